@@ -1,0 +1,64 @@
+using Shipmates.Game.Scenes.Kit;
+using Shipmates.Game.State;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Input;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Game.Scenes;
+
+/// <summary>The loading scenes of the three modes and the three result scenes of a lost level.</summary>
+public static class FlowScenes
+{
+    public static void Register(SceneCatalogue c)
+    {
+        c.Add(SceneNames.ImpostorLoading, s => Loading(s, "Impostor Mode", "Kill the crew before they finish their tasks.", SaveKeys.PlayImpostorLevel).Add<impostorLoading>());
+        c.Add(SceneNames.CrewmateLoading, s => Loading(s, "Crewmate Mode", "Find a body, call the vote, unmask the impostor.", SaveKeys.PlayCrewmateLevel).Add<CrewmateLoading>());
+        c.Add(SceneNames.TaskModeLoading, s => Loading(s, "Task Mode", "Finish every station. Stay away from the hunter.", SaveKeys.PlayTaskModeLevel).Add<TaskModeLoading>());
+        c.Add(SceneNames.ImpostorFinnish, s => Result(s, "Defeat", "The crew finished their tasks before you could stop them.", nameof(Scane.LoadingImpostor), false));
+        c.Add(SceneNames.CrewmateLose, s => Result(s, "The impostor wins", "Too few crewmates are left to stop the impostor.", nameof(Scane.LoadingCrewmate), false));
+        c.Add(SceneNames.TaskModeLose, s => Result(s, "Caught!", "The hunter got you before the stations were done.", nameof(Scane.LoadingTaskMode), true));
+    }
+
+    /// <summary>A loading screen; returns the object that should carry the mode's loader.</summary>
+    private static SceneObject Loading(Scene scene, string mode, string tip, string playKey)
+    {
+        scene.Background = Palette.Night;
+        SceneObject canvas = UiKit.Canvas(scene);
+        UiKit.Panel(canvas, "Backdrop", 0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight, Palette.Night);
+        UiKit.Text(canvas, "Mode", mode, 0, 220, UiSystem.CanvasWidth, 80, 64, Palette.Accent, bold: true);
+        UiText level = UiKit.Text(canvas, "Level", "Level 1", 0, 310, UiSystem.CanvasWidth, 50, 36);
+        UiKit.Panel(canvas, "BarFrame", 336, 420, 608, 34, Palette.PanelLight);
+        UiFillImage bar = UiKit.Bar(canvas, "Bar", 340, 424, 600, 26, Palette.Accent);
+        UiKit.Text(canvas, "Loading", "Loading...", 0, 462, UiSystem.CanvasWidth, 34, 22, Palette.TextDim);
+        UiKit.Text(canvas, "Tip", tip, 0, 560, UiSystem.CanvasWidth, 40, 26, Palette.TextDim);
+        SceneObject loader = scene.CreateObject("Loader");
+        LoadingScreen screen = loader.Add<LoadingScreen>();
+        screen.playLevelKey = playKey;
+        screen.levelText = level;
+        screen.bar = bar;
+        return loader;
+    }
+
+    private static void Result(Scene scene, string headline, string reason, string retryMethod, bool taskMode)
+    {
+        scene.Background = Palette.Night;
+        SceneObject canvas = UiKit.Canvas(scene);
+        UiKit.Panel(canvas, "Backdrop", 0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight, Rgba.Hex("#1a0b14"));
+        UiKit.Text(canvas, "Headline", headline, 0, 180, UiSystem.CanvasWidth, 100, 80, Palette.Danger, bold: true);
+        UiKit.Text(canvas, "Reason", reason, 0, 290, UiSystem.CanvasWidth, 50, 30);
+        SceneObject logic = scene.CreateObject("Scane");
+        Scane scane = logic.Add<Scane>();
+        BackToMenu menu = logic.Add<BackToMenu>();
+        float y = 420;
+        UiButton retry = UiKit.Button(canvas, "Retry", "Try again", 400, y, 220, 64, Palette.Primary, GameKeys.Action);
+        retry.OnClick.Add(scane, retryMethod);
+        UiButton back = UiKit.Button(canvas, "Menu", "Main Menu", 660, y, 220, 64, Palette.Muted, GameKeys.Back);
+        back.OnClick.Add(menu, nameof(BackToMenu.MainMenu));
+        if (taskMode)
+        {
+            TaskModeRetry first = logic.Add<TaskModeRetry>();
+            UiButton again = UiKit.Button(canvas, "FromStart", "Start from level 1", 490, y + 90, 300, 56, Palette.PanelLight);
+            again.OnClick.Add(first, nameof(TaskModeRetry.TaskMode1));
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Shipmates.Game.Scenes;
+
+/// <summary>The main menu.</summary>
+public static class MenuScenes
+{
+    public static void Register(SceneCatalogue c) => c.Add(SceneNames.MainMenu, PlaceholderScene.Build);
+}

@@ -1,0 +1,7 @@
+namespace Shipmates.Game.Scenes;
+
+/// <summary>Scenes for developers: the engine stress test, the look showcase, the free-roam ship.</summary>
+public static class ToolScenes
+{
+    public static void Register(SceneCatalogue c) => _ = c;
+}

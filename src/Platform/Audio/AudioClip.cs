@@ -1,0 +1,7 @@
+namespace Shipmates.Platform.Audio;
+
+/// <summary>
+/// A named sound and its length. The engine keeps playback state from the length alone, so "is playing"
+/// behaves the same with or without a sound device; the device makes the actual sound from the name.
+/// </summary>
+public sealed record AudioClip(string Name, float LengthSeconds);

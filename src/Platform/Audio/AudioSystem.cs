@@ -1,0 +1,87 @@
+using Shipmates.Platform.Core;
+
+namespace Shipmates.Platform.Audio;
+
+/// <summary>
+/// Playback state of every sound and the global pause. Sounds run on unscaled time: the game's time
+/// scale does not slow them. While paused, nothing advances and nothing is heard.
+/// </summary>
+public sealed class AudioSystem
+{
+    private readonly List<AudioSource> playing = [];
+    private bool paused;
+
+    internal AudioSystem(Engine engine) => _ = engine;
+
+    public IAudioDevice Device { get; set; } = new NullAudioDevice();
+
+    /// <summary>The global audio pause; stays in force across scenes until set again.</summary>
+    public bool Paused
+    {
+        get => paused;
+        set
+        {
+            paused = value;
+            Device.SetPaused(value);
+        }
+    }
+
+    public IReadOnlyList<AudioSource> Playing => playing;
+
+    internal void Start(AudioSource source)
+    {
+        source.Position = 0;
+        if (!source.IsPlaying)
+        {
+            source.IsPlaying = true;
+            playing.Add(source);
+        }
+        Device.Play(source);
+    }
+
+    internal void Halt(AudioSource source)
+    {
+        source.IsPlaying = false;
+        source.Position = 0;
+        playing.Remove(source);
+        Device.Stop(source);
+    }
+
+    internal void Advance(float seconds)
+    {
+        if (paused)
+        {
+            return;
+        }
+        for (int i = playing.Count - 1; i >= 0; i--)
+        {
+            AudioSource s = playing[i];
+            s.Position += seconds;
+            float length = s.Clip?.LengthSeconds ?? 0f;
+            if (s.Position >= length)
+            {
+                if (s.Loop && length > 0)
+                {
+                    s.Position %= length;
+                }
+                else
+                {
+                    s.IsPlaying = false;
+                    s.Position = 0;
+                    playing.RemoveAt(i);
+                }
+            }
+        }
+    }
+
+    internal void StopScene(Scene scene)
+    {
+        for (int i = playing.Count - 1; i >= 0; i--)
+        {
+            if (playing[i].SceneObject.Scene == scene)
+            {
+                Halt(playing[i]);
+            }
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace Shipmates.Platform.Core;
+
+/// <summary>
+/// What the engine knows of one behaviour class, worked out once per type: which lifecycle methods it
+/// overrides and a table of its public methods by name, compiled to delegates so that delayed calls and
+/// bindings cost no reflection per call.
+/// </summary>
+internal sealed class BehaviourType
+{
+    private static readonly ConcurrentDictionary<Type, BehaviourType> Cache = new();
+    private readonly Dictionary<string, MethodHandle> methods = new(StringComparer.Ordinal);
+
+    private BehaviourType(Type type)
+    {
+        Type = type;
+        HasUpdate = Overrides(type, nameof(Behaviour.Update));
+        HasLateUpdate = Overrides(type, nameof(Behaviour.LateUpdate));
+        HearsTriggers = Overrides(type, nameof(Behaviour.OnTriggerEnter))
+            || Overrides(type, nameof(Behaviour.OnTriggerStay))
+            || Overrides(type, nameof(Behaviour.OnTriggerExit));
+        foreach (MethodInfo m in type.GetMethods(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (m.IsGenericMethodDefinition || m.ReturnType != typeof(void) || m.DeclaringType == typeof(object))
+            {
+                continue;
+            }
+            ParameterInfo[] ps = m.GetParameters();
+            MethodHandle? handle = ps.Length switch
+            {
+                0 => new MethodHandle(m.Name, Compile<Action<Behaviour>>(m, type)),
+                1 when ps[0].ParameterType == typeof(int) => new MethodHandle(m.Name, intCall: Compile<Action<Behaviour, int>>(m, type)),
+                1 when ps[0].ParameterType == typeof(string) => new MethodHandle(m.Name, stringCall: Compile<Action<Behaviour, string>>(m, type)),
+                _ => null,
+            };
+            if (handle != null)
+            {
+                methods.TryAdd(m.Name + "/" + ps.Length + (ps.Length == 1 ? ps[0].ParameterType.Name : ""), handle);
+            }
+        }
+    }
+
+    public Type Type { get; }
+
+    public bool HasUpdate { get; }
+
+    public bool HasLateUpdate { get; }
+
+    public bool HearsTriggers { get; }
+
+    public static BehaviourType Of(Type type) => Cache.GetOrAdd(type, t => new BehaviourType(t));
+
+    /// <summary>The public no-argument method <paramref name="name"/>; fails loudly if there is none.</summary>
+    public MethodHandle Method(string name) => Find(name, "/0");
+
+    public MethodHandle MethodWithInt(string name) => Find(name, "/1Int32");
+
+    public MethodHandle MethodWithString(string name) => Find(name, "/1String");
+
+    private MethodHandle Find(string name, string suffix)
+    {
+        // The lookup key is built only when a binding or delayed call is made, not per frame.
+        if (methods.TryGetValue(string.Concat(name, suffix), out MethodHandle? h))
+        {
+            return h;
+        }
+        throw new MissingMethodException($"{Type.Name} has no public method {name}({Describe(suffix)}) to call by name.");
+    }
+
+    private static string Describe(string suffix) => suffix switch
+    {
+        "/1Int32" => "int",
+        "/1String" => "string",
+        _ => "",
+    };
+
+    private static bool Overrides(Type type, string name)
+    {
+        MethodInfo? m = type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance);
+        return m != null && m.DeclaringType != typeof(Behaviour);
+    }
+
+    private static TDelegate Compile<TDelegate>(MethodInfo m, Type type)
+    {
+        ParameterExpression self = Expression.Parameter(typeof(Behaviour), "self");
+        ParameterExpression[] args = [.. m.GetParameters().Select(p => Expression.Parameter(p.ParameterType, p.Name))];
+        MethodCallExpression call = Expression.Call(Expression.Convert(self, type), m, args);
+        return Expression.Lambda<TDelegate>(call, [self, .. args]).Compile();
+    }
+}
+
+/// <summary>A behaviour method reachable by name, with no argument, an int or a string.</summary>
+internal sealed class MethodHandle(string name, Action<Behaviour>? call = null, Action<Behaviour, int>? intCall = null, Action<Behaviour, string>? stringCall = null)
+{
+    public string Name { get; } = name;
+
+    public void Call(Behaviour target) => call!(target);
+
+    public void Call(Behaviour target, int arg) => intCall!(target, arg);
+
+    public void Call(Behaviour target, string arg) => stringCall!(target, arg);
+}

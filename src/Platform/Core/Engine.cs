@@ -1,0 +1,140 @@
+using Shipmates.Platform.Audio;
+using Shipmates.Platform.Diagnostics;
+using Shipmates.Platform.Input;
+using Shipmates.Platform.State;
+
+namespace Shipmates.Platform.Core;
+
+/// <summary>
+/// Runs scenes frame by frame. The engine outlives scenes and holds what crosses them: time, the time
+/// scale, the saved-state store, the log, the random source, input and the audio pause.
+/// </summary>
+public sealed class Engine
+{
+    /// <summary>Length of one physics step in seconds of scaled time.</summary>
+    public const float FixedStep = 0.02f;
+
+    private readonly ISceneCatalogue catalogue;
+    private string? pendingLoad;
+    private float physicsAccumulator;
+
+    public Engine(ISceneCatalogue catalogue, ISavedStore store, int seed = 1)
+    {
+        this.catalogue = catalogue;
+        Store = store;
+        Random = new GameRandom(seed);
+        Audio = new AudioSystem(this);
+    }
+
+    public ISceneCatalogue Catalogue => catalogue;
+
+    public GameTime Time { get; } = new();
+
+    public ISavedStore Store { get; }
+
+    public DebugLog Log { get; } = new();
+
+    public GameRandom Random { get; }
+
+    public InputState Input { get; } = new();
+
+    public AudioSystem Audio { get; }
+
+    /// <summary>Global time scale; 1 is normal speed, 0 stops game time (not unscaled time).</summary>
+    public float TimeScale { get; set; } = 1f;
+
+    public Scene? Scene { get; private set; }
+
+    /// <summary>Raised after a scene load has taken effect, with the new scene (trace, renderer caches).</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Raised at a defined point of every frame, after late updates (hosts hook drawing here).</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>The scene load requested most recently, not yet applied.</summary>
+    public string? PendingLoad => pendingLoad;
+
+    /// <summary>Requests a load; applied at the start of the next frame. An unknown name fails here, loudly.</summary>
+    public void RequestLoad(string sceneName)
+    {
+        if (!catalogue.Contains(sceneName))
+        {
+            throw new ArgumentException($"No scene named \"{sceneName}\" in the catalogue.", nameof(sceneName));
+        }
+        pendingLoad = sceneName;
+    }
+
+    /// <summary>
+    /// One frame, in this order, and nothing else decides order:
+    /// 1. input was read by the host into <see cref="Input"/> before this call;
+    /// 2. a scene load requested in the previous frame is applied: the old scene goes whole, the new one
+    ///    is built, then Awake runs for the behaviours under shown objects;
+    /// 3. Start for behaviours that have not started (deferred while their object is hidden);
+    /// 4. fixed physics steps of 0.02 s of scaled time: bodies are kept out of walls, then trigger
+    ///    enter/stay/exit reports go to the behaviours of both objects of each pair;
+    /// 5. UI events (clicks, toggles, the joystick), then Update, then navigation agents move;
+    /// 6. delayed calls that have fallen due, in due-time order, then request order;
+    /// 7. LateUpdate, then UI layout (world-anchored widgets follow their objects) and audio playback;
+    /// 8. the host draws (window only), through <see cref="FrameEnded"/>.
+    /// Creating and removing objects takes effect at once, but lists being walked pick up additions only
+    /// on the next frame, and removed behaviours are swept out after step 8.
+    /// </summary>
+    public void RunFrame(float rawSeconds)
+    {
+        Time.Advance(rawSeconds, TimeScale);
+        ApplyPendingLoad();
+        Scene? scene = Scene;
+        if (scene == null)
+        {
+            return;
+        }
+
+        scene.RunStarts();
+
+        physicsAccumulator += Time.DeltaTime;
+        while (physicsAccumulator >= FixedStep - 1e-6f)
+        {
+            physicsAccumulator -= FixedStep;
+            scene.Physics.Step(FixedStep);
+        }
+
+        scene.Ui.ProcessInput(Input);
+        scene.RunUpdates();
+        scene.Navigation.Step(Time.DeltaTime);
+
+        scene.DelayedCalls.RunDue();
+
+        scene.RunLateUpdates();
+        scene.Ui.Layout();
+        Audio.Advance(Time.UnscaledDeltaTime);
+
+        FrameEnded?.Invoke();
+        Input.EndFrame();
+        scene.Compact();
+    }
+
+    /// <summary>Loads a scene at once, outside the frame loop (start-up and tests).</summary>
+    public Scene LoadNow(string sceneName)
+    {
+        RequestLoad(sceneName);
+        ApplyPendingLoad();
+        return Scene!;
+    }
+
+    private void ApplyPendingLoad()
+    {
+        if (pendingLoad == null)
+        {
+            return;
+        }
+        string name = pendingLoad;
+        pendingLoad = null;
+        Scene?.Unload();
+        var scene = new Scene(name, this);
+        Scene = scene;
+        physicsAccumulator = 0;
+        catalogue.Build(name, scene);
+        SceneLoaded?.Invoke(scene);
+        scene.FinishBuild();
+    }
+}

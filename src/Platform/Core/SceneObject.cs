@@ -1,0 +1,336 @@
+using System.Numerics;
+
+namespace Shipmates.Platform.Core;
+
+/// <summary>
+/// A node of a scene's tree: name, tag, layer, active flag, local transform and components.
+/// Hiding an object (clearing its active flag) stops the updates and trigger reports of the
+/// behaviours beneath it, but not their pending delayed calls.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<SceneObject> children = [];
+    private readonly List<Component> components = [];
+    private bool activeSelf = true;
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+
+    internal SceneObject(Scene scene, string name)
+    {
+        Scene = scene;
+        Name = name;
+    }
+
+    public Scene Scene { get; }
+
+    public string Name { get; set; }
+
+    /// <summary>The text label other behaviours use to tell bodies apart ("Player", "Enemy", ...).</summary>
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>Layer number 0..31, used by layer masks of overlap tests and ray casts.</summary>
+    public int Layer { get; set; }
+
+    public SceneObject? Parent { get; private set; }
+
+    public IReadOnlyList<SceneObject> Children => children;
+
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>Game time at which the object was last shown; the renderer uses it for pop-in effects.</summary>
+    public double ShownAt { get; private set; } = double.NegativeInfinity;
+
+    /// <summary>Bumped whenever the transform of this object changes; lets caches know when to refresh.</summary>
+    internal int TransformVersion { get; private set; }
+
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>True when this object and all its parents are active.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (SceneObject? o = this; o != null; o = o.Parent)
+            {
+                if (!o.activeSelf)
+                {
+                    return false;
+                }
+            }
+            return !IsDestroyed;
+        }
+    }
+
+    public bool IsDestroyed { get; private set; }
+
+    public void SetActive(bool active)
+    {
+        if (activeSelf == active)
+        {
+            return;
+        }
+        activeSelf = active;
+        if (active)
+        {
+            ShownAt = Scene.Time.Now;
+            if (ActiveInHierarchy)
+            {
+                Scene.OnShown(this);
+            }
+        }
+    }
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            TransformVersion++;
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = value;
+            TransformVersion++;
+        }
+    }
+
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    /// <summary>World position. Parents' scale is ignored for positions, as the game never scales a parent of a moving object.</summary>
+    public Vector3 Position
+    {
+        get => Parent == null ? localPosition : Parent.Position + Vector3.Transform(localPosition, Parent.Rotation);
+        set => LocalPosition = Parent == null ? value : Vector3.Transform(value - Parent.Position, Quaternion.Inverse(Parent.Rotation));
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent == null ? localRotation : Quaternion.Concatenate(localRotation, Parent.Rotation);
+        set => LocalRotation = Parent == null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(Parent.Rotation));
+    }
+
+    /// <summary>World forward (+z of the object's own frame).</summary>
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    /// <summary>Heading about the vertical axis in degrees: 0 faces +z, 90 faces +x.</summary>
+    public float Heading
+    {
+        get
+        {
+            Vector3 f = Forward;
+            return MathF.Atan2(f.X, f.Z) * (180f / MathF.PI);
+        }
+    }
+
+    /// <summary>Sets the world rotation from Euler angles in degrees (pitch about x, heading about y, roll about z).</summary>
+    public void SetEuler(float x, float y, float z) => Rotation = Euler(x, y, z);
+
+    public static Quaternion Euler(float x, float y, float z)
+    {
+        const float d = MathF.PI / 180f;
+        return Quaternion.CreateFromYawPitchRoll(y * d, x * d, z * d);
+    }
+
+    /// <summary>Turns the object so that its forward points at <paramref name="point"/>, world up as the hint.</summary>
+    public void LookAt(Vector3 point)
+    {
+        Vector3 forward = point - Position;
+        if (forward.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+        forward = Vector3.Normalize(forward);
+        Vector3 right = Vector3.Cross(Vector3.UnitY, forward);
+        if (right.LengthSquared() < 1e-12f)
+        {
+            // Looking straight up or down: keep the current right vector as the hint.
+            right = Right;
+        }
+        right = Vector3.Normalize(right);
+        Vector3 up = Vector3.Cross(forward, right);
+        var m = new Matrix4x4(
+            right.X, right.Y, right.Z, 0,
+            up.X, up.Y, up.Z, 0,
+            forward.X, forward.Y, forward.Z, 0,
+            0, 0, 0, 1);
+        Rotation = Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
+
+    public void Translate(Vector3 delta, Space space = Space.Self) =>
+        Position += space == Space.Self ? Vector3.Transform(delta, Rotation) : delta;
+
+    /// <summary>Turns by Euler angles in degrees, in the object's own frame or the world's.</summary>
+    public void Rotate(Vector3 eulerDegrees, Space space = Space.Self)
+    {
+        Quaternion q = Euler(eulerDegrees.X, eulerDegrees.Y, eulerDegrees.Z);
+        LocalRotation = space == Space.Self
+            ? Quaternion.Normalize(Quaternion.Concatenate(q, localRotation))
+            : Quaternion.Normalize(Quaternion.Concatenate(localRotation, q));
+    }
+
+    public void SetParent(SceneObject? parent, bool keepWorld = false)
+    {
+        Vector3 worldPos = Position;
+        Quaternion worldRot = Rotation;
+        Parent?.children.Remove(this);
+        if (parent == null)
+        {
+            Scene.AddRoot(this);
+        }
+        else if (Parent == null)
+        {
+            Scene.RemoveRoot(this);
+        }
+        Parent = parent;
+        parent?.children.Add(this);
+        if (keepWorld)
+        {
+            Position = worldPos;
+            Rotation = worldRot;
+        }
+        TransformVersion++;
+    }
+
+    /// <summary>Creates a child object of this one.</summary>
+    public SceneObject CreateChild(string name) => Scene.CreateObject(name, this);
+
+    public SceneObject? FindChild(string name)
+    {
+        foreach (SceneObject c in children)
+        {
+            if (c.Name == name)
+            {
+                return c;
+            }
+            SceneObject? deeper = c.FindChild(name);
+            if (deeper != null)
+            {
+                return deeper;
+            }
+        }
+        return null;
+    }
+
+    public bool IsDescendantOf(SceneObject other)
+    {
+        for (SceneObject? o = this; o != null; o = o.Parent)
+        {
+            if (o == other)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public T Add<T>() where T : Component, new() => Add(new T());
+
+    public T Add<T>(T component) where T : Component
+    {
+        component.SceneObject = this;
+        components.Add(component);
+        component.Attached();
+        return component;
+    }
+
+    public T? Get<T>() where T : class
+    {
+        foreach (Component c in components)
+        {
+            if (c is T t && !c.IsRemoved)
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Like <see cref="Get{T}"/> but fails loudly: a scene that lacks a component it needs is a fault of the scene.</summary>
+    public T Require<T>() where T : class =>
+        Get<T>() ?? throw new InvalidOperationException($"Scene object \"{Name}\" has no {typeof(T).Name}.");
+
+    public T? GetInChildren<T>() where T : class
+    {
+        T? own = Get<T>();
+        if (own != null)
+        {
+            return own;
+        }
+        foreach (SceneObject c in children)
+        {
+            T? found = c.GetInChildren<T>();
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Removes a component; its updates, trigger reports and pending delayed calls end, the object stays.</summary>
+    public void Remove(Component component)
+    {
+        if (component.IsRemoved || component.SceneObject != this)
+        {
+            return;
+        }
+        component.IsRemoved = true;
+        components.Remove(component);
+        component.Detached();
+    }
+
+    /// <summary>
+    /// Copies <paramref name="template"/> (with its components and children) as a child of this object,
+    /// keeping the template's own local position and rotation relative to this object.
+    /// </summary>
+    public SceneObject CopyAsChild(SceneObject template) => Scene.Copy(template, this);
+
+    /// <summary>Removes the object and its whole subtree from the scene.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            children[i].Destroy();
+        }
+        for (int i = components.Count - 1; i >= 0; i--)
+        {
+            Remove(components[i]);
+        }
+        IsDestroyed = true;
+        if (Parent != null)
+        {
+            Parent.children.Remove(this);
+        }
+        else
+        {
+            Scene.RemoveRoot(this);
+        }
+        Scene.Forget(this);
+    }
+
+    internal void CopyStateFrom(SceneObject template)
+    {
+        Tag = template.Tag;
+        Layer = template.Layer;
+        activeSelf = template.activeSelf;
+        localPosition = template.localPosition;
+        localRotation = template.localRotation;
+        LocalScale = template.LocalScale;
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,377 @@
+using System.Numerics;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Input;
+using Shipmates.Platform.Rendering;
+
+namespace Shipmates.Platform.Ui;
+
+/// <summary>
+/// The scene's UI: lays widgets out on the 1280x720 reference canvas, which the host scales to its
+/// window, and turns pointer, key and scripted input into clicks, toggles and joystick values. Hit
+/// testing uses the same order as drawing, so whatever is drawn on top takes the click.
+/// </summary>
+public sealed class UiSystem
+{
+    public const float CanvasWidth = 1280f;
+    public const float CanvasHeight = 720f;
+
+    private readonly Scene scene;
+    private readonly List<UiElement> elements = [];
+    private readonly List<UiElement> drawList = [];
+    private readonly List<UiElement> pendingClicks = [];
+    private UiElement? pressed;
+    private UiJoystick? dragging;
+
+    internal UiSystem(Scene scene) => this.scene = scene;
+
+    /// <summary>The window's size in pixels; the canvas is fitted into it, centred.</summary>
+    public Vector2 Viewport { get; set; } = new(CanvasWidth, CanvasHeight);
+
+    public float Scale => Math.Min(Viewport.X / CanvasWidth, Viewport.Y / CanvasHeight);
+
+    /// <summary>Pixel position of the canvas's top-left corner in the window.</summary>
+    public Vector2 CanvasOrigin => new((Viewport.X - CanvasWidth * Scale) * 0.5f, (Viewport.Y - CanvasHeight * Scale) * 0.5f);
+
+    /// <summary>Shown widgets in drawing order (back to front), as laid out at the end of the last frame.</summary>
+    public IReadOnlyList<UiElement> DrawList => drawList;
+
+    /// <summary>The button or toggle that keyboard and gamepad navigation has selected.</summary>
+    public UiElement? Focused { get; private set; }
+
+    public IReadOnlyList<UiElement> Elements => elements;
+
+    public Vector2 WindowToCanvas(Vector2 pixel) => (pixel - CanvasOrigin) / Scale;
+
+    public Vector2 CanvasToWindow(Vector2 canvas) => canvas * Scale + CanvasOrigin;
+
+    internal void Register(UiElement e) => elements.Add(e);
+
+    internal void Unregister(UiElement e)
+    {
+        elements.Remove(e);
+        if (pressed == e)
+        {
+            pressed = null;
+        }
+        if (Focused == e)
+        {
+            Focused = null;
+        }
+    }
+
+    /// <summary>Queues a click at the centre of <paramref name="target"/>, delivered in the frame's UI step like a real click.</summary>
+    public void QueueClick(UiElement target) => pendingClicks.Add(target);
+
+    /// <summary>The topmost shown widget under a canvas point that takes the pointer.</summary>
+    public UiElement? HitTest(Vector2 point)
+    {
+        for (int i = drawList.Count - 1; i >= 0; i--)
+        {
+            UiElement e = drawList[i];
+            if (e.BlocksPointer && e.IsOnScreen && !e.IsRemoved && e.SceneObject.ActiveInHierarchy && e.CanvasRect.Contains(point))
+            {
+                return e;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Whether a click at the centre of <paramref name="target"/> would reach it; <paramref name="blocker"/> is what takes it otherwise.</summary>
+    public bool IsReachable(UiElement target, out UiElement? blocker)
+    {
+        blocker = HitTest(target.CanvasRect.Center);
+        return blocker == target;
+    }
+
+    internal void ProcessInput(InputState input)
+    {
+        for (int i = 0; i < pendingClicks.Count; i++)
+        {
+            UiElement target = pendingClicks[i];
+            if (target.IsRemoved || !target.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+            UiElement? hit = HitTest(target.CanvasRect.Center);
+            if (hit != null)
+            {
+                Activate(hit);
+            }
+        }
+        pendingClicks.Clear();
+
+        UiElement? under = HitTest(input.Pointer);
+        foreach (UiElement e in drawList)
+        {
+            switch (e)
+            {
+                case UiButton b: b.IsHovered = b == under; b.IsHeld = b == pressed && input.PointerDown; break;
+                case UiToggle t: t.IsHovered = t == under; break;
+            }
+        }
+
+        if (input.PointerPressed)
+        {
+            pressed = under;
+            if (under is UiButton b && b.Interactable)
+            {
+                b.OnDown.Fire();
+            }
+            else if (under is UiJoystick j)
+            {
+                dragging = j;
+            }
+        }
+        if (input.PointerReleased)
+        {
+            if (pressed is UiButton b && b.Interactable)
+            {
+                b.OnUp.Fire();
+                if (HitTest(input.Pointer) == b)
+                {
+                    Click(b);
+                }
+            }
+            else if (pressed is UiToggle t && t.Interactable && HitTest(input.Pointer) == t)
+            {
+                t.Click();
+            }
+            pressed = null;
+            dragging = null;
+        }
+
+        UpdateJoysticks(input);
+        HandleKeys(input);
+    }
+
+    private void Activate(UiElement hit)
+    {
+        switch (hit)
+        {
+            case UiButton b when b.Interactable:
+                b.OnDown.Fire();
+                b.OnUp.Fire();
+                Click(b);
+                break;
+            case UiToggle t when t.Interactable:
+                t.Click();
+                break;
+        }
+    }
+
+    private void Click(UiButton b)
+    {
+        b.ClickedAt = scene.Time.Now;
+        b.OnClick.Fire();
+    }
+
+    private void UpdateJoysticks(InputState input)
+    {
+        foreach (UiElement e in elements)
+        {
+            if (e is not UiJoystick j)
+            {
+                continue;
+            }
+            Vector2 v = input.Stick;
+            j.IsDragged = dragging == j && input.PointerDown;
+            if (j.IsDragged)
+            {
+                float radius = Math.Max(1f, j.CanvasRect.W * 0.5f);
+                Vector2 d = (input.Pointer - j.CanvasRect.Center) / radius;
+                v = new Vector2(d.X, -d.Y);
+            }
+            if (v.LengthSquared() > 1f)
+            {
+                v = Vector2.Normalize(v);
+            }
+            if (v.Length() < j.DeadZone)
+            {
+                v = Vector2.Zero;
+            }
+            j.Horizontal = v.X;
+            j.Vertical = v.Y;
+            j.Knob = new Vector2(v.X, -v.Y) * j.CanvasRect.W * 0.5f;
+        }
+    }
+
+    private void HandleKeys(InputState input)
+    {
+        if (input.WasPressed(GameKeys.Action))
+        {
+            UiButton? best = null;
+            float bestDistance = float.MaxValue;
+            var center = new Vector2(CanvasWidth * 0.5f, CanvasHeight * 0.5f);
+            foreach (UiElement e in drawList)
+            {
+                if (e is UiButton b && b.Key == GameKeys.Action && b.Interactable && IsReachable(b, out _))
+                {
+                    float d = Vector2.DistanceSquared(b.CanvasRect.Center, center);
+                    if (d < bestDistance)
+                    {
+                        bestDistance = d;
+                        best = b;
+                    }
+                }
+            }
+            if (best != null)
+            {
+                Activate(best);
+            }
+        }
+        if (input.WasPressed(GameKeys.Back))
+        {
+            for (int i = drawList.Count - 1; i >= 0; i--)
+            {
+                if (drawList[i] is UiButton b && b.Key == GameKeys.Back && b.Interactable && IsReachable(b, out _))
+                {
+                    Activate(b);
+                    break;
+                }
+            }
+        }
+        GameKeys nav = input.Pressed & (GameKeys.Up | GameKeys.Down | GameKeys.Left | GameKeys.Right | GameKeys.Next | GameKeys.Previous);
+        if (nav != GameKeys.None)
+        {
+            MoveFocus(nav);
+        }
+        if (input.WasPressed(GameKeys.Confirm) && Focused != null && Focused.SceneObject.ActiveInHierarchy && IsReachable(Focused, out _))
+        {
+            Activate(Focused);
+        }
+    }
+
+    private static bool IsFocusable(UiElement e) =>
+        e is UiButton { Interactable: true } or UiToggle { Interactable: true };
+
+    private void MoveFocus(GameKeys nav)
+    {
+        // Arrow keys steer the character where a joystick is shown; focus moves with Tab there.
+        bool joystickShown = false;
+        foreach (UiElement e in drawList)
+        {
+            joystickShown |= e is UiJoystick;
+        }
+        if (joystickShown && (nav & (GameKeys.Next | GameKeys.Previous)) == 0)
+        {
+            return;
+        }
+        UiElement? current = Focused != null && Focused.SceneObject.ActiveInHierarchy && IsReachable(Focused, out _) ? Focused : null;
+        if (current == null || (nav & (GameKeys.Next | GameKeys.Previous)) != 0)
+        {
+            Focused = StepInOrder(current, (nav & GameKeys.Previous) != 0 ? -1 : 1);
+            return;
+        }
+        Vector2 dir = (nav & GameKeys.Up) != 0 ? new Vector2(0, -1)
+            : (nav & GameKeys.Down) != 0 ? new Vector2(0, 1)
+            : (nav & GameKeys.Left) != 0 ? new Vector2(-1, 0) : new Vector2(1, 0);
+        UiElement? best = null;
+        float bestScore = float.MaxValue;
+        Vector2 from = current.CanvasRect.Center;
+        foreach (UiElement e in drawList)
+        {
+            if (e == current || !IsFocusable(e) || !IsReachable(e, out _))
+            {
+                continue;
+            }
+            Vector2 d = e.CanvasRect.Center - from;
+            float along = Vector2.Dot(d, dir);
+            if (along <= 1f)
+            {
+                continue;
+            }
+            float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            float score = along + across * 2f;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = e;
+            }
+        }
+        if (best != null)
+        {
+            Focused = best;
+        }
+    }
+
+    private UiElement? StepInOrder(UiElement? current, int step)
+    {
+        int n = drawList.Count;
+        if (n == 0)
+        {
+            return null;
+        }
+        int start = current == null ? (step > 0 ? -1 : n) : drawList.IndexOf(current);
+        for (int k = 1; k <= n; k++)
+        {
+            int i = ((start + step * k) % n + n) % n;
+            UiElement e = drawList[i];
+            if (IsFocusable(e) && IsReachable(e, out _))
+            {
+                return e;
+            }
+        }
+        return current;
+    }
+
+    /// <summary>Places every shown widget for this frame and rebuilds the drawing order.</summary>
+    internal void Layout()
+    {
+        drawList.Clear();
+        var canvas = new Rect(0, 0, CanvasWidth, CanvasHeight);
+        IReadOnlyList<SceneObject> roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            LayoutTree(roots[i], canvas);
+        }
+    }
+
+    private void LayoutTree(SceneObject o, Rect parent)
+    {
+        if (!o.ActiveSelf)
+        {
+            return;
+        }
+        Rect inner = parent;
+        IReadOnlyList<Component> comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is UiElement e)
+            {
+                Place(e, parent);
+                drawList.Add(e);
+                inner = e.CanvasRect;
+            }
+        }
+        IReadOnlyList<SceneObject> children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            LayoutTree(children[i], inner);
+        }
+    }
+
+    private void Place(UiElement e, Rect parent)
+    {
+        Vector2 basePoint;
+        e.IsOnScreen = true;
+        if (e.WorldAnchor != null)
+        {
+            Camera? cam = scene.MainCamera;
+            if (cam != null && !cam.IsRemoved && cam.WorldToViewport(e.WorldAnchor.Position + e.WorldOffset, Viewport.X, Viewport.Y, out Vector2 pixel))
+            {
+                basePoint = WindowToCanvas(pixel);
+            }
+            else
+            {
+                basePoint = new Vector2(-10000, -10000);
+                e.IsOnScreen = false;
+            }
+        }
+        else
+        {
+            basePoint = new Vector2(parent.X + e.Anchor.X * parent.W, parent.Y + e.Anchor.Y * parent.H);
+        }
+        Vector2 p = basePoint + e.Offset - e.Pivot * e.Size;
+        e.CanvasRect = new Rect(p.X, p.Y, e.Size.X, e.Size.Y);
+    }
+}
