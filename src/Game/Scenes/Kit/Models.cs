@@ -1,0 +1,51 @@
+namespace Shipmates.Game.Scenes.Kit;
+
+/// <summary>
+/// The names of the looks the renderer knows how to build and animate, for <c>Look.Model</c>. The game
+/// only names them; the desktop renderer builds each from primitives. Sizes are in world units.
+/// </summary>
+public static class Models
+{
+    // Primitives, sized by Look.Size (box extents; cylinder/capsule/sphere: x = diameter, y = height).
+    public const string Box = "Box";
+    public const string Cylinder = "Cylinder";
+    public const string Sphere = "Sphere";
+    public const string Capsule = "Capsule";
+
+    // The ship.
+    public const string Floor = "Floor";
+    public const string Wall = "Wall";
+    public const string Door = "Door";          // sliding door; animates from the bool "Buka"
+    public const string Vent = "Vent";          // floor vent; its lid animates from the bool "isOpen"
+    public const string Console = "Console";    // task console with a glowing screen
+    public const string Crate = "Crate";
+    public const string Table = "Table";
+    public const string Bed = "Bed";
+    public const string Engine = "Engine";      // a reactor/engine block
+    public const string Screen = "Screen";      // a wall screen
+    public const string Pipe = "Pipe";
+    public const string RoomLabel = "RoomLabel"; // Look.Label drawn on the floor
+    public const string TaskSpot = "TaskSpot";  // a glowing floor marker
+
+    // Characters; tinted by Look.Tint; walk cycle from the float "isWalk", lunge from the trigger "isAttack".
+    public const string Crewmate = "Crewmate";
+    public const string Robot = "Robot";
+    public const string DeadBody = "DeadBody";  // a body lying on the floor, tinted like its crewmate
+    public const string Blood = "Blood";
+
+    // Hats worn on a character's head.
+    public const string HatCap = "HatCap";      // topi
+    public const string HatCrown = "HatCrown";  // queen
+    public const string HatTisu = "HatTisu";    // tisu: a tissue box
+    public const string HatBaby = "HatBaby";    // baby: a bonnet
+
+    // Weapons held by the impostor.
+    public const string Knife = "Knife";
+    public const string Sword = "Sword";
+    public const string Club = "Club";
+    public const string Axe = "Axe";
+
+    // Effects.
+    public const string Dust = "Dust";          // puffs around the feet while shown
+    public const string Arrow = "Arrow";        // a pointer on the floor (forward = +z)
+}
