@@ -22,6 +22,9 @@ internal sealed class HouseAdLayer
     private const float CardW = 820;
     private const float CardH = 500;
 
+    /// <summary>Countdown texts made once, so a running countdown allocates nothing.</summary>
+    private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+
     private static readonly Rgba Backdrop = Rgba.Hex("#060914ec");
     private static readonly Rgba Dim = Rgba.Hex("#b4bcd8");
     private static readonly Rgba CloseColour = Rgba.Hex("#5a6482");
@@ -140,7 +143,7 @@ internal sealed class HouseAdLayer
         FullScreen.SetActive(true);
     }
 
-    public void SetCountdown(int seconds) => countdown.SetNumber(seconds);
+    public void SetCountdown(int seconds) => countdown.Text = Digits[Math.Clamp(seconds, 0, Digits.Length - 1)];
 
     public void SetProgress(float fill) => progress.Fill = fill;
 
