@@ -34,12 +34,14 @@ public sealed class ScriptRunner
     private int phase;
     private Vector2 point;
     private GameKeys heldKey;
+    private Scene? laidOut;
 
     public ScriptRunner(Engine engine, IReadOnlyList<ScriptCommand> commands, Func<string, int>? storeDefault = null)
     {
         this.engine = engine;
         this.commands = commands;
         this.storeDefault = storeDefault ?? (static _ => 0);
+        engine.FrameEnded += NoteLaidOut;
     }
 
     /// <summary>Takes a screenshot of the next drawn frame; null in a headless run, where screenshot lines are skipped.</summary>
@@ -100,9 +102,20 @@ public sealed class ScriptRunner
         }
     }
 
+    // A scene's widgets have a place on screen only once a frame has laid them out: until then a
+    // player could not see them, and neither can a script.
+    private void NoteLaidOut() => laidOut = engine.Scene;
+
+    private static bool NeedsLayout(ScriptCommand c) => c.Kind is ScriptCommandKind.Press or ScriptCommandKind.Hold or ScriptCommandKind.Key
+        || c.Condition?.Kind is ConditionKind.Shown or ConditionKind.Hidden or ConditionKind.Text;
+
     /// <summary>Carries out one line for this frame; true when the line is done and the next may start now.</summary>
     private bool Step(ScriptCommand c, Scene scene)
     {
+        if (laidOut != scene && NeedsLayout(c))
+        {
+            return false;
+        }
         double elapsed = engine.Time.Now - startedAt;
         switch (c.Kind)
         {
