@@ -55,12 +55,12 @@ public class ShopTests
     {
         MenuWorld w = MenuWorld.MainMenu((SaveKeys.Duit, 1500));
         w.Press(nameof(MenuScript.MenuToSkin));
-        Assert.Equal("1500", w.Object("ShopWallet").FindChild("Amount")!.Require<UiText>().Text);
+        Assert.Equal("1500", w.Object("HatsWallet Amount").Require<UiText>().Text);
         w.Press(nameof(SkinChara.BeliTopi));
         Assert.Equal(0, w.Store.GetInt(SaveKeys.SkinUse, 0));
         w.Step();
-        Assert.Equal("500", w.Object("ShopWallet").FindChild("Amount")!.Require<UiText>().Text);
-        Assert.Equal("500", w.Object("Wallet").FindChild("Amount")!.Require<UiText>().Text);
+        Assert.Equal("500", w.Object("HatsWallet Amount").Require<UiText>().Text);
+        Assert.Equal("500", w.Object("Wallet Amount").Require<UiText>().Text);
     }
 
     [Fact]
