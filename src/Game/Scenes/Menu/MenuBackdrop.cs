@@ -48,8 +48,8 @@ internal static class MenuBackdrop
         Stroller(scene, "Stroller Green", Palette.Crew[0], 2, new Vector3(7, 0, 6.5f), [new(13, 0, 6.5f), new(13, 0, 2.5f), new(7, 0, 2.5f)]);
 
         SceneObject eye = scene.CreateObject("Camera");
-        eye.Position = new Vector3(-1.5f, 5.4f, 0);
-        eye.LookAt(new Vector3(9, 0.4f, 0));
+        eye.Position = new Vector3(-3f, 3.2f, 0);
+        eye.LookAt(new Vector3(9, -1.2f, 0));
         return eye.Add(new Camera { FieldOfView = 50 });
     }
 
