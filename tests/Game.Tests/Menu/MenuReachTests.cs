@@ -94,7 +94,7 @@ public class MenuReachTests
         w.Key(GameKeys.Up);
         Assert.Equal("WeaponsButton", w.Scene.Ui.Focused?.SceneObject.Name);
         w.Key(GameKeys.Confirm);
-        Assert.True(w.Shown("Weapons"));
+        Assert.True(w.Shown("WeaponsPanel"));
         w.Key(GameKeys.Back);
         w.Run(0.5);
         Assert.True(w.Shown("Main"));

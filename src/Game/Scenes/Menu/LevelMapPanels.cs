@@ -26,7 +26,7 @@ internal static class LevelMapPanels
     /// <summary>The level map panel with its two mode maps; fills in the covers of <paramref name="maps"/>.</summary>
     public static SceneObject BuildMap(SceneObject canvas, MenuScript menu, MapScripts maps, TaskModeLevelManager levels)
     {
-        SceneObject panel = MenuWidgets.SubPanel(canvas, "LevelMap");
+        SceneObject panel = MenuWidgets.SubPanel(canvas, "LevelMapPanel");
         SceneObject frame = MenuWidgets.Frame(panel, "Choose a level", FrameX, FrameY, FrameW, FrameH, menu, nameof(MenuScript.MapToMenu), out _);
 
         UiKit.Button(frame, "ImpostorTab", "Impostor", 36, 96, 200, 54, Palette.PanelLight)

@@ -15,7 +15,7 @@ internal static class SettingsPanel
 {
     public static SceneObject Build(SceneObject canvas, Camera camera, MenuScript menu, PilihPlayer settings, SceneObject logic)
     {
-        SceneObject panel = MenuWidgets.SubPanel(canvas, "Settings");
+        SceneObject panel = MenuWidgets.SubPanel(canvas, "SettingsPanel");
         SceneObject frame = MenuWidgets.Frame(panel, "Settings", 440, 40, 800, 640, menu, nameof(MenuScript.SettingToMenu), out _);
         UiKit.Text(panel, "StageCaption", "Your figure", 40, 70, 380, 40, 30, Palette.Text, bold: true);
 

@@ -20,7 +20,7 @@ internal static class ShopPanels
 
     public static SceneObject BuildHats(SceneObject canvas, Camera camera, MenuScript menu, SkinChara shop, SceneObject logic)
     {
-        SceneObject panel = MenuWidgets.SubPanel(canvas, "Hats");
+        SceneObject panel = MenuWidgets.SubPanel(canvas, "HatsPanel");
         SceneObject frame = Frame(panel, "Hats", "Now wearing", menu, nameof(MenuScript.skinToMenu), logic);
         var group = new UiToggleGroup();
         const float w = 230, h = 208;
@@ -47,7 +47,7 @@ internal static class ShopPanels
 
     public static SceneObject BuildWeapons(SceneObject canvas, Camera camera, MenuScript menu, ImpostorSenjata shop, SceneObject logic)
     {
-        SceneObject panel = MenuWidgets.SubPanel(canvas, "Weapons");
+        SceneObject panel = MenuWidgets.SubPanel(canvas, "WeaponsPanel");
         SceneObject frame = Frame(panel, "Weapons", "Now carrying", menu, nameof(MenuScript.weaponToMenu), logic);
         var group = new UiToggleGroup();
         const float w = 340, h = 208;
