@@ -16,7 +16,7 @@ internal static class SettingsPanel
     public static SceneObject Build(SceneObject canvas, Camera camera, MenuScript menu, PilihPlayer settings, SceneObject logic)
     {
         SceneObject panel = MenuWidgets.SubPanel(canvas, "SettingsPanel");
-        SceneObject frame = MenuWidgets.Frame(panel, "Settings", 440, 40, 800, 640, menu, nameof(MenuScript.SettingToMenu), out _);
+        SceneObject frame = MenuWidgets.Frame(panel, "Settings", 440, 20, 800, 610, menu, nameof(MenuScript.SettingToMenu), out _);
         UiKit.Text(panel, "StageCaption", "Your figure", 40, 70, 380, 40, 30, Palette.Text, bold: true);
 
         UiKit.Text(frame, "FigureHeading", "Figure", 36, 100, 728, 36, 26, Palette.TextDim, TextAlign.Left);

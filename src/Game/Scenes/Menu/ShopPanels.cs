@@ -72,7 +72,7 @@ internal static class ShopPanels
 
     private static SceneObject Frame(SceneObject panel, string title, string caption, MenuScript menu, string closeMethod, SceneObject logic)
     {
-        SceneObject frame = MenuWidgets.Frame(panel, title, 440, 40, 800, 640, menu, closeMethod, out _);
+        SceneObject frame = MenuWidgets.Frame(panel, title, 440, 20, 800, 610, menu, closeMethod, out _);
         MenuWidgets.Wallet(frame, title + "Wallet", 380, 24, 220, 52, logic);
         UiKit.Text(panel, "StageCaption", caption, 40, 70, 380, 40, 30, Palette.Text, bold: true);
         return frame;
@@ -112,10 +112,10 @@ internal static class ShopPanels
 
     private static SceneObject Notice(SceneObject frame, string name)
     {
-        UiPanel notice = UiKit.Panel(frame, name, 36, 566, 728, 56, Palette.PanelLight);
+        UiPanel notice = UiKit.Panel(frame, name, 36, 552, 728, 48, Palette.PanelLight);
         notice.Border = Palette.Danger;
         notice.Roundness = 0.4f;
-        UiKit.Text(notice.SceneObject, "Text", "Not enough coins. Win levels to earn more.", 0, 0, 728, 56, 26, Palette.Text);
+        UiKit.Text(notice.SceneObject, "Text", "Not enough coins. Win levels to earn more.", 0, 0, 728, 48, 24, Palette.Text);
         notice.SceneObject.SetActive(false);
         return notice.SceneObject;
     }
