@@ -65,4 +65,17 @@ public sealed class AdWidgetsTests
         Assert.Equal(scene, w.Scene.Name);
         Assert.Equal(button == "Next", w.Store.Contains(SaveKeys.PlayCrewmateLevel));
     }
+
+    [Theory]
+    [InlineData("PlayImpostorGate", SaveKeys.LevelImpostor, SaveKeys.PlayImpostorLevel, SceneNames.ImpostorLoading)]
+    [InlineData("PlayCrewmateGate", SaveKeys.LevelCrewmate, SaveKeys.PlayCrewmateLevel, SceneNames.CrewmateLoading)]
+    [InlineData("PlayTaskModeGate", SaveKeys.LevelTaskMode, SaveKeys.PlayTaskModeLevel, SceneNames.TaskModeLoading)]
+    public void The_showcase_s_gate_buttons_start_their_mode_s_level_reached(string button, string reachedKey, string playKey, string loading)
+    {
+        AdsWorld w = AdsWorld.Of(AdFill.None, AdShowcaseScene.Build, store => store.SetInt(reachedKey, 8));
+        Click(w, button);
+        w.Step();
+        Assert.Equal(loading, w.Scene.Name);
+        Assert.Equal(8, w.Store.GetInt(playKey, 1));
+    }
 }
