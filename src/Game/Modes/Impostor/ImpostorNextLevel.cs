@@ -4,13 +4,21 @@ using Shipmates.Platform.Core;
 
 namespace Shipmates.Game.Modes.Impostor;
 
-/// <summary>The victory panel's way on: plays the level reached, as the level select's home button does.</summary>
+/// <summary>The victory panel's ways on: the level reached next, or this level once more.</summary>
 public sealed class ImpostorNextLevel : Behaviour
 {
-    public void PlayNextLevel()
+    /// <summary>The level rules, whose level number the replay plays again.</summary>
+    public ImpostorLevel impostorLevel;
+
+    /// <summary>Plays the level reached, as the level select's home button does.</summary>
+    public void PlayNextLevel() => Play(Scene.Store.GetInt(SaveKeys.LevelImpostor, 1));
+
+    /// <summary>Plays the level just won again, however this scene was reached.</summary>
+    public void PlayAgain() => Play(impostorLevel.levelSekarang);
+
+    private void Play(int playLevel)
     {
-        int reached = Scene.Store.GetInt(SaveKeys.LevelImpostor, 1);
-        Scene.Store.SetInt(SaveKeys.PlayImpostorLevel, reached);
+        Scene.Store.SetInt(SaveKeys.PlayImpostorLevel, playLevel);
         Scene.Load(SceneNames.ImpostorLoading);
     }
 }
