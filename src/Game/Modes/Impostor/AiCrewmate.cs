@@ -1,4 +1,5 @@
 using Shipmates.Game.Ai;
+using Shipmates.Game.Player;
 using Shipmates.Platform.Animation;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
@@ -66,6 +67,10 @@ public sealed class AiCrewmate : Behaviour
     public SceneObject uiCrewmate;
     public SceneObject body;
     public SceneObject VotingPanel;
+
+    /// <summary>Read by nothing; kept because the scenes carry it.</summary>
+    public CameraManager? cameraManager;
+
     public AudioSource ketauan;
     public Animator? animator;
 

@@ -41,8 +41,8 @@ public sealed class ImpostorHud
     public ImpostorNextLevel NextLevel { get; private set; } = null!;
 
     /// <summary>
-    /// Builds the screen; <paramref name="menu"/> carries the way back. The voting panel's losing choice and
-    /// the victory panel's level are bound by the caller, once the level rules exist.
+    /// Builds the playing display, the joystick, the back button and the goal; <paramref name="menu"/>
+    /// carries the way back. <see cref="BuildOverlays"/> then adds the panels that go over everything.
     /// </summary>
     public static ImpostorHud Build(Scene scene, ImpostorLevelData data, BackToMenu menu)
     {
@@ -68,9 +68,14 @@ public sealed class ImpostorHud
         hud.Back = back.SceneObject;
 
         Goal(canvas, data);
-        hud.VotingPanel = Voting(canvas, hud);
-        hud.Victory = VictoryPanel(canvas, hud, menu);
         return hud;
+    }
+
+    /// <summary>The voting and victory panels, over everything built on the canvas before them.</summary>
+    public void BuildOverlays(BackToMenu menu)
+    {
+        VotingPanel = Voting(Canvas, this);
+        Victory = VictoryPanel(Canvas, this, menu);
     }
 
     private static void Goal(SceneObject canvas, ImpostorLevelData data)
