@@ -131,7 +131,8 @@ public static class ShipBuilder
         o.Add(new Look { Model = Models.Vent, Tint = Rgba.Hex("#6a7284"), Size = new Vector3(0.9f, 0.08f, 0.9f) });
         o.Add(new Animator());
         o.Add(new AudioSource { Clip = Sounds.Vent });
-        o.Add(new SphereCollider { IsTrigger = true, Radius = 0.7f, Center = new Vector3(0, 0.3f, 0) });
+        // Square like the vent itself, so standing on any part of the grate counts.
+        o.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(1.2f, 0.6f, 1.2f), Center = new Vector3(0, 0.3f, 0) });
         behaviour = o.Add(new Vent());
         return o;
     }
