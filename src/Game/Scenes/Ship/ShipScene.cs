@@ -44,7 +44,7 @@ public static class ShipScene
         AddPatrol(scene, ship, 3, "Admin", "Storage", "Electrical", "South Corridor", "Comms", "O2 Passage", "O2", "Navigation");
 
         SceneObject voting = BuildVotingDisplay(canvas);
-        SceneObject body = Characters.DeadBody(scene, "Body", 5, ship.Point("Storage").Position + new Vector3(1.5f, 0, 1f), "DeathBody", 1.2f);
+        SceneObject body = Characters.DeadBody(scene, "Body", 5, ship.Point("Storage").Position + new Vector3(1f, 0, 0), "DeathBody", 1.2f);
         body.Add(new SeeDeathBody { votingUI = voting });
 
         VentPlan.Wire(ship, canvas, hud, standard.Root, robot.Root);
