@@ -53,7 +53,8 @@ public static class ShipScene
     private static void AddPatrol(Scene scene, ShipLayout ship, int colour, params string[] route)
     {
         SceneObject[] points = ship.Route(route);
-        CrewmateRig crew = Characters.Crewmate(scene, colour, points[^1].Position, 1.0f, 2.4f, "Patrol " + colour);
+        // A patrol needs no range of its own: only its body opens doors and finds the body.
+        CrewmateRig crew = Characters.Crewmate(scene, colour, points[^1].Position, 0f, 2.4f, "Patrol " + colour);
         crew.Root.Tag = "Enemy";
         crew.Root.Add(new CrewmateModeAi { waypoint = points, runSmoke = crew.Dust });
     }
