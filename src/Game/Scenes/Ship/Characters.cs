@@ -211,7 +211,7 @@ public static class Characters
     private static SceneObject Dust(SceneObject root, string name)
     {
         SceneObject dust = root.CreateChild(name);
-        dust.LocalPosition = new Vector3(0, 0.05f, -0.35f);
+        dust.LocalPosition = new Vector3(0, 0.15f, -0.35f);
         dust.Add(new Look { Model = Models.Dust, Tint = new Rgba(200, 200, 210, 180), Size = new Vector3(0.6f, 0.3f, 0.6f) });
         dust.SetActive(false);
         return dust;
