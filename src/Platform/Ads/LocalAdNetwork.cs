@@ -32,6 +32,7 @@ public sealed class LocalAdNetwork : IAdNetwork
     private HouseAdLayer? layer;
     private HouseBanner? banner;
     private int nextCreative;
+    private bool settingsProblemLogged;
 
     public LocalAdNetwork(AdFill fill, AdUnits units, string? settingsProblem = null)
     {
@@ -45,7 +46,7 @@ public sealed class LocalAdNetwork : IAdNetwork
 
     public AdUnits Units { get; }
 
-    /// <summary>Why the settings file was not used as written, if it was not; logged when attached.</summary>
+    /// <summary>Why the settings file was not used as written, if it was not; logged on the first frame.</summary>
     public string? SettingsProblem { get; }
 
     /// <summary>The house advertisements' overlay of the current scene, once something was shown in it.</summary>
@@ -73,10 +74,6 @@ public sealed class LocalAdNetwork : IAdNetwork
             throw new InvalidOperationException("This advertising network already serves another engine.");
         }
         this.engine = engine;
-        if (SettingsProblem != null)
-        {
-            engine.Log.Write(SettingsProblem);
-        }
     }
 
     public void Initialize(Action? onComplete) =>
@@ -94,6 +91,12 @@ public sealed class LocalAdNetwork : IAdNetwork
 
     public void Pump()
     {
+        if (SettingsProblem != null && !settingsProblemLogged)
+        {
+            // Told on the first frame rather than when attached, so the host's log sinks are in place.
+            settingsProblemLogged = true;
+            Engine.Log.Write(SettingsProblem);
+        }
         Scene? scene = Engine.Scene;
         if (scene != currentScene)
         {
