@@ -76,6 +76,23 @@ public sealed class MenuBannerTests
         Assert.True(ok.SceneObject.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData("ImpostorLevels", "ImpostorMap")]
+    [InlineData("TaskModeLevels", "TaskModePanel")]
+    public void Opening_a_level_map_shows_a_ready_interstitial_over_it_and_the_map_stays(string opener, string map)
+    {
+        Engine engine = MenuWithAds(AdFill.Normal);
+        Run(engine, 1.5);
+        Scene scene = engine.Scene!;
+        scene.Ui.QueueClick(scene.Find(opener)!.Get<UiButton>()!);
+        Run(engine, 1);
+        Assert.True(scene.Find("House Ad")!.ActiveInHierarchy);
+        Run(engine, LocalAdNetwork.InterstitialSeconds);
+        Assert.False(scene.Find("House Ad")!.ActiveInHierarchy);
+        Assert.True(scene.Find(map)!.ActiveInHierarchy);
+        Assert.Equal(SceneNames.MainMenu, scene.Name);
+    }
+
     private static UiButton BoundTo(Scene scene, string method)
     {
         foreach (UiElement e in scene.Ui.Elements)

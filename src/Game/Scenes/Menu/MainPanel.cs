@@ -42,11 +42,15 @@ internal static class MainPanel
         crewmateLevels.OnClick.Add(maps, nameof(MapScripts.pilihcrewmate));
 
         SceneObject task = Card(main, "TaskModeCard", 860, "Task Mode", "Finish every station while the hunter prowls.", MenuWidgets.TaskColour);
-        MenuWidgets.MenuButton(task, "TaskModeLevels", "Levels", 24, CardH - 76, 322, 56, MenuWidgets.TaskColour, menu, nameof(MenuScript.MenuToTask));
+        UiButton taskLevels = MenuWidgets.MenuButton(task, "TaskModeLevels", "Levels", 24, CardH - 76, 322, 56, MenuWidgets.TaskColour, menu, nameof(MenuScript.MenuToTask));
 
         // The advertising last: its reward button under the side buttons, and its two panels over
         // everything of the main panel, showing and hiding with it.
-        AdWidgets.Menu(main.CreateChild("Ads"), 1010, 312, 230, 58);
+        Admob admob = AdWidgets.Menu(main.CreateChild("Ads"), 1010, 312, 230, 58);
+        // The break between menu and play: a ready interstitial shows as a level map opens.
+        impostorLevels.OnClick.Add(admob, nameof(Admob.showIntertisial));
+        crewmateLevels.OnClick.Add(admob, nameof(Admob.showIntertisial));
+        taskLevels.OnClick.Add(admob, nameof(Admob.showIntertisial));
         return main;
     }
 
