@@ -85,8 +85,9 @@ public sealed class LocalAdNetwork : IAdNetwork
     public void Initialize(Action? onComplete) =>
         queue.Add(new AdCallback(null, AdEvent.Loaded, null, onComplete, Engine.Scene));
 
+    // The banner always carries the shop's advertisement; the full-screen breaks take turns.
     public IBannerAd CreateBanner(string unitId, AdSize size, AdPosition position) =>
-        new HouseBanner(this, Engine.Scene, unitId, size, position, TakeCreative());
+        new HouseBanner(this, Engine.Scene, unitId, size, position, 0);
 
     public IInterstitialAd CreateInterstitial(string unitId) =>
         new HouseInterstitial(this, Engine.Scene, unitId, TakeCreative());

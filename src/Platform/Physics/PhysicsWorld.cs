@@ -4,25 +4,41 @@ using Shipmates.Platform.Core;
 namespace Shipmates.Platform.Physics;
 
 /// <summary>
-/// The scene's colliders and bodies. Each step first keeps bodies out of solid colliders, then finds the
-/// trigger pairs (a trigger volume and another collider, at least one of them moving with a body) and
-/// reports enter, stay and exit to the behaviours of both objects. A pair that ends because one side was
-/// hidden or removed reports an exit to the side that remains.
+/// The scene's colliders and bodies. Each step first keeps bodies out of static solid colliders, then
+/// finds the trigger pairs (a trigger volume and another collider, at least one of them moving with a
+/// body, not both on one object or one body) and reports enter, stay and exit to the behaviours of both
+/// objects. A pair that ends because one side was hidden or removed reports an exit to the side that
+/// remains.
 /// </summary>
+/// <remarks>
+/// A collider with no body on itself or an ancestor is static: it is binned once into a spatial hash and
+/// binned again only when its shape, its transform or an ancestor's changes. Colliders moving with a body
+/// are binned afresh each step, after push-out, into a second hash. A step allocates nothing once its
+/// lists have grown to the scene's size.
+/// </remarks>
 public sealed class PhysicsWorld
 {
+    /// <summary>Side of a broad-phase cell in world units: a few characters wide.</summary>
+    public const float CellSize = 2f;
+
+    /// <summary>Deepest-first push-out rounds per body and step; enough to settle an inside corner.</summary>
+    private const int PushRounds = 4;
+
+    /// <summary>How far past a body's bounds walls are gathered, so its own pushes do not outrun the list.</summary>
+    private const float PushMargin = 0.25f;
+
     private readonly Scene scene;
     private readonly List<Collider> colliders = [];
     private readonly List<Body> bodies = [];
-    private readonly Dictionary<int, Collider> byId = [];
-    private readonly List<long> currentPairs = [];
-    private readonly List<long> previousPairs = [];
-    private readonly HashSet<long> currentSet = [];
-    private readonly HashSet<long> previousSet = [];
-    private readonly List<Behaviour> listeners = [];
-    private readonly List<Collider> bodyColliders = [];
-    private readonly List<Collider> removed = [];
-    private bool removedSinceStep;
+    private readonly List<Collider> dynamics = [];
+    private readonly List<Collider> candidates = [];
+    private readonly SpatialHash statics = new(CellSize);
+    private readonly SpatialHash movers = new(CellSize);
+    private readonly TriggerPairs pairs = new();
+    private int topology;
+    private int hierarchySeen = -1;
+    private bool staticsDirty = true;
+    private int stamp;
 
     internal PhysicsWorld(Scene scene) => this.scene = scene;
 
@@ -31,221 +47,313 @@ public sealed class PhysicsWorld
     /// <summary>Physics steps run since the scene started.</summary>
     public long Steps { get; private set; }
 
+    /// <summary>Trigger pairs found by the last step.</summary>
+    public int TriggerPairCount => pairs.Count;
+
     internal void Add(Collider c)
     {
         colliders.Add(c);
-        byId[c.Id] = c;
+        topology++;
     }
 
     internal void Remove(Collider c)
     {
         colliders.Remove(c);
-        removed.Add(c);
-        removedSinceStep = true;
+        if (c.IsStaticCached)
+        {
+            staticsDirty = true;
+        }
+        c.StepActive = false;
     }
 
-    internal void AddBody(Body b) => bodies.Add(b);
+    internal void AddBody(Body b)
+    {
+        bodies.Add(b);
+        topology++;
+    }
 
-    internal void RemoveBody(Body b) => bodies.Remove(b);
+    internal void RemoveBody(Body b)
+    {
+        bodies.Remove(b);
+        topology++;
+    }
 
     internal void Step(float dt)
     {
         _ = dt;
         Steps++;
+        Refresh();
         ResolveBodies();
+        BinMovers();
+        pairs.BeginStep();
         FindPairs();
-        Report();
-        if (removedSinceStep)
+        pairs.Report();
+    }
+
+    /// <summary>Takes stock of every collider: shown or not, which body it moves with, static shapes.</summary>
+    private void Refresh()
+    {
+        if (scene.HierarchyVersion != hierarchySeen)
         {
-            PurgeRemoved();
+            // A re-parented object may have gained or lost a body above it.
+            hierarchySeen = scene.HierarchyVersion;
+            topology++;
+        }
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].Solids.Clear();
+        }
+        dynamics.Clear();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Collider c = colliders[i];
+            // One walk up the tree gives both the shown flag and a version that moves with any transform.
+            bool shown = !c.SceneObject.IsDestroyed;
+            long version = c.ShapeVersion;
+            for (SceneObject? o = c.SceneObject; o != null; o = o.Parent)
+            {
+                shown &= o.ActiveSelf;
+                version += o.TransformVersion;
+            }
+            c.StepActive = shown;
+            bool rebind = c.BodyEpoch != topology;
+            if (rebind)
+            {
+                c.CachedBody = c.AttachedBody;
+                c.BodyEpoch = topology;
+            }
+            Body? body = c.CachedBody;
+            if (body == null)
+            {
+                if (rebind || !c.IsStaticCached || c.StaticVersion != version)
+                {
+                    c.Shape = c.ComputeShape();
+                    c.StaticVersion = version;
+                    c.IsStaticCached = true;
+                    staticsDirty = true;
+                }
+                continue;
+            }
+            if (c.IsStaticCached)
+            {
+                c.IsStaticCached = false;
+                staticsDirty = true;
+            }
+            if (shown)
+            {
+                dynamics.Add(c);
+                if (!c.IsTrigger)
+                {
+                    body.Solids.Add(c);
+                }
+            }
+        }
+        if (staticsDirty)
+        {
+            statics.Clear();
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                if (colliders[i].IsStaticCached)
+                {
+                    statics.Add(colliders[i]);
+                }
+            }
+            statics.Build();
+            staticsDirty = false;
         }
     }
 
     private void ResolveBodies()
     {
-        foreach (Body body in bodies)
+        for (int i = 0; i < bodies.Count; i++)
         {
-            if (body.IsRemoved || !body.SceneObject.ActiveInHierarchy)
+            Body body = bodies[i];
+            List<Collider> solids = body.Solids;
+            if (solids.Count == 0)
             {
                 continue;
             }
-            bodyColliders.Clear();
-            foreach (Component c in body.SceneObject.Components)
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            for (int s = 0; s < solids.Count; s++)
             {
-                if (c is Collider col && !col.IsTrigger && col.IsActive)
-                {
-                    bodyColliders.Add(col);
-                }
+                Collider c = solids[s];
+                c.Shape = c.ComputeShape();
+                min = Vector3.Min(min, c.Shape.Min);
+                max = Vector3.Max(max, c.Shape.Max);
             }
-            // Two passes settle a body wedged in a corner between two walls.
-            for (int pass = 0; pass < 2; pass++)
+            var margin = new Vector3(PushMargin, 0, PushMargin);
+            candidates.Clear();
+            GatherStatic(ColliderShape.Box(min - margin, max + margin), solidOnly: true);
+            if (candidates.Count == 0)
             {
-                foreach (Collider mover in bodyColliders)
+                continue;
+            }
+            // Deepest first: sliding along a wall made of several boxes, the box the body is pressed into
+            // wins over the corner of its neighbour, which would otherwise nudge the body back at the seam.
+            for (int round = 0; round < PushRounds; round++)
+            {
+                Vector3 best = Vector3.Zero;
+                float bestDepth = 0f;
+                for (int s = 0; s < solids.Count; s++)
                 {
-                    foreach (Collider wall in colliders)
+                    Collider c = solids[s];
+                    if (round > 0)
                     {
-                        if (wall.IsTrigger || !wall.IsActive || wall.SceneObject == body.SceneObject || wall.AttachedBody != null)
+                        c.Shape = c.ComputeShape();
+                    }
+                    for (int w = 0; w < candidates.Count; w++)
+                    {
+                        Vector3 push = Overlap.PushOut(c.Shape, candidates[w].Shape);
+                        float depth = push.LengthSquared();
+                        if (depth > bestDepth)
                         {
-                            continue;
-                        }
-                        Vector3 push = Overlap.PushOut(mover, wall);
-                        if (push != Vector3.Zero)
-                        {
-                            body.SceneObject.Position += push;
+                            bestDepth = depth;
+                            best = push;
                         }
                     }
                 }
+                if (bestDepth == 0f)
+                {
+                    break;
+                }
+                body.SceneObject.Position += best;
             }
         }
+    }
+
+    private void BinMovers()
+    {
+        movers.Clear();
+        for (int i = 0; i < dynamics.Count; i++)
+        {
+            Collider c = dynamics[i];
+            c.Shape = c.ComputeShape();
+            c.DynamicIndex = i;
+            movers.Add(c);
+        }
+        movers.Build();
     }
 
     private void FindPairs()
     {
-        previousPairs.Clear();
-        previousPairs.AddRange(currentPairs);
-        previousSet.Clear();
-        foreach (long k in currentPairs)
+        for (int i = 0; i < dynamics.Count; i++)
         {
-            previousSet.Add(k);
-        }
-        currentPairs.Clear();
-        currentSet.Clear();
-
-        int n = colliders.Count;
-        for (int i = 0; i < n; i++)
-        {
-            Collider a = colliders[i];
-            if (!a.IsActive)
+            Collider a = dynamics[i];
+            candidates.Clear();
+            GatherMovers(a);
+            GatherStatic(a.Shape, solidOnly: false);
+            for (int k = 0; k < candidates.Count; k++)
             {
-                continue;
+                Collider b = candidates[k];
+                if ((a.IsTrigger || b.IsTrigger) && a.SceneObject != b.SceneObject && a.CachedBody != b.CachedBody
+                    && Overlap.Test(a.Shape, b.Shape))
+                {
+                    pairs.Add(a, b);
+                }
             }
-            Body? ba = a.AttachedBody;
-            for (int j = i + 1; j < n; j++)
+        }
+    }
+
+    /// <summary>Adds the moving colliders after <paramref name="a"/> in step order whose bounds meet its own.</summary>
+    private void GatherMovers(Collider a)
+    {
+        stamp++;
+        ref ColliderShape box = ref a.Shape;
+        if (movers.IsWide(box.Min, box.Max))
+        {
+            ReadOnlySpan<Collider> all = movers.Items;
+            for (int i = 0; i < all.Length; i++)
             {
-                Collider b = colliders[j];
-                if (!(a.IsTrigger || b.IsTrigger) || !b.IsActive || a.SceneObject == b.SceneObject)
+                TakeMover(a, all[i]);
+            }
+        }
+        else
+        {
+            movers.CellRange(box.Min, box.Max, out int x0, out int z0, out int x1, out int z1);
+            for (int z = z0; z <= z1; z++)
+            {
+                for (int x = x0; x <= x1; x++)
                 {
-                    continue;
-                }
-                Body? bb = b.AttachedBody;
-                if ((ba == null && bb == null) || (ba != null && ba == bb))
-                {
-                    continue;
-                }
-                if (Overlap.Test(a, b))
-                {
-                    long key = Key(a.Id, b.Id);
-                    if (currentSet.Add(key))
+                    ReadOnlySpan<Collider> bucket = movers.At(x, z);
+                    for (int i = 0; i < bucket.Length; i++)
                     {
-                        currentPairs.Add(key);
+                        TakeMover(a, bucket[i]);
                     }
                 }
             }
         }
-    }
-
-    private void Report()
-    {
-        foreach (long key in currentPairs)
+        List<Collider> oversize = movers.Oversize;
+        for (int i = 0; i < oversize.Count; i++)
         {
-            Split(key, out Collider a, out Collider b);
-            TriggerKind kind = previousSet.Contains(key) ? TriggerKind.Stay : TriggerKind.Enter;
-            Send(kind, a, b);
-            Send(kind, b, a);
-        }
-        foreach (long key in previousPairs)
-        {
-            if (!currentSet.Contains(key))
-            {
-                Split(key, out Collider a, out Collider b);
-                Send(TriggerKind.Exit, a, b);
-                Send(TriggerKind.Exit, b, a);
-            }
+            TakeMover(a, oversize[i]);
         }
     }
 
-    private void Send(TriggerKind kind, Collider self, Collider other)
+    private void TakeMover(Collider a, Collider b)
     {
-        // Exits are sent even when 'self' has just gone away, but only to behaviours that still run.
-        listeners.Clear();
-        Collect(self.SceneObject);
-        Body? body = self.AttachedBody;
-        if (body != null && body.SceneObject != self.SceneObject)
+        if (b.QueryStamp != stamp && b.DynamicIndex > a.DynamicIndex && a.Shape.BoundsOverlap(b.Shape))
         {
-            Collect(body.SceneObject);
-        }
-        foreach (Behaviour b in listeners)
-        {
-            if (!b.IsLive)
-            {
-                continue;
-            }
-            switch (kind)
-            {
-                case TriggerKind.Enter: b.OnTriggerEnter(other); break;
-                case TriggerKind.Stay: b.OnTriggerStay(other); break;
-                default: b.OnTriggerExit(other); break;
-            }
+            b.QueryStamp = stamp;
+            candidates.Add(b);
         }
     }
 
-    private void Collect(SceneObject o)
+    /// <summary>Adds the shown static colliders whose bounds meet <paramref name="box"/>'s.</summary>
+    private void GatherStatic(in ColliderShape box, bool solidOnly)
     {
-        foreach (Component c in o.Components)
+        stamp++;
+        if (statics.IsWide(box.Min, box.Max))
         {
-            if (c is Behaviour b && b.TypeInfo.HearsTriggers)
+            ReadOnlySpan<Collider> all = statics.Items;
+            for (int i = 0; i < all.Length; i++)
             {
-                listeners.Add(b);
+                TakeStatic(box, all[i], solidOnly);
             }
         }
-    }
-
-    private void PurgeRemoved()
-    {
-        // A removed collider stays known while a pair still names it, so its exit can be reported.
-        for (int i = removed.Count - 1; i >= 0; i--)
+        else
         {
-            int id = removed[i].Id;
-            bool referenced = false;
-            foreach (long k in currentPairs)
+            statics.CellRange(box.Min, box.Max, out int x0, out int z0, out int x1, out int z1);
+            for (int z = z0; z <= z1; z++)
             {
-                if ((int)(k >> 32) == id || (int)k == id)
+                for (int x = x0; x <= x1; x++)
                 {
-                    referenced = true;
-                    break;
+                    ReadOnlySpan<Collider> bucket = statics.At(x, z);
+                    for (int i = 0; i < bucket.Length; i++)
+                    {
+                        TakeStatic(box, bucket[i], solidOnly);
+                    }
                 }
             }
-            if (!referenced)
-            {
-                byId.Remove(id);
-                removed.RemoveAt(i);
-            }
         }
-        removedSinceStep = removed.Count > 0;
+        List<Collider> oversize = statics.Oversize;
+        for (int i = 0; i < oversize.Count; i++)
+        {
+            TakeStatic(box, oversize[i], solidOnly);
+        }
     }
 
-    private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
-
-    private void Split(long key, out Collider a, out Collider b)
+    private void TakeStatic(in ColliderShape box, Collider b, bool solidOnly)
     {
-        a = byId[(int)(key >> 32)];
-        b = byId[(int)key];
+        if (b.QueryStamp != stamp && b.StepActive && !(solidOnly && b.IsTrigger) && box.BoundsOverlap(b.Shape))
+        {
+            b.QueryStamp = stamp;
+            candidates.Add(b);
+        }
     }
+
+    // Queries come from behaviours between steps, when bodies have moved since the last binning, so they
+    // read every collider's shape as it stands now. The layer test comes first: it is the cheapest and
+    // turns most colliders away.
 
     /// <summary>Colliders on the layers of <paramref name="layerMask"/> that overlap a sphere; returns how many were added.</summary>
     public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results, bool includeTriggers = true)
     {
         int found = 0;
-        foreach (Collider c in colliders)
+        for (int i = 0; i < colliders.Count; i++)
         {
-            if (!c.IsActive || (layerMask & (1 << c.SceneObject.Layer)) == 0 || (c.IsTrigger && !includeTriggers))
-            {
-                continue;
-            }
-            bool hit = c.TryGetRound(out Vector3 b0, out Vector3 b1, out float r)
-                ? Overlap.RoundRound(center, center, radius, b0, b1, r)
-                : BoundsHit(c, center, radius);
-            if (hit)
+            Collider c = colliders[i];
+            if (Eligible(c, layerMask, includeTriggers) && Overlap.SphereHits(center, radius, c.ComputeShape()))
             {
                 results.Add(c);
                 found++;
@@ -257,16 +365,10 @@ public sealed class PhysicsWorld
     /// <summary>True if any collider on the mask overlaps the sphere.</summary>
     public bool CheckSphere(Vector3 center, float radius, int layerMask, bool includeTriggers = true)
     {
-        foreach (Collider c in colliders)
+        for (int i = 0; i < colliders.Count; i++)
         {
-            if (!c.IsActive || (layerMask & (1 << c.SceneObject.Layer)) == 0 || (c.IsTrigger && !includeTriggers))
-            {
-                continue;
-            }
-            bool hit = c.TryGetRound(out Vector3 b0, out Vector3 b1, out float r)
-                ? Overlap.RoundRound(center, center, radius, b0, b1, r)
-                : BoundsHit(c, center, radius);
-            if (hit)
+            Collider c = colliders[i];
+            if (Eligible(c, layerMask, includeTriggers) && Overlap.SphereHits(center, radius, c.ComputeShape()))
             {
                 return true;
             }
@@ -274,30 +376,21 @@ public sealed class PhysicsWorld
         return false;
     }
 
-    private static bool BoundsHit(Collider c, Vector3 center, float radius)
-    {
-        c.GetBounds(out Vector3 min, out Vector3 max);
-        return Overlap.RoundBox(center, center, radius, min, max);
-    }
-
     /// <summary>The nearest collider on the mask along a ray.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RayHit hit, bool includeTriggers = false)
     {
         hit = default;
-        if (direction.LengthSquared() < 1e-12f)
+        if (direction.LengthSquared() < 1e-12f || !(maxDistance >= 0f))
         {
             return false;
         }
         Vector3 d = Vector3.Normalize(direction);
         float best = maxDistance;
         Collider? bestCollider = null;
-        foreach (Collider c in colliders)
+        for (int i = 0; i < colliders.Count; i++)
         {
-            if (!c.IsActive || (layerMask & (1 << c.SceneObject.Layer)) == 0 || (c.IsTrigger && !includeTriggers))
-            {
-                continue;
-            }
-            if (Overlap.Ray(c, origin, d, best, out float t) && t <= best)
+            Collider c = colliders[i];
+            if (Eligible(c, layerMask, includeTriggers) && Overlap.Ray(c.ComputeShape(), origin, d, best, out float t) && t <= best)
             {
                 best = t;
                 bestCollider = c;
@@ -311,10 +404,6 @@ public sealed class PhysicsWorld
         return true;
     }
 
-    private enum TriggerKind
-    {
-        Enter,
-        Stay,
-        Exit,
-    }
+    private static bool Eligible(Collider c, int layerMask, bool includeTriggers) =>
+        (layerMask & (1 << c.SceneObject.Layer)) != 0 && (includeTriggers || !c.IsTrigger) && c.IsActive;
 }

@@ -201,7 +201,7 @@ public sealed class LocalAdNetworkTests
         Assert.True(w.IsShown(HouseAdLayer.BannerName));
         Rect r = w.World.Scene.Find(HouseAdLayer.BannerName)!.Get<UiButton>()!.CanvasRect;
         Assert.Equal(UiSystem.CanvasWidth / 2, r.Center.X, 0.01f);
-        Assert.Equal(position == AdPosition.Bottom ? UiSystem.CanvasHeight : AdSize.Banner.Height * 1.6f, r.Y + r.H, 0.01f);
+        Assert.Equal(position == AdPosition.Bottom ? UiSystem.CanvasHeight : AdSize.Banner.Height * 1.2f, r.Y + r.H, 0.01f);
         Assert.Contains("pub/banner-3", w.TextOf("Ad Banner Small Print"));
     }
 

@@ -11,9 +11,9 @@ namespace Shipmates.Game.Scenes.Menu;
 /// </summary>
 internal static class MainPanel
 {
-    private const float CardY = 468;
+    private const float CardY = 430;
     private const float CardW = 370;
-    private const float CardH = 212;
+    private const float CardH = 196;
 
     public static SceneObject Build(SceneObject canvas, MenuScript menu, MapScripts maps, TaskModeLevelManager levels, SceneObject logic)
     {

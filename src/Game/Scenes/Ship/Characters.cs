@@ -49,11 +49,13 @@ public static class Characters
 
     /// <summary>
     /// Puts the figure the player did not choose out of play where no level rules do it: it keeps its place
-    /// and children but is not drawn and stops nothing, since its collider goes.
+    /// and children but is not drawn, stops nothing and is no longer a moving body, so nothing that looks
+    /// for the player's body (doors, scripts) mistakes it for the player.
     /// </summary>
     public static void SetAside(CharacterRig rig)
     {
         rig.Root.Remove(rig.Collider);
+        rig.Root.Remove(rig.Body);
         rig.ImpostorRoot?.SetActive(false);
         rig.ImpostorBody?.SetActive(false);
         rig.RobotX?.SetActive(false);
