@@ -1,5 +1,6 @@
 using System.Globalization;
 using Shipmates.Desktop.Cli;
+using Shipmates.Platform.Ads;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Diagnostics;
 using Shipmates.Platform.State;
@@ -56,7 +57,10 @@ public sealed class GameSession : IDisposable
             throw new UsageException("cannot read the save file in " + dir + ": " + e.Message, e);
         }
         var logFile = new LogFile(Path.Combine(dir, LogFileName));
-        var engine = new Engine(catalogue, store, options.Seed);
+        var engine = new Engine(catalogue, store, options.Seed)
+        {
+            Ads = LocalAdNetwork.Create(options.Ads, dir),
+        };
         var session = new GameSession(dir, dirLock, store, logFile, engine, trace);
         engine.SceneLoaded += session.OnSceneLoaded;
         engine.Log.Message += session.OnLog;

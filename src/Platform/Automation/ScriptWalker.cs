@@ -126,9 +126,10 @@ public sealed class ScriptWalker
         corner = 0;
         planned = true;
         plannedGoal = goal;
-        if (grid == null || !PathFinder.Find(grid, from, goal, path) || path.Count == 0)
+        bool complete = grid != null && grid.Finder.Find(from, goal, path);
+        if (!complete)
         {
-            path.Clear();
+            // An unreachable goal (inside a prop, say): walk to the nearest reachable cell, then straight on.
             path.Add(goal);
         }
     }
