@@ -68,6 +68,10 @@ public sealed class GameSession : IDisposable
         {
             engine.Log.Write("save: running without the single-copy lock: " + dirLock.Note);
         }
+        if (logFile.Problem != null)
+        {
+            engine.Log.Write("log: cannot write " + LogFileName + " (" + logFile.Problem + "); the log goes to the trace only");
+        }
         store.Log = engine.Log;
         if (store.StartupNotice != null)
         {

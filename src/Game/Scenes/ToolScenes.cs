@@ -6,5 +6,6 @@ public static class ToolScenes
     public static void Register(SceneCatalogue c)
     {
         c.Add(Ship.ShipScene.Name, Ship.ShipScene.Build);
+        c.Add(Tools.StressScene.Name, Tools.StressScene.Build);
     }
 }
