@@ -47,6 +47,8 @@ public sealed class ScriptRunner
     /// <summary>Takes a screenshot of the next drawn frame; null in a headless run, where screenshot lines are skipped.</summary>
     public Action<string>? Screenshot { get; set; }
 
+    private long screenshotFrame = -1;
+
     public bool IsFinished { get; private set; }
 
     /// <summary>Set when a line failed: "line N: what went wrong".</summary>
@@ -149,15 +151,25 @@ public sealed class ScriptRunner
                 }
                 return false;
             case ScriptCommandKind.Screenshot:
-                if (Screenshot != null)
-                {
-                    Screenshot(c.Text);
-                }
-                else
+                if (Screenshot == null)
                 {
                     engine.Log.Write("script: screenshot " + c.Text + " skipped (no window in a headless run)");
+                    return true;
                 }
-                return true;
+                if (screenshotFrame < 0)
+                {
+                    // The host saves the next drawn frame; the following lines wait for it, so the picture
+                    // shows the moment this line stands for (and a last line's picture is still taken).
+                    Screenshot(c.Text);
+                    screenshotFrame = engine.Time.Frame;
+                    return false;
+                }
+                if (engine.Time.Frame > screenshotFrame)
+                {
+                    screenshotFrame = -1;
+                    return true;
+                }
+                return false;
             case ScriptCommandKind.Press:
                 return Press(c, scene);
             case ScriptCommandKind.Hold:
