@@ -128,7 +128,7 @@ internal static class ShopPanels
 
     private static SceneObject Notice(SceneObject frame, string name)
     {
-        UiPanel notice = UiKit.Panel(frame, name, 36, 552, 728, 48, Palette.PanelLight);
+        UiPanel notice = UiKit.Panel(frame, name, 36, 552, 728, 48, Palette.PanelLight.WithAlpha(255));
         notice.Border = Palette.Danger;
         notice.Roundness = 0.4f;
         UiKit.Text(notice.SceneObject, "Text", "Not enough coins. Win levels to earn more.", 0, 0, 728, 48, 24, Palette.Text);
