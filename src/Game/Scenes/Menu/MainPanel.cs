@@ -24,11 +24,6 @@ internal static class MainPanel
         UiKit.Text(main, "Title", "SHIPMATES", 48, 26, 640, 92, 80, Palette.Accent, TextAlign.Left, bold: true);
         UiKit.Text(main, "Tagline", "Crewmates, impostors and a ship full of tasks", 52, 112, 640, 36, 24, Palette.TextDim, TextAlign.Left);
 
-        MenuWidgets.Wallet(main, "Wallet", 1010, 30, 230, 60, logic);
-        MenuWidgets.MenuButton(main, "HatsButton", "Hats", 1010, 108, 230, 58, Palette.PanelLight, menu, nameof(MenuScript.MenuToSkin));
-        MenuWidgets.MenuButton(main, "WeaponsButton", "Weapons", 1010, 176, 230, 58, Palette.PanelLight, menu, nameof(MenuScript.MenuToWeapon));
-        MenuWidgets.MenuButton(main, "SettingsButton", "Settings", 1010, 244, 230, 58, Palette.PanelLight, menu, nameof(MenuScript.MenuToSetting));
-
         SceneObject impostor = Card(main, "ImpostorCard", 50, "Impostor", "Take out the crew before they finish their tasks.", MenuWidgets.ImpostorColour);
         UiButton playImpostor = UiKit.Button(impostor, "PlayImpostor", "Play", 24, CardH - 64, 150, 50, MenuWidgets.ImpostorColour);
         playImpostor.OnClick.Add(levels, nameof(TaskModeLevelManager.PlayImpostorHome));
@@ -43,6 +38,12 @@ internal static class MainPanel
 
         SceneObject task = Card(main, "TaskModeCard", 860, "Task Mode", "Finish every station while the hunter prowls.", MenuWidgets.TaskColour);
         UiButton taskLevels = MenuWidgets.MenuButton(task, "TaskModeLevels", "Levels", 24, CardH - 64, 322, 50, MenuWidgets.TaskColour, menu, nameof(MenuScript.MenuToTask));
+
+        // The side column after the cards, so that Tab reaches the modes first.
+        MenuWidgets.Wallet(main, "Wallet", 1010, 30, 230, 60, logic);
+        MenuWidgets.MenuButton(main, "HatsButton", "Hats", 1010, 108, 230, 58, Palette.PanelLight, menu, nameof(MenuScript.MenuToSkin));
+        MenuWidgets.MenuButton(main, "WeaponsButton", "Weapons", 1010, 176, 230, 58, Palette.PanelLight, menu, nameof(MenuScript.MenuToWeapon));
+        MenuWidgets.MenuButton(main, "SettingsButton", "Settings", 1010, 244, 230, 58, Palette.PanelLight, menu, nameof(MenuScript.MenuToSetting));
 
         // The advertising last: its reward button under the side buttons, and its two panels over
         // everything of the main panel, showing and hiding with it.
