@@ -29,10 +29,12 @@ internal static class LevelMapPanels
         SceneObject panel = MenuWidgets.SubPanel(canvas, "LevelMapPanel");
         SceneObject frame = MenuWidgets.Frame(panel, "Choose a level", FrameX, FrameY, FrameW, FrameH, menu, nameof(MenuScript.MapToMenu), out _);
 
-        UiKit.Button(frame, "ImpostorTab", "Impostor", 36, 96, 200, 54, Palette.PanelLight)
-            .OnClick.Add(maps, nameof(MapScripts.pilihImpostor));
-        UiKit.Button(frame, "CrewmateTab", "Crewmate", 252, 96, 200, 54, Palette.PanelLight)
-            .OnClick.Add(maps, nameof(MapScripts.pilihcrewmate));
+        UiButton impostorTab = UiKit.Button(frame, "ImpostorTab", "Impostor", 36, 96, 200, 54, Palette.PanelLight);
+        impostorTab.OnClick.Add(maps, nameof(MapScripts.pilihImpostor));
+        impostorTab.OnClick.Add(menu, nameof(MenuScript.SoundPopUp));
+        UiButton crewmateTab = UiKit.Button(frame, "CrewmateTab", "Crewmate", 252, 96, 200, 54, Palette.PanelLight);
+        crewmateTab.OnClick.Add(maps, nameof(MapScripts.pilihcrewmate));
+        crewmateTab.OnClick.Add(menu, nameof(MenuScript.SoundPopUp));
 
         maps.impostorMap = ModeMap(frame, "ImpostorMap", 36, "Kill the crew before they finish their tasks.", MenuWidgets.ImpostorColour,
             levels, nameof(TaskModeLevelManager.PlayImpostor), "impostorLevel", out maps.impostorLevel);

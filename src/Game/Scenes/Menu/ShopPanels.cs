@@ -30,10 +30,10 @@ internal static class ShopPanels
         shop.queen = Item(frame, group, shop, nameof(SkinChara.SkinChange), "queen", "Crown", Models.HatCrown, Cell(2, 3, w, h), out shop.s1);
         shop.tisu = Item(frame, group, shop, nameof(SkinChara.SkinChange), "tisu", "Tissue Box", Models.HatTisu, Cell(3, 3, w, h), out shop.s2);
         shop.baby = Item(frame, group, shop, nameof(SkinChara.SkinChange), "baby", "Bonnet", Models.HatBaby, Cell(4, 3, w, h), out shop.s3);
-        shop.beliTopi = BuyButton(frame, "beliTopi", "Cap", Cell(1, 3, w, h), SkinChara.PriceTopi, shop, nameof(SkinChara.BeliTopi));
-        shop.beliQueen = BuyButton(frame, "beliQueen", "Crown", Cell(2, 3, w, h), SkinChara.PriceQueen, shop, nameof(SkinChara.BeliQuuen));
-        shop.beliTisu = BuyButton(frame, "beliTisu", "Tissue Box", Cell(3, 3, w, h), SkinChara.PriceTisu, shop, nameof(SkinChara.BeliTisu));
-        shop.beliBaby = BuyButton(frame, "beliBaby", "Bonnet", Cell(4, 3, w, h), SkinChara.PriceBaby, shop, nameof(SkinChara.BeliBaby));
+        shop.beliTopi = BuyButton(frame, menu, "beliTopi", "Cap", Cell(1, 3, w, h), SkinChara.PriceTopi, shop, nameof(SkinChara.BeliTopi));
+        shop.beliQueen = BuyButton(frame, menu, "beliQueen", "Crown", Cell(2, 3, w, h), SkinChara.PriceQueen, shop, nameof(SkinChara.BeliQuuen));
+        shop.beliTisu = BuyButton(frame, menu, "beliTisu", "Tissue Box", Cell(3, 3, w, h), SkinChara.PriceTisu, shop, nameof(SkinChara.BeliTisu));
+        shop.beliBaby = BuyButton(frame, menu, "beliBaby", "Bonnet", Cell(4, 3, w, h), SkinChara.PriceBaby, shop, nameof(SkinChara.BeliBaby));
         shop.uangTidakCukup = Notice(frame, "uangTidakCukup");
 
         // The stage: a crewmate turning with the chosen hat on its head.
@@ -63,9 +63,9 @@ internal static class ShopPanels
         shop.pedang = Item(frame, group, shop, nameof(ImpostorSenjata.WeaponChange), "pedang", "Sword", Models.Sword, Cell(1, 2, w, h), out shop.w1);
         shop.kayu = Item(frame, group, shop, nameof(ImpostorSenjata.WeaponChange), "kayu", "Wooden Club", Models.Club, Cell(2, 2, w, h), out shop.w2);
         shop.kapak = Item(frame, group, shop, nameof(ImpostorSenjata.WeaponChange), "kapak", "Axe", Models.Axe, Cell(3, 2, w, h), out shop.w3);
-        shop.beliPedang = BuyButton(frame, "beliPedang", "Sword", Cell(1, 2, w, h), ImpostorSenjata.PricePedang, shop, nameof(ImpostorSenjata.BeliPedang));
-        shop.beliKayu = BuyButton(frame, "beliKayu", "Wooden Club", Cell(2, 2, w, h), ImpostorSenjata.PriceKayu, shop, nameof(ImpostorSenjata.BeliKayu));
-        shop.beliKapak = BuyButton(frame, "beliKapak", "Axe", Cell(3, 2, w, h), ImpostorSenjata.PriceKapak, shop, nameof(ImpostorSenjata.BeliKapak));
+        shop.beliPedang = BuyButton(frame, menu, "beliPedang", "Sword", Cell(1, 2, w, h), ImpostorSenjata.PricePedang, shop, nameof(ImpostorSenjata.BeliPedang));
+        shop.beliKayu = BuyButton(frame, menu, "beliKayu", "Wooden Club", Cell(2, 2, w, h), ImpostorSenjata.PriceKayu, shop, nameof(ImpostorSenjata.BeliKayu));
+        shop.beliKapak = BuyButton(frame, menu, "beliKapak", "Axe", Cell(3, 2, w, h), ImpostorSenjata.PriceKapak, shop, nameof(ImpostorSenjata.BeliKapak));
         shop.uangTidakCukup = Notice(frame, "uangTidakCukupSenjata");
 
         // The stage: the impostor turning with the chosen weapon in hand.
@@ -111,7 +111,7 @@ internal static class ShopPanels
         return toggle;
     }
 
-    private static SceneObject BuyButton(SceneObject frame, string name, string item, Rect cell, int price, Behaviour shop, string buyMethod)
+    private static SceneObject BuyButton(SceneObject frame, MenuScript menu, string name, string item, Rect cell, int price, Behaviour shop, string buyMethod)
     {
         // Lies over the whole toggle, so no part of an unbought item can be clicked to choose it. The
         // price sits where the toggle shows the item's name, so the cover names the item at its top.
@@ -123,6 +123,7 @@ internal static class ShopPanels
         buy.Icon = "coin";
         buy.TextColor = Palette.Night;
         buy.OnClick.Add(shop, buyMethod);
+        buy.OnClick.Add(menu, nameof(MenuScript.SoundPopUp));
         return cover.SceneObject;
     }
 
