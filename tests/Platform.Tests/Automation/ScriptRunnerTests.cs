@@ -2,6 +2,7 @@ using System.Numerics;
 using Shipmates.Platform.Automation;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Input;
+using Shipmates.Platform.Navigation;
 using Shipmates.Platform.Physics;
 using Shipmates.Platform.Tests.Fixtures;
 using Shipmates.Platform.Ui;
@@ -188,6 +189,31 @@ public sealed class ScriptRunnerTests
         Assert.Null(r.Failure);
         Assert.True(Vector3.Distance(hero.Position, goal.Position) <= 0.5f);
         Assert.Equal(Vector2.Zero, world.Engine.Input.Stick);
+    }
+
+    [Fact]
+    public void Walkto_follows_the_walkable_grid_around_a_wall()
+    {
+        SceneObject hero = null!;
+        NavGrid grid = null!;
+        TestWorld world = TestWorld.Of(s =>
+        {
+            // A 10 x 10 room with a wall across x = 5 from z = 0 to 7: the way round is at the far end.
+            grid = new NavGrid(10, 10, 1f, Vector2.Zero);
+            grid.Fill(true);
+            for (int z = 0; z < 8; z++)
+            {
+                grid.SetWalkable(5, z, false);
+            }
+            s.Navigation.Grid = grid;
+            hero = Player(s, new Vector3(2.5f, 0, 1.5f));
+            s.CreateObject("Goal").Position = new Vector3(8.5f, 0, 1.5f);
+        });
+        bool crossedWall = false;
+        world.Engine.FrameEnded += () => crossedWall |= !grid.IsWalkable(hero.Position);
+        Assert.Null(Play(world, "walkto Goal").Failure);
+        Assert.False(crossedWall);
+        Assert.True(Vector3.Distance(hero.Position, new Vector3(8.5f, 0, 1.5f)) <= 0.5f);
     }
 
     [Fact]
