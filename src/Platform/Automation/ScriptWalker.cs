@@ -111,8 +111,9 @@ public sealed class ScriptWalker
             if (c is Collider { IsTrigger: false } own && own.IsActive)
             {
                 anyShape = true;
-                own.GetBounds(out Vector3 min, out Vector3 max);
-                if (min.X <= tmax.X && max.X >= tmin.X && min.Y <= tmax.Y && max.Y >= tmin.Y && min.Z <= tmax.Z && max.Z >= tmin.Z)
+                // The exact shapes, as the physics tests them: bounds alone call a sphere's corner "inside",
+                // and the trigger (a kill button, a vent button) would then never have fired.
+                if (Overlap.Test(own.ComputeShape(), trigger.ComputeShape()))
                 {
                     return true;
                 }

@@ -49,6 +49,9 @@ public sealed class NavAgent : Component
 
     public bool HasPath => hasDestination && corner < path.Count;
 
+    /// <summary>True while the path to a new destination waits for its search (see <see cref="NavWorld.SearchBudget"/>).</summary>
+    public bool PathPending { get; private set; }
+
     /// <summary>False when the path ends short of the destination because it cannot be reached.</summary>
     public bool PathComplete { get; private set; } = true;
 
@@ -99,7 +102,21 @@ public sealed class NavAgent : Component
             if (grid == null)
             {
                 destination = target;
-                path[^1] = target;
+                if (path.Count == 0)
+                {
+                    path.Add(target);
+                }
+                else
+                {
+                    path[^1] = target;
+                }
+                return;
+            }
+            if (PathPending)
+            {
+                // The queued search will use the newest destination.
+                destination = target;
+                plannedFor = target;
                 return;
             }
             if (grid.CellOf(target) == grid.CellOf(plannedFor) && Vector3.Distance(target, plannedFor) <= RepathDistance)
@@ -126,10 +143,41 @@ public sealed class NavAgent : Component
 
     private void Plan()
     {
+        NavWorld world = Scene.Navigation;
+        NavGrid? grid = world.Grid;
+        if (grid == null)
+        {
+            path.Clear();
+            corner = 0;
+            plannedFor = destination;
+            path.Add(destination);
+            PathComplete = true;
+            PathPending = false;
+            return;
+        }
+        plannedFor = destination;
+        if (PathPending)
+        {
+            return;
+        }
+        if (world.MaySearchNow)
+        {
+            PlanNow();
+            return;
+        }
+        // The old path, if any, is walked until the search has its turn.
+        PathPending = true;
+        world.Enqueue(this);
+    }
+
+    internal void PlanNow()
+    {
+        PathPending = false;
+        NavWorld world = Scene.Navigation;
+        NavGrid? grid = world.Grid;
         path.Clear();
         corner = 0;
         plannedFor = destination;
-        NavGrid? grid = Scene.Navigation.Grid;
         if (grid == null)
         {
             path.Add(destination);
@@ -137,7 +185,9 @@ public sealed class NavAgent : Component
             return;
         }
         PathSearches++;
-        PathComplete = grid.Finder.Find(SceneObject.Position, destination, path);
+        PathFinder finder = grid.Finder;
+        PathComplete = finder.Find(SceneObject.Position, destination, path);
+        world.Spend(finder.LastExpanded);
     }
 
     internal void Step(float dt)
@@ -222,6 +272,7 @@ public sealed class NavAgent : Component
         path = [];
         corner = 0;
         hasDestination = false;
+        PathPending = false;
         PathSearches = 0;
         Velocity = Vector3.Zero;
     }

@@ -33,6 +33,9 @@ public sealed class NavGrid
     /// <summary>World (x, z) of the corner of cell (0, 0).</summary>
     public Vector2 Origin { get; }
 
+    /// <summary>Bumped by every change of a cell, so the search knows to refresh what it derived from them.</summary>
+    internal int Version { get; private set; }
+
     /// <summary>Row-major walkable flags (index z * Width + x), for the search's tight loops.</summary>
     internal bool[] Cells => walkable;
 
@@ -43,7 +46,11 @@ public sealed class NavGrid
 
     public bool IsWalkable(int x, int z) => Contains(x, z) && walkable[z * Width + x];
 
-    public void SetWalkable(int x, int z, bool value) => walkable[z * Width + x] = value;
+    public void SetWalkable(int x, int z, bool value)
+    {
+        walkable[z * Width + x] = value;
+        Version++;
+    }
 
     public bool IsWalkable(Vector3 world)
     {
@@ -52,7 +59,11 @@ public sealed class NavGrid
     }
 
     /// <summary>Sets every cell of the grid.</summary>
-    public void Fill(bool value) => Array.Fill(walkable, value);
+    public void Fill(bool value)
+    {
+        Array.Fill(walkable, value);
+        Version++;
+    }
 
     /// <summary>Sets every cell that the floor rectangle from <paramref name="min"/> to <paramref name="max"/> (x, z) touches.</summary>
     public void SetWalkable(Vector3 min, Vector3 max, bool value)
@@ -70,6 +81,7 @@ public sealed class NavGrid
                 walkable[z * Width + x] = value;
             }
         }
+        Version++;
     }
 
     public (int X, int Z) CellOf(Vector3 world) =>

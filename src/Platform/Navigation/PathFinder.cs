@@ -25,17 +25,15 @@ internal sealed class PathFinder
     private readonly int width;
     private readonly int depth;
     private readonly bool[] cells;
-    private readonly float[] cost;
-    private readonly float[] estimate;
-    private readonly int[] parent;
-    private readonly int[] seen;
-    private readonly int[] closed;
-    private readonly int[] heap;
-    private readonly int[] heapSlot;
+    private readonly Node[] nodes;
+    private readonly byte[] moves;
+    private readonly int[] offset;
+    private readonly OpenEntry[] heap;
     private readonly List<int> route = [];
     private readonly List<int> turns = [];
     private int heapCount;
     private int generation;
+    private int movesVersion = -1;
 
     public PathFinder(NavGrid grid)
     {
@@ -44,13 +42,14 @@ internal sealed class PathFinder
         depth = grid.Depth;
         cells = grid.Cells;
         int n = width * depth;
-        cost = new float[n];
-        estimate = new float[n];
-        parent = new int[n];
-        seen = new int[n];
-        closed = new int[n];
-        heap = new int[n];
-        heapSlot = new int[n];
+        nodes = new Node[n];
+        moves = new byte[n];
+        offset = new int[8];
+        for (int k = 0; k < 8; k++)
+        {
+            offset[k] = StepZ[k] * width + StepX[k];
+        }
+        heap = new OpenEntry[n];
     }
 
     /// <summary>Cells taken off the open set by the last search.</summary>
@@ -191,31 +190,38 @@ internal sealed class PathFinder
     /// <summary>Runs A* from <paramref name="start"/>; returns <paramref name="goal"/> if reached, else the reached cell nearest to it.</summary>
     private int Search(int start, int goal)
     {
+        RefreshMoves();
+        if (generation >= int.MaxValue / 2 - 1)
+        {
+            // Marks are 2 * generation (open) and 2 * generation + 1 (closed); start again before they wrap.
+            Array.Clear(nodes);
+            generation = 0;
+        }
         generation++;
+        int open = generation * 2;
+        int shut = open + 1;
         heapCount = 0;
-        int gx = goal % width;
         int gz = goal / width;
+        int gx = goal - gz * width;
         int nearest = start;
         long nearestSq = long.MaxValue;
         int expanded = 0;
+        int[] offsets = offset;
 
-        seen[start] = generation;
-        cost[start] = 0f;
-        parent[start] = -1;
-        estimate[start] = Heuristic(start % width, start / width, gx, gz);
+        nodes[start] = new Node { Mark = open, Cost = 0f, Estimate = Heuristic(start % width, start / width, gx, gz), Parent = -1 };
         Push(start);
         while (heapCount > 0)
         {
             int current = Pop();
-            closed[current] = generation;
+            nodes[current].Mark = shut;
             expanded++;
             if (current == goal)
             {
                 nearest = goal;
                 break;
             }
-            int cx = current % width;
             int cz = current / width;
+            int cx = current - cz * width;
             long dxg = cx - gx;
             long dzg = cz - gz;
             long sq = dxg * dxg + dzg * dzg;
@@ -224,50 +230,70 @@ internal sealed class PathFinder
                 nearestSq = sq;
                 nearest = current;
             }
-            float here = cost[current];
-            for (int k = 0; k < 8; k++)
+            float here = nodes[current].Cost;
+            int m = moves[current];
+            while (m != 0)
             {
-                int nx = cx + StepX[k];
-                int nz = cz + StepZ[k];
-                if ((uint)nx >= (uint)width || (uint)nz >= (uint)depth)
+                int k = BitOperations.TrailingZeroCount(m);
+                m &= m - 1;
+                int next = current + offsets[k];
+                ref Node node = ref nodes[next];
+                if (node.Mark == shut)
                 {
                     continue;
                 }
-                int next = nz * width + nx;
-                if (!cells[next] || closed[next] == generation)
+                float g = here + (k < 4 ? 1f : Diagonal);
+                if (node.Mark != open)
                 {
-                    continue;
-                }
-                float step = 1f;
-                if (k >= 4)
-                {
-                    // No squeezing diagonally past the corner of a blocked cell.
-                    if (!cells[cz * width + nx] || !cells[nz * width + cx])
-                    {
-                        continue;
-                    }
-                    step = Diagonal;
-                }
-                float g = here + step;
-                if (seen[next] != generation)
-                {
-                    seen[next] = generation;
-                    cost[next] = g;
-                    parent[next] = current;
-                    estimate[next] = g + Heuristic(nx, nz, gx, gz);
+                    node.Mark = open;
+                    node.Cost = g;
+                    node.Parent = current;
+                    node.Estimate = g + Heuristic(cx + StepX[k], cz + StepZ[k], gx, gz);
                     Push(next);
                 }
-                else if (g < cost[next])
+                else if (g < node.Cost)
                 {
-                    estimate[next] += g - cost[next];
-                    cost[next] = g;
-                    parent[next] = current;
-                    SiftUp(heapSlot[next]);
+                    node.Estimate += g - node.Cost;
+                    node.Cost = g;
+                    node.Parent = current;
+                    Improve(next);
                 }
             }
         }
         LastExpanded = expanded;
         return nearest;
+    }
+
+    /// <summary>Re-derives each cell's allowed moves (a bit per direction) after the grid has changed.</summary>
+    private void RefreshMoves()
+    {
+        if (movesVersion == grid.Version)
+        {
+            return;
+        }
+        movesVersion = grid.Version;
+        for (int z = 0; z < depth; z++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                int i = z * width + x;
+                int m = 0;
+                if (cells[i])
+                {
+                    for (int k = 0; k < 8; k++)
+                    {
+                        int nx = x + StepX[k];
+                        int nz = z + StepZ[k];
+                        // No squeezing diagonally past the corner of a blocked cell.
+                        if (IsOpen(nx, nz) && (k < 4 || (IsOpen(nx, z) && IsOpen(x, nz))))
+                        {
+                            m |= 1 << k;
+                        }
+                    }
+                }
+                moves[i] = (byte)m;
+            }
+        }
     }
 
     private static float Heuristic(int x, int z, int gx, int gz)
@@ -282,7 +308,7 @@ internal sealed class PathFinder
     {
         route.Clear();
         turns.Clear();
-        for (int c = end; c != -1; c = c == start ? -1 : parent[c])
+        for (int c = end; c != -1; c = c == start ? -1 : nodes[c].Parent)
         {
             route.Add(c);
         }
@@ -388,28 +414,38 @@ internal sealed class PathFinder
 
     private Vector2 Centre(int cell) => new(cell % width + 0.5f, cell / width + 0.5f);
 
-    // The open set: a binary min-heap on the estimate, ties going to the cell with more cost behind it
-    // (nearer the goal), which keeps A* from fanning out over open floor.
+    // The open set: a binary min-heap of (estimate, cost, cell) entries kept side by side, so sifting reads
+    // one array in order. Ties go to the cell with more cost behind it (nearer the goal), which keeps A*
+    // from fanning out over open floor.
 
-    private bool Before(int a, int b) =>
-        estimate[a] < estimate[b] || (estimate[a] == estimate[b] && cost[a] > cost[b]);
+    private static bool Before(in OpenEntry a, in OpenEntry b) =>
+        a.Estimate < b.Estimate || (a.Estimate == b.Estimate && a.Cost > b.Cost);
 
     private void Push(int cell)
     {
-        heap[heapCount] = cell;
-        heapSlot[cell] = heapCount;
+        ref Node node = ref nodes[cell];
+        heap[heapCount] = new OpenEntry(node.Estimate, node.Cost, cell);
+        node.Slot = heapCount;
         heapCount++;
         SiftUp(heapCount - 1);
     }
 
+    /// <summary>Moves a cell whose estimate has just dropped up to its place.</summary>
+    private void Improve(int cell)
+    {
+        ref Node node = ref nodes[cell];
+        int i = node.Slot;
+        heap[i] = new OpenEntry(node.Estimate, node.Cost, cell);
+        SiftUp(i);
+    }
+
     private int Pop()
     {
-        int top = heap[0];
+        int top = heap[0].Cell;
         heapCount--;
         if (heapCount > 0)
         {
             heap[0] = heap[heapCount];
-            heapSlot[heap[0]] = 0;
             SiftDown(0);
         }
         return top;
@@ -417,26 +453,25 @@ internal sealed class PathFinder
 
     private void SiftUp(int i)
     {
-        int cell = heap[i];
+        OpenEntry entry = heap[i];
         while (i > 0)
         {
             int up = (i - 1) >> 1;
-            int other = heap[up];
-            if (!Before(cell, other))
+            if (!Before(entry, heap[up]))
             {
                 break;
             }
-            heap[i] = other;
-            heapSlot[other] = i;
+            heap[i] = heap[up];
+            nodes[heap[i].Cell].Slot = i;
             i = up;
         }
-        heap[i] = cell;
-        heapSlot[cell] = i;
+        heap[i] = entry;
+        nodes[entry.Cell].Slot = i;
     }
 
     private void SiftDown(int i)
     {
-        int cell = heap[i];
+        OpenEntry entry = heap[i];
         while (true)
         {
             int child = (i << 1) + 1;
@@ -448,15 +483,28 @@ internal sealed class PathFinder
             {
                 child++;
             }
-            if (!Before(heap[child], cell))
+            if (!Before(heap[child], entry))
             {
                 break;
             }
             heap[i] = heap[child];
-            heapSlot[heap[i]] = i;
+            nodes[heap[i].Cell].Slot = i;
             i = child;
         }
-        heap[i] = cell;
-        heapSlot[cell] = i;
+        heap[i] = entry;
+        nodes[entry.Cell].Slot = i;
+    }
+
+    private readonly record struct OpenEntry(float Estimate, float Cost, int Cell);
+
+    /// <summary>One cell's search record, all in one place so a visit touches one stretch of memory.</summary>
+    private struct Node
+    {
+        /// <summary>2 * search number while open, one more once closed; older values mean unvisited.</summary>
+        public int Mark;
+        public float Cost;
+        public float Estimate;
+        public int Parent;
+        public int Slot;
     }
 }

@@ -22,8 +22,6 @@ public abstract class Collider : Component
     internal bool IsStaticCached;
     internal long StaticVersion = -1;
     internal int BodyEpoch = -1;
-    internal int QueryStamp;
-    internal int DynamicIndex = -1;
 
     public bool IsTrigger
     {
@@ -96,7 +94,5 @@ public abstract class Collider : Component
         IsStaticCached = false;
         StaticVersion = -1;
         BodyEpoch = -1;
-        QueryStamp = 0;
-        DynamicIndex = -1;
     }
 }

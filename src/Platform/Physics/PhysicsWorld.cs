@@ -30,15 +30,14 @@ public sealed class PhysicsWorld
     private readonly Scene scene;
     private readonly List<Collider> colliders = [];
     private readonly List<Body> bodies = [];
-    private readonly List<Collider> dynamics = [];
-    private readonly List<Collider> candidates = [];
-    private readonly SpatialHash statics = new(CellSize);
-    private readonly SpatialHash movers = new(CellSize);
+    private readonly List<Collider> moving = [];
+    private readonly List<int> walls = [];
+    private readonly BroadPhase broad = new();
     private readonly TriggerPairs pairs = new();
+    private ColliderShape[] solidShapes = new ColliderShape[4];
     private int topology;
     private int hierarchySeen = -1;
     private bool staticsDirty = true;
-    private int stamp;
 
     internal PhysicsWorld(Scene scene) => this.scene = scene;
 
@@ -84,9 +83,14 @@ public sealed class PhysicsWorld
         Steps++;
         Refresh();
         ResolveBodies();
-        BinMovers();
+        broad.ClearMovers();
+        for (int i = 0; i < moving.Count; i++)
+        {
+            broad.AddMover(moving[i]);
+        }
+        broad.BuildMovers();
         pairs.BeginStep();
-        FindPairs();
+        broad.FindPairs(pairs);
         pairs.Report();
     }
 
@@ -103,7 +107,7 @@ public sealed class PhysicsWorld
         {
             bodies[i].Solids.Clear();
         }
-        dynamics.Clear();
+        moving.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider c = colliders[i];
@@ -141,7 +145,7 @@ public sealed class PhysicsWorld
             }
             if (shown)
             {
-                dynamics.Add(c);
+                moving.Add(c);
                 if (!c.IsTrigger)
                 {
                     body.Solids.Add(c);
@@ -150,15 +154,7 @@ public sealed class PhysicsWorld
         }
         if (staticsDirty)
         {
-            statics.Clear();
-            for (int i = 0; i < colliders.Count; i++)
-            {
-                if (colliders[i].IsStaticCached)
-                {
-                    statics.Add(colliders[i]);
-                }
-            }
-            statics.Build();
+            broad.RebuildStatics(colliders);
             staticsDirty = false;
         }
     }
@@ -173,19 +169,21 @@ public sealed class PhysicsWorld
             {
                 continue;
             }
+            if (solidShapes.Length < solids.Count)
+            {
+                solidShapes = new ColliderShape[solids.Count * 2];
+            }
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);
             for (int s = 0; s < solids.Count; s++)
             {
-                Collider c = solids[s];
-                c.Shape = c.ComputeShape();
-                min = Vector3.Min(min, c.Shape.Min);
-                max = Vector3.Max(max, c.Shape.Max);
+                solidShapes[s] = solids[s].ComputeShape();
+                min = Vector3.Min(min, solidShapes[s].Min);
+                max = Vector3.Max(max, solidShapes[s].Max);
             }
             var margin = new Vector3(PushMargin, 0, PushMargin);
-            candidates.Clear();
-            GatherStatic(ColliderShape.Box(min - margin, max + margin), solidOnly: true);
-            if (candidates.Count == 0)
+            broad.WallsNear(ColliderShape.Box(min - margin, max + margin), walls);
+            if (walls.Count == 0)
             {
                 continue;
             }
@@ -197,14 +195,13 @@ public sealed class PhysicsWorld
                 float bestDepth = 0f;
                 for (int s = 0; s < solids.Count; s++)
                 {
-                    Collider c = solids[s];
                     if (round > 0)
                     {
-                        c.Shape = c.ComputeShape();
+                        solidShapes[s] = solids[s].ComputeShape();
                     }
-                    for (int w = 0; w < candidates.Count; w++)
+                    for (int w = 0; w < walls.Count; w++)
                     {
-                        Vector3 push = Overlap.PushOut(c.Shape, candidates[w].Shape);
+                        Vector3 push = Overlap.PushOut(solidShapes[s], broad.StaticShape(walls[w]));
                         float depth = push.LengthSquared();
                         if (depth > bestDepth)
                         {
@@ -219,126 +216,6 @@ public sealed class PhysicsWorld
                 }
                 body.SceneObject.Position += best;
             }
-        }
-    }
-
-    private void BinMovers()
-    {
-        movers.Clear();
-        for (int i = 0; i < dynamics.Count; i++)
-        {
-            Collider c = dynamics[i];
-            c.Shape = c.ComputeShape();
-            c.DynamicIndex = i;
-            movers.Add(c);
-        }
-        movers.Build();
-    }
-
-    private void FindPairs()
-    {
-        for (int i = 0; i < dynamics.Count; i++)
-        {
-            Collider a = dynamics[i];
-            candidates.Clear();
-            GatherMovers(a);
-            GatherStatic(a.Shape, solidOnly: false);
-            for (int k = 0; k < candidates.Count; k++)
-            {
-                Collider b = candidates[k];
-                if ((a.IsTrigger || b.IsTrigger) && a.SceneObject != b.SceneObject && a.CachedBody != b.CachedBody
-                    && Overlap.Test(a.Shape, b.Shape))
-                {
-                    pairs.Add(a, b);
-                }
-            }
-        }
-    }
-
-    /// <summary>Adds the moving colliders after <paramref name="a"/> in step order whose bounds meet its own.</summary>
-    private void GatherMovers(Collider a)
-    {
-        stamp++;
-        ref ColliderShape box = ref a.Shape;
-        if (movers.IsWide(box.Min, box.Max))
-        {
-            ReadOnlySpan<Collider> all = movers.Items;
-            for (int i = 0; i < all.Length; i++)
-            {
-                TakeMover(a, all[i]);
-            }
-        }
-        else
-        {
-            movers.CellRange(box.Min, box.Max, out int x0, out int z0, out int x1, out int z1);
-            for (int z = z0; z <= z1; z++)
-            {
-                for (int x = x0; x <= x1; x++)
-                {
-                    ReadOnlySpan<Collider> bucket = movers.At(x, z);
-                    for (int i = 0; i < bucket.Length; i++)
-                    {
-                        TakeMover(a, bucket[i]);
-                    }
-                }
-            }
-        }
-        List<Collider> oversize = movers.Oversize;
-        for (int i = 0; i < oversize.Count; i++)
-        {
-            TakeMover(a, oversize[i]);
-        }
-    }
-
-    private void TakeMover(Collider a, Collider b)
-    {
-        if (b.QueryStamp != stamp && b.DynamicIndex > a.DynamicIndex && a.Shape.BoundsOverlap(b.Shape))
-        {
-            b.QueryStamp = stamp;
-            candidates.Add(b);
-        }
-    }
-
-    /// <summary>Adds the shown static colliders whose bounds meet <paramref name="box"/>'s.</summary>
-    private void GatherStatic(in ColliderShape box, bool solidOnly)
-    {
-        stamp++;
-        if (statics.IsWide(box.Min, box.Max))
-        {
-            ReadOnlySpan<Collider> all = statics.Items;
-            for (int i = 0; i < all.Length; i++)
-            {
-                TakeStatic(box, all[i], solidOnly);
-            }
-        }
-        else
-        {
-            statics.CellRange(box.Min, box.Max, out int x0, out int z0, out int x1, out int z1);
-            for (int z = z0; z <= z1; z++)
-            {
-                for (int x = x0; x <= x1; x++)
-                {
-                    ReadOnlySpan<Collider> bucket = statics.At(x, z);
-                    for (int i = 0; i < bucket.Length; i++)
-                    {
-                        TakeStatic(box, bucket[i], solidOnly);
-                    }
-                }
-            }
-        }
-        List<Collider> oversize = statics.Oversize;
-        for (int i = 0; i < oversize.Count; i++)
-        {
-            TakeStatic(box, oversize[i], solidOnly);
-        }
-    }
-
-    private void TakeStatic(in ColliderShape box, Collider b, bool solidOnly)
-    {
-        if (b.QueryStamp != stamp && b.StepActive && !(solidOnly && b.IsTrigger) && box.BoundsOverlap(b.Shape))
-        {
-            b.QueryStamp = stamp;
-            candidates.Add(b);
         }
     }
 

@@ -3,65 +3,67 @@ using System.Numerics;
 namespace Shipmates.Platform.Physics;
 
 /// <summary>
-/// A uniform grid on the floor plane (x, z), hashed into a power-of-two table of buckets. Colliders are
-/// binned by their cached bounds into every cell they cover; a bucket may also hold colliders of other
-/// cells that share its hash, so callers test bounds before anything else. Shapes too large to bin (a
-/// whole-deck floor) sit in a short list that every query sees. Built by counting sort into flat arrays:
-/// rebuilding allocates nothing once the arrays have grown to the scene's size.
+/// A uniform grid on the floor plane (x, z), hashed into a power-of-two table of buckets, holding item
+/// numbers (indices into the caller's own arrays of shapes). Items are binned into every cell their bounds
+/// cover; a bucket may also hold items of other cells that share its hash, so callers test bounds before
+/// anything else and skip items they have already seen. Items too large to bin (a whole-deck floor) sit in
+/// a short list that every query sees. Built by counting sort into flat arrays: rebuilding allocates
+/// nothing once the arrays have grown to the scene's size.
 /// </summary>
 internal sealed class SpatialHash(float cellSize)
 {
-    /// <summary>A collider covering more cells than this goes to the oversize list instead.</summary>
+    /// <summary>An item covering more cells than this goes to the oversize list instead.</summary>
     private const int MaxCellsPerItem = 64;
 
     private readonly float inverseCell = 1f / cellSize;
-    private readonly List<Collider> oversize = [];
-    private Collider[] items = new Collider[64];
+    private int[] items = new int[64];
+    private int[] rects = new int[256];
     private int itemCount;
+    private int[] oversize = new int[8];
+    private int oversizeCount;
     private int[] bucketStart = new int[65];
     private int[] bucketFill = new int[64];
     private int mask = 63;
-    private Collider[] entries = new Collider[128];
+    private int[] entries = new int[128];
 
     public float CellSize => cellSize;
 
-    public List<Collider> Oversize => oversize;
+    /// <summary>Every binned item once (not the oversize ones), for queries too wide to walk by cell.</summary>
+    public ReadOnlySpan<int> Items => new(items, 0, itemCount);
 
-    public int Count => itemCount + oversize.Count;
-
-    /// <summary>Every binned collider once (not the oversize ones), for queries too wide to walk by cell.</summary>
-    public ReadOnlySpan<Collider> Items => new(items, 0, itemCount);
-
-    /// <summary>True when walking the cells of these bounds would cost more than scanning every item.</summary>
-    public bool IsWide(Vector3 min, Vector3 max)
-    {
-        CellRange(min, max, out int x0, out int z0, out int x1, out int z1);
-        long cells = (long)(x1 - x0 + 1) * (z1 - z0 + 1);
-        return cells > MaxCellsPerItem && cells > itemCount;
-    }
+    public ReadOnlySpan<int> Oversize => new(oversize, 0, oversizeCount);
 
     public void Clear()
     {
-        Array.Clear(items, 0, itemCount);
         itemCount = 0;
-        oversize.Clear();
+        oversizeCount = 0;
     }
 
-    /// <summary>Stages a collider with its <see cref="Collider.Shape"/> already computed; takes effect at <see cref="Build"/>.</summary>
-    public void Add(Collider c)
+    /// <summary>Stages an item with its bounds; takes effect at <see cref="Build"/>.</summary>
+    public void Add(int item, Vector3 min, Vector3 max)
     {
-        CellRange(c.Shape.Min, c.Shape.Max, out int x0, out int z0, out int x1, out int z1);
-        long cells = (long)(x1 - x0 + 1) * (z1 - z0 + 1);
-        if (cells > MaxCellsPerItem)
+        CellRange(min, max, out int x0, out int z0, out int x1, out int z1);
+        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerItem)
         {
-            oversize.Add(c);
+            if (oversizeCount == oversize.Length)
+            {
+                Array.Resize(ref oversize, oversize.Length * 2);
+            }
+            oversize[oversizeCount++] = item;
             return;
         }
         if (itemCount == items.Length)
         {
             Array.Resize(ref items, items.Length * 2);
+            Array.Resize(ref rects, rects.Length * 2);
         }
-        items[itemCount++] = c;
+        items[itemCount] = item;
+        int r = itemCount * 4;
+        rects[r] = x0;
+        rects[r + 1] = z0;
+        rects[r + 2] = x1;
+        rects[r + 3] = z1;
+        itemCount++;
     }
 
     public void Build()
@@ -82,11 +84,10 @@ internal sealed class SpatialHash(float cellSize)
         int total = 0;
         for (int i = 0; i < itemCount; i++)
         {
-            ref ColliderShape s = ref items[i].Shape;
-            CellRange(s.Min, s.Max, out int x0, out int z0, out int x1, out int z1);
-            for (int z = z0; z <= z1; z++)
+            int r = i * 4;
+            for (int z = rects[r + 1]; z <= rects[r + 3]; z++)
             {
-                for (int x = x0; x <= x1; x++)
+                for (int x = rects[r]; x <= rects[r + 2]; x++)
                 {
                     bucketFill[Bucket(x, z)]++;
                     total++;
@@ -95,7 +96,7 @@ internal sealed class SpatialHash(float cellSize)
         }
         if (entries.Length < total)
         {
-            entries = new Collider[Math.Max(total, entries.Length * 2)];
+            entries = new int[Math.Max(total, entries.Length * 2)];
         }
         int run = 0;
         for (int b = 0; b < buckets; b++)
@@ -107,18 +108,24 @@ internal sealed class SpatialHash(float cellSize)
         bucketStart[buckets] = run;
         for (int i = 0; i < itemCount; i++)
         {
-            Collider c = items[i];
-            ref ColliderShape s = ref c.Shape;
-            CellRange(s.Min, s.Max, out int x0, out int z0, out int x1, out int z1);
-            for (int z = z0; z <= z1; z++)
+            int r = i * 4;
+            int item = items[i];
+            for (int z = rects[r + 1]; z <= rects[r + 3]; z++)
             {
-                for (int x = x0; x <= x1; x++)
+                for (int x = rects[r]; x <= rects[r + 2]; x++)
                 {
-                    entries[bucketFill[Bucket(x, z)]++] = c;
+                    entries[bucketFill[Bucket(x, z)]++] = item;
                 }
             }
         }
-        // Entries beyond the new total may still name colliders of an earlier build; they are never read.
+    }
+
+    /// <summary>True when walking the cells of these bounds would cost more than scanning every item.</summary>
+    public bool IsWide(Vector3 min, Vector3 max)
+    {
+        CellRange(min, max, out int x0, out int z0, out int x1, out int z1);
+        long cells = (long)(x1 - x0 + 1) * (z1 - z0 + 1);
+        return cells > MaxCellsPerItem && cells > itemCount;
     }
 
     public void CellRange(Vector3 min, Vector3 max, out int x0, out int z0, out int x1, out int z1)
@@ -129,11 +136,12 @@ internal sealed class SpatialHash(float cellSize)
         z1 = Cell(max.Z);
     }
 
-    /// <summary>The colliders binned in the bucket of cell (x, z), possibly with others sharing the bucket.</summary>
-    public ReadOnlySpan<Collider> At(int x, int z)
+    /// <summary>The items binned in the bucket of cell (x, z), possibly with others sharing the bucket.</summary>
+    public ReadOnlySpan<int> At(int x, int z)
     {
         int b = Bucket(x, z);
-        return new ReadOnlySpan<Collider>(entries, bucketStart[b], bucketStart[b + 1] - bucketStart[b]);
+        int start = bucketStart[b];
+        return new ReadOnlySpan<int>(entries, start, bucketStart[b + 1] - start);
     }
 
     private int Cell(float v)
@@ -147,5 +155,10 @@ internal sealed class SpatialHash(float cellSize)
         return f < -1_000_000f ? -1_000_000 : f > 1_000_000f ? 1_000_000 : (int)f;
     }
 
-    private int Bucket(int x, int z) => (int)(((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & mask;
+    private int Bucket(int x, int z)
+    {
+        uint h = ((uint)x * 0x9E3779B1u) ^ ((uint)z * 0x85EBCA77u);
+        h ^= h >> 16;
+        return (int)(h & (uint)mask);
+    }
 }

@@ -117,6 +117,41 @@ public sealed class ShipSceneTests
     }
 
     [Fact]
+    public void The_patrols_walk_their_whole_routes_round_opening_doors_and_finding_the_body()
+    {
+        Stage stage = Stage.Game(ShipScene.Name);
+        List<CrewmateModeAi> patrols = stage.Scene.FindAll<CrewmateModeAi>();
+        List<DoorOpen> doors = stage.Scene.FindAll<DoorOpen>();
+        SceneObject voting = stage.Find("Voting");
+        var restarts = new int[patrols.Count];
+        var ended = new bool[patrols.Count];
+        var opened = new HashSet<DoorOpen>();
+        for (int frame = 0; frame < 60 * 120; frame++)
+        {
+            stage.Step();
+            for (int i = 0; i < patrols.Count; i++)
+            {
+                bool atEnd = patrols[i].waypointIndex == patrols[i].waypoint.Length;
+                if (ended[i] && !atEnd)
+                {
+                    restarts[i]++;
+                }
+                ended[i] = atEnd;
+            }
+            foreach (DoorOpen d in doors)
+            {
+                if (d.animator!.GetBool(DoorOpen.Buka))
+                {
+                    opened.Add(d);
+                }
+            }
+        }
+        Assert.All(restarts, r => Assert.True(r >= 1, "a patrol never finished its route"));
+        Assert.True(opened.Count >= 6, $"the patrols opened only {opened.Count} doors");
+        Assert.True(voting.ActiveSelf, "no patrol came upon the body in Storage");
+    }
+
+    [Fact]
     public void Every_named_point_of_the_map_is_a_scene_object_where_the_map_puts_it()
     {
         Stage stage = Stage.Game(ShipScene.Name);

@@ -91,7 +91,7 @@ public static class ImpostorLevelScene
 
         ImpostorHud hud = ImpostorHud.Build(scene, data, menu);
         VentPlan.Wire(ship, hud.Canvas, hud.Hud, standard.Root, robot.Root);
-        hud.BuildOverlays(menu);
+        hud.BuildOverlays();
         level.taskText = hud.TaskText;
         level.taskTextComplate = hud.TaskTextComplate;
         level.crewmateText = hud.CrewmateText;
@@ -128,9 +128,12 @@ public static class ImpostorLevelScene
         CrewmateData c, ImpostorLevel level, SceneObject view, CameraManager camera, AudioSource alarm)
     {
         string colour = ImpostorLevelFile.ColourName(c.Colour);
-        string name = "Crewmate " + char.ToUpperInvariant(colour[0]) + colour[1..];
+        string title = char.ToUpperInvariant(colour[0]) + colour[1..];
+        string name = "Crewmate " + title;
         Vector3 start = ship.Point(c.Start).Position;
         CrewmateRig rig = Characters.Crewmate(scene, c.Colour, start, KillRange, null, name);
+        // The figure bears the colour's name: scripts walk up to "Green" itself, not just to the edge of its range.
+        rig.Figure.Name = title;
         // Doors open for crewmates as they walk through.
         rig.Root.Tag = "Enemy";
         rig.Root.Add(new AudioSource { Clip = Sounds.Footsteps, Loop = true, Volume = 0.5f });
