@@ -106,7 +106,9 @@ public static class Benchmark
 
     private static Engine NewEngine(ISceneCatalogue catalogue, string scene, BenchOptions options)
     {
-        var engine = new Engine(catalogue, new MemoryStore(), options.Seed);
+        var store = new MemoryStore();
+        BenchInput.Prepare(scene, store);
+        var engine = new Engine(catalogue, store, options.Seed);
         engine.LoadNow(scene);
         return engine;
     }
