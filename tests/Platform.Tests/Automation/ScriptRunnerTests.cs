@@ -56,6 +56,8 @@ public sealed class ScriptRunnerTests
 
     [Theory]
     [InlineData("press Buy", "line 1: \"Buy\" is hidden")]
+    [InlineData("wait 0.1\nhold Buy 2", "line 2: \"Buy\" is hidden")]
+    [InlineData("hold tag:Nobody 1", "line 1: nothing matches tag:Nobody in scene \"Test\"")]
     [InlineData("wait 1\npress Plya", "line 2: nothing matches \"Plya\" in scene \"Test\"; found instead: Play")]
     [InlineData("press @HitWith(9)", "line 1: nothing matches @HitWith(9) in scene \"Test\"; found instead: @HitWith(3), @HitWith(4)")]
     [InlineData("press Canvas", "line 1: \"Canvas\" is \"Canvas\", which is not a button or toggle")]
