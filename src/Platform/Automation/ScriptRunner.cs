@@ -199,6 +199,10 @@ public sealed class ScriptRunner
             engine.Log.Write("script line " + Format(c.Line) + ": " + c.Target + " is covered by \""
                 + (blocker?.SceneObject.Name ?? "nothing") + "\", which takes the click");
         }
+        else if (control is UiButton { Interactable: false } or UiToggle { Interactable: false })
+        {
+            engine.Log.Write("script line " + Format(c.Line) + ": " + c.Target + " is not interactable, so the click does nothing");
+        }
         scene.Ui.QueueClick(control);
         phase = 1;
         return false;

@@ -54,6 +54,16 @@ public sealed class ScriptRunnerTests
         Assert.True(world.Engine.Log.Contains("line 1: \"Play\" is covered by \"Popup\""));
     }
 
+    [Fact]
+    public void A_press_on_a_button_that_is_not_interactable_does_nothing_and_says_so()
+    {
+        (TestWorld world, Recorder rec) = Menu();
+        world.Scene.Find("PlayButton")!.Get<UiButton>()!.Interactable = false;
+        Assert.Null(Play(world, "press Play").Failure);
+        Assert.Empty(rec.Calls);
+        Assert.True(world.Engine.Log.Contains("line 1: \"Play\" is not interactable"));
+    }
+
     [Theory]
     [InlineData("press Buy", "line 1: \"Buy\" is hidden")]
     [InlineData("wait 0.1\nhold Buy 2", "line 2: \"Buy\" is hidden")]
