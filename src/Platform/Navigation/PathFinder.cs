@@ -97,7 +97,7 @@ internal sealed class PathFinder
         {
             bool last = t == turns.Count - 1;
             Vector2 next = last ? endPoint : Centre(route[turns[t]]);
-            if (!Clear(anchor, next))
+            if (!Clear(anchor, next, rawStart, last && complete))
             {
                 // Only an off-centre end of the path can lack a clear leg to its neighbour: step through
                 // that cell's centre, from which the straight runs of the cell path are always clear.
@@ -117,9 +117,11 @@ internal sealed class PathFinder
                 t++;
                 continue;
             }
+            bool atStart = rawStart;
             rawStart = false;
             int j = t;
-            while (j + 1 < turns.Count && Clear(anchor, j + 1 == turns.Count - 1 ? endPoint : Centre(route[turns[j + 1]])))
+            while (j + 1 < turns.Count
+                && Clear(anchor, j + 1 == turns.Count - 1 ? endPoint : Centre(route[turns[j + 1]]), atStart, j + 1 == turns.Count - 1 && complete))
             {
                 j++;
             }
@@ -330,8 +332,12 @@ internal sealed class PathFinder
         }
     }
 
-    /// <summary>True when a band of <see cref="Clearance"/> either side of the leg crosses no blocked cell.</summary>
-    private bool Clear(Vector2 a, Vector2 b)
+    /// <summary>
+    /// True when a band of <see cref="Clearance"/> either side of the leg crosses no blocked cell. The band
+    /// narrows to nothing at an end that is the walker's own position or its destination (<paramref name="aExact"/>,
+    /// <paramref name="bExact"/>): those may lie anywhere in their cell, even against a wall or the grid's edge.
+    /// </summary>
+    private bool Clear(Vector2 a, Vector2 b, bool aExact = false, bool bExact = false)
     {
         Vector2 d = b - a;
         float len = d.Length();
@@ -339,9 +345,11 @@ internal sealed class PathFinder
         {
             return IsOpen((int)MathF.Floor(a.X), (int)MathF.Floor(a.Y));
         }
-        // A blocked cell (one unit wide) cannot slip between three parallel lines less than a unit apart.
+        // A blocked cell (one unit wide) cannot slip between three lines less than a unit apart.
         var side = new Vector2(-d.Y / len * Clearance, d.X / len * Clearance);
-        return ClearLine(a, b) && ClearLine(a + side, b + side) && ClearLine(a - side, b - side);
+        Vector2 sa = aExact ? Vector2.Zero : side;
+        Vector2 sb = bExact ? Vector2.Zero : side;
+        return ClearLine(a, b) && ClearLine(a + sa, b + sb) && ClearLine(a - sa, b - sb);
     }
 
     /// <summary>Walks every cell a segment touches (both side cells where it passes exactly through a corner).</summary>
