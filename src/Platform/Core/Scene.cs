@@ -1,3 +1,4 @@
+using Shipmates.Platform.Ads;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Diagnostics;
 using Shipmates.Platform.Input;
@@ -48,6 +49,9 @@ public sealed class Scene
     public InputState Input => Engine.Input;
 
     public AudioSystem Audio => Engine.Audio;
+
+    /// <summary>The engine's advertising client; handles created through it belong to this scene.</summary>
+    public IAdClient Ads => Engine.Ads;
 
     public DelayedCalls DelayedCalls { get; }
 
