@@ -19,7 +19,10 @@ public sealed class NavAgent : Component
     /// <summary>Distance within which a corner counts as passed.</summary>
     private const float CornerReach = 1e-3f;
 
-    private List<Vector3> path = [];
+    private const int PathCapacity = 32;
+
+    // Room for a path of many legs up front, so an agent's first paths do not grow the list mid-game.
+    private List<Vector3> path = new(PathCapacity);
     private int corner;
     private Vector3 destination;
     private Vector3 plannedFor;
@@ -269,7 +272,7 @@ public sealed class NavAgent : Component
 
     protected override void ResetCopy()
     {
-        path = [];
+        path = new(PathCapacity);
         corner = 0;
         hasDestination = false;
         PathPending = false;

@@ -29,8 +29,8 @@ internal sealed class PathFinder
     private readonly byte[] moves;
     private readonly int[] offset;
     private readonly OpenEntry[] heap;
-    private readonly List<int> route = [];
-    private readonly List<int> turns = [];
+    private readonly List<int> route;
+    private readonly List<int> turns;
     private int heapCount;
     private int generation;
     private int movesVersion = -1;
@@ -42,6 +42,8 @@ internal sealed class PathFinder
         depth = grid.Depth;
         cells = grid.Cells;
         int n = width * depth;
+        route = new List<int>(width + depth);
+        turns = new List<int>(width + depth);
         nodes = new Node[n];
         moves = new byte[n];
         offset = new int[8];

@@ -11,6 +11,7 @@ namespace Shipmates.Platform.Physics;
 internal sealed class BroadPhase
 {
     private readonly SpatialHash statics = new(PhysicsWorld.CellSize);
+    private readonly SpatialHash staticTriggers = new(PhysicsWorld.CellSize);
     private readonly SpatialHash movers = new(PhysicsWorld.CellSize);
     private Collider[] staticColliders = new Collider[64];
     private ColliderShape[] staticShapes = new ColliderShape[64];
@@ -28,6 +29,7 @@ internal sealed class BroadPhase
         Array.Clear(staticColliders, 0, staticCount);
         staticCount = 0;
         statics.Clear();
+        staticTriggers.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider c = colliders[i];
@@ -38,10 +40,12 @@ internal sealed class BroadPhase
             Grow(ref staticColliders, ref staticShapes, ref staticSeen, staticCount);
             staticColliders[staticCount] = c;
             staticShapes[staticCount] = c.Shape;
-            statics.Add(staticCount, c.Shape.Min, c.Shape.Max);
+            // Solids and triggers apart: pushing out and a moving solid's search each need only one kind.
+            (c.IsTrigger ? staticTriggers : statics).Add(staticCount, c.Shape.Min, c.Shape.Max);
             staticCount++;
         }
         statics.Build();
+        staticTriggers.Build();
     }
 
     public void ClearMovers()
@@ -111,97 +115,90 @@ internal sealed class BroadPhase
         if (box.BoundsOverlap(staticShapes[j]))
         {
             Collider c = staticColliders[j];
-            if (c.StepActive && !c.IsTrigger)
+            if (c.StepActive)
             {
                 walls.Add(j);
             }
         }
     }
 
-    /// <summary>Adds to <paramref name="pairs"/> every trigger pair with at least one moving side, each once.</summary>
+    /// <summary>
+    /// Adds to <paramref name="pairs"/> every trigger pair with at least one moving side, each once. Every
+    /// pair holds a trigger, so only moving triggers search the moving colliders and the static solids; a
+    /// moving solid searches just the static triggers.
+    /// </summary>
     public void FindPairs(TriggerPairs pairs)
     {
         for (int i = 0; i < movingCount; i++)
         {
-            ref ColliderShape a = ref movingShapes[i];
+            bool trigger = moving[i].IsTrigger;
+            if (trigger)
+            {
+                NextStamp();
+                Search(movers, i, pairs, fromMoving: true);
+                NextStamp();
+                Search(statics, i, pairs, fromMoving: false);
+            }
             NextStamp();
-            if (movers.IsWide(a.Min, a.Max))
-            {
-                ReadOnlySpan<int> all = movers.Items;
-                for (int k = 0; k < all.Length; k++)
-                {
-                    MoverPair(i, all[k], pairs);
-                }
-            }
-            else
-            {
-                movers.CellRange(a.Min, a.Max, out int x0, out int z0, out int x1, out int z1);
-                for (int z = z0; z <= z1; z++)
-                {
-                    for (int x = x0; x <= x1; x++)
-                    {
-                        ReadOnlySpan<int> bucket = movers.At(x, z);
-                        for (int k = 0; k < bucket.Length; k++)
-                        {
-                            MoverPair(i, bucket[k], pairs);
-                        }
-                    }
-                }
-            }
-            ReadOnlySpan<int> big = movers.Oversize;
-            for (int k = 0; k < big.Length; k++)
-            {
-                MoverPair(i, big[k], pairs);
-            }
+            Search(staticTriggers, i, pairs, fromMoving: false);
+        }
+    }
 
-            NextStamp();
-            if (statics.IsWide(a.Min, a.Max))
+    private void Search(SpatialHash hash, int i, TriggerPairs pairs, bool fromMoving)
+    {
+        ref ColliderShape a = ref movingShapes[i];
+        if (hash.IsWide(a.Min, a.Max))
+        {
+            Visit(hash.Items, i, pairs, fromMoving);
+        }
+        else
+        {
+            hash.CellRange(a.Min, a.Max, out int x0, out int z0, out int x1, out int z1);
+            for (int z = z0; z <= z1; z++)
             {
-                ReadOnlySpan<int> all = statics.Items;
-                for (int k = 0; k < all.Length; k++)
+                for (int x = x0; x <= x1; x++)
                 {
-                    StaticPair(i, all[k], pairs);
+                    Visit(hash.At(x, z), i, pairs, fromMoving);
                 }
             }
-            else
+        }
+        Visit(hash.Oversize, i, pairs, fromMoving);
+    }
+
+    private void Visit(ReadOnlySpan<int> candidates, int i, TriggerPairs pairs, bool fromMoving)
+    {
+        if (fromMoving)
+        {
+            for (int k = 0; k < candidates.Length; k++)
             {
-                statics.CellRange(a.Min, a.Max, out int x0, out int z0, out int x1, out int z1);
-                for (int z = z0; z <= z1; z++)
-                {
-                    for (int x = x0; x <= x1; x++)
-                    {
-                        ReadOnlySpan<int> bucket = statics.At(x, z);
-                        for (int k = 0; k < bucket.Length; k++)
-                        {
-                            StaticPair(i, bucket[k], pairs);
-                        }
-                    }
-                }
+                MoverPair(i, candidates[k], pairs);
             }
-            ReadOnlySpan<int> bigStatic = statics.Oversize;
-            for (int k = 0; k < bigStatic.Length; k++)
+        }
+        else
+        {
+            for (int k = 0; k < candidates.Length; k++)
             {
-                StaticPair(i, bigStatic[k], pairs);
+                StaticPair(i, candidates[k], pairs);
             }
         }
     }
 
+    /// <summary>Moving trigger <paramref name="i"/> against moving collider <paramref name="j"/>.</summary>
     private void MoverPair(int i, int j, TriggerPairs pairs)
     {
-        // Each moving pair is taken from its lower side only.
-        if (j <= i || movingSeen[j] == stamp)
+        if (j == i || movingSeen[j] == stamp)
         {
             return;
         }
         movingSeen[j] = stamp;
-        if (!movingShapes[i].BoundsOverlap(movingShapes[j]))
+        Collider b = moving[j];
+        // Two triggers would find each other twice: the lower one takes the pair.
+        if ((b.IsTrigger && j < i) || !movingShapes[i].BoundsOverlap(movingShapes[j]))
         {
             return;
         }
         Collider a = moving[i];
-        Collider b = moving[j];
-        if ((a.IsTrigger || b.IsTrigger) && a.SceneObject != b.SceneObject && a.CachedBody != b.CachedBody
-            && Overlap.Test(movingShapes[i], movingShapes[j]))
+        if (a.SceneObject != b.SceneObject && a.CachedBody != b.CachedBody && Overlap.Test(movingShapes[i], movingShapes[j]))
         {
             pairs.Add(a, b);
         }

@@ -96,7 +96,9 @@ internal sealed class SpatialHash(float cellSize)
         }
         if (entries.Length < total)
         {
-            entries = new int[Math.Max(total, entries.Length * 2)];
+            // With headroom: items spanning more cells next step (a crowd crossing cell lines) should not
+            // grow it again.
+            entries = new int[Math.Max(Math.Max(total + total / 2, itemCount * 8), entries.Length * 2)];
         }
         int run = 0;
         for (int b = 0; b < buckets; b++)

@@ -116,8 +116,11 @@ internal sealed class TriggerPairs
     /// <summary>Pairs with their sort keys in two flat arrays that grow and are then reused.</summary>
     private sealed class PairList
     {
-        public long[] Keys = new long[64];
-        public Pair[] Items = new Pair[64];
+        private const int InitialCapacity = 2048;
+
+        // Sized for a crowd from the start, so the first busy moment of a scene does not grow it.
+        public long[] Keys = new long[InitialCapacity];
+        public Pair[] Items = new Pair[InitialCapacity];
         public int Count;
 
         public void Add(Collider a, Collider b)
