@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Shipmates.Platform.Core;
 
 namespace Shipmates.Platform.Navigation;
@@ -88,6 +89,7 @@ public sealed class NavAgent : Component
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetDestination(Vector3 target)
     {
         if (!float.IsFinite(target.X) || !float.IsFinite(target.Y) || !float.IsFinite(target.Z))
@@ -117,9 +119,8 @@ public sealed class NavAgent : Component
             }
             if (PathPending)
             {
-                // The queued search will use the newest destination.
+                // The search under way or queued sees the newest destination when it ends.
                 destination = target;
-                plannedFor = target;
                 return;
             }
             if (grid.CellOf(target) == grid.CellOf(plannedFor) && Vector3.Distance(target, plannedFor) <= RepathDistance)
@@ -147,8 +148,7 @@ public sealed class NavAgent : Component
     private void Plan()
     {
         NavWorld world = Scene.Navigation;
-        NavGrid? grid = world.Grid;
-        if (grid == null)
+        if (world.Grid == null)
         {
             path.Clear();
             corner = 0;
@@ -158,41 +158,44 @@ public sealed class NavAgent : Component
             PathPending = false;
             return;
         }
-        plannedFor = destination;
         if (PathPending)
         {
+            // Already queued or searching; the newest destination is looked at when the path arrives.
             return;
         }
-        if (world.MaySearchNow)
-        {
-            PlanNow();
-            return;
-        }
-        // The old path, if any, is walked until the search has its turn.
         PathPending = true;
-        world.Enqueue(this);
+        // The old path, if any, is walked until the new one is ready.
+        world.Request(this);
     }
 
-    internal void PlanNow()
+    internal void CountSearch() => PathSearches++;
+
+    /// <summary>Takes the path of a finished search toward <see cref="PathFinder.Target"/>.</summary>
+    internal void TakePath(PathFinder finder)
     {
         PathPending = false;
-        NavWorld world = Scene.Navigation;
-        NavGrid? grid = world.Grid;
         path.Clear();
         corner = 0;
-        plannedFor = destination;
-        if (grid == null)
+        plannedFor = finder.Target;
+        PathComplete = finder.Finish(path);
+        if (Vector3.DistanceSquared(destination, plannedFor) < 1e-8f)
         {
-            path.Add(destination);
-            PathComplete = true;
             return;
         }
-        PathSearches++;
-        PathFinder finder = grid.Finder;
-        PathComplete = finder.Find(SceneObject.Position, destination, path);
-        world.Spend(finder.LastExpanded);
+        // The destination moved while the search ran: follow it as a fresh request would.
+        NavGrid? grid = Scene.Navigation.Grid;
+        if (grid != null && grid.CellOf(destination) == grid.CellOf(plannedFor) && Vector3.Distance(destination, plannedFor) <= RepathDistance)
+        {
+            if (PathComplete && path.Count > 0)
+            {
+                path[^1] = destination;
+            }
+            return;
+        }
+        Plan();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Step(float dt)
     {
         if (IsStopped || !hasDestination || dt <= 0f || path.Count == 0)

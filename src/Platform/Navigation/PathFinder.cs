@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Shipmates.Platform.Navigation;
 
@@ -35,6 +36,17 @@ internal sealed class PathFinder
     private int generation;
     private int movesVersion = -1;
 
+    // The search under way, which may be spread over several frames.
+    private bool running;
+    private bool searchDone;
+    private int searchVersion;
+    private Vector3 runFrom;
+    private Vector3 runTo;
+    private int runStart;
+    private int runGoal;
+    private int runNearest;
+    private long runNearestSq;
+
     public PathFinder(NavGrid grid)
     {
         this.grid = grid;
@@ -54,7 +66,7 @@ internal sealed class PathFinder
         heap = new OpenEntry[n];
     }
 
-    /// <summary>Cells taken off the open set by the last search.</summary>
+    /// <summary>Cells taken off the open set by the last call of <see cref="Advance"/> (or by the last <see cref="Find"/>).</summary>
     public int LastExpanded { get; private set; }
 
     /// <summary>
@@ -65,13 +77,73 @@ internal sealed class PathFinder
     /// </summary>
     public bool Find(Vector3 from, Vector3 to, List<Vector3> path)
     {
-        int start = Nearest(from);
-        int goal = Nearest(to);
-        if (start < 0 || goal < 0)
+        Begin(from, to);
+        Advance(int.MaxValue);
+        return Finish(path);
+    }
+
+    /// <summary>True between <see cref="Begin"/> and <see cref="Finish"/>: the search state is spoken for.</summary>
+    public bool IsBusy => running;
+
+    /// <summary>Where the search under way (or just finished) was asked to go.</summary>
+    public Vector3 Target => runTo;
+
+    /// <summary>Starts a search that <see cref="Advance"/> carries on, as many cells at a time as it is allowed.</summary>
+    public void Begin(Vector3 from, Vector3 to)
+    {
+        running = true;
+        runFrom = from;
+        runTo = to;
+        runStart = Nearest(from);
+        runGoal = Nearest(to);
+        searchDone = runStart < 0 || runGoal < 0;
+        LastExpanded = 0;
+        if (!searchDone)
+        {
+            Open();
+        }
+    }
+
+    /// <summary>Drops the search under way without building its path.</summary>
+    public void Cancel() => running = false;
+
+    /// <summary>Expands at most <paramref name="maxCells"/> more cells; true once the search has ended.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public bool Advance(int maxCells)
+    {
+        LastExpanded = 0;
+        if (searchDone)
+        {
+            return true;
+        }
+        if (searchVersion != grid.Version)
+        {
+            // The map changed under a search spread over frames: what it found so far may be wrong.
+            Open();
+        }
+        searchDone = Expand(maxCells);
+        return searchDone;
+    }
+
+    /// <summary>Appends the finished search's corners to <paramref name="path"/>, as <see cref="Find"/> does, and frees the search state.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public bool Finish(List<Vector3> path)
+    {
+        running = false;
+        if (runStart < 0 || runGoal < 0)
         {
             return false;
         }
-        int reached = Search(start, goal);
+        if (!searchDone)
+        {
+            Expand(int.MaxValue);
+            searchDone = true;
+        }
+        Vector3 from = runFrom;
+        Vector3 to = runTo;
+        int start = runStart;
+        int goal = runGoal;
+        int reached = runNearest;
         bool complete = reached == goal && goal == OwnCell(to);
         BuildRoute(start, reached);
 
@@ -136,6 +208,7 @@ internal sealed class PathFinder
     }
 
     /// <summary>Index of the walkable cell whose centre is nearest to a world point; -1 if the grid has none.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int Nearest(Vector3 world)
     {
         int own = OwnCell(world);
@@ -191,10 +264,11 @@ internal sealed class PathFinder
         return best;
     }
 
-    /// <summary>Runs A* from <paramref name="start"/>; returns <paramref name="goal"/> if reached, else the reached cell nearest to it.</summary>
-    private int Search(int start, int goal)
+    /// <summary>Sets up the open set for a search from <see cref="runStart"/> to <see cref="runGoal"/>.</summary>
+    private void Open()
     {
         RefreshMoves();
+        searchVersion = grid.Version;
         if (generation >= int.MaxValue / 2 - 1)
         {
             // Marks are 2 * generation (open) and 2 * generation + 1 (closed); start again before they wrap.
@@ -202,20 +276,42 @@ internal sealed class PathFinder
             generation = 0;
         }
         generation++;
+        heapCount = 0;
+        runNearest = runStart;
+        runNearestSq = long.MaxValue;
+        int gz = runGoal / width;
+        int gx = runGoal - gz * width;
+        nodes[runStart] = new Node
+        {
+            Mark = generation * 2,
+            Cost = 0f,
+            Estimate = Heuristic(runStart % width, runStart / width, gx, gz),
+            Parent = -1,
+        };
+        Push(runStart);
+    }
+
+    /// <summary>A* proper: expands up to <paramref name="maxCells"/> cells; true once the goal is reached or nothing is left open.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool Expand(int maxCells)
+    {
         int open = generation * 2;
         int shut = open + 1;
-        heapCount = 0;
+        int goal = runGoal;
         int gz = goal / width;
         int gx = goal - gz * width;
-        int nearest = start;
-        long nearestSq = long.MaxValue;
+        int nearest = runNearest;
+        long nearestSq = runNearestSq;
         int expanded = 0;
         int[] offsets = offset;
-
-        nodes[start] = new Node { Mark = open, Cost = 0f, Estimate = Heuristic(start % width, start / width, gx, gz), Parent = -1 };
-        Push(start);
+        bool done = true;
         while (heapCount > 0)
         {
+            if (expanded >= maxCells)
+            {
+                done = false;
+                break;
+            }
             int current = Pop();
             nodes[current].Mark = shut;
             expanded++;
@@ -264,8 +360,10 @@ internal sealed class PathFinder
                 }
             }
         }
-        LastExpanded = expanded;
-        return nearest;
+        runNearest = nearest;
+        runNearestSq = nearestSq;
+        LastExpanded += expanded;
+        return done;
     }
 
     /// <summary>Re-derives each cell's allowed moves (a bit per direction) after the grid has changed.</summary>
@@ -308,6 +406,7 @@ internal sealed class PathFinder
     }
 
     /// <summary>Fills <see cref="route"/> with the cells from start to end and <see cref="turns"/> with the indices where its direction changes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BuildRoute(int start, int end)
     {
         route.Clear();
@@ -355,6 +454,7 @@ internal sealed class PathFinder
     }
 
     /// <summary>Walks every cell a segment touches (both side cells where it passes exactly through a corner).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool ClearLine(Vector2 a, Vector2 b)
     {
         int x = (int)MathF.Floor(a.X);
@@ -461,6 +561,7 @@ internal sealed class PathFinder
         return top;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SiftUp(int i)
     {
         OpenEntry entry = heap[i];
@@ -479,6 +580,7 @@ internal sealed class PathFinder
         nodes[entry.Cell].Slot = i;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SiftDown(int i)
     {
         OpenEntry entry = heap[i];

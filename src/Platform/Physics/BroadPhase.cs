@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Shipmates.Platform.Physics;
 
@@ -24,6 +25,7 @@ internal sealed class BroadPhase
     private int stamp;
 
     /// <summary>Replaces the static set with <paramref name="colliders"/>' static members, using their cached shapes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RebuildStatics(List<Collider> colliders)
     {
         Array.Clear(staticColliders, 0, staticCount);
@@ -56,6 +58,7 @@ internal sealed class BroadPhase
     }
 
     /// <summary>Adds a moving collider with its shape as it stands now.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddMover(Collider c)
     {
         Grow(ref moving, ref movingShapes, ref movingSeen, movingCount);
@@ -69,6 +72,7 @@ internal sealed class BroadPhase
     public void BuildMovers() => movers.Build();
 
     /// <summary>Fills <paramref name="walls"/> with the shown static solids whose bounds meet <paramref name="box"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void WallsNear(in ColliderShape box, List<int> walls)
     {
         walls.Clear();
@@ -105,6 +109,7 @@ internal sealed class BroadPhase
 
     public ref readonly ColliderShape StaticShape(int index) => ref staticShapes[index];
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void TakeWall(in ColliderShape box, int j, List<int> walls)
     {
         if (staticSeen[j] == stamp)
@@ -127,6 +132,7 @@ internal sealed class BroadPhase
     /// pair holds a trigger, so only moving triggers search the moving colliders and the static solids; a
     /// moving solid searches just the static triggers.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FindPairs(TriggerPairs pairs)
     {
         for (int i = 0; i < movingCount; i++)
@@ -144,6 +150,7 @@ internal sealed class BroadPhase
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Search(SpatialHash hash, int i, TriggerPairs pairs, bool fromMoving)
     {
         ref ColliderShape a = ref movingShapes[i];
@@ -165,6 +172,7 @@ internal sealed class BroadPhase
         Visit(hash.Oversize, i, pairs, fromMoving);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Visit(ReadOnlySpan<int> candidates, int i, TriggerPairs pairs, bool fromMoving)
     {
         if (fromMoving)
@@ -184,6 +192,7 @@ internal sealed class BroadPhase
     }
 
     /// <summary>Moving trigger <paramref name="i"/> against moving collider <paramref name="j"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MoverPair(int i, int j, TriggerPairs pairs)
     {
         if (j == i || movingSeen[j] == stamp)
@@ -204,6 +213,7 @@ internal sealed class BroadPhase
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void StaticPair(int i, int j, TriggerPairs pairs)
     {
         if (staticSeen[j] == stamp)

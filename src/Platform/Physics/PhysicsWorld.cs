@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Shipmates.Platform.Core;
 
 namespace Shipmates.Platform.Physics;
@@ -80,6 +81,7 @@ public sealed class PhysicsWorld
         topology++;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Step(float dt)
     {
         _ = dt;
@@ -98,6 +100,7 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Takes stock of every collider: shown or not, which body it moves with, static shapes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Refresh()
     {
         if (scene.HierarchyVersion != hierarchySeen)
@@ -162,6 +165,7 @@ public sealed class PhysicsWorld
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ResolveBodies()
     {
         for (int i = 0; i < bodies.Count; i++)

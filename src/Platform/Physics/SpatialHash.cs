@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Shipmates.Platform.Physics;
 
@@ -40,6 +41,7 @@ internal sealed class SpatialHash(float cellSize)
     }
 
     /// <summary>Stages an item with its bounds; takes effect at <see cref="Build"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(int item, Vector3 min, Vector3 max)
     {
         CellRange(min, max, out int x0, out int z0, out int x1, out int z1);
@@ -66,6 +68,7 @@ internal sealed class SpatialHash(float cellSize)
         itemCount++;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Build()
     {
         int buckets = 64;

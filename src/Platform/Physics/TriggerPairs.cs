@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Shipmates.Platform.Core;
 
 namespace Shipmates.Platform.Physics;
@@ -24,6 +25,7 @@ internal sealed class TriggerPairs
 
     public void Add(Collider a, Collider b) => current.Add(a, b);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Report()
     {
         current.Sort();
@@ -66,6 +68,7 @@ internal sealed class TriggerPairs
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Send(TriggerKind kind, Collider self, Collider other)
     {
         // Exits are sent even when 'self' has just gone away, but only to behaviours that still run.
@@ -92,6 +95,7 @@ internal sealed class TriggerPairs
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Collect(SceneObject o)
     {
         IReadOnlyList<Component> components = o.Components;

@@ -186,10 +186,11 @@ public sealed class NavAgentTests
         {
             a.SetDestination(new Vector3(3, 0, 15));
         }
-        Assert.False(agents[0].PathPending);
+        // Each search floods more than 200 cells round the wall, so even the first one spans frames.
+        Assert.True(agents[0].PathPending);
         Assert.True(agents[^1].PathPending);
         int firstServedFrame = -1;
-        for (int frame = 0; frame < 20 && agents.Exists(a => a.PathPending); frame++)
+        for (int frame = 0; frame < 200 && agents.Exists(a => a.PathPending); frame++)
         {
             world.Step();
             if (firstServedFrame < 0 && !agents[1].PathPending)
@@ -203,6 +204,7 @@ public sealed class NavAgentTests
             }
         }
         Assert.DoesNotContain(agents, a => a.PathPending);
+        Assert.True(firstServedFrame > 0, "a 200-cell share per frame cannot serve two such searches in the first frame");
         Assert.All(agents, a => Assert.Equal(1, a.PathSearches));
         Assert.All(agents, a => Assert.True(a.PathComplete));
     }
