@@ -21,6 +21,7 @@ internal sealed class BroadPhase
     private Collider[] moving = new Collider[64];
     private ColliderShape[] movingShapes = new ColliderShape[64];
     private int[] movingSeen = new int[64];
+    private bool[] movingTrigger = new bool[64];
     private int movingCount;
     private int stamp;
 
@@ -62,7 +63,12 @@ internal sealed class BroadPhase
     public void AddMover(Collider c)
     {
         Grow(ref moving, ref movingShapes, ref movingSeen, movingCount);
+        if (movingTrigger.Length < moving.Length)
+        {
+            Array.Resize(ref movingTrigger, moving.Length);
+        }
         ColliderShape shape = c.ComputeShape();
+        movingTrigger[movingCount] = c.IsTrigger;
         moving[movingCount] = c;
         movingShapes[movingCount] = shape;
         movers.Add(movingCount, shape.Min, shape.Max);
@@ -137,8 +143,7 @@ internal sealed class BroadPhase
     {
         for (int i = 0; i < movingCount; i++)
         {
-            bool trigger = moving[i].IsTrigger;
-            if (trigger)
+            if (movingTrigger[i])
             {
                 NextStamp();
                 Search(movers, i, pairs, fromMoving: true);
@@ -153,6 +158,10 @@ internal sealed class BroadPhase
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Search(SpatialHash hash, int i, TriggerPairs pairs, bool fromMoving)
     {
+        if (hash.IsEmpty)
+        {
+            return;
+        }
         ref ColliderShape a = ref movingShapes[i];
         if (hash.IsWide(a.Min, a.Max))
         {
@@ -200,13 +209,13 @@ internal sealed class BroadPhase
             return;
         }
         movingSeen[j] = stamp;
-        Collider b = moving[j];
         // Two triggers would find each other twice: the lower one takes the pair.
-        if ((b.IsTrigger && j < i) || !movingShapes[i].BoundsOverlap(movingShapes[j]))
+        if ((movingTrigger[j] && j < i) || !movingShapes[i].BoundsOverlap(movingShapes[j]))
         {
             return;
         }
         Collider a = moving[i];
+        Collider b = moving[j];
         if (a.SceneObject != b.SceneObject && a.CachedBody != b.CachedBody && Overlap.Test(movingShapes[i], movingShapes[j]))
         {
             pairs.Add(a, b);

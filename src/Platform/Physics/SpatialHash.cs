@@ -34,6 +34,8 @@ internal sealed class SpatialHash(float cellSize)
 
     public ReadOnlySpan<int> Oversize => new(oversize, 0, oversizeCount);
 
+    public bool IsEmpty => itemCount == 0 && oversizeCount == 0;
+
     public void Clear()
     {
         itemCount = 0;

@@ -10,7 +10,6 @@ namespace Shipmates.Platform.Physics;
 /// </summary>
 internal sealed class TriggerPairs
 {
-    private readonly List<Behaviour> listeners = [];
     private PairList current = new();
     private PairList previous = new();
 
@@ -69,19 +68,13 @@ internal sealed class TriggerPairs
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Send(TriggerKind kind, Collider self, Collider other)
+    private static void Send(TriggerKind kind, Collider self, Collider other)
     {
         // Exits are sent even when 'self' has just gone away, but only to behaviours that still run.
-        listeners.Clear();
-        Collect(self.SceneObject);
-        Body? body = self.CachedBody;
-        if (body != null && body.SceneObject != self.SceneObject)
+        List<Behaviour> hearers = HearersOf(self);
+        for (int i = 0; i < hearers.Count; i++)
         {
-            Collect(body.SceneObject);
-        }
-        for (int i = 0; i < listeners.Count; i++)
-        {
-            Behaviour b = listeners[i];
+            Behaviour b = hearers[i];
             if (!b.IsLive)
             {
                 continue;
@@ -95,15 +88,34 @@ internal sealed class TriggerPairs
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Collect(SceneObject o)
+    private static List<Behaviour> HearersOf(Collider c)
+    {
+        SceneObject own = c.SceneObject;
+        Body? body = c.CachedBody;
+        SceneObject? carrier = body != null && body.SceneObject != own ? body.SceneObject : null;
+        int version = own.ComponentVersion + (carrier?.ComponentVersion ?? 0);
+        if (c.HearersVersion != version || c.HearersBody != body)
+        {
+            c.Hearers.Clear();
+            Collect(own, c.Hearers);
+            if (carrier != null)
+            {
+                Collect(carrier, c.Hearers);
+            }
+            c.HearersVersion = version;
+            c.HearersBody = body;
+        }
+        return c.Hearers;
+    }
+
+    private static void Collect(SceneObject o, List<Behaviour> into)
     {
         IReadOnlyList<Component> components = o.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Behaviour b && b.TypeInfo.HearsTriggers)
             {
-                listeners.Add(b);
+                into.Add(b);
             }
         }
     }
