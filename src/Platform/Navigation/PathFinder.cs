@@ -13,7 +13,14 @@ namespace Shipmates.Platform.Navigation;
 /// </summary>
 internal sealed class PathFinder
 {
-    private const float Diagonal = 1.41421356f;
+    // Step costs in fifths of a cell: 5 straight, 7 diagonal (1.4 against the true 1.414). Whole numbers
+    // let the open set be a ring of buckets by estimate instead of a heap: pushing and popping cost next
+    // to nothing, and the octile heuristic in the same units stays consistent.
+    private const int Straight = 5;
+    private const int Diagonal = 7;
+
+    /// <summary>Ring size: a push lands at most two diagonal steps above the estimate being expanded.</summary>
+    private const int Buckets = 32;
 
     /// <summary>Half-width, in cells, of the band a smoothed leg must keep clear of blocked cells.</summary>
     private const float Clearance = 0.3f;
@@ -29,10 +36,14 @@ internal sealed class PathFinder
     private readonly Node[] nodes;
     private readonly byte[] moves;
     private readonly int[] offset;
-    private readonly OpenEntry[] heap;
+    private readonly int[] bucketHead = new int[Buckets];
+    private int[] entryCell;
+    private int[] entryNext;
+    private int entryCount;
+    private int openCount;
+    private int lowest;
     private readonly List<int> route;
     private readonly List<int> turns;
-    private int heapCount;
     private int generation;
     private int movesVersion = -1;
 
@@ -63,7 +74,8 @@ internal sealed class PathFinder
         {
             offset[k] = StepZ[k] * width + StepX[k];
         }
-        heap = new OpenEntry[n];
+        entryCell = new int[n * 2];
+        entryNext = new int[n * 2];
     }
 
     /// <summary>Cells taken off the open set by the last call of <see cref="Advance"/> (or by the last <see cref="Find"/>).</summary>
@@ -276,7 +288,9 @@ internal sealed class PathFinder
             generation = 0;
         }
         generation++;
-        heapCount = 0;
+        Array.Fill(bucketHead, -1);
+        entryCount = 0;
+        openCount = 0;
         runNearest = runStart;
         runNearestSq = long.MaxValue;
         int gz = runGoal / width;
@@ -284,10 +298,11 @@ internal sealed class PathFinder
         nodes[runStart] = new Node
         {
             Mark = generation * 2,
-            Cost = 0f,
+            Cost = 0,
             Estimate = Heuristic(runStart % width, runStart / width, gx, gz),
             Parent = -1,
         };
+        lowest = nodes[runStart].Estimate;
         Push(runStart);
     }
 
@@ -305,7 +320,7 @@ internal sealed class PathFinder
         int expanded = 0;
         int[] offsets = offset;
         bool done = true;
-        while (heapCount > 0)
+        while (openCount > 0)
         {
             if (expanded >= maxCells)
             {
@@ -313,6 +328,11 @@ internal sealed class PathFinder
                 break;
             }
             int current = Pop();
+            if (nodes[current].Mark == shut)
+            {
+                // A stale entry left behind when a cheaper way to the cell was found.
+                continue;
+            }
             nodes[current].Mark = shut;
             expanded++;
             if (current == goal)
@@ -330,7 +350,7 @@ internal sealed class PathFinder
                 nearestSq = sq;
                 nearest = current;
             }
-            float here = nodes[current].Cost;
+            int here = nodes[current].Cost;
             int m = moves[current];
             while (m != 0)
             {
@@ -342,7 +362,7 @@ internal sealed class PathFinder
                 {
                     continue;
                 }
-                float g = here + (k < 4 ? 1f : Diagonal);
+                int g = here + (k < 4 ? Straight : Diagonal);
                 if (node.Mark != open)
                 {
                     node.Mark = open;
@@ -356,7 +376,7 @@ internal sealed class PathFinder
                     node.Estimate += g - node.Cost;
                     node.Cost = g;
                     node.Parent = current;
-                    Improve(next);
+                    Push(next);
                 }
             }
         }
@@ -398,11 +418,11 @@ internal sealed class PathFinder
         }
     }
 
-    private static float Heuristic(int x, int z, int gx, int gz)
+    private static int Heuristic(int x, int z, int gx, int gz)
     {
         int dx = Math.Abs(x - gx);
         int dz = Math.Abs(z - gz);
-        return dx + dz + (Diagonal - 2f) * Math.Min(dx, dz);
+        return Straight * (dx + dz) + (Diagonal - 2 * Straight) * Math.Min(dx, dz);
     }
 
     /// <summary>Fills <see cref="route"/> with the cells from start to end and <see cref="turns"/> with the indices where its direction changes.</summary>
@@ -524,99 +544,47 @@ internal sealed class PathFinder
 
     private Vector2 Centre(int cell) => new(cell % width + 0.5f, cell / width + 0.5f);
 
-    // The open set: a binary min-heap of (estimate, cost, cell) entries kept side by side, so sifting reads
-    // one array in order. Ties go to the cell with more cost behind it (nearer the goal), which keeps A*
-    // from fanning out over open floor.
-
-    private static bool Before(in OpenEntry a, in OpenEntry b) =>
-        a.Estimate < b.Estimate || (a.Estimate == b.Estimate && a.Cost > b.Cost);
+    // The open set: a ring of buckets by estimate, each a stack, so among equal estimates the cell pushed
+    // last (the one with more cost behind it, nearer the goal) comes out first and A* does not fan out over
+    // open floor. A cell whose cost drops is pushed again; its old entry is skipped when it comes out.
 
     private void Push(int cell)
     {
-        ref Node node = ref nodes[cell];
-        heap[heapCount] = new OpenEntry(node.Estimate, node.Cost, cell);
-        node.Slot = heapCount;
-        heapCount++;
-        SiftUp(heapCount - 1);
-    }
-
-    /// <summary>Moves a cell whose estimate has just dropped up to its place.</summary>
-    private void Improve(int cell)
-    {
-        ref Node node = ref nodes[cell];
-        int i = node.Slot;
-        heap[i] = new OpenEntry(node.Estimate, node.Cost, cell);
-        SiftUp(i);
+        if (entryCount == entryCell.Length)
+        {
+            // Only a pathological map re-opens cells this often; grow rather than fail.
+            Array.Resize(ref entryCell, entryCount * 2);
+            Array.Resize(ref entryNext, entryCount * 2);
+        }
+        int b = nodes[cell].Estimate & (Buckets - 1);
+        entryCell[entryCount] = cell;
+        entryNext[entryCount] = bucketHead[b];
+        bucketHead[b] = entryCount;
+        entryCount++;
+        openCount++;
     }
 
     private int Pop()
     {
-        int top = heap[0].Cell;
-        heapCount--;
-        if (heapCount > 0)
+        int b = lowest & (Buckets - 1);
+        while (bucketHead[b] < 0)
         {
-            heap[0] = heap[heapCount];
-            SiftDown(0);
+            lowest++;
+            b = lowest & (Buckets - 1);
         }
-        return top;
+        int e = bucketHead[b];
+        bucketHead[b] = entryNext[e];
+        openCount--;
+        return entryCell[e];
     }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void SiftUp(int i)
-    {
-        OpenEntry entry = heap[i];
-        while (i > 0)
-        {
-            int up = (i - 1) >> 1;
-            if (!Before(entry, heap[up]))
-            {
-                break;
-            }
-            heap[i] = heap[up];
-            nodes[heap[i].Cell].Slot = i;
-            i = up;
-        }
-        heap[i] = entry;
-        nodes[entry.Cell].Slot = i;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void SiftDown(int i)
-    {
-        OpenEntry entry = heap[i];
-        while (true)
-        {
-            int child = (i << 1) + 1;
-            if (child >= heapCount)
-            {
-                break;
-            }
-            if (child + 1 < heapCount && Before(heap[child + 1], heap[child]))
-            {
-                child++;
-            }
-            if (!Before(heap[child], entry))
-            {
-                break;
-            }
-            heap[i] = heap[child];
-            nodes[heap[i].Cell].Slot = i;
-            i = child;
-        }
-        heap[i] = entry;
-        nodes[entry.Cell].Slot = i;
-    }
-
-    private readonly record struct OpenEntry(float Estimate, float Cost, int Cell);
 
     /// <summary>One cell's search record, all in one place so a visit touches one stretch of memory.</summary>
     private struct Node
     {
         /// <summary>2 * search number while open, one more once closed; older values mean unvisited.</summary>
         public int Mark;
-        public float Cost;
-        public float Estimate;
+        public int Cost;
+        public int Estimate;
         public int Parent;
-        public int Slot;
     }
 }
