@@ -3,5 +3,8 @@ namespace Shipmates.Game.Scenes;
 /// <summary>Scenes for developers: the engine stress test, the look showcase, the free-roam ship.</summary>
 public static class ToolScenes
 {
-    public static void Register(SceneCatalogue c) => _ = c;
+    public static void Register(SceneCatalogue c)
+    {
+        c.Add("Showcase", Tools.ShowcaseScene.Build);
+    }
 }
