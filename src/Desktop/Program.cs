@@ -1,14 +1,8 @@
-using Shipmates.Game.Scenes;
-using Shipmates.Platform.Core;
-using Shipmates.Platform.State;
+using Shipmates.Desktop.Cli;
 
-// Interim entry point: runs the first scene headless for a few seconds with trace output.
-var engine = new Engine(SceneCatalogue.CreateDefault(), new MemoryStore());
-engine.SceneLoaded += s => Console.WriteLine($"[{engine.Time.Now:0.000}] scene: {s.Name}");
-engine.Log.Message += m => Console.WriteLine($"[{engine.Time.Now:0.000}] log: {m}");
-string first = args.Length > 0 ? args[0] : SceneNames.MainMenu;
-engine.LoadNow(first);
-for (int i = 0; i < 60 * 3; i++)
+namespace Shipmates.Desktop;
+
+public static class Program
 {
-    engine.RunFrame(1f / 60f);
+    public static int Main(string[] args) => App.Run(args, Console.Out, Console.Error);
 }

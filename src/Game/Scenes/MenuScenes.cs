@@ -1,7 +1,9 @@
+using Shipmates.Game.Scenes.Menu;
+
 namespace Shipmates.Game.Scenes;
 
 /// <summary>The main menu.</summary>
 public static class MenuScenes
 {
-    public static void Register(SceneCatalogue c) => c.Add(SceneNames.MainMenu, PlaceholderScene.Build);
+    public static void Register(SceneCatalogue c) => c.Add(SceneNames.MainMenu, MainMenuScene.Build);
 }

@@ -1,3 +1,4 @@
+using Shipmates.Platform.Ads;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Diagnostics;
 using Shipmates.Platform.Input;
@@ -17,6 +18,7 @@ public sealed class Engine
     private readonly ISceneCatalogue catalogue;
     private string? pendingLoad;
     private float physicsAccumulator;
+    private IAdNetwork ads = null!;
 
     public Engine(ISceneCatalogue catalogue, ISavedStore store, int seed = 1)
     {
@@ -24,6 +26,8 @@ public sealed class Engine
         Store = store;
         Random = new GameRandom(seed);
         Audio = new AudioSystem(this);
+        // Until the host picks a mode, no advertisement ever arrives: tests and tools see no overlays.
+        Ads = new LocalAdNetwork(AdFill.None, AdUnits.Defaults);
     }
 
     public ISceneCatalogue Catalogue => catalogue;
@@ -39,6 +43,20 @@ public sealed class Engine
     public InputState Input { get; } = new();
 
     public AudioSystem Audio { get; }
+
+    /// <summary>
+    /// The advertising client. The host sets it before the first scene loads (the local house network
+    /// in the mode the command line names); its callbacks arrive only at step 2 of <see cref="RunFrame"/>.
+    /// </summary>
+    public IAdNetwork Ads
+    {
+        get => ads;
+        set
+        {
+            value.Attach(this);
+            ads = value;
+        }
+    }
 
     /// <summary>Global time scale; 1 is normal speed, 0 stops game time (not unscaled time).</summary>
     public float TimeScale { get; set; } = 1f;
@@ -68,7 +86,9 @@ public sealed class Engine
     /// One frame, in this order, and nothing else decides order:
     /// 1. input was read by the host into <see cref="Input"/> before this call;
     /// 2. a scene load requested in the previous frame is applied: the old scene goes whole, the new one
-    ///    is built, then Awake runs for the behaviours under shown objects;
+    ///    is built, then Awake runs for the behaviours under shown objects; then the advertising network
+    ///    drops what belonged to a replaced scene, advances on unscaled time and delivers its queued
+    ///    callbacks, so they always arrive here, between one frame's late updates and the next updates;
     /// 3. Start for behaviours that have not started (deferred while their object is hidden);
     /// 4. fixed physics steps of 0.02 s of scaled time: bodies are kept out of walls, then trigger
     ///    enter/stay/exit reports go to the behaviours of both objects of each pair;
@@ -83,6 +103,7 @@ public sealed class Engine
     {
         Time.Advance(rawSeconds, TimeScale);
         ApplyPendingLoad();
+        ads.Pump();
         Scene? scene = Scene;
         if (scene == null)
         {

@@ -1,3 +1,4 @@
+using Shipmates.Platform.Ads;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Diagnostics;
 using Shipmates.Platform.Input;
@@ -49,6 +50,9 @@ public sealed class Scene
 
     public AudioSystem Audio => Engine.Audio;
 
+    /// <summary>The engine's advertising client; handles created through it belong to this scene.</summary>
+    public IAdClient Ads => Engine.Ads;
+
     public DelayedCalls DelayedCalls { get; }
 
     public PhysicsWorld Physics { get; }
@@ -64,6 +68,9 @@ public sealed class Scene
     public Rgba Background { get; set; } = new(12, 16, 30);
 
     public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>Bumped whenever an object changes parent, so caches of what lies above an object know to refresh.</summary>
+    internal int HierarchyVersion { get; set; }
 
     public IReadOnlyList<SceneObject> AllObjects => all;
 

@@ -1,0 +1,205 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Shipmates.Desktop.Cli;
+using Shipmates.Desktop.Window;
+using Shipmates.Game.Scenes;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.State;
+
+namespace Shipmates.Desktop.Bench;
+
+/// <summary>
+/// <c>shipmates bench</c>: what a frame costs, scene by scene. Each scene runs headless on a fresh engine
+/// with an in-memory store (no disk in the figures): warm-up frames, then the measured fixed-step frames
+/// timed one by one, with the bytes allocated on this thread and the collections in between.
+/// </summary>
+public static class Benchmark
+{
+    public static int Run(BenchOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        SceneCatalogue catalogue = SceneCatalogue.CreateDefault();
+        var scenes = new List<string>(options.Scenes.Count > 0 ? options.Scenes : catalogue.Names);
+        foreach (string s in scenes)
+        {
+            App.CheckScene(s, catalogue);
+        }
+        var rows = new List<BenchRow>();
+        bool drawingMissing = false;
+        foreach (string scene in scenes)
+        {
+            BenchRow row = Measure(catalogue, scene, options);
+            if (options.Window)
+            {
+                WindowBenchResult? drawn = MeasureDrawing(catalogue, scene, options);
+                if (drawn == null)
+                {
+                    drawingMissing = true;
+                }
+                else
+                {
+                    row = row with { DrawMsMedian = drawn.DrawMsMedian, BareDrawMsMedian = drawn.BareDrawMsMedian };
+                }
+            }
+            rows.Add(row);
+            if (!options.Json)
+            {
+                stdout.WriteLine(Format(row));
+            }
+        }
+        if (drawingMissing)
+        {
+            stderr.WriteLine("bench: drawing figures are unavailable (no window could be opened)");
+        }
+        string summary = Summary(rows);
+        if (options.Json)
+        {
+            stdout.WriteLine(Json(rows, summary));
+        }
+        else
+        {
+            stdout.WriteLine(summary);
+        }
+        return App.Done;
+    }
+
+    /// <summary>Runs one scene headless and measures its frames.</summary>
+    public static BenchRow Measure(ISceneCatalogue catalogue, string scene, BenchOptions options)
+    {
+        Engine engine = NewEngine(catalogue, scene, options);
+        Action step = Stepper(engine, scene, options);
+        for (int i = 0; i < BenchOptions.WarmupFrames; i++)
+        {
+            step();
+        }
+        long[] ticks = new long[options.Frames];
+        int gcBefore = Collections();
+        long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < ticks.Length; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            step();
+            ticks[i] = Stopwatch.GetTimestamp() - t0;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+        int collections = Collections() - gcBefore;
+        Array.Sort(ticks);
+        double usPerTick = 1_000_000.0 / Stopwatch.Frequency;
+        string? final = engine.Scene?.Name;
+        return new BenchRow(scene,
+            Percentile(ticks, 0.5) * usPerTick,
+            Percentile(ticks, 0.99) * usPerTick,
+            (double)allocated / ticks.Length,
+            collections)
+        { FinalScene = final == scene ? null : final };
+    }
+
+    private static WindowBenchResult? MeasureDrawing(ISceneCatalogue catalogue, string scene, BenchOptions options)
+    {
+        Engine engine = NewEngine(catalogue, scene, options);
+        return WindowBench.Measure(engine, Stepper(engine, scene, options), BenchOptions.WarmupFrames, options.Frames, 1280, 720);
+    }
+
+    private static Engine NewEngine(ISceneCatalogue catalogue, string scene, BenchOptions options)
+    {
+        var engine = new Engine(catalogue, new MemoryStore(), options.Seed);
+        engine.LoadNow(scene);
+        return engine;
+    }
+
+    private static Action Stepper(Engine engine, string scene, BenchOptions options)
+    {
+        Action<Engine, int>? input = BenchInput.For(scene);
+        float dt = 1f / options.Fps;
+        int frame = 0;
+        return () =>
+        {
+            input?.Invoke(engine, frame++);
+            engine.RunFrame(dt);
+        };
+    }
+
+    private static int Collections() => GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
+
+    private static double Percentile(long[] sorted, double p)
+    {
+        int i = (int)Math.Ceiling(p * sorted.Length) - 1;
+        return sorted[Math.Clamp(i, 0, sorted.Length - 1)];
+    }
+
+    private static string Number(double v, string format = "0.0") => v.ToString(format, CultureInfo.InvariantCulture);
+
+    private static string Format(BenchRow r)
+    {
+        string line = string.Create(CultureInfo.InvariantCulture,
+            $"{r.Scene,-20} sim_us_median {r.SimUsMedian,8:0.0}  sim_us_p99 {r.SimUsP99,8:0.0}  alloc_bytes_per_frame {r.AllocBytesPerFrame,8:0.0}  gc_collections {r.GcCollections,3}");
+        if (r.FinalScene != null)
+        {
+            line += "  (ended in " + r.FinalScene + ")";
+        }
+        if (r.DrawMsMedian is double d && r.BareDrawMsMedian is double b)
+        {
+            line += string.Create(CultureInfo.InvariantCulture, $"  draw_ms_median {d:0.00}  bare_draw_ms_median {b:0.00}  draw_ratio {r.DrawRatio:0.00}");
+        }
+        return line;
+    }
+
+    /// <summary>The last line: the worst scene for each figure.</summary>
+    public static string Summary(IReadOnlyList<BenchRow> rows)
+    {
+        BenchRow? p99 = null, alloc = null, ratio = null;
+        foreach (BenchRow r in rows)
+        {
+            if (p99 == null || r.SimUsP99 > p99.SimUsP99)
+            {
+                p99 = r;
+            }
+            if (alloc == null || r.AllocBytesPerFrame > alloc.AllocBytesPerFrame)
+            {
+                alloc = r;
+            }
+            if (r.DrawRatio is double d && (ratio == null || d > ratio.DrawRatio))
+            {
+                ratio = r;
+            }
+        }
+        return "bench: " + rows.Count.ToString(CultureInfo.InvariantCulture) + " scenes"
+            + ", worst sim_us_p99 " + (p99 == null ? "n/a" : Number(p99.SimUsP99) + " (" + p99.Scene + ")")
+            + ", worst alloc_bytes_per_frame " + (alloc == null ? "n/a" : Number(alloc.AllocBytesPerFrame) + " (" + alloc.Scene + ")")
+            + ", worst draw_ratio " + (ratio == null ? "n/a" : Number(ratio.DrawRatio!.Value, "0.00") + " (" + ratio.Scene + ")");
+    }
+
+    private static string Json(IReadOnlyList<BenchRow> rows, string summary)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteStartArray("scenes");
+            foreach (BenchRow r in rows)
+            {
+                w.WriteStartObject();
+                w.WriteString("scene", r.Scene);
+                w.WriteNumber("sim_us_median", Math.Round(r.SimUsMedian, 2));
+                w.WriteNumber("sim_us_p99", Math.Round(r.SimUsP99, 2));
+                w.WriteNumber("alloc_bytes_per_frame", Math.Round(r.AllocBytesPerFrame, 2));
+                w.WriteNumber("gc_collections", r.GcCollections);
+                if (r.FinalScene != null)
+                {
+                    w.WriteString("final_scene", r.FinalScene);
+                }
+                if (r.DrawMsMedian is double d && r.BareDrawMsMedian is double b)
+                {
+                    w.WriteNumber("draw_ms_median", Math.Round(d, 3));
+                    w.WriteNumber("bare_draw_ms_median", Math.Round(b, 3));
+                    w.WriteNumber("draw_ratio", Math.Round(r.DrawRatio!.Value, 3));
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteString("summary", summary);
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+    }
+}

@@ -1,0 +1,145 @@
+using Shipmates.Desktop.Bench;
+using Shipmates.Desktop.Hosting;
+using Shipmates.Desktop.Window;
+using Shipmates.Game.Scenes;
+using Shipmates.Game.State;
+using Shipmates.Platform.Automation;
+using Shipmates.Platform.Core;
+
+namespace Shipmates.Desktop.Cli;
+
+/// <summary>
+/// The command line's behaviour: exit 0 when done, 1 when a script expectation failed, 2 for bad usage or
+/// unusable input (one clear line), 3 for an unexpected error (with the message and the log's path).
+/// </summary>
+public static class App
+{
+    public const int Done = 0;
+    public const int ExpectationFailed = 1;
+    public const int BadUsage = 2;
+    public const int Unexpected = 3;
+
+    /// <param name="env">Environment lookup (tests give their own).</param>
+    /// <param name="catalogue">The scenes to run; the game's own unless a test gives another.</param>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<string, string?>? env = null, ISceneCatalogue? catalogue = null)
+    {
+        GameSession? session = null;
+        try
+        {
+            if (CommandLine.IsHelp(args))
+            {
+                stdout.WriteLine(CommandLine.Usage);
+                return Done;
+            }
+            if (CommandLine.IsBench(args))
+            {
+                return Benchmark.Run(CommandLine.ParseBench(args), stdout, stderr);
+            }
+            RunOptions options = CommandLine.ParseRun(args);
+            catalogue ??= SceneCatalogue.CreateDefault();
+            CheckScene(options.Scene, catalogue);
+            IReadOnlyList<ScriptCommand>? script = options.ScriptPath == null ? null : ReadScript(options.ScriptPath, catalogue);
+
+            session = GameSession.Open(options, catalogue, options.Trace ? stdout : null, env);
+            ScriptDriver? driver = null;
+            if (script != null)
+            {
+                driver = new ScriptDriver(new ScriptRunner(session.Engine, script, SaveKeys.DefaultOf));
+            }
+            session.Engine.LoadNow(options.Scene);
+            return options.Headless ? RunHeadless(session, options, driver, stderr) : RunWindow(session, options, driver, stderr);
+        }
+        catch (UsageException e)
+        {
+            stderr.WriteLine("shipmates: " + e.Message);
+            return BadUsage;
+        }
+        catch (Exception e)
+        {
+            string log = session?.LogPath ?? "(no log: the data directory was not opened)";
+            session?.LogFile.Append(session.Engine.Time.Now, "unexpected error: " + e);
+            stderr.WriteLine("shipmates: unexpected error: " + e.GetType().Name + ": " + e.Message);
+            stderr.WriteLine("shipmates: details are in " + log);
+            return Unexpected;
+        }
+        finally
+        {
+            session?.Dispose();
+        }
+    }
+
+    private static int RunHeadless(GameSession session, RunOptions options, ScriptDriver? driver, TextWriter stderr)
+    {
+        if (options.Screenshot != null)
+        {
+            session.Engine.Log.Write("screenshot " + options.Screenshot + " skipped (no window in a headless run)");
+        }
+        bool timedOut = HeadlessHost.Run(session.Engine, options, driver);
+        return Finish(driver, timedOut, options, stderr);
+    }
+
+    private static int RunWindow(GameSession session, RunOptions options, ScriptDriver? driver, TextWriter stderr)
+    {
+        int code = WindowHost.Run(session.Engine, options, driver);
+        if (code != Done)
+        {
+            return code;
+        }
+        bool timedOut = driver is { IsFinished: false };
+        return Finish(driver, timedOut, options, stderr);
+    }
+
+    private static int Finish(ScriptDriver? driver, bool timedOut, RunOptions options, TextWriter stderr)
+    {
+        if (driver == null)
+        {
+            return Done;
+        }
+        ScriptRunner runner = driver.Runner;
+        if (!runner.IsFinished && timedOut)
+        {
+            runner.FailNow("the script was still running when the run stopped at --seconds "
+                + (options.Seconds ?? 0).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        if (runner.Failure != null)
+        {
+            stderr.WriteLine("FAIL " + runner.Failure);
+            return ExpectationFailed;
+        }
+        return Done;
+    }
+
+    internal static void CheckScene(string name, ISceneCatalogue catalogue)
+    {
+        if (catalogue.Contains(name))
+        {
+            return;
+        }
+        List<string> close = NameSuggestions.Closest(name, catalogue.Names);
+        throw new UsageException("no scene named \"" + name + "\""
+            + (close.Count > 0 ? "; did you mean " + string.Join(", ", close.ConvertAll(static n => "\"" + n + "\"")) + "?" : "; see the README for the scene list"));
+    }
+
+    private static IReadOnlyList<ScriptCommand> ReadScript(string path, ISceneCatalogue catalogue)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException("cannot read the script " + path + ": " + e.Message, e);
+        }
+        try
+        {
+            IReadOnlyList<ScriptCommand> commands = ScriptParser.Parse(text);
+            ScriptRunner.CheckScenes(commands, catalogue);
+            return commands;
+        }
+        catch (ScriptParseException e)
+        {
+            throw new UsageException(path + " " + e.Message, e);
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using Shipmates.Platform.Core;
+
+namespace Shipmates.Desktop.Hosting;
+
+/// <summary>
+/// Runs the engine without a window or sound device: fixed frames of 1/fps seconds of game time, as fast
+/// as the machine goes, so a run with the same arguments and seed repeats exactly.
+/// </summary>
+public static class HeadlessHost
+{
+    /// <summary>Runs until the driver finishes or <see cref="RunOptions.Seconds"/> of game time have passed.</summary>
+    /// <returns>True if the run ended because the time limit was reached.</returns>
+    public static bool Run(Engine engine, RunOptions options, IFrameDriver? driver)
+    {
+        float frame = 1f / options.Fps;
+        double limit = options.Seconds ?? double.PositiveInfinity;
+        while (true)
+        {
+            driver?.BeforeFrame();
+            if (driver is { IsFinished: true })
+            {
+                return false;
+            }
+            if (engine.Time.Now + 1e-6 >= limit)
+            {
+                return true;
+            }
+            engine.RunFrame(frame);
+        }
+    }
+}

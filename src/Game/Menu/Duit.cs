@@ -1,0 +1,20 @@
+using Shipmates.Game.State;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Game.Menu;
+
+/// <summary>The wallet: shows the balance in plain digits, read afresh every frame.</summary>
+public sealed class Duit : Behaviour
+{
+    /// <summary>A copy of the balance "Duit", in coins.</summary>
+    public int jumlahDuit;
+
+    public UiText duitText;
+
+    public override void Update()
+    {
+        jumlahDuit = Scene.Store.GetInt(SaveKeys.Duit, 0);
+        duitText.SetNumber(jumlahDuit);
+    }
+}

@@ -1,0 +1,86 @@
+using Shipmates.Platform.Animation;
+using Shipmates.Platform.Audio;
+using Shipmates.Platform.Core;
+
+namespace Shipmates.Game.Menu;
+
+/// <summary>
+/// Switches the main menu between its main panel and the five sub-panels. A sub-panel opens at once;
+/// closing plays its "Close" animation and hands back to the main panel half a second later. The code
+/// keeps no record of which panel is open: each method touches only its own two panels.
+/// </summary>
+public sealed class MenuScript : Behaviour
+{
+    /// <summary>How long a sub-panel's closing animation runs before the main panel returns, in seconds.</summary>
+    public const float CloseSeconds = 0.5f;
+
+    public const string CloseTrigger = "Close";
+
+    public SceneObject main;
+    public SceneObject setting;
+    public SceneObject taskMode;
+    public SceneObject map;
+    public SceneObject skin;
+    public SceneObject weapon;
+    public Animator panelSetting;
+    public Animator panelSettingTask;
+    public Animator panelSettingMap;
+    public Animator panelSettingSkin;
+    public Animator panelSettingWeapon;
+
+    /// <summary>The pop-up sound on this behaviour's own object, taken when the scene starts.</summary>
+    public AudioSource? audioSource;
+
+    public override void Start() => audioSource = SceneObject.Get<AudioSource>();
+
+    public void MenuToSetting() => Open(setting);
+
+    public void SettingToMenu() => Close(panelSetting, nameof(Show));
+
+    public void Show() => Return(setting);
+
+    public void MenuToTask() => Open(taskMode);
+
+    public void TaskToMenu() => Close(panelSettingTask, nameof(ShowTask));
+
+    public void ShowTask() => Return(taskMode);
+
+    public void MenuToMap() => Open(map);
+
+    public void MapToMenu() => Close(panelSettingMap, nameof(ShowMap));
+
+    public void ShowMap() => Return(map);
+
+    public void MenuToSkin() => Open(skin);
+
+    public void skinToMenu() => Close(panelSettingSkin, nameof(ShowSkin));
+
+    public void ShowSkin() => Return(skin);
+
+    public void MenuToWeapon() => Open(weapon);
+
+    public void weaponToMenu() => Close(panelSettingWeapon, nameof(ShowWeapon));
+
+    public void ShowWeapon() => Return(weapon);
+
+    public void SoundPopUp() => audioSource?.Play();
+
+    private void Open(SceneObject panel)
+    {
+        panel.SetActive(true);
+        main.SetActive(false);
+    }
+
+    // The sub-panel stays up while it animates out; the delayed call brings the main panel back.
+    private void Close(Animator controller, string showMethod)
+    {
+        controller.SetTrigger(CloseTrigger);
+        Invoke(showMethod, CloseSeconds);
+    }
+
+    private void Return(SceneObject panel)
+    {
+        main.SetActive(true);
+        panel.SetActive(false);
+    }
+}

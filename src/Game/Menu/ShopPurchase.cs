@@ -1,0 +1,49 @@
+using Shipmates.Game.State;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.State;
+
+namespace Shipmates.Game.Menu;
+
+/// <summary>The purchase rule the hats and weapons panels share.</summary>
+internal static class ShopPurchase
+{
+    /// <summary>Seconds the not-enough-money notice stays up.</summary>
+    public const float NoticeSeconds = 1.0f;
+
+    /// <summary>
+    /// Buys the item under <paramref name="boughtFlag"/> when the balance covers <paramref name="price"/>:
+    /// a balance equal to the price is enough and leaves 0. Returns false, writing nothing, otherwise.
+    /// </summary>
+    public static bool TryBuy(ISavedStore store, int price, string boughtFlag)
+    {
+        int balance = store.GetInt(SaveKeys.Duit, 0);
+        if (balance < price)
+        {
+            return false;
+        }
+        store.SetInt(SaveKeys.Duit, balance - price);
+        store.SetInt(boughtFlag, 1);
+        return true;
+    }
+
+    /// <summary>The whole buy button press: on success the buy button goes, else the notice shows for a second.</summary>
+    public static void Press(Behaviour shop, int price, string boughtFlag, SceneObject buyButton, SceneObject notice)
+    {
+        if (TryBuy(shop.Scene.Store, price, boughtFlag))
+        {
+            buyButton.SetActive(false);
+            return;
+        }
+        notice.SetActive(true);
+        shop.Invoke("hilang", NoticeSeconds);
+    }
+
+    /// <summary>Hides the buy button of an item already bought (panel start).</summary>
+    public static void HideIfBought(ISavedStore store, string boughtFlag, SceneObject buyButton)
+    {
+        if (store.GetInt(boughtFlag, 0) == 1)
+        {
+            buyButton.SetActive(false);
+        }
+    }
+}

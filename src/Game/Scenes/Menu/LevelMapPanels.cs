@@ -1,0 +1,95 @@
+using Shipmates.Game.Menu;
+using Shipmates.Game.Scenes.Kit;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Game.Scenes.Menu;
+
+/// <summary>
+/// The level maps: the Impostor and Crewmate maps behind two tabs, and the Task-mode map with the notice
+/// that says what opens it. Each level button has a lock cover lying over it (a later sibling, so the
+/// cover takes the button's clicks); the level select hides the covers of the open levels.
+/// </summary>
+internal static class LevelMapPanels
+{
+    public const int Levels = 15;
+
+    private const float FrameX = 90;
+    private const float FrameY = 20;
+    private const float FrameW = 1100;
+    private const float FrameH = 610;
+    private const float ButtonW = 180;
+    private const float ButtonH = 104;
+    private const float Gap = 20;
+    private const float GridY = 220;
+
+    /// <summary>The level map panel with its two mode maps; fills in the covers of <paramref name="maps"/>.</summary>
+    public static SceneObject BuildMap(SceneObject canvas, MenuScript menu, MapScripts maps, TaskModeLevelManager levels)
+    {
+        SceneObject panel = MenuWidgets.SubPanel(canvas, "LevelMapPanel");
+        SceneObject frame = MenuWidgets.Frame(panel, "Choose a level", FrameX, FrameY, FrameW, FrameH, menu, nameof(MenuScript.MapToMenu), out _);
+
+        UiKit.Button(frame, "ImpostorTab", "Impostor", 36, 96, 200, 54, Palette.PanelLight)
+            .OnClick.Add(maps, nameof(MapScripts.pilihImpostor));
+        UiKit.Button(frame, "CrewmateTab", "Crewmate", 252, 96, 200, 54, Palette.PanelLight)
+            .OnClick.Add(maps, nameof(MapScripts.pilihcrewmate));
+
+        maps.impostorMap = ModeMap(frame, "ImpostorMap", 36, "Kill the crew before they finish their tasks.", MenuWidgets.ImpostorColour,
+            levels, nameof(TaskModeLevelManager.PlayImpostor), "impostorLevel", out maps.impostorLevel);
+        maps.crewmateMap = ModeMap(frame, "CrewmateMap", 252, "Find the impostor and vote them off the ship.", MenuWidgets.CrewmateColour,
+            levels, nameof(TaskModeLevelManager.PlayCrewmate), "crewmateLevel", out maps.crewmateLevel);
+        maps.crewmateMap.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>The Task-mode panel: its map and its requirement notice, for <paramref name="levels"/>.</summary>
+    public static SceneObject BuildTaskMode(SceneObject canvas, MenuScript menu, TaskModeLevelManager levels)
+    {
+        SceneObject panel = MenuWidgets.SubPanel(canvas, "TaskModePanel");
+        SceneObject frame = MenuWidgets.Frame(panel, "Task Mode", FrameX, FrameY, FrameW, FrameH, menu, nameof(MenuScript.TaskToMenu), out _);
+        UiKit.Text(frame, "Goal", "Finish every task station while the hunter patrols the ship.", 36, 100, FrameW - 72, 40, 24, Palette.TextDim, TextAlign.Left);
+        UiKit.Text(frame, "Opens", "Opens once you have won Impostor level 4.", 36, 140, FrameW - 72, 36, 22, MenuWidgets.TaskColour, TextAlign.Left);
+        levels.taskModeLevel = Grid(frame, MenuWidgets.TaskColour, levels, nameof(TaskModeLevelManager.PlayTaskMode), "taskModeLevel");
+
+        // The notice lies over the map, last, so that it is drawn on top while it shows.
+        UiPanel notice = UiKit.Panel(frame, "taskModeSyarat", 250, 300, 600, 150, Palette.PanelLight);
+        notice.Border = Palette.Danger;
+        notice.Roundness = 0.2f;
+        UiKit.Text(notice.SceneObject, "Locked", "Task mode is locked", 20, 20, 560, 50, 34, Palette.Danger, bold: true);
+        UiKit.Text(notice.SceneObject, "Requirement", "Win Impostor level 4 to open it.", 20, 76, 560, 44, 26, Palette.Text);
+        notice.SceneObject.SetActive(false);
+        levels.taskModeSyarat = notice.SceneObject;
+        return panel;
+    }
+
+    private static SceneObject ModeMap(SceneObject frame, string name, float tabX, string goal, Rgba colour,
+        TaskModeLevelManager levels, string playMethod, string coverName, out SceneObject[] covers)
+    {
+        SceneObject map = frame.CreateChild(name);
+        map.Add(new UiPanel { Color = Rgba.Clear, BlocksPointer = false }).At(0, 0, FrameW, FrameH);
+        // An underline beneath this map's tab marks which map shows.
+        UiKit.Panel(map, "TabMark", tabX + 20, 154, 160, 6, colour, blocks: false).Roundness = 1f;
+        UiKit.Text(map, "Goal", goal, 36, 172, FrameW - 72, 40, 24, Palette.TextDim, TextAlign.Left);
+        covers = Grid(map, colour, levels, playMethod, coverName);
+        return map;
+    }
+
+    private static SceneObject[] Grid(SceneObject parent, Rgba colour, TaskModeLevelManager levels, string playMethod, string coverName)
+    {
+        var covers = new SceneObject[Levels];
+        float left = (FrameW - (5 * ButtonW + 4 * Gap)) * 0.5f;
+        for (int i = 0; i < Levels; i++)
+        {
+            int n = i + 1;
+            float x = left + i % 5 * (ButtonW + Gap);
+            float y = GridY + i / 5 * (ButtonH + Gap);
+            UiButton button = UiKit.Button(parent, "Level " + n, n.ToString(System.Globalization.CultureInfo.InvariantCulture), x, y, ButtonW, ButtonH, colour, fontSize: 44);
+            button.OnClick.Add(levels, playMethod, n);
+            UiPanel cover = UiKit.Panel(parent, coverName + " " + n, x, y, ButtonW, ButtonH, Rgba.Hex("#0b0f1ee6"));
+            cover.Border = Palette.Muted;
+            cover.Icon = "lock";
+            covers[i] = cover.SceneObject;
+        }
+        return covers;
+    }
+}

@@ -1,0 +1,68 @@
+using Shipmates.Game.Ads;
+using Shipmates.Game.Menu;
+using Shipmates.Game.Scenes.Kit;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Game.Scenes.Menu;
+
+/// <summary>
+/// The main panel over the lounge: the title, a card per mode with a quick "Play" of the level reached
+/// and a way to the level map, the wallet, and the ways to the shop and the settings.
+/// </summary>
+internal static class MainPanel
+{
+    private const float CardY = 430;
+    private const float CardW = 370;
+    private const float CardH = 196;
+
+    public static SceneObject Build(SceneObject canvas, MenuScript menu, MapScripts maps, TaskModeLevelManager levels, SceneObject logic)
+    {
+        SceneObject main = canvas.CreateChild("Main");
+        main.Add(new UiPanel { Color = Rgba.Clear, BlocksPointer = false }).At(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight);
+
+        UiKit.Text(main, "Title", "SHIPMATES", 48, 26, 640, 92, 80, Palette.Accent, TextAlign.Left, bold: true);
+        UiKit.Text(main, "Tagline", "Crewmates, impostors and a ship full of tasks", 52, 112, 640, 36, 24, Palette.TextDim, TextAlign.Left);
+
+        MenuWidgets.Wallet(main, "Wallet", 1010, 30, 230, 60, logic);
+        MenuWidgets.MenuButton(main, "HatsButton", "Hats", 1010, 108, 230, 58, Palette.PanelLight, menu, nameof(MenuScript.MenuToSkin));
+        MenuWidgets.MenuButton(main, "WeaponsButton", "Weapons", 1010, 176, 230, 58, Palette.PanelLight, menu, nameof(MenuScript.MenuToWeapon));
+        MenuWidgets.MenuButton(main, "SettingsButton", "Settings", 1010, 244, 230, 58, Palette.PanelLight, menu, nameof(MenuScript.MenuToSetting));
+
+        SceneObject impostor = Card(main, "ImpostorCard", 50, "Impostor", "Take out the crew before they finish their tasks.", MenuWidgets.ImpostorColour);
+        UiButton playImpostor = UiKit.Button(impostor, "PlayImpostor", "Play", 24, CardH - 76, 150, 56, MenuWidgets.ImpostorColour);
+        playImpostor.OnClick.Add(levels, nameof(TaskModeLevelManager.PlayImpostorHome));
+        UiButton impostorLevels = MenuWidgets.MenuButton(impostor, "ImpostorLevels", "Levels", 196, CardH - 76, 150, 56, Palette.PanelLight, menu, nameof(MenuScript.MenuToMap));
+        impostorLevels.OnClick.Add(maps, nameof(MapScripts.pilihImpostor));
+
+        SceneObject crewmate = Card(main, "CrewmateCard", 455, "Crewmate", "Find the bodies, call the vote, unmask the impostor.", MenuWidgets.CrewmateColour);
+        UiButton playCrewmate = UiKit.Button(crewmate, "PlayCrewmate", "Play", 24, CardH - 76, 150, 56, MenuWidgets.CrewmateColour);
+        playCrewmate.OnClick.Add(levels, nameof(TaskModeLevelManager.PlayCrewmateHome));
+        UiButton crewmateLevels = MenuWidgets.MenuButton(crewmate, "CrewmateLevels", "Levels", 196, CardH - 76, 150, 56, Palette.PanelLight, menu, nameof(MenuScript.MenuToMap));
+        crewmateLevels.OnClick.Add(maps, nameof(MapScripts.pilihcrewmate));
+
+        SceneObject task = Card(main, "TaskModeCard", 860, "Task Mode", "Finish every station while the hunter prowls.", MenuWidgets.TaskColour);
+        UiButton taskLevels = MenuWidgets.MenuButton(task, "TaskModeLevels", "Levels", 24, CardH - 76, 322, 56, MenuWidgets.TaskColour, menu, nameof(MenuScript.MenuToTask));
+
+        // The advertising last: its reward button under the side buttons, and its two panels over
+        // everything of the main panel, showing and hiding with it.
+        Admob admob = AdWidgets.Menu(main.CreateChild("Ads"), 1010, 312, 230, 58);
+        // The break between menu and play: a ready interstitial shows as a level map opens.
+        impostorLevels.OnClick.Add(admob, nameof(Admob.showIntertisial));
+        crewmateLevels.OnClick.Add(admob, nameof(Admob.showIntertisial));
+        taskLevels.OnClick.Add(admob, nameof(Admob.showIntertisial));
+        return main;
+    }
+
+    private static SceneObject Card(SceneObject main, string name, float x, string title, string blurb, Rgba colour)
+    {
+        UiPanel card = UiKit.Panel(main, name, x, CardY, CardW, CardH, Palette.PanelDark);
+        card.Border = colour.WithAlpha(200);
+        card.Roundness = 0.12f;
+        SceneObject o = card.SceneObject;
+        UiKit.Panel(o, "Stripe", 24, 18, 56, 8, colour, blocks: false).Roundness = 1f;
+        UiKit.Text(o, "Name", title, 24, 30, CardW - 48, 48, 36, Palette.Text, TextAlign.Left, bold: true);
+        UiKit.Text(o, "Blurb", blurb, 24, 80, CardW - 48, 48, 20, Palette.TextDim, TextAlign.Left);
+        return o;
+    }
+}

@@ -1,0 +1,63 @@
+using Shipmates.Game.Menu;
+using Shipmates.Game.Scenes.Kit;
+using Shipmates.Game.Scenes.Ship;
+using Shipmates.Game.State;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Rendering;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Game.Scenes.Menu;
+
+/// <summary>
+/// The settings panel: the two figures to choose from, with the chosen one turning on the stage at the
+/// left, and the mute switch.
+/// </summary>
+internal static class SettingsPanel
+{
+    public static SceneObject Build(SceneObject canvas, Camera camera, MenuScript menu, PilihPlayer settings, SceneObject logic)
+    {
+        SceneObject panel = MenuWidgets.SubPanel(canvas, "SettingsPanel");
+        SceneObject frame = MenuWidgets.Frame(panel, "Settings", 440, 20, 800, 610, menu, nameof(MenuScript.SettingToMenu), out _);
+        UiKit.Text(panel, "StageCaption", "Your figure", 40, 70, 380, 40, 30, Palette.Text, bold: true);
+
+        UiKit.Text(frame, "FigureHeading", "Figure", 36, 100, 728, 36, 26, Palette.TextDim, TextAlign.Left);
+        var figures = new UiToggleGroup();
+        settings.impostor = UiKit.Toggle(frame, "impostor", "Crewmate", 36, 142, 348, 170, figures);
+        settings.impostor.Icon = Models.Crewmate;
+        settings.robotX = UiKit.Toggle(frame, "robotX", "Robot", 416, 142, 348, 170, figures);
+        settings.robotX.Icon = Models.Robot;
+        settings.impostor.OnValueChanged.Add(settings, nameof(PilihPlayer.PlayerChange));
+        settings.robotX.OnValueChanged.Add(settings, nameof(PilihPlayer.PlayerChange));
+
+        UiKit.Text(frame, "SoundHeading", "Sound", 36, 344, 728, 36, 26, Palette.TextDim, TextAlign.Left);
+        // The switch only shows the state; the button over it does the muting (see PilihPlayer).
+        settings.sound = UiKit.Toggle(frame, "sound", "Mute all sound", 36, 386, 728, 72);
+        UiButton mute = UiKit.Button(frame, "MuteButton", "", 36, 386, 728, 72, Rgba.Clear);
+        mute.OnClick.Add(settings, nameof(PilihPlayer.MutedPressed));
+
+        UiKit.Text(frame, "Hint", "Your figure plays in every mode. Muting silences the whole game.", 36, 500, 728, 60, 22, Palette.TextDim, TextAlign.Left);
+
+        SceneObject turntable = panel.CreateChild("FigureTurntable");
+        Stage(turntable, camera);
+        SceneObject standard = turntable.CreateChild("StandardPreview");
+        standard.Add(Figure(Models.Crewmate, Palette.ImpostorSuit));
+        SceneObject robot = turntable.CreateChild("RobotPreview");
+        robot.Add(Figure(Models.Robot, Palette.Robot));
+        StoredChoicePreview preview = logic.Add<StoredChoicePreview>();
+        preview.key = SaveKeys.PilihPlayer;
+        preview.choices = [standard, robot];
+        return panel;
+    }
+
+    /// <summary>Stands a turning preview in the clear stage left of a panel's card, facing the camera.</summary>
+    public static void Stage(SceneObject turntable, Camera camera)
+    {
+        turntable.Position = MenuWidgets.InFrontOf(camera, 230, 440, 4f);
+        turntable.SetEuler(0, -90, 0);
+        turntable.Add<rotasi>();
+    }
+
+    /// <summary>A figure the size the levels use, standing on its object's origin.</summary>
+    public static Look Figure(string model, Rgba tint) =>
+        new() { Model = model, Tint = tint, Size = Characters.FigureSize, Offset = new System.Numerics.Vector3(0, Characters.Height * 0.5f, 0) };
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Shipmates.Game.Menu;
+using Shipmates.Game.Scenes.Kit;
+using Shipmates.Game.Scenes.Ship;
+using Shipmates.Game.State;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Rendering;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Game.Scenes.Menu;
+
+/// <summary>
+/// The hats and weapons panels. Each item is a choice toggle showing its look; an item for sale has a
+/// buy button object lying over its toggle until it is bought, so it cannot be chosen before. A dim
+/// marker covers every item but the chosen one.
+/// </summary>
+internal static class ShopPanels
+{
+    private static readonly Rgba MarkerDim = Rgba.Hex("#05070f78");
+    private static readonly Rgba ForSale = Rgba.Hex("#0b0f1e50");
+
+    public static SceneObject BuildHats(SceneObject canvas, Camera camera, MenuScript menu, SkinChara shop, SceneObject logic)
+    {
+        SceneObject panel = MenuWidgets.SubPanel(canvas, "HatsPanel");
+        SceneObject frame = Frame(panel, "Hats", "Now wearing", menu, nameof(MenuScript.skinToMenu), logic);
+        var group = new UiToggleGroup();
+        const float w = 230, h = 208;
+        shop.botak = Item(frame, group, shop, nameof(SkinChara.SkinChange), "botak", "No hat", null, Cell(0, 3, w, h), out shop.s4);
+        shop.topi = Item(frame, group, shop, nameof(SkinChara.SkinChange), "topi", "Cap", Models.HatCap, Cell(1, 3, w, h), out shop.s0);
+        shop.queen = Item(frame, group, shop, nameof(SkinChara.SkinChange), "queen", "Crown", Models.HatCrown, Cell(2, 3, w, h), out shop.s1);
+        shop.tisu = Item(frame, group, shop, nameof(SkinChara.SkinChange), "tisu", "Tissue Box", Models.HatTisu, Cell(3, 3, w, h), out shop.s2);
+        shop.baby = Item(frame, group, shop, nameof(SkinChara.SkinChange), "baby", "Bonnet", Models.HatBaby, Cell(4, 3, w, h), out shop.s3);
+        shop.beliTopi = BuyButton(frame, "beliTopi", Cell(1, 3, w, h), SkinChara.PriceTopi, shop, nameof(SkinChara.BeliTopi));
+        shop.beliQueen = BuyButton(frame, "beliQueen", Cell(2, 3, w, h), SkinChara.PriceQueen, shop, nameof(SkinChara.BeliQuuen));
+        shop.beliTisu = BuyButton(frame, "beliTisu", Cell(3, 3, w, h), SkinChara.PriceTisu, shop, nameof(SkinChara.BeliTisu));
+        shop.beliBaby = BuyButton(frame, "beliBaby", Cell(4, 3, w, h), SkinChara.PriceBaby, shop, nameof(SkinChara.BeliBaby));
+        shop.uangTidakCukup = Notice(frame, "uangTidakCukup");
+
+        // The stage: a crewmate turning with the chosen hat on its head.
+        SceneObject turntable = panel.CreateChild("HatTurntable");
+        SettingsPanel.Stage(turntable, camera);
+        turntable.CreateChild("Wearer").Add(SettingsPanel.Figure(Models.Crewmate, Palette.ImpostorSuit));
+        StoredChoicePreview preview = logic.Add<StoredChoicePreview>();
+        preview.key = SaveKeys.SkinUse;
+        preview.choices =
+        [
+            null,
+            Worn(turntable, Models.HatCrown, new Vector3(0.45f, 0.3f, 0.45f), Palette.Coin),
+            Worn(turntable, Models.HatTisu, new Vector3(0.4f, 0.3f, 0.3f), new Rgba(240, 240, 250)),
+            Worn(turntable, Models.HatBaby, new Vector3(0.55f, 0.35f, 0.55f), new Rgba(250, 170, 200)),
+            Worn(turntable, Models.HatCap, new Vector3(0.5f, 0.25f, 0.5f), new Rgba(220, 60, 60)),
+        ];
+        return panel;
+    }
+
+    public static SceneObject BuildWeapons(SceneObject canvas, Camera camera, MenuScript menu, ImpostorSenjata shop, SceneObject logic)
+    {
+        SceneObject panel = MenuWidgets.SubPanel(canvas, "WeaponsPanel");
+        SceneObject frame = Frame(panel, "Weapons", "Now carrying", menu, nameof(MenuScript.weaponToMenu), logic);
+        var group = new UiToggleGroup();
+        const float w = 340, h = 208;
+        shop.pisau = Item(frame, group, shop, nameof(ImpostorSenjata.WeaponChange), "pisau", "Knife", Models.Knife, Cell(0, 2, w, h), out shop.w0);
+        shop.pedang = Item(frame, group, shop, nameof(ImpostorSenjata.WeaponChange), "pedang", "Sword", Models.Sword, Cell(1, 2, w, h), out shop.w1);
+        shop.kayu = Item(frame, group, shop, nameof(ImpostorSenjata.WeaponChange), "kayu", "Wooden Club", Models.Club, Cell(2, 2, w, h), out shop.w2);
+        shop.kapak = Item(frame, group, shop, nameof(ImpostorSenjata.WeaponChange), "kapak", "Axe", Models.Axe, Cell(3, 2, w, h), out shop.w3);
+        shop.beliPedang = BuyButton(frame, "beliPedang", Cell(1, 2, w, h), ImpostorSenjata.PricePedang, shop, nameof(ImpostorSenjata.BeliPedang));
+        shop.beliKayu = BuyButton(frame, "beliKayu", Cell(2, 2, w, h), ImpostorSenjata.PriceKayu, shop, nameof(ImpostorSenjata.BeliKayu));
+        shop.beliKapak = BuyButton(frame, "beliKapak", Cell(3, 2, w, h), ImpostorSenjata.PriceKapak, shop, nameof(ImpostorSenjata.BeliKapak));
+        shop.uangTidakCukup = Notice(frame, "uangTidakCukupSenjata");
+
+        // The stage: the impostor turning with the chosen weapon in hand.
+        SceneObject turntable = panel.CreateChild("WeaponTurntable");
+        SettingsPanel.Stage(turntable, camera);
+        turntable.CreateChild("Carrier").Add(SettingsPanel.Figure(Models.Crewmate, Palette.ImpostorSuit));
+        StoredChoicePreview preview = logic.Add<StoredChoicePreview>();
+        preview.key = SaveKeys.WeaponUse;
+        preview.choices =
+        [
+            Held(turntable, Models.Knife, new Vector3(0.08f, 0.08f, 0.45f), new Rgba(200, 210, 220)),
+            Held(turntable, Models.Sword, new Vector3(0.1f, 0.1f, 0.9f), new Rgba(210, 220, 235)),
+            Held(turntable, Models.Club, new Vector3(0.15f, 0.15f, 0.7f), new Rgba(140, 95, 55)),
+            Held(turntable, Models.Axe, new Vector3(0.3f, 0.1f, 0.7f), new Rgba(150, 150, 160)),
+        ];
+        return panel;
+    }
+
+    private static SceneObject Frame(SceneObject panel, string title, string caption, MenuScript menu, string closeMethod, SceneObject logic)
+    {
+        SceneObject frame = MenuWidgets.Frame(panel, title, 440, 20, 800, 610, menu, closeMethod, out _);
+        MenuWidgets.Wallet(frame, title + "Wallet", 380, 24, 220, 52, logic);
+        UiKit.Text(panel, "StageCaption", caption, 40, 70, 380, 40, 30, Palette.Text, bold: true);
+        return frame;
+    }
+
+    /// <summary>The rectangle of item <paramref name="index"/> in a grid of <paramref name="columns"/> columns.</summary>
+    private static Rect Cell(int index, int columns, float w, float h)
+    {
+        const float gap = 22;
+        float left = (800 - (columns * w + (columns - 1) * gap)) * 0.5f;
+        return new Rect(left + index % columns * (w + gap), 104 + index / columns * (h + gap), w, h);
+    }
+
+    private static UiToggle Item(SceneObject frame, UiToggleGroup group, Behaviour shop, string changeMethod,
+        string name, string label, string? model, Rect cell, out SceneObject marker)
+    {
+        UiToggle toggle = UiKit.Toggle(frame, name, label, cell.X, cell.Y, cell.W, cell.H, group);
+        toggle.Icon = model;
+        toggle.OnValueChanged.Add(shop, changeMethod);
+        UiPanel dim = UiKit.Panel(toggle.SceneObject, name + " marker", 0, 0, cell.W, cell.H, MarkerDim, blocks: false);
+        marker = dim.SceneObject;
+        return toggle;
+    }
+
+    private static SceneObject BuyButton(SceneObject frame, string name, Rect cell, int price, Behaviour shop, string buyMethod)
+    {
+        // Lies over the whole toggle, so no part of an unbought item can be clicked to choose it.
+        UiPanel cover = UiKit.Panel(frame, name, cell.X, cell.Y, cell.W, cell.H, ForSale);
+        cover.Border = Palette.Coin.WithAlpha(120);
+        UiButton buy = UiKit.Button(cover.SceneObject, name + " button", price.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            (cell.W - 170) * 0.5f, cell.H - 64, 170, 50, Palette.Accent, fontSize: 26);
+        buy.Icon = "coin";
+        buy.TextColor = Palette.Night;
+        buy.OnClick.Add(shop, buyMethod);
+        return cover.SceneObject;
+    }
+
+    private static SceneObject Notice(SceneObject frame, string name)
+    {
+        UiPanel notice = UiKit.Panel(frame, name, 36, 552, 728, 48, Palette.PanelLight);
+        notice.Border = Palette.Danger;
+        notice.Roundness = 0.4f;
+        UiKit.Text(notice.SceneObject, "Text", "Not enough coins. Win levels to earn more.", 0, 0, 728, 48, 24, Palette.Text);
+        notice.SceneObject.SetActive(false);
+        return notice.SceneObject;
+    }
+
+    // Hats and weapons sit where the levels put them on the player, at the same sizes and colours.
+    private static SceneObject Worn(SceneObject wearer, string model, Vector3 size, Rgba tint)
+    {
+        SceneObject hat = wearer.CreateChild(model + " Preview");
+        hat.LocalPosition = new Vector3(0, Characters.HeadHeight, 0);
+        hat.Add(new Look { Model = model, Tint = tint, Size = size, Offset = new Vector3(0, size.Y * 0.5f, 0) });
+        return hat;
+    }
+
+    private static SceneObject Held(SceneObject carrier, string model, Vector3 size, Rgba tint)
+    {
+        SceneObject weapon = carrier.CreateChild(model + " Preview");
+        weapon.LocalPosition = new Vector3(-0.45f, Characters.Height * 0.45f, 0.25f);
+        weapon.Add(new Look { Model = model, Tint = tint, Size = size });
+        return weapon;
+    }
+}

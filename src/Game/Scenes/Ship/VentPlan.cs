@@ -1,0 +1,76 @@
+using System.Numerics;
+using Shipmates.Game.Player;
+using Shipmates.Game.Scenes.Kit;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Input;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Game.Scenes.Ship;
+
+/// <summary>
+/// Wires the ship's vents to a scene's people and panels: a "Vent" button over each vent, shown while
+/// someone stands on it, and the floor plan <c>denah</c>: a small map of the ship with one button per vent
+/// at its place. An exit button runs <see cref="Vent.KeluarVent"/> of its own vent and then
+/// <see cref="Vent.KeluarVentAnimation"/> of every vent, so coming out of the vents closes the lid that
+/// was opened on the way in (whichever vent that was).
+/// </summary>
+public static class VentPlan
+{
+    private const float PlanWidth = 760f;
+    private const float PlanHeight = 520f;
+
+    public static SceneObject Wire(ShipLayout ship, SceneObject canvas, SceneObject hud, SceneObject player, SceneObject? player2)
+    {
+        SceneObject denah = BuildPlan(ship, canvas);
+        foreach (Vent vent in ship.Vents)
+        {
+            UiButton button = UiKit.Button(hud, "Vent Button " + vent.SceneObject.Name, "Vent", 0, 0, 120, 56, Palette.Muted, GameKeys.Action);
+            button.WorldAnchor = vent.SceneObject;
+            button.WorldOffset = new Vector3(0, 1.6f, 0);
+            button.Pivot = new Vector2(0.5f, 1f);
+            button.OnClick.Add(vent, nameof(Vent.MasukVent));
+            button.SceneObject.SetActive(false);
+            vent.buttonVent = button.SceneObject;
+            vent.uI = hud;
+            vent.player = player;
+            vent.player2 = player2;
+            vent.denah = denah;
+        }
+        return denah;
+    }
+
+    private static SceneObject BuildPlan(ShipLayout ship, SceneObject canvas)
+    {
+        ShipMap map = ship.Map;
+        UiPanel plan = UiKit.CenteredPanel(canvas, "denah", PlanWidth, PlanHeight, Palette.PanelDark);
+        SceneObject denah = plan.SceneObject;
+        UiKit.Text(denah, "Plan Title", "Vents: choose where to come out", 0, 8, PlanWidth, 36, 26, bold: true);
+        float scale = MathF.Min((PlanWidth - 40f) / map.Cols, (PlanHeight - 70f) / map.Rows);
+        float left = (PlanWidth - map.Cols * scale) * 0.5f;
+        float top = 54f;
+        foreach ((CellRect area, MapRoom? room) in map.FloorPatches)
+        {
+            Rgba tint = room?.Tint ?? Rgba.Hex("#5c6270");
+            UiKit.Panel(denah, "Plan " + (room?.Name ?? "Corridor"), left + area.Col0 * scale, top + area.Row0 * scale,
+                area.Cols * scale, area.Rows * scale, new Rgba(tint.R, tint.G, tint.B, 200), blocks: false).Roundness = 0f;
+        }
+        foreach (MapRoom room in map.Rooms)
+        {
+            UiKit.Text(denah, "Plan Label " + room.Name, room.Name, left + (room.Centre.Col - 4) * scale, top + (room.Centre.Row - 2.5f) * scale,
+                8 * scale, 2 * scale, 15, Palette.Text);
+        }
+        foreach (Vent vent in ship.Vents)
+        {
+            MapCell cell = map.CellOf(vent.SceneObject.Position);
+            UiButton exit = UiKit.Button(denah, "Exit " + vent.SceneObject.Name, vent.SceneObject.Name[5..], 0, 0, 96, 30, Palette.Accent, fontSize: 15);
+            exit.At(left + (cell.Col + 0.5f) * scale - 48, top + (cell.Row + 0.5f) * scale - 15, 96, 30);
+            exit.OnClick.Add(vent, nameof(Vent.KeluarVent));
+            foreach (Vent any in ship.Vents)
+            {
+                exit.OnClick.Add(any, nameof(Vent.KeluarVentAnimation));
+            }
+        }
+        denah.SetActive(false);
+        return denah;
+    }
+}

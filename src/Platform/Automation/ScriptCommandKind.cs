@@ -1,0 +1,16 @@
+namespace Shipmates.Platform.Automation;
+
+/// <summary>What one line of an automation script does.</summary>
+public enum ScriptCommandKind
+{
+    Wait,
+    Press,
+    Hold,
+    Stick,
+    Key,
+    WalkTo,
+    Set,
+    Expect,
+    WaitFor,
+    Screenshot,
+}

@@ -1,0 +1,418 @@
+using System.Globalization;
+using System.Numerics;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Input;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Platform.Automation;
+
+/// <summary>
+/// Plays an automation script into the engine. <see cref="BeforeFrame"/> runs before every frame: it
+/// carries out lines until one needs game time to pass (wait, press, hold, stick, key, walkto, waitfor),
+/// and sets input for the coming frame exactly where a device would. Scripts act only through input,
+/// the store and the log, so a script drives the same paths a player does.
+/// </summary>
+public sealed class ScriptRunner
+{
+    /// <summary>The longest walkto before it gives up, in seconds of game time.</summary>
+    public const double WalkLimit = 60.0;
+
+    /// <summary>The time limit of a waitfor that names none.</summary>
+    public const double DefaultWaitLimit = 60.0;
+
+    // Frames of 1/60 s add up to a little less or more than the wanted time; this margin keeps
+    // "wait 2" at 120 frames.
+    private const double Epsilon = 1e-6;
+
+    private readonly Engine engine;
+    private readonly IReadOnlyList<ScriptCommand> commands;
+    private readonly Func<string, int> storeDefault;
+    private readonly ScriptWalker walker = new();
+    private int next;
+    private ScriptCommand? current;
+    private double startedAt;
+    private int phase;
+    private Vector2 point;
+    private GameKeys heldKey;
+    private Scene? laidOut;
+
+    public ScriptRunner(Engine engine, IReadOnlyList<ScriptCommand> commands, Func<string, int>? storeDefault = null)
+    {
+        this.engine = engine;
+        this.commands = commands;
+        this.storeDefault = storeDefault ?? (static _ => 0);
+        engine.FrameEnded += NoteLaidOut;
+    }
+
+    /// <summary>Takes a screenshot of the next drawn frame; null in a headless run, where screenshot lines are skipped.</summary>
+    public Action<string>? Screenshot { get; set; }
+
+    public bool IsFinished { get; private set; }
+
+    /// <summary>Set when a line failed: "line N: what went wrong".</summary>
+    public string? Failure { get; private set; }
+
+    public int FailureLine { get; private set; }
+
+    /// <summary>The line being carried out, or 0 when none is.</summary>
+    public int CurrentLine => current?.Line ?? 0;
+
+    /// <summary>Lines whose scene name is not in the catalogue, with close matches; checked before the run starts.</summary>
+    public static void CheckScenes(IReadOnlyList<ScriptCommand> commands, ISceneCatalogue catalogue)
+    {
+        foreach (ScriptCommand c in commands)
+        {
+            if (c.Condition is { Kind: ConditionKind.Scene } cond && !catalogue.Contains(cond.Text))
+            {
+                List<string> close = NameSuggestions.Closest(cond.Text, catalogue.Names);
+                throw new ScriptParseException(c.Line, "no scene named \"" + cond.Text + "\""
+                    + (close.Count > 0 ? "; did you mean " + string.Join(", ", close.ConvertAll(static n => "\"" + n + "\"")) + "?" : ""));
+            }
+        }
+    }
+
+    /// <summary>Marks the run as failed on the line being carried out (the run reached its time limit).</summary>
+    public void FailNow(string why) => Fail(current ?? (next > 0 && next <= commands.Count ? commands[next - 1] : null), why);
+
+    public void BeforeFrame()
+    {
+        while (!IsFinished)
+        {
+            if (current == null)
+            {
+                if (next >= commands.Count)
+                {
+                    IsFinished = true;
+                    return;
+                }
+                current = commands[next++];
+                startedAt = engine.Time.Now;
+                phase = 0;
+            }
+            if (engine.Scene == null)
+            {
+                Fail(current, "no scene is loaded");
+                return;
+            }
+            if (!Step(current, engine.Scene))
+            {
+                return;
+            }
+            current = null;
+        }
+    }
+
+    // A scene's widgets have a place on screen only once a frame has laid them out: until then a
+    // player could not see them, and neither can a script.
+    private void NoteLaidOut() => laidOut = engine.Scene;
+
+    private static bool NeedsLayout(ScriptCommand c) =>
+        c.Kind is ScriptCommandKind.Key || c.Target != null || c.Condition?.Target != null;
+
+    /// <summary>Carries out one line for this frame; true when the line is done and the next may start now.</summary>
+    private bool Step(ScriptCommand c, Scene scene)
+    {
+        if (laidOut != scene && NeedsLayout(c))
+        {
+            // The line starts when there is something to act on.
+            startedAt = double.NaN;
+            return false;
+        }
+        if (double.IsNaN(startedAt))
+        {
+            startedAt = engine.Time.Now;
+        }
+        double elapsed = engine.Time.Now - startedAt;
+        switch (c.Kind)
+        {
+            case ScriptCommandKind.Wait:
+                return elapsed + Epsilon >= c.Seconds!.Value;
+            case ScriptCommandKind.Set:
+                engine.Store.SetInt(c.Text, c.Value);
+                return true;
+            case ScriptCommandKind.Expect:
+                if (!Holds(c.Condition!, scene, out string why))
+                {
+                    Fail(c, why);
+                }
+                return true;
+            case ScriptCommandKind.WaitFor:
+                if (Holds(c.Condition!, scene, out string notYet))
+                {
+                    return true;
+                }
+                double limit = c.Seconds ?? DefaultWaitLimit;
+                if (elapsed + Epsilon >= limit)
+                {
+                    Fail(c, "still not true after " + Format(limit) + " s: " + notYet);
+                    return true;
+                }
+                return false;
+            case ScriptCommandKind.Screenshot:
+                if (Screenshot != null)
+                {
+                    Screenshot(c.Text);
+                }
+                else
+                {
+                    engine.Log.Write("script: screenshot " + c.Text + " skipped (no window in a headless run)");
+                }
+                return true;
+            case ScriptCommandKind.Press:
+                return Press(c, scene);
+            case ScriptCommandKind.Hold:
+                return Hold(c, scene, elapsed);
+            case ScriptCommandKind.Stick:
+                if (elapsed + Epsilon >= c.Seconds!.Value)
+                {
+                    engine.Input.Stick = Vector2.Zero;
+                    return true;
+                }
+                engine.Input.Stick = new Vector2(c.X, c.Y);
+                return false;
+            case ScriptCommandKind.Key:
+                return Key(c, elapsed);
+            case ScriptCommandKind.WalkTo:
+                return WalkTo(c, scene, elapsed);
+            default:
+                Fail(c, "cannot carry out " + c.Kind);
+                return true;
+        }
+    }
+
+    private bool Press(ScriptCommand c, Scene scene)
+    {
+        if (phase == 1)
+        {
+            return true;
+        }
+        UiElement? control = ControlOf(c, scene);
+        if (control == null)
+        {
+            return true;
+        }
+        if (!scene.Ui.IsReachable(control, out UiElement? blocker))
+        {
+            engine.Log.Write("script line " + Format(c.Line) + ": " + c.Target + " is covered by \""
+                + (blocker?.SceneObject.Name ?? "nothing") + "\", which takes the click");
+        }
+        scene.Ui.QueueClick(control);
+        phase = 1;
+        return false;
+    }
+
+    private bool Hold(ScriptCommand c, Scene scene, double elapsed)
+    {
+        InputState input = engine.Input;
+        switch (phase)
+        {
+            case 0:
+                UiElement? control = ControlOf(c, scene);
+                if (control == null)
+                {
+                    return true;
+                }
+                point = control.CanvasRect.Center;
+                if (!scene.Ui.IsReachable(control, out UiElement? blocker))
+                {
+                    engine.Log.Write("script line " + Format(c.Line) + ": " + c.Target + " is covered by \""
+                        + (blocker?.SceneObject.Name ?? "nothing") + "\", which takes the press");
+                }
+                input.Pointer = point;
+                input.PointerPressed = true;
+                input.PointerDown = true;
+                phase = 1;
+                return false;
+            case 1:
+                input.Pointer = point;
+                if (elapsed + Epsilon < c.Seconds!.Value)
+                {
+                    input.PointerDown = true;
+                    return false;
+                }
+                input.PointerDown = false;
+                input.PointerReleased = true;
+                phase = 2;
+                return false;
+            default:
+                input.Pointer = new Vector2(-1, -1);
+                return true;
+        }
+    }
+
+    private bool Key(ScriptCommand c, double elapsed)
+    {
+        InputState input = engine.Input;
+        ScriptKeys.TryMap(c.Text, out GameKeys key, out Vector2 stick);
+        double hold = c.Seconds ?? 0;
+        bool over = phase > 0 && elapsed + Epsilon >= hold;
+        if (over)
+        {
+            if (key != GameKeys.None)
+            {
+                input.Held &= ~heldKey;
+            }
+            else
+            {
+                input.Stick = Vector2.Zero;
+            }
+            return true;
+        }
+        if (key != GameKeys.None)
+        {
+            if (phase == 0)
+            {
+                input.Pressed |= key;
+                heldKey = key;
+            }
+            input.Held |= key;
+        }
+        else
+        {
+            input.Stick = stick;
+        }
+        phase = 1;
+        return false;
+    }
+
+    private bool WalkTo(ScriptCommand c, Scene scene, double elapsed)
+    {
+        SceneObject? target = TargetFinder.Find(scene, c.Target!, out string problem);
+        if (target == null)
+        {
+            engine.Input.Stick = Vector2.Zero;
+            Fail(c, problem);
+            return true;
+        }
+        SceneObject? player = TargetFinder.Player(scene, target.Position);
+        if (player == null)
+        {
+            engine.Input.Stick = Vector2.Zero;
+            Fail(c, "no shown object tagged \"" + TargetFinder.PlayerTag + "\" with a body to walk in scene \"" + scene.Name + "\"");
+            return true;
+        }
+        if (phase == 0)
+        {
+            phase = 1;
+            walker.Reset();
+        }
+        if (walker.Step(scene, player, target))
+        {
+            return true;
+        }
+        if (elapsed + Epsilon >= WalkLimit)
+        {
+            engine.Input.Stick = Vector2.Zero;
+            float left = TargetFinder.Flat(target.Position - player.Position).Length();
+            Fail(c, "did not reach " + c.Target + " within " + Format(WalkLimit) + " s; still " + Format(left) + " units away");
+            return true;
+        }
+        return false;
+    }
+
+    private UiElement? ControlOf(ScriptCommand c, Scene scene)
+    {
+        SceneObject? o = TargetFinder.Find(scene, c.Target!, out string problem);
+        if (o == null)
+        {
+            Fail(c, problem);
+            return null;
+        }
+        UiElement? control = TargetFinder.Control(o);
+        if (control == null)
+        {
+            Fail(c, c.Target + " is \"" + o.Name + "\", which is not a button or toggle");
+        }
+        return control;
+    }
+
+    private bool Holds(ScriptCondition cond, Scene scene, out string why)
+    {
+        switch (cond.Kind)
+        {
+            case ConditionKind.Scene:
+                {
+                    bool ok = scene.Name == cond.Text && engine.PendingLoad == null;
+                    why = ok ? "" : "the scene is \"" + scene.Name + "\"" + (engine.PendingLoad != null ? " (loading \"" + engine.PendingLoad + "\")" : "") + ", not \"" + cond.Text + "\"";
+                    return ok;
+                }
+            case ConditionKind.Store:
+                {
+                    int v = engine.Store.GetInt(cond.Text, storeDefault(cond.Text));
+                    bool ok = v == (int)cond.Number;
+                    why = ok ? "" : "store " + cond.Text + " is " + Format(v) + ", not " + Format((int)cond.Number);
+                    return ok;
+                }
+            case ConditionKind.Log:
+                {
+                    bool ok = engine.Log.Contains(cond.Text);
+                    why = ok ? "" : "no log line so far contains \"" + cond.Text + "\"";
+                    return ok;
+                }
+            case ConditionKind.Shown:
+                {
+                    bool ok = TargetFinder.Find(scene, cond.Target!, out string problem) != null;
+                    why = problem;
+                    return ok;
+                }
+            case ConditionKind.Hidden:
+                {
+                    if (TargetFinder.Find(scene, cond.Target!, out _) is SceneObject shown)
+                    {
+                        why = cond.Target + " is shown (\"" + shown.Name + "\")";
+                        return false;
+                    }
+                    bool ok = TargetFinder.Exists(scene, cond.Target!);
+                    why = ok ? "" : "nothing matches " + cond.Target + " in scene \"" + scene.Name + "\"";
+                    return ok;
+                }
+            case ConditionKind.Text:
+                {
+                    SceneObject? o = TargetFinder.Find(scene, cond.Target!, out string problem);
+                    if (o == null)
+                    {
+                        why = problem;
+                        return false;
+                    }
+                    string? text = TargetFinder.TextOf(o);
+                    bool ok = text == cond.Text;
+                    why = ok ? "" : text == null ? cond.Target + " shows no text" : cond.Target + " shows \"" + text + "\", not \"" + cond.Text + "\"";
+                    return ok;
+                }
+            default:
+                {
+                    SceneObject? o = TargetFinder.Find(scene, cond.Target!, out string problem);
+                    if (o == null)
+                    {
+                        why = problem;
+                        return false;
+                    }
+                    SceneObject? player = TargetFinder.Player(scene, o.Position);
+                    if (player == null)
+                    {
+                        why = "no player (a shown object tagged \"Player\" with a body) in scene \"" + scene.Name + "\"";
+                        return false;
+                    }
+                    float d = TargetFinder.Flat(o.Position - player.Position).Length();
+                    bool ok = d <= cond.Number;
+                    why = ok ? "" : "the player is " + Format(d) + " units from " + cond.Target + ", more than " + Format(cond.Number);
+                    return ok;
+                }
+        }
+    }
+
+    private void Fail(ScriptCommand? c, string why)
+    {
+        if (IsFinished)
+        {
+            return;
+        }
+        FailureLine = c?.Line ?? 0;
+        Failure = "line " + Format(FailureLine) + ": " + why;
+        IsFinished = true;
+    }
+
+    private static string Format(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+
+    private static string Format(int v) => v.ToString(CultureInfo.InvariantCulture);
+}
