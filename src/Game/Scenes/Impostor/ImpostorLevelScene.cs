@@ -141,9 +141,11 @@ public static class ImpostorLevelScene
 
         SceneObject ui = rig.Root.CreateChild("ui");
         UiButton kill = UiKit.Button(ui, "Kill " + colour, "Kill", 0, 0, 120, 56, Palette.Danger, Platform.Input.GameKeys.Action);
+        // Beside the crewmate, so the button never hides the impostor standing next to it.
         kill.WorldAnchor = rig.Root;
-        kill.Pivot = new Vector2(0.5f, 0f);
-        kill.Offset = new Vector2(0, 12);
+        kill.WorldOffset = new Vector3(0, Characters.Height * 0.5f, 0);
+        kill.Pivot = new Vector2(0f, 0.5f);
+        kill.Offset = new Vector2(34, 0);
         kill.SceneObject.SetActive(false);
 
         SceneObject loading = ui.CreateChild("Task " + colour);
