@@ -61,16 +61,23 @@ public sealed unsafe class FontBank : IDisposable
         }
         else
         {
-            // Latin-1 covers every name and message the game shows.
-            int* codepoints = stackalloc int[224];
+            // Latin-1 covers every name the game shows; the typographic extras cover its prose
+            // (dashes, quotes, ellipsis, bullet, arrows), which would otherwise draw as '?'.
+            ReadOnlySpan<int> extras = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x00D7];
+            int count = 224 + extras.Length;
+            int* codepoints = stackalloc int[count];
             for (int i = 0; i < 224; i++)
             {
                 codepoints[i] = 32 + i;
             }
+            for (int i = 0; i < extras.Length; i++)
+            {
+                codepoints[224 + i] = extras[i];
+            }
             byte[] utf8 = TextCache.Utf8(path);
             fixed (byte* p = utf8)
             {
-                font = Raylib.LoadFontEx((sbyte*)p, size, codepoints, 224);
+                font = Raylib.LoadFontEx((sbyte*)p, size, codepoints, count);
             }
             if (font.Texture.Id == 0 || font.GlyphCount == 0)
             {

@@ -17,7 +17,7 @@ internal sealed class HouseAdLayer
     public const string BannerName = "Ad Banner";
 
     /// <summary>The standard banner is drawn this many canvas units per network unit.</summary>
-    private const float BannerScale = 1.2f;
+    private const float BannerScale = 1.6f;
 
     private const float CardW = 820;
     private const float CardH = 500;
@@ -55,10 +55,10 @@ internal sealed class HouseAdLayer
         Banner = Root.CreateChild(BannerName);
         bannerButton = Banner.Add(new UiButton { Label = "", Color = Rgba.Hex("#2a1f4a") });
         bannerButton.OnClick.Add(controls, nameof(HouseAdControls.PressBanner));
-        bannerStripe = Panel(Banner, "Ad Banner Stripe", 0, 0, 6, 60, Rgba.White, 0);
-        Text(Banner, "Ad Banner Badge", "Ad", 12, 4, 30, 14, 12, Dim, TextAlign.Left);
-        bannerHeadline = Text(Banner, "Ad Banner Headline", "", 0, 8, 384, 28, 21, Rgba.White, TextAlign.Center, bold: true);
-        bannerSmallPrint = Text(Banner, "Ad Banner Small Print", "", 0, 38, 384, 16, 11, Dim, TextAlign.Center);
+        bannerStripe = Panel(Banner, "Ad Banner Stripe", 0, 0, 6, 80, Rgba.White, 0);
+        Text(Banner, "Ad Banner Badge", "Ad", 14, 6, 40, 18, 14, Dim, TextAlign.Left);
+        bannerHeadline = Text(Banner, "Ad Banner Headline", "", 0, 12, 512, 34, 26, Rgba.White, TextAlign.Center, bold: true);
+        bannerSmallPrint = Text(Banner, "Ad Banner Small Print", "", 0, 52, 512, 18, 13, Dim, TextAlign.Center);
         Banner.SetActive(false);
 
         FullScreen = Root.CreateChild(FullScreenName);
@@ -112,9 +112,9 @@ internal sealed class HouseAdLayer
         bannerStripe.Color = c.Accent;
         bannerStripe.Size = new Vector2(6, h);
         bannerHeadline.Text = c.Headline;
-        bannerHeadline.Size = new Vector2(w, 28);
+        bannerHeadline.Size = new Vector2(w, 34);
         bannerSmallPrint.Text = ad.SmallPrint;
-        bannerSmallPrint.Size = new Vector2(w, 16);
+        bannerSmallPrint.Size = new Vector2(w, 18);
         Banner.SetActive(true);
     }
 

@@ -201,7 +201,7 @@ public sealed class LocalAdNetworkTests
         Assert.True(w.IsShown(HouseAdLayer.BannerName));
         Rect r = w.World.Scene.Find(HouseAdLayer.BannerName)!.Get<UiButton>()!.CanvasRect;
         Assert.Equal(UiSystem.CanvasWidth / 2, r.Center.X, 0.01f);
-        Assert.Equal(position == AdPosition.Bottom ? UiSystem.CanvasHeight : AdSize.Banner.Height * 1.2f, r.Y + r.H, 0.01f);
+        Assert.Equal(position == AdPosition.Bottom ? UiSystem.CanvasHeight : AdSize.Banner.Height * 1.6f, r.Y + r.H, 0.01f);
         Assert.Contains("pub/banner-3", w.TextOf("Ad Banner Small Print"));
     }
 
@@ -245,7 +245,11 @@ public sealed class LocalAdNetworkTests
         shown.Show();
         oldProbe.NewRewarded();
         oldProbe.NewBanner();
+        IBannerAd kept = w.World.Scene.Ads.CreateBanner("pub/kept", AdSize.Banner, AdPosition.Bottom);
         w.World.Scene.Load("Other");
+        w.Step();
+        // A handle kept past its scene and loaded only now belongs to no scene that could show it.
+        kept.Load(AdRequest.Plain);
         w.Run(10);
         Assert.Equal(["loaded"], oldProbe.Events);
         Assert.Null(w.World.Scene.Find(HouseAdLayer.FullScreenName));

@@ -1,3 +1,4 @@
+using Shipmates.Game.Ads;
 using Shipmates.Game.Modes.Impostor;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Game.State;
@@ -72,10 +73,10 @@ public sealed class ImpostorHud
     }
 
     /// <summary>The voting and victory panels, over everything built on the canvas before them.</summary>
-    public void BuildOverlays(BackToMenu menu)
+    public void BuildOverlays()
     {
         VotingPanel = Voting(Canvas, this);
-        Victory = VictoryPanel(Canvas, this, menu);
+        Victory = VictoryPanel(Canvas, this);
     }
 
     private static void Goal(SceneObject canvas, ImpostorLevelData data)
@@ -109,7 +110,7 @@ public sealed class ImpostorHud
         return panel;
     }
 
-    private static SceneObject VictoryPanel(SceneObject canvas, ImpostorHud hud, BackToMenu menu)
+    private static SceneObject VictoryPanel(SceneObject canvas, ImpostorHud hud)
     {
         UiPanel shade = UiKit.Panel(canvas, "Victory", 0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight, Palette.Overlay);
         SceneObject panel = shade.SceneObject;
@@ -121,12 +122,11 @@ public sealed class ImpostorHud
         panel.Add(new VictoryCoins { balance = balance });
         ImpostorNextLevel next = panel.Add<ImpostorNextLevel>();
         hud.NextLevel = next;
-        UiButton nextButton = UiKit.Button(box.SceneObject, "NextLevel", "Next level", 40, 290, 240, 70, Palette.Success, GameKeys.Action);
-        nextButton.OnClick.Add(next, nameof(ImpostorNextLevel.PlayNextLevel));
+        // The gate sits on the panel, so it reads the level reached when the panel shows, after the win raised it.
+        AdWidgets.PlayGate<IntertisialToPlay>(box.SceneObject, panel, "NextLevel", "Next level", 40, 290, 240, 70, Palette.Success);
         UiButton replay = UiKit.Button(box.SceneObject, "Replay", "Replay", 300, 290, 180, 70, Palette.Primary);
         replay.OnClick.Add(next, nameof(ImpostorNextLevel.PlayAgain));
-        UiButton menuButton = UiKit.Button(box.SceneObject, "MainMenu", "Main Menu", 500, 290, 180, 70, Palette.Muted, GameKeys.Back);
-        menuButton.OnClick.Add(menu, nameof(BackToMenu.MainMenu));
+        AdWidgets.BackToMenu(box.SceneObject, panel, "MainMenu", "Main Menu", 500, 290, 180, 70, Palette.Muted);
         panel.SetActive(false);
         return panel;
     }

@@ -91,7 +91,7 @@ public static class ImpostorLevelScene
 
         ImpostorHud hud = ImpostorHud.Build(scene, data, menu);
         VentPlan.Wire(ship, hud.Canvas, hud.Hud, standard.Root, robot.Root);
-        hud.BuildOverlays(menu);
+        hud.BuildOverlays();
         level.taskText = hud.TaskText;
         level.taskTextComplate = hud.TaskTextComplate;
         level.crewmateText = hud.CrewmateText;
