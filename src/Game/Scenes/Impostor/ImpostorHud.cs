@@ -62,7 +62,8 @@ public sealed class ImpostorHud
         hud.CrewmateText = UiKit.Text(crew.SceneObject, "CrewmateText", "0", 16, 32, 200, 52, 40, Palette.Danger, TextAlign.Left, bold: true);
         UiKit.Text(display, "Level", "Level " + data.Level, 620, 20, 200, 40, 24, Palette.TextDim, TextAlign.Left);
 
-        hud.Joystick = UiKit.Joystick(canvas);
+        // Under the playing display, so whatever puts the display away (the vents) takes the stick too.
+        hud.Joystick = UiKit.Joystick(display);
 
         UiButton back = UiKit.Button(canvas, "Back", "Menu", 1140, 20, 120, 52, Palette.Muted, GameKeys.Back, 22);
         back.OnClick.Add(menu, nameof(BackToMenu.MainMenu));
