@@ -38,8 +38,8 @@ public sealed class ImpostorHud
 
     public UiButton VoteOther { get; private set; } = null!;
 
-    /// <summary>The victory panel's way on; its level rules are set by the caller.</summary>
-    public ImpostorNextLevel NextLevel { get; private set; } = null!;
+    /// <summary>The victory panel's replay; its level rules are set by the caller.</summary>
+    public ImpostorReplay Replay { get; private set; } = null!;
 
     /// <summary>
     /// Builds the playing display, the joystick, the back button and the goal; <paramref name="menu"/>
@@ -121,12 +121,11 @@ public sealed class ImpostorHud
         UiKit.Text(box.SceneObject, "Reward", "+100 coins", 0, 160, 720, 44, 36, Palette.Coin, bold: true);
         UiText balance = UiKit.Text(box.SceneObject, "Balance", "", 0, 206, 720, 30, 22, Palette.TextDim);
         panel.Add(new VictoryCoins { balance = balance });
-        ImpostorNextLevel next = panel.Add<ImpostorNextLevel>();
-        hud.NextLevel = next;
+        hud.Replay = panel.Add<ImpostorReplay>();
         // The gate sits on the panel, so it reads the level reached when the panel shows, after the win raised it.
         AdWidgets.PlayGate<IntertisialToPlay>(box.SceneObject, panel, "NextLevel", "Next level", 40, 290, 240, 70, Palette.Success);
         UiButton replay = UiKit.Button(box.SceneObject, "Replay", "Replay", 300, 290, 180, 70, Palette.Primary);
-        replay.OnClick.Add(next, nameof(ImpostorNextLevel.PlayAgain));
+        replay.OnClick.Add(hud.Replay, nameof(ImpostorReplay.PlayAgain));
         AdWidgets.BackToMenu(box.SceneObject, panel, "MainMenu", "Main Menu", 500, 290, 180, 70, Palette.Muted);
         panel.SetActive(false);
         return panel;

@@ -99,7 +99,7 @@ public static class ImpostorLevelScene
         level.hud = hud.Hud;
         level.joystick = hud.Joystick.SceneObject;
         level.back = hud.Back;
-        hud.NextLevel.impostorLevel = level;
+        hud.Replay.impostorLevel = level;
         foreach (AiCrewmate c in crew)
         {
             c.VotingPanel = hud.VotingPanel;
