@@ -108,10 +108,13 @@ public static class ImpostorLevelScene
         hud.VoteOther.OnClick.Add(level, nameof(ImpostorLevel.TaskComplate));
 
         // Only the chosen figure walks, sounds and steps the camera; the other keeps its place (the vents
-        // move both) but carries no body, so nothing counts it as the player.
+        // move both) but is put aside from the start, body and collider gone, so nothing ever counts it as
+        // the player: left to the first frame, its collider would enter a crewmate's range at the spawn and
+        // its removal would then hide that kill button under the chosen figure's feet.
         bool robotChosen = scene.Store.GetInt(SaveKeys.PilihPlayer, 0) == 1;
         CharacterRig chosen = robotChosen ? robot : standard;
         CharacterRig other = robotChosen ? standard : robot;
+        Characters.SetAside(other);
         other.Root.Remove(other.Body);
         PlayerController player = Characters.AddPlayerController(chosen, hud.Joystick, camera);
         player.walkSpeed = PlayerSpeed;
