@@ -3,6 +3,9 @@ namespace Shipmates.Desktop.Bench;
 /// <summary>The figures of one scene; the drawing figures are null without --window or when no window opened.</summary>
 public sealed record BenchRow(string Scene, double SimUsMedian, double SimUsP99, double AllocBytesPerFrame, int GcCollections)
 {
+    /// <summary>The scene the run was in at the end, when the measured scene loaded another (a loading scene does).</summary>
+    public string? FinalScene { get; init; }
+
     public double? DrawMsMedian { get; init; }
 
     public double? BareDrawMsMedian { get; init; }

@@ -85,11 +85,13 @@ public static class Benchmark
         int collections = Collections() - gcBefore;
         Array.Sort(ticks);
         double usPerTick = 1_000_000.0 / Stopwatch.Frequency;
+        string? final = engine.Scene?.Name;
         return new BenchRow(scene,
             Percentile(ticks, 0.5) * usPerTick,
             Percentile(ticks, 0.99) * usPerTick,
             (double)allocated / ticks.Length,
-            collections);
+            collections)
+        { FinalScene = final == scene ? null : final };
     }
 
     private static WindowBenchResult? MeasureDrawing(ISceneCatalogue catalogue, string scene, BenchOptions options)
@@ -131,6 +133,10 @@ public static class Benchmark
     {
         string line = string.Create(CultureInfo.InvariantCulture,
             $"{r.Scene,-20} sim_us_median {r.SimUsMedian,8:0.0}  sim_us_p99 {r.SimUsP99,8:0.0}  alloc_bytes_per_frame {r.AllocBytesPerFrame,8:0.0}  gc_collections {r.GcCollections,3}");
+        if (r.FinalScene != null)
+        {
+            line += "  (ended in " + r.FinalScene + ")";
+        }
         if (r.DrawMsMedian is double d && r.BareDrawMsMedian is double b)
         {
             line += string.Create(CultureInfo.InvariantCulture, $"  draw_ms_median {d:0.00}  bare_draw_ms_median {b:0.00}  draw_ratio {r.DrawRatio:0.00}");
@@ -178,6 +184,10 @@ public static class Benchmark
                 w.WriteNumber("sim_us_p99", Math.Round(r.SimUsP99, 2));
                 w.WriteNumber("alloc_bytes_per_frame", Math.Round(r.AllocBytesPerFrame, 2));
                 w.WriteNumber("gc_collections", r.GcCollections);
+                if (r.FinalScene != null)
+                {
+                    w.WriteString("final_scene", r.FinalScene);
+                }
                 if (r.DrawMsMedian is double d && r.BareDrawMsMedian is double b)
                 {
                     w.WriteNumber("draw_ms_median", Math.Round(d, 3));

@@ -4,6 +4,7 @@ using Shipmates.Desktop.Window;
 using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
 using Shipmates.Platform.Automation;
+using Shipmates.Platform.Core;
 
 namespace Shipmates.Desktop.Cli;
 
@@ -18,7 +19,9 @@ public static class App
     public const int BadUsage = 2;
     public const int Unexpected = 3;
 
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<string, string?>? env = null)
+    /// <param name="env">Environment lookup (tests give their own).</param>
+    /// <param name="catalogue">The scenes to run; the game's own unless a test gives another.</param>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<string, string?>? env = null, ISceneCatalogue? catalogue = null)
     {
         GameSession? session = null;
         try
@@ -33,11 +36,11 @@ public static class App
                 return Benchmark.Run(CommandLine.ParseBench(args), stdout, stderr);
             }
             RunOptions options = CommandLine.ParseRun(args);
-            var catalogue = SceneCatalogue.CreateDefault();
+            catalogue ??= SceneCatalogue.CreateDefault();
             CheckScene(options.Scene, catalogue);
             IReadOnlyList<ScriptCommand>? script = options.ScriptPath == null ? null : ReadScript(options.ScriptPath, catalogue);
 
-            session = GameSession.Open(options, options.Trace ? stdout : null, env);
+            session = GameSession.Open(options, catalogue, options.Trace ? stdout : null, env);
             ScriptDriver? driver = null;
             if (script != null)
             {
@@ -106,7 +109,7 @@ public static class App
         return Done;
     }
 
-    internal static void CheckScene(string name, SceneCatalogue catalogue)
+    internal static void CheckScene(string name, ISceneCatalogue catalogue)
     {
         if (catalogue.Contains(name))
         {
@@ -117,7 +120,7 @@ public static class App
             + (close.Count > 0 ? "; did you mean " + string.Join(", ", close.ConvertAll(static n => "\"" + n + "\"")) + "?" : "; see the README for the scene list"));
     }
 
-    private static IReadOnlyList<ScriptCommand> ReadScript(string path, SceneCatalogue catalogue)
+    private static IReadOnlyList<ScriptCommand> ReadScript(string path, ISceneCatalogue catalogue)
     {
         string text;
         try

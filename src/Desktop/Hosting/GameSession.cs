@@ -1,6 +1,6 @@
 using System.Globalization;
 using Shipmates.Desktop.Cli;
-using Shipmates.Game.Scenes;
+using Shipmates.Platform.Ads;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Diagnostics;
 using Shipmates.Platform.State;
@@ -39,7 +39,7 @@ public sealed class GameSession : IDisposable
     public string LogPath => Path.Combine(DataDir, LogFileName);
 
     /// <summary>Opens the data directory for a run; bad usage and a second copy are <see cref="UsageException"/>s.</summary>
-    public static GameSession Open(RunOptions options, TextWriter? trace, Func<string, string?>? env = null)
+    public static GameSession Open(RunOptions options, ISceneCatalogue catalogue, TextWriter? trace, Func<string, string?>? env = null)
     {
         string dir = DataDirectory.Resolve(options.DataDir, env ?? Environment.GetEnvironmentVariable, DataDirectory.Current);
         DataDirectory.Prepare(dir);
@@ -57,13 +57,20 @@ public sealed class GameSession : IDisposable
             throw new UsageException("cannot read the save file in " + dir + ": " + e.Message, e);
         }
         var logFile = new LogFile(Path.Combine(dir, LogFileName));
-        var engine = new Engine(SceneCatalogue.CreateDefault(), store, options.Seed);
+        var engine = new Engine(catalogue, store, options.Seed)
+        {
+            Ads = LocalAdNetwork.Create(options.Ads, dir),
+        };
         var session = new GameSession(dir, dirLock, store, logFile, engine, trace);
         engine.SceneLoaded += session.OnSceneLoaded;
         engine.Log.Message += session.OnLog;
         if (dirLock.Note != null)
         {
             engine.Log.Write("save: running without the single-copy lock: " + dirLock.Note);
+        }
+        if (logFile.Problem != null)
+        {
+            engine.Log.Write("log: cannot write " + LogFileName + " (" + logFile.Problem + "); the log goes to the trace only");
         }
         store.Log = engine.Log;
         if (store.StartupNotice != null)

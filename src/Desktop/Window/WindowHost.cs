@@ -1,4 +1,11 @@
+using System.Numerics;
+using Raylib_cs;
+using Shipmates.Desktop.Audio;
 using Shipmates.Desktop.Hosting;
+using Shipmates.Desktop.Input;
+using Shipmates.Desktop.Rendering;
+using Shipmates.Game.Scenes;
+using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
 
 namespace Shipmates.Desktop.Window;
@@ -6,17 +13,120 @@ namespace Shipmates.Desktop.Window;
 /// <summary>Runs the engine in a real window (raylib).</summary>
 public static class WindowHost
 {
+    /// <summary>The longest frame the window steps; a hitch longer than this plays slower rather than jumping.</summary>
+    public const float MaxStep = 1f / 15f;
+
     /// <summary>
     /// Runs until the window is closed, the driver finishes or <see cref="RunOptions.Seconds"/> of game time
     /// have passed. Returns 0, or 2 when there is no display.
     /// </summary>
     public static int Run(Engine engine, RunOptions options, IFrameDriver? driver)
     {
-        _ = engine;
-        _ = options;
-        _ = driver;
-        // Seam for the window host, filled in by the desktop host's own code.
-        Console.Error.WriteLine("shipmates: the window is not available in this build; use --headless.");
-        return 2;
+        if (!DisplayProbe.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return 2;
+        }
+        string dataDir = options.DataDir ?? DataDirectory.Default();
+        (int width, int height) = InitialSize(options, dataDir);
+
+        using var window = new GameWindow(width, height, options.Fullscreen, dataDir);
+        using var renderer = new SceneRenderer();
+        using var audio = new RaylibAudioDevice(Sounds.All, engine.Log);
+        IAudioDevice previousDevice = engine.Audio.Device;
+        engine.Audio.Device = audio;
+        audio.SetPaused(engine.Audio.Paused);
+        Action<Scene> onLoad = renderer.OnSceneLoaded;
+        engine.SceneLoaded += onLoad;
+        if (engine.Scene != null)
+        {
+            renderer.OnSceneLoaded(engine.Scene);
+        }
+        var shots = new ScreenshotQueue();
+        driver?.AttachScreenshots(shots);
+        var feed = new DeviceFeed();
+        double limit = options.Seconds ?? double.PositiveInfinity;
+        bool resumed = true;
+        try
+        {
+            while (!Raylib.WindowShouldClose())
+            {
+                window.Track();
+                Vector2 viewport = GameWindow.RenderSize;
+                if (engine.Scene != null)
+                {
+                    engine.Scene.Ui.Viewport = viewport;
+                }
+                InputFrame frame = InputMapper.Map(RaylibDevices.Read(engine.Scene?.Ui));
+                if (frame.ToggleFullscreen)
+                {
+                    window.ToggleFullscreen();
+                }
+
+                // An unfocused or minimised window holds the game still; the first frame back is a normal one.
+                bool active = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+                if (active)
+                {
+                    feed.Apply(frame, engine.Input);
+                    driver?.BeforeFrame();
+                    if (driver is { IsFinished: true } || engine.Time.Now + 1e-6 >= limit)
+                    {
+                        break;
+                    }
+                    float dt = resumed ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxStep);
+                    resumed = false;
+                    engine.RunFrame(dt);
+                    audio.Update(engine.Scene);
+                }
+                else
+                {
+                    resumed = true;
+                }
+                DrawFrame(engine, renderer, shots);
+            }
+            if (options.Screenshot != null)
+            {
+                shots.RequestScreenshot(options.Screenshot);
+                DrawFrame(engine, renderer, shots);
+            }
+        }
+        finally
+        {
+            engine.SceneLoaded -= onLoad;
+            engine.Audio.Device = previousDevice;
+        }
+        return 0;
+    }
+
+    private static void DrawFrame(Engine engine, SceneRenderer renderer, ScreenshotQueue shots)
+    {
+        Vector2 size = GameWindow.RenderSize;
+        Raylib.BeginDrawing();
+        if (engine.Scene != null)
+        {
+            engine.Scene.Ui.Viewport = size;
+            renderer.Draw(engine.Scene, size.X, size.Y);
+        }
+        else
+        {
+            Raylib.ClearBackground(Color.Black);
+        }
+        if (shots.HasPending)
+        {
+            Rlgl.DrawRenderBatchActive();
+            shots.SaveAll();
+        }
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>A size given on the command line wins; otherwise the size the window had last time.</summary>
+    public static (int Width, int Height) InitialSize(RunOptions options, string dataDir)
+    {
+        bool asked = options.WindowWidth != 1280 || options.WindowHeight != 720;
+        if (!asked && WindowSettings.Load(dataDir) is { } remembered)
+        {
+            return (remembered.Width, remembered.Height);
+        }
+        return (options.WindowWidth, options.WindowHeight);
     }
 }

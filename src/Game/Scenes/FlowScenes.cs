@@ -1,3 +1,4 @@
+using Shipmates.Game.Ads;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Game.State;
 using Shipmates.Platform.Core;
@@ -48,12 +49,10 @@ public static class FlowScenes
         UiKit.Text(canvas, "Reason", reason, 0, 290, UiSystem.CanvasWidth, 50, 30);
         SceneObject logic = scene.CreateObject("Scane");
         Scane scane = logic.Add<Scane>();
-        BackToMenu menu = logic.Add<BackToMenu>();
         float y = 420;
         UiButton retry = UiKit.Button(canvas, "Retry", "Try again", 400, y, 220, 64, Palette.Primary, GameKeys.Action);
         retry.OnClick.Add(scane, retryMethod);
-        UiButton back = UiKit.Button(canvas, "Menu", "Main Menu", 660, y, 220, 64, Palette.Muted, GameKeys.Back);
-        back.OnClick.Add(menu, nameof(BackToMenu.MainMenu));
+        AdWidgets.BackToMenu(canvas, logic, "Menu", "Main Menu", 660, y, 220, 64, Palette.Muted);
         if (taskMode)
         {
             TaskModeRetry first = logic.Add<TaskModeRetry>();

@@ -1,3 +1,5 @@
+using Shipmates.Game.Ads;
+
 namespace Shipmates.Game.Scenes;
 
 /// <summary>Scenes for developers: the engine stress test, the look showcase, the free-roam ship.</summary>
@@ -6,5 +8,7 @@ public static class ToolScenes
     public static void Register(SceneCatalogue c)
     {
         c.Add(Ship.ShipScene.Name, Ship.ShipScene.Build);
+        c.Add(Tools.StressScene.Name, Tools.StressScene.Build);
+        c.Add(AdShowcaseScene.Name, AdShowcaseScene.Build);
     }
 }

@@ -12,7 +12,7 @@ namespace Shipmates.Platform.Ads;
 /// </summary>
 internal sealed class HouseAdLayer
 {
-    public const string RootName = "Ads";
+    public const string RootName = "House Ads";
     public const string FullScreenName = "House Ad";
     public const string BannerName = "Ad Banner";
 

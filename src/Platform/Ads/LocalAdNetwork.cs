@@ -25,20 +25,18 @@ public sealed class LocalAdNetwork : IAdNetwork
     public const double RewardedLingerSeconds = 2.0;
 
     private readonly List<HouseAd> loading = [];
-    private readonly List<HouseAd> waitingToShow = [];
     private readonly List<AdCallback> queue = [];
+    private readonly HouseAdScreen screen;
     private Engine? engine;
     private Scene? currentScene;
     private HouseAdLayer? layer;
-    private HouseAd? showing;
     private HouseBanner? banner;
-    private double shownAt;
-    private double closesAt;
-    private bool rewardPaid;
     private int nextCreative;
+    private bool settingsProblemLogged;
 
     public LocalAdNetwork(AdFill fill, AdUnits units, string? settingsProblem = null)
     {
+        screen = new HouseAdScreen(this);
         Fill = fill;
         Units = units;
         SettingsProblem = settingsProblem;
@@ -48,7 +46,7 @@ public sealed class LocalAdNetwork : IAdNetwork
 
     public AdUnits Units { get; }
 
-    /// <summary>Why the settings file was not used as written, if it was not; logged when attached.</summary>
+    /// <summary>Why the settings file was not used as written, if it was not; logged on the first frame.</summary>
     public string? SettingsProblem { get; }
 
     /// <summary>The house advertisements' overlay of the current scene, once something was shown in it.</summary>
@@ -76,17 +74,14 @@ public sealed class LocalAdNetwork : IAdNetwork
             throw new InvalidOperationException("This advertising network already serves another engine.");
         }
         this.engine = engine;
-        if (SettingsProblem != null)
-        {
-            engine.Log.Write(SettingsProblem);
-        }
     }
 
     public void Initialize(Action? onComplete) =>
         queue.Add(new AdCallback(null, AdEvent.Loaded, null, onComplete, Engine.Scene));
 
+    // The banner always carries the shop's advertisement; the full-screen breaks take turns.
     public IBannerAd CreateBanner(string unitId, AdSize size, AdPosition position) =>
-        new HouseBanner(this, Engine.Scene, unitId, size, position, TakeCreative());
+        new HouseBanner(this, Engine.Scene, unitId, size, position, 0);
 
     public IInterstitialAd CreateInterstitial(string unitId) =>
         new HouseInterstitial(this, Engine.Scene, unitId, TakeCreative());
@@ -96,6 +91,12 @@ public sealed class LocalAdNetwork : IAdNetwork
 
     public void Pump()
     {
+        if (SettingsProblem != null && !settingsProblemLogged)
+        {
+            // Told on the first frame rather than when attached, so the host's log sinks are in place.
+            settingsProblemLogged = true;
+            Engine.Log.Write(SettingsProblem);
+        }
         Scene? scene = Engine.Scene;
         if (scene != currentScene)
         {
@@ -107,13 +108,19 @@ public sealed class LocalAdNetwork : IAdNetwork
         }
         double now = Engine.Time.UnscaledNow;
         CompleteLoads(now);
-        AdvanceShowing(now);
+        screen.Advance(now);
         layer?.KeepOnTop();
         Deliver(scene);
     }
 
     internal void StartLoad(HouseAd ad)
     {
+        if (ad.Scene != Engine.Scene)
+        {
+            // Kept by something that outlived its scene: the handle is gone with that scene.
+            ad.State = HouseAdState.Dropped;
+            return;
+        }
         if (ad.State is HouseAdState.Loading or HouseAdState.Loaded or HouseAdState.WaitingToShow or HouseAdState.Showing or HouseAdState.Dropped)
         {
             return;
@@ -139,41 +146,32 @@ public sealed class LocalAdNetwork : IAdNetwork
         {
             return;
         }
-        if (showing != null)
-        {
-            // One full-screen advertisement at a time; the next waits its turn.
-            ad.State = HouseAdState.WaitingToShow;
-            waitingToShow.Add(ad);
-            return;
-        }
-        Open(ad);
+        // One full-screen advertisement at a time; the next waits its turn.
+        screen.Request(ad, Engine.Time.UnscaledNow);
     }
 
-    internal void PressClose()
-    {
-        if (showing != null)
-        {
-            CloseShowing();
-        }
-    }
+    internal void PressClose() => screen.Close(Engine.Time.UnscaledNow);
 
     internal void PressLearnMore()
     {
-        if (showing != null)
+        if (screen.Showing != null)
         {
             // A real network would hand the player to the advertiser's page; the house advertiser is the
             // game itself, so the view stays and only the event tells the owner.
-            Enqueue(showing, AdEvent.LeavingApplication, null);
+            Enqueue(screen.Showing, AdEvent.LeavingApplication, null);
         }
     }
 
     internal void PressBanner()
     {
-        if (banner != null && showing == null)
+        if (banner != null && screen.Showing == null)
         {
-            Open(banner);
+            screen.Open(banner, Engine.Time.UnscaledNow);
         }
     }
+
+    /// <summary>The overlay of the current scene, if one was made.</summary>
+    internal HouseAdLayer? CurrentLayer => layer;
 
     private Engine Engine => engine ?? throw new InvalidOperationException("The advertising network is not attached to an engine.");
 
@@ -184,18 +182,13 @@ public sealed class LocalAdNetwork : IAdNetwork
         // The old scene's widgets went with it; its handles are dropped so they raise nothing more.
         currentScene = scene;
         layer = null;
-        showing = null;
         banner = null;
+        screen.Reset();
         foreach (HouseAd ad in loading)
         {
             ad.State = HouseAdState.Dropped;
         }
         loading.Clear();
-        foreach (HouseAd ad in waitingToShow)
-        {
-            ad.State = HouseAdState.Dropped;
-        }
-        waitingToShow.Clear();
         for (int i = queue.Count - 1; i >= 0; i--)
         {
             if (queue[i].Scene != scene)
@@ -232,81 +225,8 @@ public sealed class LocalAdNetwork : IAdNetwork
         }
     }
 
-    private void Open(HouseAd ad)
-    {
-        showing = ad;
-        shownAt = Engine.Time.UnscaledNow;
-        rewardPaid = false;
-        bool rewarded = ad is HouseRewarded;
-        bool timed = ad is not HouseBanner;
-        closesAt = ad switch
-        {
-            HouseInterstitial => shownAt + InterstitialSeconds,
-            _ => double.PositiveInfinity,
-        };
-        if (ad is not HouseBanner)
-        {
-            ad.State = HouseAdState.Showing;
-        }
-        HouseAdLayer l = Layer();
-        l.OpenFullScreen(ad, rewarded, timed);
-        l.SetCountdown((int)Math.Ceiling(rewarded ? RewardedWatchSeconds : InterstitialSeconds));
-        if (ad is not HouseRewarded)
-        {
-            // A rewarded handle has no opening event.
-            Enqueue(ad, AdEvent.Opening, null);
-        }
-    }
-
-    private void AdvanceShowing(double now)
-    {
-        if (showing == null || layer == null)
-        {
-            return;
-        }
-        double elapsed = now - shownAt;
-        if (showing is HouseRewarded && !rewardPaid)
-        {
-            layer.SetProgress((float)Math.Clamp(elapsed / RewardedWatchSeconds, 0, 1));
-            layer.SetCountdown((int)Math.Ceiling(Math.Max(0, RewardedWatchSeconds - elapsed) - 1e-9));
-            if (elapsed + 1e-9 >= RewardedWatchSeconds)
-            {
-                rewardPaid = true;
-                closesAt = now + RewardedLingerSeconds;
-                layer.ShowRewardEarned();
-                Enqueue(showing, AdEvent.RewardEarned, null);
-            }
-        }
-        else if (showing is HouseInterstitial)
-        {
-            layer.SetCountdown((int)Math.Ceiling(Math.Max(0, closesAt - now) - 1e-9));
-        }
-        if (now + 1e-9 >= closesAt)
-        {
-            CloseShowing();
-        }
-    }
-
-    private void CloseShowing()
-    {
-        HouseAd ad = showing!;
-        showing = null;
-        layer?.CloseFullScreen();
-        if (ad is not HouseBanner)
-        {
-            ad.State = HouseAdState.Spent;
-        }
-        Enqueue(ad, AdEvent.Closed, null);
-        while (waitingToShow.Count > 0 && showing == null)
-        {
-            HouseAd next = waitingToShow[0];
-            waitingToShow.RemoveAt(0);
-            next.State = HouseAdState.Loaded;
-            Open(next);
-        }
-    }
-
-    private HouseAdLayer Layer()
+    /// <summary>The overlay of the current scene, made when first needed.</summary>
+    internal HouseAdLayer Layer()
     {
         Scene scene = Engine.Scene!;
         if (layer == null || !layer.IsAlive || layer.Scene != scene)
@@ -316,7 +236,7 @@ public sealed class LocalAdNetwork : IAdNetwork
         return layer;
     }
 
-    private void Enqueue(HouseAd ad, AdEvent e, string? message) =>
+    internal void Enqueue(HouseAd ad, AdEvent e, string? message) =>
         queue.Add(new AdCallback(ad, e, message, null, ad.Scene));
 
     private void Deliver(Scene scene)

@@ -106,15 +106,21 @@ public sealed class ScriptRunner
     // player could not see them, and neither can a script.
     private void NoteLaidOut() => laidOut = engine.Scene;
 
-    private static bool NeedsLayout(ScriptCommand c) => c.Kind is ScriptCommandKind.Press or ScriptCommandKind.Hold or ScriptCommandKind.Key
-        || c.Condition?.Kind is ConditionKind.Shown or ConditionKind.Hidden or ConditionKind.Text;
+    private static bool NeedsLayout(ScriptCommand c) =>
+        c.Kind is ScriptCommandKind.Key || c.Target != null || c.Condition?.Target != null;
 
     /// <summary>Carries out one line for this frame; true when the line is done and the next may start now.</summary>
     private bool Step(ScriptCommand c, Scene scene)
     {
         if (laidOut != scene && NeedsLayout(c))
         {
+            // The line starts when there is something to act on.
+            startedAt = double.NaN;
             return false;
+        }
+        if (double.IsNaN(startedAt))
+        {
+            startedAt = engine.Time.Now;
         }
         double elapsed = engine.Time.Now - startedAt;
         switch (c.Kind)

@@ -105,8 +105,9 @@ public sealed class ScriptWalker
             if (c is Collider { IsTrigger: false } own && own.IsActive)
             {
                 anyShape = true;
-                own.GetBounds(out Vector3 min, out Vector3 max);
-                if (min.X <= tmax.X && max.X >= tmin.X && min.Y <= tmax.Y && max.Y >= tmin.Y && min.Z <= tmax.Z && max.Z >= tmin.Z)
+                // The exact shapes, as the physics tests them: bounds alone call a sphere's corner "inside",
+                // and the trigger (a kill button, a vent button) would then never have fired.
+                if (Overlap.Test(own.ComputeShape(), trigger.ComputeShape()))
                 {
                     return true;
                 }
@@ -126,9 +127,10 @@ public sealed class ScriptWalker
         corner = 0;
         planned = true;
         plannedGoal = goal;
-        if (grid == null || !PathFinder.Find(grid, from, goal, path) || path.Count == 0)
+        bool complete = grid != null && grid.Finder.Find(from, goal, path);
+        if (!complete)
         {
-            path.Clear();
+            // An unreachable goal (inside a prop, say): walk to the nearest reachable cell, then straight on.
             path.Add(goal);
         }
     }

@@ -69,6 +69,9 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>Bumped whenever an object changes parent, so caches of what lies above an object know to refresh.</summary>
+    internal int HierarchyVersion { get; set; }
+
     public IReadOnlyList<SceneObject> AllObjects => all;
 
     /// <summary>Requests a scene load; it takes effect at the start of the next frame.</summary>

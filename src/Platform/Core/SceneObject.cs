@@ -199,6 +199,7 @@ public sealed class SceneObject
             Rotation = worldRot;
         }
         TransformVersion++;
+        Scene.HierarchyVersion++;
     }
 
     /// <summary>Creates a child object of this one.</summary>

@@ -5,28 +5,42 @@ namespace Shipmates.Platform.Navigation;
 
 /// <summary>
 /// Walks its scene object to a destination over the scene's navigation grid, with a speed, an
-/// acceleration, a turning rate and a stopping distance. Setting the same destination every frame costs
-/// no new path search.
+/// acceleration, a turning rate and a stopping distance. The object keeps its own height and turns to face
+/// the way it moves. Setting the same destination every frame costs no new path search, and a destination
+/// that drifts a little within its cell only moves the end of the path, so a chasing agent stays cheap.
 /// </summary>
+/// <remarks>
+/// A destination on a blocked cell is walked to the nearest walkable cell; one that cannot be reached at
+/// all is walked to the reachable cell nearest to it, where the agent stands (<see cref="PathComplete"/>
+/// is then false). Without a grid the agent walks straight to its destination.
+/// </remarks>
 public sealed class NavAgent : Component
 {
-    private readonly List<Vector3> path = [];
+    /// <summary>Distance within which a corner counts as passed.</summary>
+    private const float CornerReach = 1e-3f;
+
+    private List<Vector3> path = [];
     private int corner;
     private Vector3 destination;
+    private Vector3 plannedFor;
     private bool hasDestination;
 
     /// <summary>Top speed in units per second.</summary>
     public float Speed { get; set; } = 3.5f;
 
-    /// <summary>Units per second squared.</summary>
+    /// <summary>Units per second squared, for speeding up and for braking to the destination; 0 or less changes speed at once.</summary>
     public float Acceleration { get; set; } = 8f;
 
-    /// <summary>Degrees per second.</summary>
+    /// <summary>Degrees per second at which the object turns to face its motion.</summary>
     public float AngularSpeed { get; set; } = 360f;
 
-    /// <summary>The agent stops this far from its destination.</summary>
+    /// <summary>The agent stops this far (along its path) from its destination; 0 walks onto it.</summary>
     public float StoppingDistance { get; set; }
 
+    /// <summary>How far, in units, a destination may drift within its cell before the path is searched again.</summary>
+    public float RepathDistance { get; set; } = 0.25f;
+
+    /// <summary>Halted by <see cref="Stop"/>; the destination is kept, and a new <see cref="SetDestination"/> walks on.</summary>
     public bool IsStopped { get; set; }
 
     public Vector3 Destination => destination;
@@ -35,11 +49,22 @@ public sealed class NavAgent : Component
 
     public bool HasPath => hasDestination && corner < path.Count;
 
+    /// <summary>True while the path to a new destination waits for its search (see <see cref="NavWorld.SearchBudget"/>).</summary>
+    public bool PathPending { get; private set; }
+
+    /// <summary>False when the path ends short of the destination because it cannot be reached.</summary>
+    public bool PathComplete { get; private set; } = true;
+
     /// <summary>Path searches made so far (lets tests see that a repeated destination costs none).</summary>
     public int PathSearches { get; private set; }
 
+    /// <summary>The corners still to walk, the last being the destination (or the nearest point to it).</summary>
     public IReadOnlyList<Vector3> Path => path;
 
+    /// <summary>Index in <see cref="Path"/> of the corner the agent is heading for.</summary>
+    public int CornerIndex => corner;
+
+    /// <summary>Distance along the path from the object to the end of the path, on the floor plane.</summary>
     public float RemainingDistance
     {
         get
@@ -49,11 +74,12 @@ public sealed class NavAgent : Component
                 return 0f;
             }
             float d = 0f;
-            Vector3 from = SceneObject.Position;
+            Vector2 from = Flat(SceneObject.Position);
             for (int i = corner; i < path.Count; i++)
             {
-                d += Vector3.Distance(Flat(from), Flat(path[i]));
-                from = path[i];
+                Vector2 to = Flat(path[i]);
+                d += Vector2.Distance(from, to);
+                from = to;
             }
             return d;
         }
@@ -61,17 +87,54 @@ public sealed class NavAgent : Component
 
     public void SetDestination(Vector3 target)
     {
-        IsStopped = false;
-        if (hasDestination && Vector3.DistanceSquared(target, destination) < 1e-6f)
+        if (!float.IsFinite(target.X) || !float.IsFinite(target.Y) || !float.IsFinite(target.Z))
         {
             return;
+        }
+        IsStopped = false;
+        if (hasDestination)
+        {
+            if (Vector3.DistanceSquared(target, destination) < 1e-8f)
+            {
+                return;
+            }
+            NavGrid? grid = Scene.Navigation.Grid;
+            if (grid == null)
+            {
+                destination = target;
+                if (path.Count == 0)
+                {
+                    path.Add(target);
+                }
+                else
+                {
+                    path[^1] = target;
+                }
+                return;
+            }
+            if (PathPending)
+            {
+                // The queued search will use the newest destination.
+                destination = target;
+                plannedFor = target;
+                return;
+            }
+            if (grid.CellOf(target) == grid.CellOf(plannedFor) && Vector3.Distance(target, plannedFor) <= RepathDistance)
+            {
+                destination = target;
+                if (PathComplete && path.Count > 0)
+                {
+                    path[^1] = target;
+                }
+                return;
+            }
         }
         destination = target;
         hasDestination = true;
         Plan();
     }
 
-    /// <summary>Stops and forgets the destination.</summary>
+    /// <summary>Halts the agent where it stands.</summary>
     public void Stop()
     {
         IsStopped = true;
@@ -80,72 +143,137 @@ public sealed class NavAgent : Component
 
     private void Plan()
     {
-        PathSearches++;
-        path.Clear();
-        corner = 0;
-        NavGrid? grid = Scene.Navigation.Grid;
-        if (grid == null || !PathFinder.Find(grid, SceneObject.Position, destination, path))
+        NavWorld world = Scene.Navigation;
+        NavGrid? grid = world.Grid;
+        if (grid == null)
         {
             path.Clear();
+            corner = 0;
+            plannedFor = destination;
             path.Add(destination);
+            PathComplete = true;
+            PathPending = false;
+            return;
         }
+        plannedFor = destination;
+        if (PathPending)
+        {
+            return;
+        }
+        if (world.MaySearchNow)
+        {
+            PlanNow();
+            return;
+        }
+        // The old path, if any, is walked until the search has its turn.
+        PathPending = true;
+        world.Enqueue(this);
+    }
+
+    internal void PlanNow()
+    {
+        PathPending = false;
+        NavWorld world = Scene.Navigation;
+        NavGrid? grid = world.Grid;
+        path.Clear();
+        corner = 0;
+        plannedFor = destination;
+        if (grid == null)
+        {
+            path.Add(destination);
+            PathComplete = true;
+            return;
+        }
+        PathSearches++;
+        PathFinder finder = grid.Finder;
+        PathComplete = finder.Find(SceneObject.Position, destination, path);
+        world.Spend(finder.LastExpanded);
     }
 
     internal void Step(float dt)
     {
-        if (IsStopped || !hasDestination || dt <= 0f)
+        if (IsStopped || !hasDestination || dt <= 0f || path.Count == 0)
         {
+            Velocity = Vector3.Zero;
             return;
         }
         SceneObject o = SceneObject;
         Vector3 pos = o.Position;
-        while (corner < path.Count - 1 && Vector3.DistanceSquared(Flat(pos), Flat(path[corner])) < 0.0025f)
-        {
-            corner++;
-        }
-        if (corner >= path.Count)
-        {
-            Velocity = Vector3.Zero;
-            return;
-        }
         float remaining = RemainingDistance;
-        if (remaining <= StoppingDistance + 1e-4f)
+        float toGo = remaining - StoppingDistance;
+        if (toGo <= 1e-4f)
         {
             Velocity = Vector3.Zero;
             return;
         }
-        Vector3 target = path[corner];
-        Vector3 to = Flat(target) - Flat(pos);
-        float len = to.Length();
-        if (len < 1e-6f)
+        float speed = Acceleration > 0f ? Math.Min(Velocity.Length() + Acceleration * dt, Speed) : Speed;
+        if (Acceleration > 0f)
         {
-            corner++;
-            return;
+            // Brake so as to stop on the destination rather than overshoot and circle it.
+            speed = Math.Min(speed, MathF.Sqrt(2f * Acceleration * toGo));
         }
-        Vector3 dir = to / len;
-        float speed = Math.Min(Velocity.Length() + Acceleration * dt, Speed);
-        // Slow down to stop on the destination rather than circle it.
-        speed = Math.Min(speed, MathF.Sqrt(2f * Acceleration * Math.Max(0f, remaining - StoppingDistance)) + 0.05f);
-        float step = Math.Min(speed * dt, len);
-        o.Position = pos + dir * step;
-        Velocity = dir * speed;
-        TurnToward(dir, dt);
+        // A brake that has nearly run down would creep for seconds; finish the last hair at walking pace.
+        float travel = Math.Min(Math.Max(speed, Math.Min(Speed, 0.25f)) * dt, toGo);
+
+        // Spend the frame's travel along the path, rounding as many corners as it reaches.
+        Vector2 at = Flat(pos);
+        Vector2 heading = Vector2.Zero;
+        while (travel > 0f && corner < path.Count)
+        {
+            Vector2 target = Flat(path[corner]);
+            Vector2 to = target - at;
+            float len = to.Length();
+            if (len <= travel + CornerReach)
+            {
+                if (len > 1e-6f)
+                {
+                    heading = to / len;
+                }
+                at = target;
+                travel -= len;
+                if (corner == path.Count - 1)
+                {
+                    break;
+                }
+                corner++;
+                continue;
+            }
+            heading = to / len;
+            at += heading * travel;
+            travel = 0f;
+        }
+        o.Position = new Vector3(at.X, pos.Y, at.Y);
+        Velocity = new Vector3(heading.X, 0, heading.Y) * speed;
+        if (heading != Vector2.Zero)
+        {
+            TurnToward(heading, dt);
+        }
     }
 
-    private void TurnToward(Vector3 dir, float dt)
+    private void TurnToward(Vector2 dir, float dt)
     {
         SceneObject o = SceneObject;
-        float want = MathF.Atan2(dir.X, dir.Z) * (180f / MathF.PI);
+        float want = MathF.Atan2(dir.X, dir.Y) * (180f / MathF.PI);
         float have = o.Heading;
         float delta = ((want - have + 540f) % 360f) - 180f;
-        float maxTurn = AngularSpeed * dt;
+        float maxTurn = Math.Max(0f, AngularSpeed) * dt;
         float turn = Math.Clamp(delta, -maxTurn, maxTurn);
         o.Rotation = SceneObject.Euler(0, have + turn, 0);
     }
 
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     internal override void Attached() => Scene.Navigation.Add(this);
 
     internal override void Detached() => Scene.Navigation.Remove(this);
+
+    protected override void ResetCopy()
+    {
+        path = [];
+        corner = 0;
+        hasDestination = false;
+        PathPending = false;
+        PathSearches = 0;
+        Velocity = Vector3.Zero;
+    }
 }

@@ -5,13 +5,18 @@ namespace Shipmates.Platform.Navigation;
 /// <summary>
 /// A walkable grid on the floor plane (x, z): cells of <see cref="CellSize"/> units starting at
 /// <see cref="Origin"/>. Built from the ship map, so walls and walkable floor have one source of truth.
+/// A new grid has no walkable cell.
 /// </summary>
 public sealed class NavGrid
 {
     private readonly bool[] walkable;
+    private PathFinder? finder;
 
     public NavGrid(int width, int depth, float cellSize, Vector2 origin)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(depth);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(cellSize);
         Width = width;
         Depth = depth;
         CellSize = cellSize;
@@ -28,9 +33,24 @@ public sealed class NavGrid
     /// <summary>World (x, z) of the corner of cell (0, 0).</summary>
     public Vector2 Origin { get; }
 
-    public bool IsWalkable(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth && walkable[z * Width + x];
+    /// <summary>Bumped by every change of a cell, so the search knows to refresh what it derived from them.</summary>
+    internal int Version { get; private set; }
 
-    public void SetWalkable(int x, int z, bool value) => walkable[z * Width + x] = value;
+    /// <summary>Row-major walkable flags (index z * Width + x), for the search's tight loops.</summary>
+    internal bool[] Cells => walkable;
+
+    /// <summary>The grid's search state, made on first use and kept: searches after the first allocate nothing.</summary>
+    internal PathFinder Finder => finder ??= new PathFinder(this);
+
+    public bool Contains(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth;
+
+    public bool IsWalkable(int x, int z) => Contains(x, z) && walkable[z * Width + x];
+
+    public void SetWalkable(int x, int z, bool value)
+    {
+        walkable[z * Width + x] = value;
+        Version++;
+    }
 
     public bool IsWalkable(Vector3 world)
     {
@@ -38,10 +58,52 @@ public sealed class NavGrid
         return IsWalkable(x, z);
     }
 
+    /// <summary>Sets every cell of the grid.</summary>
+    public void Fill(bool value)
+    {
+        Array.Fill(walkable, value);
+        Version++;
+    }
+
+    /// <summary>Sets every cell that the floor rectangle from <paramref name="min"/> to <paramref name="max"/> (x, z) touches.</summary>
+    public void SetWalkable(Vector3 min, Vector3 max, bool value)
+    {
+        (int x0, int z0) = CellOf(min);
+        (int x1, int z1) = CellOf(max);
+        x0 = Math.Max(x0, 0);
+        z0 = Math.Max(z0, 0);
+        x1 = Math.Min(x1, Width - 1);
+        z1 = Math.Min(z1, Depth - 1);
+        for (int z = z0; z <= z1; z++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                walkable[z * Width + x] = value;
+            }
+        }
+        Version++;
+    }
+
     public (int X, int Z) CellOf(Vector3 world) =>
-        ((int)MathF.Floor((world.X - Origin.X) / CellSize), (int)MathF.Floor((world.Z - Origin.Y) / CellSize));
+        (ToCell((world.X - Origin.X) / CellSize), ToCell((world.Z - Origin.Y) / CellSize));
 
     /// <summary>World centre of a cell at height <paramref name="y"/>.</summary>
     public Vector3 CenterOf(int x, int z, float y = 0f) =>
         new(Origin.X + (x + 0.5f) * CellSize, y, Origin.Y + (z + 0.5f) * CellSize);
+
+    /// <summary>The walkable cell whose centre is nearest to a world point (the point's own cell if walkable); false if none is.</summary>
+    public bool TryNearestWalkable(Vector3 world, out int x, out int z)
+    {
+        int index = Finder.Nearest(world);
+        x = index < 0 ? -1 : index % Width;
+        z = index < 0 ? -1 : index / Width;
+        return index >= 0;
+    }
+
+    private static int ToCell(float v)
+    {
+        float f = MathF.Floor(v);
+        // Far-off or broken coordinates land well outside the grid instead of wrapping round.
+        return float.IsNaN(f) ? int.MinValue / 2 : (int)Math.Clamp(f, int.MinValue / 2, int.MaxValue / 2);
+    }
 }

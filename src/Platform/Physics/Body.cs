@@ -3,12 +3,18 @@ using Shipmates.Platform.Core;
 namespace Shipmates.Platform.Physics;
 
 /// <summary>
-/// Marks a scene object as a moving character. Its solid colliders are pushed out of the scene's other
-/// solid colliders on every physics step, and its colliders take part in trigger reports.
+/// Marks a scene object as a moving character. Its solid colliders (on its own object or on children
+/// that carry no body of their own) are pushed out of the scene's static solid colliders on every physics
+/// step, and all its colliders take part in trigger reports.
 /// </summary>
 public sealed class Body : Component
 {
+    /// <summary>The body's shown solid colliders, gathered afresh by every physics step.</summary>
+    internal List<Collider> Solids { get; private set; } = [];
+
     internal override void Attached() => Scene.Physics.AddBody(this);
 
     internal override void Detached() => Scene.Physics.RemoveBody(this);
+
+    protected override void ResetCopy() => Solids = [];
 }

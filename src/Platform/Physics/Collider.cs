@@ -11,18 +11,48 @@ namespace Shipmates.Platform.Physics;
 public abstract class Collider : Component
 {
     private static int nextId;
+    private bool isTrigger;
+    private Vector3 center;
 
-    public bool IsTrigger { get; set; }
+    // What the physics world knows of this collider as of its last step. Kept here rather than in side
+    // tables so a step touches one object per collider and removal needs no index bookkeeping.
+    internal ColliderShape Shape;
+    internal Body? CachedBody;
+    internal bool StepActive;
+    internal bool IsStaticCached;
+    internal long StaticVersion = -1;
+    internal int BodyEpoch = -1;
+
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            isTrigger = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>Centre of the shape relative to the object's position, in the object's own frame.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            ShapeChanged();
+        }
+    }
 
     internal int Id { get; private set; } = Interlocked.Increment(ref nextId);
+
+    /// <summary>Bumped when the shape's own settings change, so a wall that is resized is binned again.</summary>
+    internal int ShapeVersion { get; private set; }
 
     /// <summary>Takes part in physics: attached, its object shown.</summary>
     public bool IsActive => !IsRemoved && SceneObject.ActiveInHierarchy;
 
-    public Vector3 WorldCenter => SceneObject.Position + Vector3.Transform(Center, SceneObject.Rotation);
+    public Vector3 WorldCenter => SceneObject.Position + Vector3.Transform(center, SceneObject.Rotation);
 
     /// <summary>The body this collider moves with: on its own object or an ancestor.</summary>
     public Body? AttachedBody
@@ -47,9 +77,22 @@ public abstract class Collider : Component
     /// <summary>Vertical segment and radius of this shape when it is round (sphere, capsule); false for boxes.</summary>
     internal abstract bool TryGetRound(out Vector3 bottom, out Vector3 top, out float radius);
 
+    /// <summary>The shape as it stands in the world right now.</summary>
+    internal abstract ColliderShape ComputeShape();
+
+    protected void ShapeChanged() => ShapeVersion++;
+
     internal override void Attached() => Scene.Physics.Add(this);
 
     internal override void Detached() => Scene.Physics.Remove(this);
 
-    protected override void ResetCopy() => Id = Interlocked.Increment(ref nextId);
+    protected override void ResetCopy()
+    {
+        Id = Interlocked.Increment(ref nextId);
+        CachedBody = null;
+        StepActive = false;
+        IsStaticCached = false;
+        StaticVersion = -1;
+        BodyEpoch = -1;
+    }
 }

@@ -5,28 +5,32 @@ namespace Shipmates.Platform.Physics;
 /// <summary>Shape-against-shape tests for upright shapes (axis-aligned boxes, vertical capsules, spheres).</summary>
 internal static class Overlap
 {
-    public static bool Test(Collider a, Collider b)
+    /// <summary>
+    /// Vertical overlap a solid must share with a body before it pushes the body sideways: a floor whose top
+    /// is level with (or a hair above) a character's feet is stood on, not walked into.
+    /// </summary>
+    public const float StepTolerance = 0.05f;
+
+    public static bool Test(in ColliderShape a, in ColliderShape b)
     {
-        bool ra = a.TryGetRound(out Vector3 a0, out Vector3 a1, out float arad);
-        bool rb = b.TryGetRound(out Vector3 b0, out Vector3 b1, out float brad);
-        if (ra && rb)
+        if (a.Round && b.Round)
         {
-            return RoundRound(a0, a1, arad, b0, b1, brad);
+            return RoundRound(a.Bottom, a.Top, a.Radius, b.Bottom, b.Top, b.Radius);
         }
-        if (ra)
+        if (a.Round)
         {
-            b.GetBounds(out Vector3 min, out Vector3 max);
-            return RoundBox(a0, a1, arad, min, max);
+            return RoundBox(a.Bottom, a.Top, a.Radius, b.Min, b.Max);
         }
-        if (rb)
+        if (b.Round)
         {
-            a.GetBounds(out Vector3 min, out Vector3 max);
-            return RoundBox(b0, b1, brad, min, max);
+            return RoundBox(b.Bottom, b.Top, b.Radius, a.Min, a.Max);
         }
-        a.GetBounds(out Vector3 amin, out Vector3 amax);
-        b.GetBounds(out Vector3 bmin, out Vector3 bmax);
-        return BoxBox(amin, amax, bmin, bmax);
+        return BoxBox(a.Min, a.Max, b.Min, b.Max);
     }
+
+    /// <summary>Whether a query sphere meets a shape.</summary>
+    public static bool SphereHits(Vector3 center, float radius, in ColliderShape s) =>
+        s.Round ? RoundRound(center, center, radius, s.Bottom, s.Top, s.Radius) : RoundBox(center, center, radius, s.Min, s.Max);
 
     public static bool RoundRound(Vector3 a0, Vector3 a1, float ar, Vector3 b0, Vector3 b1, float br)
     {
@@ -54,23 +58,24 @@ internal static class Overlap
 
     /// <summary>
     /// The horizontal move that takes <paramref name="mover"/> out of <paramref name="wall"/>; zero when they
-    /// do not overlap or only touch above or below (characters are never pushed up or down).
+    /// do not overlap or share less than <see cref="StepTolerance"/> of height (characters are never pushed
+    /// up or down).
     /// </summary>
-    public static Vector3 PushOut(Collider mover, Collider wall)
+    public static Vector3 PushOut(in ColliderShape mover, in ColliderShape wall)
     {
-        mover.GetBounds(out Vector3 mmin, out Vector3 mmax);
-        wall.GetBounds(out Vector3 wmin, out Vector3 wmax);
-        if (Gap(mmin.Y, mmax.Y, wmin.Y, wmax.Y) > 0f)
+        float low = Math.Max(mover.Min.Y, wall.Min.Y);
+        float high = Math.Min(mover.Max.Y, wall.Max.Y);
+        if (high - low <= StepTolerance)
         {
             return Vector3.Zero;
         }
-        bool roundMover = mover.TryGetRound(out Vector3 p, out _, out float r);
-        bool roundWall = wall.TryGetRound(out Vector3 q, out _, out float wr);
-        if (roundMover && roundWall)
+        if (mover.Round && wall.Round)
         {
+            Vector3 p = mover.Bottom;
+            Vector3 q = wall.Bottom;
             var d = new Vector2(p.X - q.X, p.Z - q.Z);
             float len = d.Length();
-            float depth = r + wr - len;
+            float depth = mover.Radius + wall.Radius - len;
             if (depth <= 0f)
             {
                 return Vector3.Zero;
@@ -78,8 +83,12 @@ internal static class Overlap
             Vector2 n = len > 1e-5f ? d / len : Vector2.UnitX;
             return new Vector3(n.X * depth, 0, n.Y * depth);
         }
-        if (roundMover)
+        if (mover.Round)
         {
+            Vector3 p = mover.Bottom;
+            float r = mover.Radius;
+            Vector3 wmin = wall.Min;
+            Vector3 wmax = wall.Max;
             float cx = Math.Clamp(p.X, wmin.X, wmax.X);
             float cz = Math.Clamp(p.Z, wmin.Z, wmax.Z);
             var d = new Vector2(p.X - cx, p.Z - cz);
@@ -91,11 +100,11 @@ internal static class Overlap
             // Centre inside the box: leave by the nearest side.
             return Shortest(p.X - wmin.X + r, wmax.X - p.X + r, p.Z - wmin.Z + r, wmax.Z - p.Z + r);
         }
-        if (!BoxBox(mmin, mmax, wmin, wmax))
+        if (!BoxBox(mover.Min, mover.Max, wall.Min, wall.Max))
         {
             return Vector3.Zero;
         }
-        return Shortest(mmax.X - wmin.X, wmax.X - mmin.X, mmax.Z - wmin.Z, wmax.Z - mmin.Z);
+        return Shortest(mover.Max.X - wall.Min.X, wall.Max.X - mover.Min.X, mover.Max.Z - wall.Min.Z, wall.Max.Z - mover.Min.Z);
     }
 
     private static Vector3 Shortest(float toMinX, float toMaxX, float toMinZ, float toMaxZ)
@@ -120,15 +129,10 @@ internal static class Overlap
     }
 
     /// <summary>Distance along a ray to a shape, or false if the ray misses it within <paramref name="maxDistance"/>.</summary>
-    public static bool Ray(Collider c, Vector3 origin, Vector3 dir, float maxDistance, out float distance)
-    {
-        if (c.TryGetRound(out Vector3 bottom, out Vector3 top, out float r))
-        {
-            return RayCapsule(origin, dir, bottom, top, r, maxDistance, out distance);
-        }
-        c.GetBounds(out Vector3 min, out Vector3 max);
-        return RayBox(origin, dir, min, max, maxDistance, out distance);
-    }
+    public static bool Ray(in ColliderShape s, Vector3 origin, Vector3 dir, float maxDistance, out float distance) =>
+        s.Round
+            ? RayCapsule(origin, dir, s.Bottom, s.Top, s.Radius, maxDistance, out distance)
+            : RayBox(origin, dir, s.Min, s.Max, maxDistance, out distance);
 
     public static bool RayBox(Vector3 o, Vector3 d, Vector3 min, Vector3 max, float maxDistance, out float distance)
     {

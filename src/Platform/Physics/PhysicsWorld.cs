@@ -4,25 +4,40 @@ using Shipmates.Platform.Core;
 namespace Shipmates.Platform.Physics;
 
 /// <summary>
-/// The scene's colliders and bodies. Each step first keeps bodies out of solid colliders, then finds the
-/// trigger pairs (a trigger volume and another collider, at least one of them moving with a body) and
-/// reports enter, stay and exit to the behaviours of both objects. A pair that ends because one side was
-/// hidden or removed reports an exit to the side that remains.
+/// The scene's colliders and bodies. Each step first keeps bodies out of static solid colliders, then
+/// finds the trigger pairs (a trigger volume and another collider, at least one of them moving with a
+/// body, not both on one object or one body) and reports enter, stay and exit to the behaviours of both
+/// objects. A pair that ends because one side was hidden or removed reports an exit to the side that
+/// remains.
 /// </summary>
+/// <remarks>
+/// A collider with no body on itself or an ancestor is static: it is binned once into a spatial hash and
+/// binned again only when its shape, its transform or an ancestor's changes. Colliders moving with a body
+/// are binned afresh each step, after push-out, into a second hash. A step allocates nothing once its
+/// lists have grown to the scene's size.
+/// </remarks>
 public sealed class PhysicsWorld
 {
+    /// <summary>Side of a broad-phase cell in world units: a few characters wide.</summary>
+    public const float CellSize = 2f;
+
+    /// <summary>Deepest-first push-out rounds per body and step; enough to settle an inside corner.</summary>
+    private const int PushRounds = 4;
+
+    /// <summary>How far past a body's bounds walls are gathered, so its own pushes do not outrun the list.</summary>
+    private const float PushMargin = 0.25f;
+
     private readonly Scene scene;
     private readonly List<Collider> colliders = [];
     private readonly List<Body> bodies = [];
-    private readonly Dictionary<int, Collider> byId = [];
-    private readonly List<long> currentPairs = [];
-    private readonly List<long> previousPairs = [];
-    private readonly HashSet<long> currentSet = [];
-    private readonly HashSet<long> previousSet = [];
-    private readonly List<Behaviour> listeners = [];
-    private readonly List<Collider> bodyColliders = [];
-    private readonly List<Collider> removed = [];
-    private bool removedSinceStep;
+    private readonly List<Collider> moving = [];
+    private readonly List<int> walls = [];
+    private readonly BroadPhase broad = new();
+    private readonly TriggerPairs pairs = new();
+    private ColliderShape[] solidShapes = new ColliderShape[4];
+    private int topology;
+    private int hierarchySeen = -1;
+    private bool staticsDirty = true;
 
     internal PhysicsWorld(Scene scene) => this.scene = scene;
 
@@ -31,221 +46,191 @@ public sealed class PhysicsWorld
     /// <summary>Physics steps run since the scene started.</summary>
     public long Steps { get; private set; }
 
+    /// <summary>Trigger pairs found by the last step.</summary>
+    public int TriggerPairCount => pairs.Count;
+
     internal void Add(Collider c)
     {
         colliders.Add(c);
-        byId[c.Id] = c;
+        topology++;
     }
 
     internal void Remove(Collider c)
     {
         colliders.Remove(c);
-        removed.Add(c);
-        removedSinceStep = true;
+        if (c.IsStaticCached)
+        {
+            staticsDirty = true;
+        }
+        c.StepActive = false;
     }
 
-    internal void AddBody(Body b) => bodies.Add(b);
+    internal void AddBody(Body b)
+    {
+        bodies.Add(b);
+        topology++;
+    }
 
-    internal void RemoveBody(Body b) => bodies.Remove(b);
+    internal void RemoveBody(Body b)
+    {
+        bodies.Remove(b);
+        topology++;
+    }
 
     internal void Step(float dt)
     {
         _ = dt;
         Steps++;
+        Refresh();
         ResolveBodies();
-        FindPairs();
-        Report();
-        if (removedSinceStep)
+        broad.ClearMovers();
+        for (int i = 0; i < moving.Count; i++)
         {
-            PurgeRemoved();
+            broad.AddMover(moving[i]);
+        }
+        broad.BuildMovers();
+        pairs.BeginStep();
+        broad.FindPairs(pairs);
+        pairs.Report();
+    }
+
+    /// <summary>Takes stock of every collider: shown or not, which body it moves with, static shapes.</summary>
+    private void Refresh()
+    {
+        if (scene.HierarchyVersion != hierarchySeen)
+        {
+            // A re-parented object may have gained or lost a body above it.
+            hierarchySeen = scene.HierarchyVersion;
+            topology++;
+        }
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].Solids.Clear();
+        }
+        moving.Clear();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Collider c = colliders[i];
+            // One walk up the tree gives both the shown flag and a version that moves with any transform.
+            bool shown = !c.SceneObject.IsDestroyed;
+            long version = c.ShapeVersion;
+            for (SceneObject? o = c.SceneObject; o != null; o = o.Parent)
+            {
+                shown &= o.ActiveSelf;
+                version += o.TransformVersion;
+            }
+            c.StepActive = shown;
+            bool rebind = c.BodyEpoch != topology;
+            if (rebind)
+            {
+                c.CachedBody = c.AttachedBody;
+                c.BodyEpoch = topology;
+            }
+            Body? body = c.CachedBody;
+            if (body == null)
+            {
+                if (rebind || !c.IsStaticCached || c.StaticVersion != version)
+                {
+                    c.Shape = c.ComputeShape();
+                    c.StaticVersion = version;
+                    c.IsStaticCached = true;
+                    staticsDirty = true;
+                }
+                continue;
+            }
+            if (c.IsStaticCached)
+            {
+                c.IsStaticCached = false;
+                staticsDirty = true;
+            }
+            if (shown)
+            {
+                moving.Add(c);
+                if (!c.IsTrigger)
+                {
+                    body.Solids.Add(c);
+                }
+            }
+        }
+        if (staticsDirty)
+        {
+            broad.RebuildStatics(colliders);
+            staticsDirty = false;
         }
     }
 
     private void ResolveBodies()
     {
-        foreach (Body body in bodies)
+        for (int i = 0; i < bodies.Count; i++)
         {
-            if (body.IsRemoved || !body.SceneObject.ActiveInHierarchy)
+            Body body = bodies[i];
+            List<Collider> solids = body.Solids;
+            if (solids.Count == 0)
             {
                 continue;
             }
-            bodyColliders.Clear();
-            foreach (Component c in body.SceneObject.Components)
+            if (solidShapes.Length < solids.Count)
             {
-                if (c is Collider col && !col.IsTrigger && col.IsActive)
-                {
-                    bodyColliders.Add(col);
-                }
+                solidShapes = new ColliderShape[solids.Count * 2];
             }
-            // Two passes settle a body wedged in a corner between two walls.
-            for (int pass = 0; pass < 2; pass++)
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            for (int s = 0; s < solids.Count; s++)
             {
-                foreach (Collider mover in bodyColliders)
+                solidShapes[s] = solids[s].ComputeShape();
+                min = Vector3.Min(min, solidShapes[s].Min);
+                max = Vector3.Max(max, solidShapes[s].Max);
+            }
+            var margin = new Vector3(PushMargin, 0, PushMargin);
+            broad.WallsNear(ColliderShape.Box(min - margin, max + margin), walls);
+            if (walls.Count == 0)
+            {
+                continue;
+            }
+            // Deepest first: sliding along a wall made of several boxes, the box the body is pressed into
+            // wins over the corner of its neighbour, which would otherwise nudge the body back at the seam.
+            for (int round = 0; round < PushRounds; round++)
+            {
+                Vector3 best = Vector3.Zero;
+                float bestDepth = 0f;
+                for (int s = 0; s < solids.Count; s++)
                 {
-                    foreach (Collider wall in colliders)
+                    if (round > 0)
                     {
-                        if (wall.IsTrigger || !wall.IsActive || wall.SceneObject == body.SceneObject || wall.AttachedBody != null)
+                        solidShapes[s] = solids[s].ComputeShape();
+                    }
+                    for (int w = 0; w < walls.Count; w++)
+                    {
+                        Vector3 push = Overlap.PushOut(solidShapes[s], broad.StaticShape(walls[w]));
+                        float depth = push.LengthSquared();
+                        if (depth > bestDepth)
                         {
-                            continue;
-                        }
-                        Vector3 push = Overlap.PushOut(mover, wall);
-                        if (push != Vector3.Zero)
-                        {
-                            body.SceneObject.Position += push;
+                            bestDepth = depth;
+                            best = push;
                         }
                     }
                 }
-            }
-        }
-    }
-
-    private void FindPairs()
-    {
-        previousPairs.Clear();
-        previousPairs.AddRange(currentPairs);
-        previousSet.Clear();
-        foreach (long k in currentPairs)
-        {
-            previousSet.Add(k);
-        }
-        currentPairs.Clear();
-        currentSet.Clear();
-
-        int n = colliders.Count;
-        for (int i = 0; i < n; i++)
-        {
-            Collider a = colliders[i];
-            if (!a.IsActive)
-            {
-                continue;
-            }
-            Body? ba = a.AttachedBody;
-            for (int j = i + 1; j < n; j++)
-            {
-                Collider b = colliders[j];
-                if (!(a.IsTrigger || b.IsTrigger) || !b.IsActive || a.SceneObject == b.SceneObject)
+                if (bestDepth == 0f)
                 {
-                    continue;
-                }
-                Body? bb = b.AttachedBody;
-                if ((ba == null && bb == null) || (ba != null && ba == bb))
-                {
-                    continue;
-                }
-                if (Overlap.Test(a, b))
-                {
-                    long key = Key(a.Id, b.Id);
-                    if (currentSet.Add(key))
-                    {
-                        currentPairs.Add(key);
-                    }
-                }
-            }
-        }
-    }
-
-    private void Report()
-    {
-        foreach (long key in currentPairs)
-        {
-            Split(key, out Collider a, out Collider b);
-            TriggerKind kind = previousSet.Contains(key) ? TriggerKind.Stay : TriggerKind.Enter;
-            Send(kind, a, b);
-            Send(kind, b, a);
-        }
-        foreach (long key in previousPairs)
-        {
-            if (!currentSet.Contains(key))
-            {
-                Split(key, out Collider a, out Collider b);
-                Send(TriggerKind.Exit, a, b);
-                Send(TriggerKind.Exit, b, a);
-            }
-        }
-    }
-
-    private void Send(TriggerKind kind, Collider self, Collider other)
-    {
-        // Exits are sent even when 'self' has just gone away, but only to behaviours that still run.
-        listeners.Clear();
-        Collect(self.SceneObject);
-        Body? body = self.AttachedBody;
-        if (body != null && body.SceneObject != self.SceneObject)
-        {
-            Collect(body.SceneObject);
-        }
-        foreach (Behaviour b in listeners)
-        {
-            if (!b.IsLive)
-            {
-                continue;
-            }
-            switch (kind)
-            {
-                case TriggerKind.Enter: b.OnTriggerEnter(other); break;
-                case TriggerKind.Stay: b.OnTriggerStay(other); break;
-                default: b.OnTriggerExit(other); break;
-            }
-        }
-    }
-
-    private void Collect(SceneObject o)
-    {
-        foreach (Component c in o.Components)
-        {
-            if (c is Behaviour b && b.TypeInfo.HearsTriggers)
-            {
-                listeners.Add(b);
-            }
-        }
-    }
-
-    private void PurgeRemoved()
-    {
-        // A removed collider stays known while a pair still names it, so its exit can be reported.
-        for (int i = removed.Count - 1; i >= 0; i--)
-        {
-            int id = removed[i].Id;
-            bool referenced = false;
-            foreach (long k in currentPairs)
-            {
-                if ((int)(k >> 32) == id || (int)k == id)
-                {
-                    referenced = true;
                     break;
                 }
-            }
-            if (!referenced)
-            {
-                byId.Remove(id);
-                removed.RemoveAt(i);
+                body.SceneObject.Position += best;
             }
         }
-        removedSinceStep = removed.Count > 0;
     }
 
-    private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
-
-    private void Split(long key, out Collider a, out Collider b)
-    {
-        a = byId[(int)(key >> 32)];
-        b = byId[(int)key];
-    }
+    // Queries come from behaviours between steps, when bodies have moved since the last binning, so they
+    // read every collider's shape as it stands now. The layer test comes first: it is the cheapest and
+    // turns most colliders away.
 
     /// <summary>Colliders on the layers of <paramref name="layerMask"/> that overlap a sphere; returns how many were added.</summary>
     public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results, bool includeTriggers = true)
     {
         int found = 0;
-        foreach (Collider c in colliders)
+        for (int i = 0; i < colliders.Count; i++)
         {
-            if (!c.IsActive || (layerMask & (1 << c.SceneObject.Layer)) == 0 || (c.IsTrigger && !includeTriggers))
-            {
-                continue;
-            }
-            bool hit = c.TryGetRound(out Vector3 b0, out Vector3 b1, out float r)
-                ? Overlap.RoundRound(center, center, radius, b0, b1, r)
-                : BoundsHit(c, center, radius);
-            if (hit)
+            Collider c = colliders[i];
+            if (Eligible(c, layerMask, includeTriggers) && Overlap.SphereHits(center, radius, c.ComputeShape()))
             {
                 results.Add(c);
                 found++;
@@ -257,16 +242,10 @@ public sealed class PhysicsWorld
     /// <summary>True if any collider on the mask overlaps the sphere.</summary>
     public bool CheckSphere(Vector3 center, float radius, int layerMask, bool includeTriggers = true)
     {
-        foreach (Collider c in colliders)
+        for (int i = 0; i < colliders.Count; i++)
         {
-            if (!c.IsActive || (layerMask & (1 << c.SceneObject.Layer)) == 0 || (c.IsTrigger && !includeTriggers))
-            {
-                continue;
-            }
-            bool hit = c.TryGetRound(out Vector3 b0, out Vector3 b1, out float r)
-                ? Overlap.RoundRound(center, center, radius, b0, b1, r)
-                : BoundsHit(c, center, radius);
-            if (hit)
+            Collider c = colliders[i];
+            if (Eligible(c, layerMask, includeTriggers) && Overlap.SphereHits(center, radius, c.ComputeShape()))
             {
                 return true;
             }
@@ -274,30 +253,21 @@ public sealed class PhysicsWorld
         return false;
     }
 
-    private static bool BoundsHit(Collider c, Vector3 center, float radius)
-    {
-        c.GetBounds(out Vector3 min, out Vector3 max);
-        return Overlap.RoundBox(center, center, radius, min, max);
-    }
-
     /// <summary>The nearest collider on the mask along a ray.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RayHit hit, bool includeTriggers = false)
     {
         hit = default;
-        if (direction.LengthSquared() < 1e-12f)
+        if (direction.LengthSquared() < 1e-12f || !(maxDistance >= 0f))
         {
             return false;
         }
         Vector3 d = Vector3.Normalize(direction);
         float best = maxDistance;
         Collider? bestCollider = null;
-        foreach (Collider c in colliders)
+        for (int i = 0; i < colliders.Count; i++)
         {
-            if (!c.IsActive || (layerMask & (1 << c.SceneObject.Layer)) == 0 || (c.IsTrigger && !includeTriggers))
-            {
-                continue;
-            }
-            if (Overlap.Ray(c, origin, d, best, out float t) && t <= best)
+            Collider c = colliders[i];
+            if (Eligible(c, layerMask, includeTriggers) && Overlap.Ray(c.ComputeShape(), origin, d, best, out float t) && t <= best)
             {
                 best = t;
                 bestCollider = c;
@@ -311,10 +281,6 @@ public sealed class PhysicsWorld
         return true;
     }
 
-    private enum TriggerKind
-    {
-        Enter,
-        Stay,
-        Exit,
-    }
+    private static bool Eligible(Collider c, int layerMask, bool includeTriggers) =>
+        (layerMask & (1 << c.SceneObject.Layer)) != 0 && (includeTriggers || !c.IsTrigger) && c.IsActive;
 }

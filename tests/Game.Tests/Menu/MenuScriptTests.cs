@@ -9,11 +9,11 @@ public class MenuScriptTests
     // Panel object, its open and close methods: the five sub-panels share one pattern.
     public static TheoryData<string, string, string> SubPanels => new()
     {
-        { "Settings", nameof(MenuScript.MenuToSetting), nameof(MenuScript.SettingToMenu) },
+        { "SettingsPanel", nameof(MenuScript.MenuToSetting), nameof(MenuScript.SettingToMenu) },
         { "TaskModePanel", nameof(MenuScript.MenuToTask), nameof(MenuScript.TaskToMenu) },
-        { "LevelMap", nameof(MenuScript.MenuToMap), nameof(MenuScript.MapToMenu) },
-        { "Hats", nameof(MenuScript.MenuToSkin), nameof(MenuScript.skinToMenu) },
-        { "Weapons", nameof(MenuScript.MenuToWeapon), nameof(MenuScript.weaponToMenu) },
+        { "LevelMapPanel", nameof(MenuScript.MenuToMap), nameof(MenuScript.MapToMenu) },
+        { "HatsPanel", nameof(MenuScript.MenuToSkin), nameof(MenuScript.skinToMenu) },
+        { "WeaponsPanel", nameof(MenuScript.MenuToWeapon), nameof(MenuScript.weaponToMenu) },
     };
 
     [Theory]
@@ -67,9 +67,9 @@ public class MenuScriptTests
         // The closing panel's own buttons are still shown; another panel can only be opened from code.
         menu.MenuToSkin();
         w.Step(25);
-        Assert.True(w.Shown("Hats"));
+        Assert.True(w.Shown("HatsPanel"));
         Assert.True(w.Shown("Main"));
-        Assert.False(w.Shown("Settings"));
+        Assert.False(w.Shown("SettingsPanel"));
     }
 
     [Fact]

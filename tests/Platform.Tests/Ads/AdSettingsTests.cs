@@ -72,7 +72,7 @@ public sealed class AdSettingsTests : IDisposable
     }
 
     [Fact]
-    public void A_settings_problem_reaches_the_log_once_the_network_serves_an_engine()
+    public void A_settings_problem_reaches_the_log_on_the_first_frame_once()
     {
         Directory.CreateDirectory(dir);
         File.WriteAllText(FilePath, "not json");
@@ -81,6 +81,9 @@ public sealed class AdSettingsTests : IDisposable
         {
             Ads = network,
         };
+        engine.RunFrame(1f / 60f);
+        engine.RunFrame(1f / 60f);
+        Assert.Equal(1, engine.Log.Count);
         Assert.True(engine.Log.Contains("could not be read"));
     }
 }

@@ -245,7 +245,11 @@ public sealed class LocalAdNetworkTests
         shown.Show();
         oldProbe.NewRewarded();
         oldProbe.NewBanner();
+        IBannerAd kept = w.World.Scene.Ads.CreateBanner("pub/kept", AdSize.Banner, AdPosition.Bottom);
         w.World.Scene.Load("Other");
+        w.Step();
+        // A handle kept past its scene and loaded only now belongs to no scene that could show it.
+        kept.Load(AdRequest.Plain);
         w.Run(10);
         Assert.Equal(["loaded"], oldProbe.Events);
         Assert.Null(w.World.Scene.Find(HouseAdLayer.FullScreenName));

@@ -15,18 +15,18 @@ internal static class LevelMapPanels
     public const int Levels = 15;
 
     private const float FrameX = 90;
-    private const float FrameY = 40;
+    private const float FrameY = 20;
     private const float FrameW = 1100;
-    private const float FrameH = 640;
+    private const float FrameH = 610;
     private const float ButtonW = 180;
-    private const float ButtonH = 110;
-    private const float Gap = 26;
-    private const float GridY = 228;
+    private const float ButtonH = 104;
+    private const float Gap = 20;
+    private const float GridY = 220;
 
     /// <summary>The level map panel with its two mode maps; fills in the covers of <paramref name="maps"/>.</summary>
     public static SceneObject BuildMap(SceneObject canvas, MenuScript menu, MapScripts maps, TaskModeLevelManager levels)
     {
-        SceneObject panel = MenuWidgets.SubPanel(canvas, "LevelMap");
+        SceneObject panel = MenuWidgets.SubPanel(canvas, "LevelMapPanel");
         SceneObject frame = MenuWidgets.Frame(panel, "Choose a level", FrameX, FrameY, FrameW, FrameH, menu, nameof(MenuScript.MapToMenu), out _);
 
         UiKit.Button(frame, "ImpostorTab", "Impostor", 36, 96, 200, 54, Palette.PanelLight)

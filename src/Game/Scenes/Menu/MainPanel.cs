@@ -1,3 +1,4 @@
+using Shipmates.Game.Ads;
 using Shipmates.Game.Menu;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Platform.Core;
@@ -11,9 +12,9 @@ namespace Shipmates.Game.Scenes.Menu;
 /// </summary>
 internal static class MainPanel
 {
-    private const float CardY = 468;
+    private const float CardY = 430;
     private const float CardW = 370;
-    private const float CardH = 212;
+    private const float CardH = 196;
 
     public static SceneObject Build(SceneObject canvas, MenuScript menu, MapScripts maps, TaskModeLevelManager levels, SceneObject logic)
     {
@@ -28,10 +29,6 @@ internal static class MainPanel
         MenuWidgets.MenuButton(main, "WeaponsButton", "Weapons", 1010, 176, 230, 58, Palette.PanelLight, menu, nameof(MenuScript.MenuToWeapon));
         MenuWidgets.MenuButton(main, "SettingsButton", "Settings", 1010, 244, 230, 58, Palette.PanelLight, menu, nameof(MenuScript.MenuToSetting));
 
-        // Room for the advertising: its reward button goes under the side buttons (1010, 312, 230 x 58)
-        // and its panels as children of this object, so they show and hide with the main panel.
-        main.CreateChild("Ads");
-
         SceneObject impostor = Card(main, "ImpostorCard", 50, "Impostor", "Take out the crew before they finish their tasks.", MenuWidgets.ImpostorColour);
         UiButton playImpostor = UiKit.Button(impostor, "PlayImpostor", "Play", 24, CardH - 76, 150, 56, MenuWidgets.ImpostorColour);
         playImpostor.OnClick.Add(levels, nameof(TaskModeLevelManager.PlayImpostorHome));
@@ -45,8 +42,15 @@ internal static class MainPanel
         crewmateLevels.OnClick.Add(maps, nameof(MapScripts.pilihcrewmate));
 
         SceneObject task = Card(main, "TaskModeCard", 860, "Task Mode", "Finish every station while the hunter prowls.", MenuWidgets.TaskColour);
-        MenuWidgets.MenuButton(task, "TaskModeLevels", "Levels", 24, CardH - 76, 322, 56, MenuWidgets.TaskColour, menu, nameof(MenuScript.MenuToTask));
+        UiButton taskLevels = MenuWidgets.MenuButton(task, "TaskModeLevels", "Levels", 24, CardH - 76, 322, 56, MenuWidgets.TaskColour, menu, nameof(MenuScript.MenuToTask));
 
+        // The advertising last: its reward button under the side buttons, and its two panels over
+        // everything of the main panel, showing and hiding with it.
+        Admob admob = AdWidgets.Menu(main.CreateChild("Ads"), 1010, 312, 230, 58);
+        // The break between menu and play: a ready interstitial shows as a level map opens.
+        impostorLevels.OnClick.Add(admob, nameof(Admob.showIntertisial));
+        crewmateLevels.OnClick.Add(admob, nameof(Admob.showIntertisial));
+        taskLevels.OnClick.Add(admob, nameof(Admob.showIntertisial));
         return main;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Shipmates.Game.Ai;
 using Shipmates.Game.Menu;
 using Shipmates.Game.Scenes.Kit;
+using Shipmates.Game.Scenes.Ship;
 using Shipmates.Platform.Animation;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Rendering;
@@ -32,13 +33,13 @@ internal static class MenuBackdrop
 
         Look screen = Prop(room, "Screen", Models.Screen, new Vector3(15.9f, 1.7f, 0), new Vector3(3.6f, 1.6f, 0.1f), Palette.Primary, -90);
         screen.Label = "SHIP STATUS: ALL SYSTEMS GO";
-        Prop(room, "ConsoleLeft", Models.Console, new Vector3(14.6f, 0, 5.5f), new Vector3(1.4f, 1.1f, 0.9f), Palette.Muted, -90);
-        Prop(room, "ConsoleRight", Models.Console, new Vector3(14.6f, 0, -5.5f), new Vector3(1.4f, 1.1f, 0.9f), Palette.Muted, -90);
+        Prop(room, "ConsoleLeft", Models.Console, new Vector3(14.6f, 0.55f, 5.5f), new Vector3(1.4f, 1.1f, 0.9f), Palette.Muted, -90);
+        Prop(room, "ConsoleRight", Models.Console, new Vector3(14.6f, 0.55f, -5.5f), new Vector3(1.4f, 1.1f, 0.9f), Palette.Muted, -90);
         Prop(room, "Crate1", Models.Crate, new Vector3(4.2f, 0.5f, 7.6f), Vector3.One, Palette.Accent.Scale(0.7f), 10);
         Prop(room, "Crate2", Models.Crate, new Vector3(5.4f, 0.5f, 7.9f), Vector3.One, Palette.Accent.Scale(0.7f), -8);
         Prop(room, "Crate3", Models.Crate, new Vector3(4.7f, 1.5f, 7.7f), Vector3.One, Palette.Accent.Scale(0.6f), 25);
         Prop(room, "Crate4", Models.Crate, new Vector3(4.5f, 0.5f, -7.8f), Vector3.One, Palette.Accent.Scale(0.65f), 4);
-        Prop(room, "Table", Models.Table, new Vector3(10, 0, 0), new Vector3(2.4f, 0.9f, 2.4f), Rgba.Hex("#8a93ad"), 0);
+        Prop(room, "Table", Models.Table, new Vector3(10, 0.45f, 0), new Vector3(2.4f, 0.9f, 2.4f), Rgba.Hex("#8a93ad"), 0);
         Look label = Prop(room, "RoomLabel", Models.RoomLabel, new Vector3(6.5f, 0.02f, 0), new Vector3(4, 0.01f, 1.2f), Palette.Text.WithAlpha(90), 0);
         label.Label = "CREW LOUNGE";
 
@@ -48,8 +49,8 @@ internal static class MenuBackdrop
         Stroller(scene, "Stroller Green", Palette.Crew[0], 2, new Vector3(7, 0, 6.5f), [new(13, 0, 6.5f), new(13, 0, 2.5f), new(7, 0, 2.5f)]);
 
         SceneObject eye = scene.CreateObject("Camera");
-        eye.Position = new Vector3(-1.5f, 5.4f, 0);
-        eye.LookAt(new Vector3(9, 0.4f, 0));
+        eye.Position = new Vector3(-3f, 3.2f, 0);
+        eye.LookAt(new Vector3(9, -1.2f, 0));
         return eye.Add(new Camera { FieldOfView = 50 });
     }
 
@@ -79,7 +80,7 @@ internal static class MenuBackdrop
         }
         SceneObject walker = scene.CreateObject(name);
         walker.Position = start;
-        walker.Add(new Look { Model = Models.Crewmate, Tint = colour, Shadow = true });
+        walker.Add(new Look { Model = Models.Crewmate, Tint = colour, Size = Characters.FigureSize, Offset = new Vector3(0, Characters.Height * 0.5f, 0), Shadow = true });
         walker.Add<Animator>();
         PatrolMenu patrol = walker.Add<PatrolMenu>();
         patrol.waypoint = waypoints;

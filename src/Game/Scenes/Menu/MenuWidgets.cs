@@ -49,7 +49,7 @@ internal static class MenuWidgets
         chip.Border = Palette.Coin.WithAlpha(160);
         SceneObject o = chip.SceneObject;
         UiKit.Panel(o, "Coin", 10, (h - 36) * 0.5f, 36, 36, Rgba.Clear, blocks: false).Icon = "coin";
-        UiText amount = UiKit.Text(o, "Amount", "0", 54, 0, w - 72, h, h * 0.55f, Palette.Coin, TextAlign.Right, bold: true);
+        UiText amount = UiKit.Text(o, name + " Amount", "0", 54, 0, w - 72, h, h * 0.55f, Palette.Coin, TextAlign.Right, bold: true);
         Duit wallet = logic.Add<Duit>();
         wallet.duitText = amount;
     }

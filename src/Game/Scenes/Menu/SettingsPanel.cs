@@ -1,5 +1,6 @@
 using Shipmates.Game.Menu;
 using Shipmates.Game.Scenes.Kit;
+using Shipmates.Game.Scenes.Ship;
 using Shipmates.Game.State;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Rendering;
@@ -15,8 +16,8 @@ internal static class SettingsPanel
 {
     public static SceneObject Build(SceneObject canvas, Camera camera, MenuScript menu, PilihPlayer settings, SceneObject logic)
     {
-        SceneObject panel = MenuWidgets.SubPanel(canvas, "Settings");
-        SceneObject frame = MenuWidgets.Frame(panel, "Settings", 440, 40, 800, 640, menu, nameof(MenuScript.SettingToMenu), out _);
+        SceneObject panel = MenuWidgets.SubPanel(canvas, "SettingsPanel");
+        SceneObject frame = MenuWidgets.Frame(panel, "Settings", 440, 20, 800, 610, menu, nameof(MenuScript.SettingToMenu), out _);
         UiKit.Text(panel, "StageCaption", "Your figure", 40, 70, 380, 40, 30, Palette.Text, bold: true);
 
         UiKit.Text(frame, "FigureHeading", "Figure", 36, 100, 728, 36, 26, Palette.TextDim, TextAlign.Left);
@@ -39,9 +40,9 @@ internal static class SettingsPanel
         SceneObject turntable = panel.CreateChild("FigureTurntable");
         Stage(turntable, camera);
         SceneObject standard = turntable.CreateChild("StandardPreview");
-        standard.Add(new Look { Model = Models.Crewmate, Tint = Palette.Crew[3] });
+        standard.Add(Figure(Models.Crewmate, Palette.ImpostorSuit));
         SceneObject robot = turntable.CreateChild("RobotPreview");
-        robot.Add(new Look { Model = Models.Robot, Tint = Palette.Robot });
+        robot.Add(Figure(Models.Robot, Palette.Robot));
         StoredChoicePreview preview = logic.Add<StoredChoicePreview>();
         preview.key = SaveKeys.PilihPlayer;
         preview.choices = [standard, robot];
@@ -51,8 +52,12 @@ internal static class SettingsPanel
     /// <summary>Stands a turning preview in the clear stage left of a panel's card, facing the camera.</summary>
     public static void Stage(SceneObject turntable, Camera camera)
     {
-        turntable.Position = MenuWidgets.InFrontOf(camera, 230, 430, 4.5f);
+        turntable.Position = MenuWidgets.InFrontOf(camera, 230, 440, 4f);
         turntable.SetEuler(0, -90, 0);
         turntable.Add<rotasi>();
     }
+
+    /// <summary>A figure the size the levels use, standing on its object's origin.</summary>
+    public static Look Figure(string model, Rgba tint) =>
+        new() { Model = model, Tint = tint, Size = Characters.FigureSize, Offset = new System.Numerics.Vector3(0, Characters.Height * 0.5f, 0) };
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shipmates.Game.Menu;
 using Shipmates.Game.Scenes.Kit;
+using Shipmates.Game.Scenes.Ship;
 using Shipmates.Game.State;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Rendering;
@@ -20,7 +21,7 @@ internal static class ShopPanels
 
     public static SceneObject BuildHats(SceneObject canvas, Camera camera, MenuScript menu, SkinChara shop, SceneObject logic)
     {
-        SceneObject panel = MenuWidgets.SubPanel(canvas, "Hats");
+        SceneObject panel = MenuWidgets.SubPanel(canvas, "HatsPanel");
         SceneObject frame = Frame(panel, "Hats", "Now wearing", menu, nameof(MenuScript.skinToMenu), logic);
         var group = new UiToggleGroup();
         const float w = 230, h = 208;
@@ -38,16 +39,23 @@ internal static class ShopPanels
         // The stage: a crewmate turning with the chosen hat on its head.
         SceneObject turntable = panel.CreateChild("HatTurntable");
         SettingsPanel.Stage(turntable, camera);
-        turntable.CreateChild("Wearer").Add(new Look { Model = Models.Crewmate, Tint = Palette.Crew[3] });
+        turntable.CreateChild("Wearer").Add(SettingsPanel.Figure(Models.Crewmate, Palette.ImpostorSuit));
         StoredChoicePreview preview = logic.Add<StoredChoicePreview>();
         preview.key = SaveKeys.SkinUse;
-        preview.choices = [null, Worn(turntable, Models.HatCrown), Worn(turntable, Models.HatTisu), Worn(turntable, Models.HatBaby), Worn(turntable, Models.HatCap)];
+        preview.choices =
+        [
+            null,
+            Worn(turntable, Models.HatCrown, new Vector3(0.45f, 0.3f, 0.45f), Palette.Coin),
+            Worn(turntable, Models.HatTisu, new Vector3(0.4f, 0.3f, 0.3f), new Rgba(240, 240, 250)),
+            Worn(turntable, Models.HatBaby, new Vector3(0.55f, 0.35f, 0.55f), new Rgba(250, 170, 200)),
+            Worn(turntable, Models.HatCap, new Vector3(0.5f, 0.25f, 0.5f), new Rgba(220, 60, 60)),
+        ];
         return panel;
     }
 
     public static SceneObject BuildWeapons(SceneObject canvas, Camera camera, MenuScript menu, ImpostorSenjata shop, SceneObject logic)
     {
-        SceneObject panel = MenuWidgets.SubPanel(canvas, "Weapons");
+        SceneObject panel = MenuWidgets.SubPanel(canvas, "WeaponsPanel");
         SceneObject frame = Frame(panel, "Weapons", "Now carrying", menu, nameof(MenuScript.weaponToMenu), logic);
         var group = new UiToggleGroup();
         const float w = 340, h = 208;
@@ -63,17 +71,23 @@ internal static class ShopPanels
         // The stage: the impostor turning with the chosen weapon in hand.
         SceneObject turntable = panel.CreateChild("WeaponTurntable");
         SettingsPanel.Stage(turntable, camera);
-        turntable.CreateChild("Carrier").Add(new Look { Model = Models.Crewmate, Tint = Palette.ImpostorSuit });
+        turntable.CreateChild("Carrier").Add(SettingsPanel.Figure(Models.Crewmate, Palette.ImpostorSuit));
         StoredChoicePreview preview = logic.Add<StoredChoicePreview>();
         preview.key = SaveKeys.WeaponUse;
-        preview.choices = [Held(turntable, Models.Knife), Held(turntable, Models.Sword), Held(turntable, Models.Club), Held(turntable, Models.Axe)];
+        preview.choices =
+        [
+            Held(turntable, Models.Knife, new Vector3(0.08f, 0.08f, 0.45f), new Rgba(200, 210, 220)),
+            Held(turntable, Models.Sword, new Vector3(0.1f, 0.1f, 0.9f), new Rgba(210, 220, 235)),
+            Held(turntable, Models.Club, new Vector3(0.15f, 0.15f, 0.7f), new Rgba(140, 95, 55)),
+            Held(turntable, Models.Axe, new Vector3(0.3f, 0.1f, 0.7f), new Rgba(150, 150, 160)),
+        ];
         return panel;
     }
 
     private static SceneObject Frame(SceneObject panel, string title, string caption, MenuScript menu, string closeMethod, SceneObject logic)
     {
-        SceneObject frame = MenuWidgets.Frame(panel, title, 440, 40, 800, 640, menu, closeMethod, out _);
-        MenuWidgets.Wallet(frame, "ShopWallet", 380, 24, 220, 52, logic);
+        SceneObject frame = MenuWidgets.Frame(panel, title, 440, 20, 800, 610, menu, closeMethod, out _);
+        MenuWidgets.Wallet(frame, title + "Wallet", 380, 24, 220, 52, logic);
         UiKit.Text(panel, "StageCaption", caption, 40, 70, 380, 40, 30, Palette.Text, bold: true);
         return frame;
     }
@@ -112,27 +126,28 @@ internal static class ShopPanels
 
     private static SceneObject Notice(SceneObject frame, string name)
     {
-        UiPanel notice = UiKit.Panel(frame, name, 36, 566, 728, 56, Palette.PanelLight);
+        UiPanel notice = UiKit.Panel(frame, name, 36, 552, 728, 48, Palette.PanelLight);
         notice.Border = Palette.Danger;
         notice.Roundness = 0.4f;
-        UiKit.Text(notice.SceneObject, "Text", "Not enough coins. Win levels to earn more.", 0, 0, 728, 56, 26, Palette.Text);
+        UiKit.Text(notice.SceneObject, "Text", "Not enough coins. Win levels to earn more.", 0, 0, 728, 48, 24, Palette.Text);
         notice.SceneObject.SetActive(false);
         return notice.SceneObject;
     }
 
-    private static SceneObject Worn(SceneObject wearer, string model)
+    // Hats and weapons sit where the levels put them on the player, at the same sizes and colours.
+    private static SceneObject Worn(SceneObject wearer, string model, Vector3 size, Rgba tint)
     {
         SceneObject hat = wearer.CreateChild(model + " Preview");
-        hat.LocalPosition = new Vector3(0, 1.0f, 0);
-        hat.Add(new Look { Model = model });
+        hat.LocalPosition = new Vector3(0, Characters.HeadHeight, 0);
+        hat.Add(new Look { Model = model, Tint = tint, Size = size, Offset = new Vector3(0, size.Y * 0.5f, 0) });
         return hat;
     }
 
-    private static SceneObject Held(SceneObject carrier, string model)
+    private static SceneObject Held(SceneObject carrier, string model, Vector3 size, Rgba tint)
     {
         SceneObject weapon = carrier.CreateChild(model + " Preview");
-        weapon.LocalPosition = new Vector3(0.5f, 0.45f, 0.15f);
-        weapon.Add(new Look { Model = model });
+        weapon.LocalPosition = new Vector3(-0.45f, Characters.Height * 0.45f, 0.25f);
+        weapon.Add(new Look { Model = model, Tint = tint, Size = size });
         return weapon;
     }
 }

@@ -49,11 +49,13 @@ public static class Characters
 
     /// <summary>
     /// Puts the figure the player did not choose out of play where no level rules do it: it keeps its place
-    /// and children but is not drawn and stops nothing, since its collider goes.
+    /// and children but is not drawn, stops nothing and is no longer a moving body, so nothing that looks
+    /// for the player's body (doors, scripts) mistakes it for the player.
     /// </summary>
     public static void SetAside(CharacterRig rig)
     {
         rig.Root.Remove(rig.Collider);
+        rig.Root.Remove(rig.Body);
         rig.ImpostorRoot?.SetActive(false);
         rig.ImpostorBody?.SetActive(false);
         rig.RobotX?.SetActive(false);
@@ -110,8 +112,9 @@ public static class Characters
 
     /// <summary>
     /// An AI crewmate in colour <paramref name="colour"/> (0..5: green, yellow, blue, red, pink, orange),
-    /// with a trigger volume of <paramref name="range"/> units; with <paramref name="agentSpeed"/> it also
-    /// gets a navigation agent of that speed.
+    /// with a trigger volume of <paramref name="range"/> units (none for 0: a crewmate that needs no range
+    /// should not brush vents and doors with one); with <paramref name="agentSpeed"/> it also gets a
+    /// navigation agent of that speed.
     /// </summary>
     public static CrewmateRig Crewmate(Scene scene, int colour, Vector3 position, float range, float? agentSpeed = null, string? name = null)
     {
@@ -123,8 +126,13 @@ public static class Characters
         SceneObject figure = root.CreateChild("body");
         figure.Add(new Look { Model = Models.Crewmate, Tint = Palette.Crew[colour], Size = FigureSize, Offset = new Vector3(0, Height * 0.5f, 0), Shadow = true });
         SceneObject dust = Dust(root, "dust");
-        SceneObject rangeObject = root.CreateChild("range");
-        SphereCollider sphere = rangeObject.Add(new SphereCollider { IsTrigger = true, Radius = range, Center = new Vector3(0, Height * 0.5f, 0) });
+        SphereCollider? sphere = null;
+        if (range > 0f)
+        {
+            SceneObject rangeObject = root.CreateChild("range");
+            rangeObject.Layer = root.Layer;
+            sphere = rangeObject.Add(new SphereCollider { IsTrigger = true, Radius = range, Center = new Vector3(0, Height * 0.5f, 0) });
+        }
         NavAgent? agent = null;
         if (agentSpeed is float speed)
         {
@@ -203,7 +211,7 @@ public static class Characters
     private static SceneObject Dust(SceneObject root, string name)
     {
         SceneObject dust = root.CreateChild(name);
-        dust.LocalPosition = new Vector3(0, 0.05f, -0.35f);
+        dust.LocalPosition = new Vector3(0, 0.15f, -0.35f);
         dust.Add(new Look { Model = Models.Dust, Tint = new Rgba(200, 200, 210, 180), Size = new Vector3(0.6f, 0.3f, 0.6f) });
         dust.SetActive(false);
         return dust;

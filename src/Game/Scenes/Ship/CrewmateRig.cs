@@ -25,7 +25,8 @@ public sealed class CrewmateRig
 
     public required SceneObject Dust { get; init; }
 
-    public required SphereCollider Range { get; init; }
+    /// <summary>The kill or sight range; null when the crewmate was built without one.</summary>
+    public SphereCollider? Range { get; init; }
 
     /// <summary>The navigation agent of an agent walker; null for a crewmate that walks by itself.</summary>
     public NavAgent? Agent { get; init; }

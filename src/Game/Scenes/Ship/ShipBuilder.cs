@@ -72,7 +72,7 @@ public static class ShipBuilder
         {
             SceneObject t = root.CreateChild(task.Name);
             t.Position = map.CellCentre(task.Cell);
-            t.Add(new Look { Model = Models.TaskSpot, Tint = Palette.Accent, Size = new Vector3(0.8f, 0.05f, 0.8f), Static = true });
+            t.Add(new Look { Model = Models.TaskSpot, Tint = Palette.Accent, Size = new Vector3(0.8f, 0.05f, 0.8f), Offset = new Vector3(0, 0.03f, 0), Static = true });
             ship.TaskSpots.Add(t);
             ship.AddPoint(t);
         }
@@ -128,10 +128,11 @@ public static class ShipBuilder
     {
         SceneObject o = parent.CreateChild(vent.Name);
         o.Position = map.CellCentre(vent.Cell);
-        o.Add(new Look { Model = Models.Vent, Tint = Rgba.Hex("#6a7284"), Size = new Vector3(0.9f, 0.08f, 0.9f) });
+        o.Add(new Look { Model = Models.Vent, Tint = Rgba.Hex("#6a7284"), Size = new Vector3(0.9f, 0.08f, 0.9f), Offset = new Vector3(0, 0.04f, 0) });
         o.Add(new Animator());
         o.Add(new AudioSource { Clip = Sounds.Vent });
-        o.Add(new SphereCollider { IsTrigger = true, Radius = 0.7f, Center = new Vector3(0, 0.3f, 0) });
+        // Square like the vent itself, so standing on any part of the grate counts.
+        o.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(1.2f, 0.6f, 1.2f), Center = new Vector3(0, 0.3f, 0) });
         behaviour = o.Add(new Vent());
         return o;
     }

@@ -44,7 +44,7 @@ public static class ShipScene
         AddPatrol(scene, ship, 3, "Admin", "Storage", "Electrical", "South Corridor", "Comms", "O2 Passage", "O2", "Navigation");
 
         SceneObject voting = BuildVotingDisplay(canvas);
-        SceneObject body = Characters.DeadBody(scene, "Body", 5, ship.Point("Storage").Position + new Vector3(1.5f, 0, 1f), "DeathBody", 1.2f);
+        SceneObject body = Characters.DeadBody(scene, "Body", 5, ship.Point("Storage").Position + new Vector3(1f, 0, 0), "DeathBody", 1.2f);
         body.Add(new SeeDeathBody { votingUI = voting });
 
         VentPlan.Wire(ship, canvas, hud, standard.Root, robot.Root);
@@ -53,7 +53,8 @@ public static class ShipScene
     private static void AddPatrol(Scene scene, ShipLayout ship, int colour, params string[] route)
     {
         SceneObject[] points = ship.Route(route);
-        CrewmateRig crew = Characters.Crewmate(scene, colour, points[^1].Position, 1.0f, 2.4f, "Patrol " + colour);
+        // A patrol needs no range of its own: only its body opens doors and finds the body.
+        CrewmateRig crew = Characters.Crewmate(scene, colour, points[^1].Position, 0f, 2.4f, "Patrol " + colour);
         crew.Root.Tag = "Enemy";
         crew.Root.Add(new CrewmateModeAi { waypoint = points, runSmoke = crew.Dust });
     }

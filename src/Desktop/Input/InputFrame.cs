@@ -1,0 +1,11 @@
+using System.Numerics;
+using Shipmates.Platform.Input;
+
+namespace Shipmates.Desktop.Input;
+
+/// <summary>The game's reading of one frame of devices: what goes into the engine's input, and the host's own keys.</summary>
+public readonly record struct InputFrame(
+    Vector2 Stick, GameKeys Held, GameKeys Pressed,
+    Vector2 Pointer, bool PointerDown, bool PointerPressed, bool PointerReleased,
+    bool ToggleFullscreen)
+;

@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Shipmates.Desktop.Rendering;
+
+/// <summary>
+/// The system's TrueType sans font (regular and bold), loaded at the pixel sizes drawn so text stays
+/// crisp at any window size; raylib's own bitmap font only when no TrueType font can be found.
+/// </summary>
+public sealed unsafe class FontBank : IDisposable
+{
+    /// <summary>Pixel sizes fonts are rasterised at; a text is drawn from the nearest one at or above its size.</summary>
+    private static readonly int[] Steps = [12, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 128];
+
+    private readonly string? regularPath;
+    private readonly string? boldPath;
+    private readonly List<Font> fonts = [];
+    private readonly int[] regularIndex = new int[Steps.Length];
+    private readonly int[] boldIndex = new int[Steps.Length];
+    private bool disposed;
+
+    public FontBank()
+    {
+        regularPath = FindFont("sans", "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf");
+        boldPath = FindFont("sans:bold", "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf") ?? regularPath;
+        Array.Fill(regularIndex, -1);
+        Array.Fill(boldIndex, -1);
+    }
+
+    /// <summary>True when a TrueType font was found (else text uses raylib's bitmap font).</summary>
+    public bool HasTrueType => regularPath != null;
+
+    public Font this[int index] => fonts[index];
+
+    /// <summary>The font to draw text of <paramref name="pixelSize"/> with, loading it on first use.</summary>
+    public int Get(float pixelSize, bool bold)
+    {
+        int step = Steps.Length - 1;
+        for (int i = 0; i < Steps.Length; i++)
+        {
+            if (Steps[i] >= pixelSize)
+            {
+                step = i;
+                break;
+            }
+        }
+        int[] table = bold ? boldIndex : regularIndex;
+        if (table[step] < 0)
+        {
+            table[step] = Load(bold ? boldPath : regularPath, Steps[step]);
+        }
+        return table[step];
+    }
+
+    private int Load(string? path, int size)
+    {
+        Font font;
+        if (path == null)
+        {
+            font = Raylib.GetFontDefault();
+        }
+        else
+        {
+            // Latin-1 covers every name the game shows; the typographic extras cover its prose
+            // (dashes, quotes, ellipsis, bullet, arrows), which would otherwise draw as '?'.
+            ReadOnlySpan<int> extras = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x00D7];
+            int count = 224 + extras.Length;
+            int* codepoints = stackalloc int[count];
+            for (int i = 0; i < 224; i++)
+            {
+                codepoints[i] = 32 + i;
+            }
+            for (int i = 0; i < extras.Length; i++)
+            {
+                codepoints[224 + i] = extras[i];
+            }
+            byte[] utf8 = TextCache.Utf8(path);
+            fixed (byte* p = utf8)
+            {
+                font = Raylib.LoadFontEx((sbyte*)p, size, codepoints, count);
+            }
+            if (font.Texture.Id == 0 || font.GlyphCount == 0)
+            {
+                font = Raylib.GetFontDefault();
+            }
+            else
+            {
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            }
+        }
+        fonts.Add(font);
+        return fonts.Count - 1;
+    }
+
+    private static string? FindFont(string pattern, string fallback)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            using Process? p = Process.Start(psi);
+            if (p != null)
+            {
+                string file = p.StandardOutput.ReadToEnd().Trim();
+                p.WaitForExit(2000);
+                if (file.Length > 0 && File.Exists(file) && (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)))
+                {
+                    return file;
+                }
+            }
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            // No fontconfig on this machine: try the usual path.
+        }
+        return File.Exists(fallback) ? fallback : null;
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        uint defaultTexture = Raylib.GetFontDefault().Texture.Id;
+        foreach (Font f in fonts)
+        {
+            if (f.Texture.Id != defaultTexture)
+            {
+                Raylib.UnloadFont(f);
+            }
+        }
+        fonts.Clear();
+    }
+}

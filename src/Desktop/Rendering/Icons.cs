@@ -1,0 +1,117 @@
+using System.Numerics;
+using Raylib_cs;
+using Shipmates.Game.Scenes.Kit;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Desktop.Rendering;
+
+/// <summary>Small flat pictures for panels and buttons: the coin, the lock, and a sketch of each figure, hat and weapon.</summary>
+public static class Icons
+{
+    private static readonly Color Gold = new(255, 210, 60, 255);
+    private static readonly Color GoldDark = new(196, 140, 20, 255);
+    private static readonly Color Visor = new(143, 211, 238, 255);
+    private static readonly Color Red = new(211, 40, 44, 255);
+    private static readonly Color Steel = new(210, 218, 230, 255);
+    private static readonly Color Wood = new(138, 90, 52, 255);
+    private static readonly Color Ink = new(20, 24, 36, 255);
+
+    public static void Draw(Canvas2D c, string icon, Rect r, Color tint)
+    {
+        float s = Math.Min(r.W, r.H);
+        float x = r.X + (r.W - s) * 0.5f, y = r.Y + (r.H - s) * 0.5f;
+        Vector2 mid = new(x + s * 0.5f, y + s * 0.5f);
+        switch (icon)
+        {
+            case "coin":
+                c.Circle(mid, s * 0.46f, GoldDark);
+                c.Circle(mid + new Vector2(0, -s * 0.03f), s * 0.42f, Gold);
+                c.Ring(mid + new Vector2(0, -s * 0.03f), s * 0.28f, s * 0.33f, GoldDark);
+                c.Rect(mid.X - s * 0.05f, mid.Y - s * 0.2f, s * 0.1f, s * 0.34f, GoldDark, 0.5f);
+                break;
+            case "lock":
+                c.Ring(mid + new Vector2(0, -s * 0.1f), s * 0.16f, s * 0.25f, Steel);
+                c.Rect(x + s * 0.18f, y + s * 0.4f, s * 0.64f, s * 0.5f, Gold, 0.25f);
+                c.Circle(mid + new Vector2(0, s * 0.6f - s * 0.5f + s * 0.08f), s * 0.07f, Ink);
+                c.Rect(mid.X - s * 0.03f, mid.Y + s * 0.16f, s * 0.06f, s * 0.16f, Ink, 0.5f);
+                break;
+            case Models.Crewmate:
+                Crewmate(c, x, y, s, Red);
+                break;
+            case Models.Robot:
+                c.Rect(x + s * 0.22f, y + s * 0.12f, s * 0.56f, s * 0.34f, Steel, 0.2f);
+                c.Rect(x + s * 0.3f, y + s * 0.24f, s * 0.4f, s * 0.08f, new Color(69, 230, 255, 255), 0.5f);
+                c.Rect(x + s * 0.17f, y + s * 0.48f, s * 0.66f, s * 0.3f, Steel, 0.2f);
+                c.Rect(x + s * 0.26f, y + s * 0.78f, s * 0.16f, s * 0.16f, new Color(58, 65, 82, 255), 0.2f);
+                c.Rect(x + s * 0.58f, y + s * 0.78f, s * 0.16f, s * 0.16f, new Color(58, 65, 82, 255), 0.2f);
+                c.Circle(new Vector2(mid.X, y + s * 0.06f), s * 0.05f, Red);
+                break;
+            case Models.HatCap:
+                c.Rect(x + s * 0.2f, y + s * 0.3f, s * 0.55f, s * 0.4f, Red, 0.9f);
+                c.Rect(x + s * 0.2f, y + s * 0.58f, s * 0.72f, s * 0.12f, new Color(170, 30, 34, 255), 0.8f);
+                break;
+            case Models.HatCrown:
+                c.Rect(x + s * 0.15f, y + s * 0.5f, s * 0.7f, s * 0.25f, Gold, 0.1f);
+                for (int i = 0; i < 3; i++)
+                {
+                    float px = x + s * (0.15f + 0.35f * i);
+                    c.Triangle(new Vector2(px, y + s * 0.52f), new Vector2(px + (i == 2 ? -s * 0.18f : s * 0.18f), y + s * 0.52f), new Vector2(px + (i == 2 ? -s * 0.0f : 0), y + s * 0.2f), Gold);
+                }
+                c.Triangle(new Vector2(mid.X - s * 0.12f, y + s * 0.52f), new Vector2(mid.X + s * 0.12f, y + s * 0.52f), new Vector2(mid.X, y + s * 0.2f), Gold);
+                c.Circle(new Vector2(mid.X, y + s * 0.62f), s * 0.06f, Red);
+                break;
+            case Models.HatTisu:
+                c.Rect(x + s * 0.18f, y + s * 0.45f, s * 0.64f, s * 0.38f, new Color(159, 214, 242, 255), 0.15f);
+                c.Rect(x + s * 0.18f, y + s * 0.58f, s * 0.64f, s * 0.09f, new Color(245, 143, 192, 255), 0f);
+                c.Rect(x + s * 0.38f, y + s * 0.16f, s * 0.24f, s * 0.34f, Color.White, 0.8f);
+                break;
+            case Models.HatBaby:
+                c.Circle(new Vector2(mid.X, y + s * 0.6f), s * 0.34f, new Color(250, 170, 200, 255));
+                c.Ring(new Vector2(mid.X, y + s * 0.6f), s * 0.3f, s * 0.38f, Color.White);
+                c.Rect(x + s * 0.1f, y + s * 0.6f, s * 0.8f, s * 0.3f, new Color(0, 0, 0, 0), 0f);
+                break;
+            case Models.Knife:
+                Blade(c, x, y, s, 0.55f, 0.12f, Steel, Ink);
+                break;
+            case Models.Sword:
+                Blade(c, x, y, s, 0.72f, 0.1f, Steel, Gold);
+                break;
+            case Models.Club:
+                c.Triangle(new Vector2(x + s * 0.2f, y + s * 0.86f), new Vector2(x + s * 0.3f, y + s * 0.9f), new Vector2(x + s * 0.78f, y + s * 0.28f), Wood);
+                c.Circle(new Vector2(x + s * 0.68f, y + s * 0.3f), s * 0.18f, Wood);
+                break;
+            case Models.Axe:
+                c.Rect(x + s * 0.46f, y + s * 0.1f, s * 0.08f, s * 0.82f, Wood, 0.5f);
+                c.Rect(x + s * 0.54f, y + s * 0.14f, s * 0.3f, s * 0.3f, Steel, 0.35f);
+                break;
+            default:
+                // An icon this painter does not know: a plain dot, so the panel still reads as holding something.
+                c.Circle(mid, s * 0.3f, tint);
+                break;
+        }
+    }
+
+    private static void Crewmate(Canvas2D c, float x, float y, float s, Color suit)
+    {
+        c.Rect(x + s * 0.14f, y + s * 0.3f, s * 0.18f, s * 0.36f, Shade(suit), 0.5f);
+        c.Rect(x + s * 0.26f, y + s * 0.08f, s * 0.52f, s * 0.68f, suit, 0.9f);
+        c.Rect(x + s * 0.3f, y + s * 0.66f, s * 0.18f, s * 0.26f, suit, 0.6f);
+        c.Rect(x + s * 0.56f, y + s * 0.66f, s * 0.18f, s * 0.26f, suit, 0.6f);
+        c.Rect(x + s * 0.44f, y + s * 0.2f, s * 0.42f, s * 0.2f, Visor, 1f);
+        c.Rect(x + s * 0.62f, y + s * 0.23f, s * 0.14f, s * 0.05f, Color.White, 1f);
+    }
+
+    private static void Blade(Canvas2D c, float x, float y, float s, float length, float width, Color blade, Color grip)
+    {
+        Vector2 hilt = new(x + s * 0.22f, y + s * 0.78f);
+        Vector2 dir = Vector2.Normalize(new Vector2(1, -1));
+        Vector2 side = new(-dir.Y, dir.X);
+        Vector2 guard = hilt + dir * s * 0.2f;
+        Vector2 tip = guard + dir * s * length;
+        c.Triangle(guard + side * s * width * 0.5f, guard - side * s * width * 0.5f, tip, blade);
+        c.Triangle(hilt + side * s * 0.05f, hilt - side * s * 0.05f, guard, grip);
+        c.Triangle(guard + side * s * 0.14f, guard - side * s * 0.14f, guard + dir * s * 0.04f, grip);
+    }
+
+    private static Color Shade(Color c) => new((byte)(c.R * 0.75f), (byte)(c.G * 0.75f), (byte)(c.B * 0.75f), c.A);
+}

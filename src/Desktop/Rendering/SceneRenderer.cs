@@ -1,0 +1,156 @@
+using System.Numerics;
+using Raylib_cs;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Rendering;
+
+namespace Shipmates.Desktop.Rendering;
+
+/// <summary>
+/// Turns a scene into a frame's <see cref="DrawList"/>: the static batch, every shown dynamic look posed
+/// from its animator, blob shadows, labels over the 3D view, then the UI. It only reads the scene.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private static readonly Vector3 Light = Vector3.Normalize(new Vector3(0.3f, -1f, 0.45f));
+
+    private readonly MeshRegistry meshes = new();
+    private readonly LookCache looks;
+    private readonly StaticBatch batch;
+    private readonly LookDrawer drawer;
+    private readonly Canvas2D canvas;
+    private readonly UiPainter ui;
+    private readonly TextCache texts = new();
+    private bool disposed;
+
+    public SceneRenderer()
+    {
+        looks = new LookCache(meshes);
+        batch = new StaticBatch(meshes, looks);
+        drawer = new LookDrawer(List);
+        Fonts = new FontBank();
+        canvas = new Canvas2D(List, Fonts, texts);
+        ui = new UiPainter(canvas);
+        Shader = new LitShader();
+        Player = new DrawListPlayer(Shader, meshes, Fonts);
+    }
+
+    public DrawList List { get; } = new();
+
+    public FontBank Fonts { get; }
+
+    public LitShader Shader { get; }
+
+    public DrawListPlayer Player { get; }
+
+    public StaticBatch Batch => batch;
+
+    /// <summary>Merges the new scene's static looks; hook to the engine's scene-loaded event.</summary>
+    public void OnSceneLoaded(Scene scene) => batch.Build(scene);
+
+    /// <summary>Fills <see cref="List"/> for <paramref name="scene"/> in a window of the given pixel size.</summary>
+    public void Build(Scene scene, float width, float height)
+    {
+        List.Clear();
+        Rgba bg = scene.Background;
+        List.Background = new Color(bg.R, bg.G, bg.B, (byte)255);
+        Camera? cam = scene.MainCamera;
+        if (cam != null && !cam.IsRemoved && cam.SceneObject.ActiveInHierarchy)
+        {
+            Build3D(scene, cam, width, height);
+        }
+        ui.Paint(scene);
+    }
+
+    /// <summary>Builds and sends one frame (between the host's BeginDrawing and EndDrawing).</summary>
+    public void Draw(Scene scene, float width, float height)
+    {
+        Build(scene, width, height);
+        Player.Play(List);
+    }
+
+    private void Build3D(Scene scene, Camera cam, float width, float height)
+    {
+        SceneObject co = cam.SceneObject;
+        Vector3 eye = co.Position;
+        List.Has3D = true;
+        List.Camera = new Camera3D(Mirror(eye), Mirror(eye + co.Forward), Mirror(co.Up), cam.FieldOfView, CameraProjection.Perspective);
+        List.LightDirection = Mirror(Light);
+        Rgba bg = scene.Background;
+        var mood = new Vector3(bg.R, bg.G, bg.B) / 255f;
+        List.SkyAmbient = new Vector3(0.5f, 0.52f, 0.58f) + mood * 0.25f;
+        List.GroundAmbient = new Vector3(0.26f, 0.25f, 0.27f) + mood * 0.15f;
+
+        batch.Refresh();
+        for (int i = 0; i < batch.Chunks.Count; i++)
+        {
+            List.AddMesh(false, batch.Chunks[i], Matrix4x4.Identity, Color.White);
+        }
+        for (int i = 0; i < batch.Shadows.Count; i++)
+        {
+            ShadowDraw s = batch.Shadows[i];
+            List.AddShadow(s.Center, s.RadiusX, s.RadiusZ, s.Alpha);
+        }
+
+        double now = scene.Time.Now;
+        float f = height * 0.5f / MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
+        IReadOnlyList<SceneObject> all = scene.AllObjects;
+        for (int i = 0; i < all.Count; i++)
+        {
+            SceneObject o = all[i];
+            IReadOnlyList<Component> comps = o.Components;
+            for (int c = 0; c < comps.Count; c++)
+            {
+                if (comps[c] is not Look look || !o.ActiveInHierarchy)
+                {
+                    continue;
+                }
+                if (look.Label != null)
+                {
+                    AddLabel(cam, o, look, width, height, f);
+                }
+                if (batch.Contains(look))
+                {
+                    continue;
+                }
+                RenderLook r = looks.Get(look.Model, look.Size);
+                if (!r.Model.LabelOnly)
+                {
+                    drawer.Add(o, look, r, now);
+                }
+            }
+        }
+    }
+
+    /// <summary>A label drawn over the view where its look stands: big and flat for rooms, small above anything else.</summary>
+    private void AddLabel(Camera cam, SceneObject o, Look look, float width, float height, float focal)
+    {
+        bool room = look.Model == Game.Scenes.Kit.Models.RoomLabel;
+        Vector3 at = o.Position + Vector3.Transform(look.Offset, o.Rotation) + (room ? Vector3.Zero : new Vector3(0, look.Size.Y * 0.5f + 0.35f, 0));
+        if (!cam.WorldToViewport(at, width, height, out Vector2 pixel))
+        {
+            return;
+        }
+        float depth = Vector3.Dot(at - cam.SceneObject.Position, cam.SceneObject.Forward);
+        float worldHeight = room ? Math.Clamp(Math.Min(look.Size.X, look.Size.Z) * 0.3f, 0.3f, 0.9f) : 0.22f;
+        float px = Math.Min(96f, worldHeight * focal / Math.Max(depth, 0.1f));
+        Rgba t = look.Tint;
+        byte a = room ? (byte)Math.Max((int)t.A, 150) : t.A;
+        canvas.TextAtPixel(look.Label!, pixel + new Vector2(2, 3), px, new Color((byte)0, (byte)0, (byte)0, (byte)(a * 0.45f)), true);
+        canvas.TextAtPixel(look.Label!, pixel, px, new Color(t.R, t.G, t.B, a), true);
+    }
+
+    private static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        batch.Clear();
+        meshes.Dispose();
+        Fonts.Dispose();
+        Shader.Dispose();
+    }
+}

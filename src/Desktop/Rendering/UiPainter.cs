@@ -1,0 +1,230 @@
+using System.Numerics;
+using Raylib_cs;
+using Shipmates.Platform.Animation;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Input;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene's widgets back to front on the fitted canvas: panels, texts, bars, buttons with their
+/// hover, hold and click flash and key badge, toggles, the joystick, and the focus ring. Panels pop in
+/// when shown and shrink away after a "Close" trigger, taking their children with them.
+/// </summary>
+public sealed class UiPainter(Canvas2D canvas)
+{
+    private static readonly Color Accent = new(255, 180, 46, 255);
+    private static readonly Color BadgeBack = new(10, 14, 26, 210);
+
+    public void Paint(Scene scene)
+    {
+        UiSystem ui = scene.Ui;
+        double now = scene.Time.Now;
+        canvas.SetFit(ui.Scale, ui.CanvasOrigin);
+        IReadOnlyList<UiElement> list = ui.DrawList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            UiElement e = list[i];
+            if (!e.IsOnScreen || e.IsRemoved)
+            {
+                continue;
+            }
+            ApplyPanelMotion(e, now);
+            if (canvas.Alpha <= 0.01f)
+            {
+                continue;
+            }
+            switch (e)
+            {
+                case UiPanel p: Panel(p); break;
+                case UiText t: canvas.Text(t.Text, t.CanvasRect.X, t.CanvasRect.Y, t.CanvasRect.W, t.CanvasRect.H, t.FontSize, Col(t.Color), t.Align, t.Bold); break;
+                case UiFillImage f: Fill(f); break;
+                case UiButton b: Button(b, now); break;
+                case UiToggle t: Toggle(t); break;
+                case UiJoystick j: Joystick(j); break;
+            }
+            if (e == ui.Focused)
+            {
+                Rect r = e.CanvasRect;
+                float pulse = 0.6f + 0.4f * MathF.Sin((float)(scene.Time.UnscaledNow * 6.0));
+                canvas.Outline(r.X - 6, r.Y - 6, r.W + 12, r.H + 12, new Color(Accent.R, Accent.G, Accent.B, (byte)(255 * pulse)), 0.3f, 3f);
+            }
+        }
+        canvas.SetFit(ui.Scale, ui.CanvasOrigin);
+    }
+
+    /// <summary>Finds the nearest widget up the tree that is popping in or closing and zooms about its centre.</summary>
+    private void ApplyPanelMotion(UiElement e, double now)
+    {
+        canvas.Alpha = 1f;
+        canvas.SetZoom(1f, Vector2.Zero);
+        for (SceneObject? o = e.SceneObject; o != null; o = o.Parent)
+        {
+            Animator? a = o.Get<Animator>();
+            double closedAt = a != null && a.TriggerCount("Close") > 0 ? a.ChangedAt("Close") : double.NegativeInfinity;
+            if (double.IsNegativeInfinity(closedAt) && now - o.ShownAt >= LookPose.PopSeconds)
+            {
+                continue;
+            }
+            (float scale, float alpha) = LookPose.Panel(now, o.ShownAt, closedAt);
+            if (scale == 1f && alpha == 1f)
+            {
+                continue;
+            }
+            UiElement? owner = o.Get<UiElement>();
+            Vector2 about = owner != null ? owner.CanvasRect.Center : e.CanvasRect.Center;
+            canvas.SetZoom(scale, about);
+            canvas.Alpha = alpha;
+            return;
+        }
+    }
+
+    private void Panel(UiPanel p)
+    {
+        Rect r = p.CanvasRect;
+        float round = RoundnessFor(r, p.Roundness);
+        canvas.Rect(r.X, r.Y, r.W, r.H, Col(p.Color), round);
+        if (p.Border.A > 0)
+        {
+            canvas.Outline(r.X, r.Y, r.W, r.H, Col(p.Border), round, 2.5f);
+        }
+        if (p.Icon != null)
+        {
+            Icons.Draw(canvas, p.Icon, r, Col(p.Color.A > 0 ? Platform.Core.Rgba.White : Platform.Core.Rgba.White));
+        }
+    }
+
+    private void Fill(UiFillImage f)
+    {
+        Rect r = f.CanvasRect;
+        float fill = Math.Clamp(f.Fill, 0f, 1f);
+        float round = Math.Min(1f, 0.9f);
+        canvas.Rect(r.X, r.Y, r.W, r.H, Col(f.BackColor), round);
+        if (fill > 0.001f)
+        {
+            float w = Math.Max(r.H * 0.6f, r.W * fill);
+            canvas.Rect(r.X, r.Y, Math.Min(w, r.W), r.H, Col(f.Color), round);
+            canvas.Rect(r.X + 2, r.Y + 2, Math.Max(0, Math.Min(w, r.W) - 4), r.H * 0.35f, new Color(255, 255, 255, 50), round);
+        }
+    }
+
+    private void Button(UiButton b, double now)
+    {
+        Rect r = b.CanvasRect;
+        Color c = Col(b.Color);
+        if (!b.Interactable)
+        {
+            byte grey = (byte)((c.R + c.G + c.B) / 3);
+            c = new Color((byte)(grey * 0.6f), (byte)(grey * 0.6f), (byte)(grey * 0.65f), (byte)(c.A * 0.8f));
+        }
+        else if (b.IsHeld)
+        {
+            c = Shade(c, 0.78f);
+            r = new Rect(r.X + r.W * 0.02f, r.Y + r.H * 0.04f, r.W * 0.96f, r.H * 0.92f);
+        }
+        else if (b.IsHovered)
+        {
+            c = Shade(c, 1.15f);
+        }
+        float round = RoundnessFor(r, 0.35f);
+        // A darker lip under the face makes it read as something to press.
+        canvas.Rect(r.X, r.Y + 4, r.W, r.H, Shade(c, 0.6f), round);
+        canvas.Rect(r.X, r.Y, r.W, r.H, c, round);
+        canvas.Rect(r.X + 4, r.Y + 3, r.W - 8, r.H * 0.4f, new Color(255, 255, 255, 34), round);
+        double since = now - b.ClickedAt;
+        if (since >= 0 && since < 0.25)
+        {
+            canvas.Rect(r.X, r.Y, r.W, r.H, new Color(255, 255, 255, (int)(160 * (1 - since / 0.25))), round);
+        }
+        Color text = Col(b.TextColor);
+        if (b.Icon != null)
+        {
+            float s = b.Label.Length == 0 ? Math.Min(r.W, r.H) * 0.8f : r.H * 0.7f;
+            var iconRect = b.Label.Length == 0
+                ? new Rect(r.X + (r.W - s) * 0.5f, r.Y + (r.H - s) * 0.5f, s, s)
+                : new Rect(r.X + r.H * 0.2f, r.Y + (r.H - s) * 0.5f, s, s);
+            Icons.Draw(canvas, b.Icon, iconRect, text);
+            if (b.Label.Length > 0)
+            {
+                canvas.Text(b.Label, iconRect.X + s, r.Y, r.W - (iconRect.X + s - r.X) - 6, r.H, b.FontSize, text, TextAlign.Center, true);
+            }
+        }
+        else
+        {
+            canvas.Text(b.Label, r.X + 6, r.Y, r.W - 12, r.H, b.FontSize, text, TextAlign.Center, true);
+        }
+        string? hint = b.Key switch
+        {
+            GameKeys.Action => "E",
+            GameKeys.Back => "Esc",
+            GameKeys.Confirm => "Enter",
+            _ => null,
+        };
+        if (hint != null && b.Interactable)
+        {
+            float bw = hint.Length == 1 ? 26 : 14 + hint.Length * 10;
+            float bx = r.X + r.W - bw * 0.75f, by = r.Y - 10;
+            canvas.Rect(bx, by, bw, 24, BadgeBack, 0.6f);
+            canvas.Outline(bx, by, bw, 24, new Color(255, 255, 255, 150), 0.6f, 1.5f);
+            canvas.Text(hint, bx, by, bw, 24, 15, Color.White, TextAlign.Center, true);
+        }
+    }
+
+    private void Toggle(UiToggle t)
+    {
+        Rect r = t.CanvasRect;
+        Color c = Col(t.Color);
+        Color face = t.IsOn ? c : Shade(c, 0.45f);
+        if (t.IsHovered && t.Interactable)
+        {
+            face = Shade(face, 1.15f);
+        }
+        float round = RoundnessFor(r, 0.3f);
+        canvas.Rect(r.X, r.Y, r.W, r.H, face, round);
+        canvas.Outline(r.X, r.Y, r.W, r.H, t.IsOn ? Accent : new Color(255, 255, 255, 60), round, t.IsOn ? 3.5f : 1.5f);
+        if (t.Icon != null)
+        {
+            float s = t.Label.Length == 0 ? Math.Min(r.W, r.H) * 0.75f : Math.Min(r.W, r.H) * 0.55f;
+            var iconRect = new Rect(r.X + (r.W - s) * 0.5f, r.Y + (t.Label.Length == 0 ? (r.H - s) * 0.5f : r.H * 0.08f), s, s);
+            Icons.Draw(canvas, t.Icon, iconRect, Color.White);
+            if (t.Label.Length > 0)
+            {
+                canvas.Text(t.Label, r.X + 4, r.Y + r.H * 0.68f, r.W - 8, r.H * 0.3f, t.FontSize, Color.White, TextAlign.Center, true);
+            }
+        }
+        else
+        {
+            // A switch: a track with a knob on the right when on.
+            float th = Math.Min(r.H * 0.55f, 30);
+            float tw = th * 1.9f;
+            float tx = r.X + r.W - tw - 10, ty = r.Y + (r.H - th) * 0.5f;
+            canvas.Rect(tx, ty, tw, th, t.IsOn ? new Color(60, 200, 100, 255) : new Color(40, 44, 60, 255), 1f);
+            float kx = t.IsOn ? tx + tw - th * 0.5f : tx + th * 0.5f;
+            canvas.Circle(new Vector2(kx, ty + th * 0.5f), th * 0.42f, Color.White);
+            canvas.Text(t.Label, r.X + 12, r.Y, r.W - tw - 30, r.H, t.FontSize, Color.White, TextAlign.Left, true);
+        }
+        if (!t.Interactable)
+        {
+            canvas.Rect(r.X, r.Y, r.W, r.H, new Color(10, 12, 20, 140), round);
+        }
+    }
+
+    private void Joystick(UiJoystick j)
+    {
+        Rect r = j.CanvasRect;
+        Vector2 c = r.Center;
+        float radius = r.W * 0.5f;
+        canvas.Circle(c, radius, new Color(255, 255, 255, j.IsDragged ? 46 : 30));
+        canvas.Ring(c, radius - 4, radius, new Color(255, 255, 255, 120));
+        canvas.Circle(c + j.Knob, radius * 0.42f, new Color(255, 255, 255, j.IsDragged ? 235 : 190));
+        canvas.Ring(c + j.Knob, radius * 0.36f, radius * 0.42f, new Color(60, 120, 220, 200));
+    }
+
+    private static float RoundnessFor(Rect r, float roundness) => Math.Clamp(roundness, 0f, 1f);
+
+    private static Color Col(Platform.Core.Rgba c) => new(c.R, c.G, c.B, c.A);
+
+    private static Color Shade(Color c, float f) => new(
+        (byte)Math.Clamp(c.R * f, 0, 255), (byte)Math.Clamp(c.G * f, 0, 255), (byte)Math.Clamp(c.B * f, 0, 255), c.A);
+}

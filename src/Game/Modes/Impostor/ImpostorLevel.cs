@@ -1,0 +1,182 @@
+using System.Globalization;
+using Shipmates.Game.State;
+using Shipmates.Platform.Audio;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Physics;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Game.Modes.Impostor;
+
+/// <summary>
+/// The rules of one Impostor-mode level: the crew's task counter against its total (defeat), the living
+/// crewmates (victory), and which of the two figures the player plays. A level has one outcome: whichever
+/// of defeat and victory is requested first stands, so a lost level never pays and a won one is never lost.
+/// </summary>
+public sealed class ImpostorLevel : Behaviour
+{
+    private const float DefeatDelay = 2.5f;
+    private const float VictoryDelay = 1f;
+    private const int Reward = 100;
+    private const int LastLevel = 15;
+
+    /// <summary>The task counter value at which the player loses (1 or 2).</summary>
+    public int taskComplateTotal;
+
+    /// <summary>Set (not added) to 1 or 2 by the crewmates as they finish their first or second task.</summary>
+    public int taskComplate;
+
+    public int crewmateTotal;
+
+    /// <summary>Crewmates still alive.</summary>
+    public int crewmate;
+
+    /// <summary>"PilihPlayer": 0 the standard figure, 1 the robot; any other value touches neither.</summary>
+    public int isRobotX;
+
+    public SceneObject robotX;
+    public SceneObject impostorBody;
+    public SceneObject impostorRoot;
+    public SceneObject playerRobotX;
+    public BoxCollider? robotCollider;
+    public SceneObject playerImpostor;
+    public BoxCollider? impostorCollider;
+    public UiText taskText;
+    public UiText taskTextComplate;
+    public UiText crewmateText;
+    public Scane scane;
+
+    /// <summary>This level's number, 1 to 15; replaced at start by the play level that led here (see Start).</summary>
+    public int levelSekarang;
+
+    /// <summary>"LevelImpostor" as read at start: the level reached.</summary>
+    public int level;
+
+    public SceneObject victory;
+    public SceneObject hud;
+    public SceneObject joystick;
+    public SceneObject back;
+    public AudioSource? audio;
+
+    private bool defeatRequested;
+    private bool victoryRequested;
+    private int shownCounter = int.MinValue;
+    private int shownTotal = int.MinValue;
+
+    public bool DefeatRequested => defeatRequested;
+
+    public bool VictoryRequested => victoryRequested;
+
+    public override void Start()
+    {
+        // Several play levels share a scene (10 and 11 play "Impostor 10", 13 to 15 play "Impostor 5"), so
+        // the level being played is the play level that led here; a fixed number would leave those levels
+        // unwinnable for the level reached.
+        int playLevel = Scene.Store.GetInt(SaveKeys.PlayImpostorLevel, 1);
+        if (string.Equals(LevelTables.Impostor(playLevel), Scene.Name, StringComparison.Ordinal))
+        {
+            levelSekarang = playLevel;
+        }
+
+        level = Scene.Store.GetInt(SaveKeys.LevelImpostor, 1);
+        UpdateUI();
+        taskComplate = 0;
+        crewmate = crewmateTotal;
+        crewmateText.SetNumber(crewmate);
+        audio = SceneObject.Get<AudioSource>();
+        robotCollider = playerRobotX.Get<BoxCollider>();
+        impostorCollider = playerImpostor.Get<BoxCollider>();
+        isRobotX = Scene.Store.GetInt(SaveKeys.PilihPlayer, 0);
+    }
+
+    public override void Update()
+    {
+        // One request stands for the spec'd request-per-frame: the first call leaves the scene, so the
+        // level is lost 2.5 s after the first frame of equality either way, and the queue stays small.
+        if (taskComplate == taskComplateTotal && !defeatRequested && !victoryRequested)
+        {
+            defeatRequested = true;
+            Invoke(nameof(TaskComplate), DefeatDelay);
+        }
+
+        // Re-applied every frame, so anything else that hides a figure's looks is undone next frame.
+        if (isRobotX == 0)
+        {
+            if (robotCollider != null)
+            {
+                playerRobotX.Remove(robotCollider);
+            }
+            impostorRoot.SetActive(true);
+            impostorBody.SetActive(true);
+            robotX.SetActive(false);
+        }
+        else if (isRobotX == 1)
+        {
+            if (impostorCollider != null)
+            {
+                playerImpostor.Remove(impostorCollider);
+            }
+            robotX.SetActive(true);
+            impostorBody.SetActive(false);
+            impostorRoot.SetActive(false);
+        }
+    }
+
+    /// <summary>Rewrites the two task texts; the crewmates call it after setting the counter.</summary>
+    public void UpdateUI()
+    {
+        // Crewmates call this every frame while a finished task waits to move on: rebuild only on change.
+        if (taskComplate == shownCounter && taskComplateTotal == shownTotal)
+        {
+            return;
+        }
+        shownCounter = taskComplate;
+        shownTotal = taskComplateTotal;
+        string counter = taskComplate.ToString(CultureInfo.InvariantCulture) + " / " + taskComplateTotal.ToString(CultureInfo.InvariantCulture);
+        taskText.Text = counter;
+        taskTextComplate.Text = counter + " Task Complate";
+    }
+
+    /// <summary>One crewmate fewer; the last one's death wins the level a second later.</summary>
+    public void crewmateDeath()
+    {
+        crewmate--;
+        crewmateText.SetNumber(crewmate);
+        if (crewmate == 0 && !defeatRequested)
+        {
+            Scene.Log.Write("Win");
+            victoryRequested = true;
+            Invoke(nameof(Victory), VictoryDelay);
+        }
+    }
+
+    /// <summary>Ends the level as lost, unless it has already been won.</summary>
+    public void TaskComplate()
+    {
+        if (victoryRequested)
+        {
+            return;
+        }
+        defeatRequested = true;
+        scane.ImposterFinnish();
+    }
+
+    /// <summary>Ends the level as won: pays, opens the next level when this was the level reached, shows the panel.</summary>
+    public void Victory()
+    {
+        if (defeatRequested)
+        {
+            return;
+        }
+        int duit = Scene.Store.GetInt(SaveKeys.Duit, 0);
+        if (level <= LastLevel - 1 && level == levelSekarang)
+        {
+            Scene.Store.SetInt(SaveKeys.LevelImpostor, level + 1);
+        }
+        Scene.Store.SetInt(SaveKeys.Duit, duit + Reward);
+        hud.SetActive(false);
+        joystick.SetActive(false);
+        back.SetActive(false);
+        victory.SetActive(true);
+        audio?.Play();
+    }
+}

@@ -1,0 +1,133 @@
+using Shipmates.Game.Ads;
+using Shipmates.Game.Modes.Impostor;
+using Shipmates.Game.Scenes.Kit;
+using Shipmates.Game.State;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Input;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Game.Scenes.Impostor;
+
+/// <summary>
+/// The screen of an Impostor level: the playing display (task counter, living crewmates), the joystick,
+/// the back button, the goal shown at the start, the voting panel and the victory panel.
+/// </summary>
+public sealed class ImpostorHud
+{
+    private ImpostorHud()
+    {
+    }
+
+    public SceneObject Canvas { get; private set; } = null!;
+
+    public SceneObject Hud { get; private set; } = null!;
+
+    public UiJoystick Joystick { get; private set; } = null!;
+
+    public SceneObject Back { get; private set; } = null!;
+
+    public UiText TaskText { get; private set; } = null!;
+
+    public UiText TaskTextComplate { get; private set; } = null!;
+
+    public UiText CrewmateText { get; private set; } = null!;
+
+    public SceneObject Victory { get; private set; } = null!;
+
+    public SceneObject VotingPanel { get; private set; } = null!;
+
+    public UiButton VoteOther { get; private set; } = null!;
+
+    /// <summary>The victory panel's way on; its level rules are set by the caller.</summary>
+    public ImpostorNextLevel NextLevel { get; private set; } = null!;
+
+    /// <summary>
+    /// Builds the playing display, the joystick, the back button and the goal; <paramref name="menu"/>
+    /// carries the way back. <see cref="BuildOverlays"/> then adds the panels that go over everything.
+    /// </summary>
+    public static ImpostorHud Build(Scene scene, ImpostorLevelData data, BackToMenu menu)
+    {
+        var hud = new ImpostorHud { Canvas = UiKit.Canvas(scene) };
+        SceneObject canvas = hud.Canvas;
+
+        SceneObject display = canvas.CreateChild("Hud");
+        display.Add(new UiPanel { Color = Rgba.Clear, BlocksPointer = false }).At(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight);
+        hud.Hud = display;
+        UiPanel tasks = UiKit.Panel(display, "TaskPanel", 20, 20, 330, 96, Palette.PanelDark, blocks: false);
+        UiKit.Text(tasks.SceneObject, "TaskLabel", "CREW TASKS", 16, 8, 200, 24, 18, Palette.TextDim, TextAlign.Left, bold: true);
+        hud.TaskText = UiKit.Text(tasks.SceneObject, "TaskText", "0 / 0", 16, 32, 120, 52, 40, Palette.Accent, TextAlign.Left, bold: true);
+        hud.TaskTextComplate = UiKit.Text(tasks.SceneObject, "TaskTextComplate", "", 130, 44, 190, 30, 20, Palette.Text, TextAlign.Left);
+        UiPanel crew = UiKit.Panel(display, "CrewPanel", 370, 20, 230, 96, Palette.PanelDark, blocks: false);
+        UiKit.Text(crew.SceneObject, "CrewLabel", "CREWMATES LEFT", 16, 8, 210, 24, 18, Palette.TextDim, TextAlign.Left, bold: true);
+        hud.CrewmateText = UiKit.Text(crew.SceneObject, "CrewmateText", "0", 16, 32, 200, 52, 40, Palette.Danger, TextAlign.Left, bold: true);
+        UiKit.Text(display, "Level", "Level " + data.Level, 620, 20, 200, 40, 24, Palette.TextDim, TextAlign.Left);
+
+        hud.Joystick = UiKit.Joystick(canvas);
+
+        UiButton back = UiKit.Button(canvas, "Back", "Menu", 1140, 20, 120, 52, Palette.Muted, GameKeys.Back, 22);
+        back.OnClick.Add(menu, nameof(BackToMenu.MainMenu));
+        hud.Back = back.SceneObject;
+
+        Goal(canvas, data);
+        return hud;
+    }
+
+    /// <summary>The voting and victory panels, over everything built on the canvas before them.</summary>
+    public void BuildOverlays()
+    {
+        VotingPanel = Voting(Canvas, this);
+        Victory = VictoryPanel(Canvas, this);
+    }
+
+    private static void Goal(SceneObject canvas, ImpostorLevelData data)
+    {
+        // The goal never takes the pointer, so a kill button under it stays usable.
+        UiPanel goal = UiKit.Panel(canvas, "Goal", 0, 0, 760, data.Hint == null ? 110 : 150, Palette.PanelDark, blocks: false);
+        goal.Anchored(Anchors.Top, 0, 150, goal.Size.X, goal.Size.Y);
+        UiKit.Text(goal.SceneObject, "GoalTitle", "LEVEL " + data.Level, 0, 10, 760, 30, 22, Palette.Accent, bold: true);
+        UiKit.Text(goal.SceneObject, "GoalText", data.Goal, 0, 44, 760, 40, 28);
+        if (data.Hint != null)
+        {
+            UiKit.Text(goal.SceneObject, "GoalHint", data.Hint, 0, 96, 760, 34, 22, Palette.TextDim);
+        }
+        goal.SceneObject.Add(new LevelGoal { seconds = 5f });
+    }
+
+    private static SceneObject Voting(SceneObject canvas, ImpostorHud hud)
+    {
+        UiPanel shade = UiKit.Panel(canvas, "VotingPanel", 0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight, Palette.Overlay);
+        SceneObject panel = shade.SceneObject;
+        UiPanel box = UiKit.CenteredPanel(panel, "VoteBox", 640, 330, Palette.PanelLight);
+        UiKit.Text(box.SceneObject, "VoteTitle", "BODY REPORTED!", 0, 30, 640, 60, 48, Palette.Danger, bold: true);
+        UiKit.Text(box.SceneObject, "VoteText", "A crewmate found a body and calls a vote.", 0, 100, 640, 36, 24);
+        UiKit.Text(box.SceneObject, "VoteText2", "Skip it and keep hunting, or give yourself up.", 0, 136, 640, 36, 24, Palette.TextDim);
+        VoteImpostor vote = panel.Add(new VoteImpostor { votingPanel = panel, ui = hud.Hud, joystick = hud.Joystick.SceneObject, back = hud.Back });
+        UiButton skip = UiKit.Button(box.SceneObject, "SkipVote", "Skip vote", 60, 220, 240, 70, Palette.Primary, GameKeys.Action);
+        skip.OnClick.Add(vote, nameof(VoteImpostor.SkipVote));
+        hud.VoteOther = UiKit.Button(box.SceneObject, "GiveUp", "Give up", 340, 220, 240, 70, Palette.Danger);
+        hud.VoteOther.OnClick.Add(vote, nameof(VoteImpostor.ImpostorLose));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject VictoryPanel(SceneObject canvas, ImpostorHud hud)
+    {
+        UiPanel shade = UiKit.Panel(canvas, "Victory", 0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight, Palette.Overlay);
+        SceneObject panel = shade.SceneObject;
+        UiPanel box = UiKit.CenteredPanel(panel, "VictoryBox", 720, 400, Palette.PanelLight);
+        UiKit.Text(box.SceneObject, "VictoryTitle", "VICTORY!", 0, 30, 720, 80, 64, Palette.Accent, bold: true);
+        UiKit.Text(box.SceneObject, "VictoryText", "The crew is no more.", 0, 112, 720, 36, 26);
+        UiKit.Text(box.SceneObject, "Reward", "+100 coins", 0, 160, 720, 44, 36, Palette.Coin, bold: true);
+        UiText balance = UiKit.Text(box.SceneObject, "Balance", "", 0, 206, 720, 30, 22, Palette.TextDim);
+        panel.Add(new VictoryCoins { balance = balance });
+        ImpostorNextLevel next = panel.Add<ImpostorNextLevel>();
+        hud.NextLevel = next;
+        // The gate sits on the panel, so it reads the level reached when the panel shows, after the win raised it.
+        AdWidgets.PlayGate<IntertisialToPlay>(box.SceneObject, panel, "NextLevel", "Next level", 40, 290, 240, 70, Palette.Success);
+        UiButton replay = UiKit.Button(box.SceneObject, "Replay", "Replay", 300, 290, 180, 70, Palette.Primary);
+        replay.OnClick.Add(next, nameof(ImpostorNextLevel.PlayAgain));
+        AdWidgets.BackToMenu(box.SceneObject, panel, "MainMenu", "Main Menu", 500, 290, 180, 70, Palette.Muted);
+        panel.SetActive(false);
+        return panel;
+    }
+}

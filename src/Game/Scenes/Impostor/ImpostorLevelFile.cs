@@ -1,0 +1,224 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Shipmates.Game.Scenes.Impostor;
+
+/// <summary>
+/// Reads and checks the Impostor level file. Every problem is reported as one line naming the file, the
+/// level and the field, so a designer's slip fails the build's tests and the game's start, never a level
+/// in the middle of play.
+/// </summary>
+public static class ImpostorLevelFile
+{
+    public const string FileName = "impostor-levels.json";
+
+    /// <summary>The crewmates a level may hold: the impostor has five attack jumps.</summary>
+    public const int MaxCrewmates = 5;
+
+    /// <summary>
+    /// Fastest pace: a direct walker must not step 0.2 units or more in a frame, or it can miss a waypoint
+    /// and walk on for good; 4 units/s keeps that true down to 20 frames per second.
+    /// </summary>
+    public const int MaxSpeed = 4;
+
+    public const float MaxTaskTime = 120f;
+
+    private static readonly string[] ColourNames = ["green", "yellow", "blue", "red", "pink", "orange"];
+
+    /// <summary>The play levels of the mode; the file holds one entry for each.</summary>
+    public const int LevelCount = 15;
+
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", FileName);
+
+    public static int ColourCode(string name) => Array.IndexOf(ColourNames, name);
+
+    public static string ColourName(int code) => ColourNames[code];
+
+    /// <summary>Loads <paramref name="path"/>; <paramref name="isPlace"/> says whether a route stop names a place of the ship.</summary>
+    public static IReadOnlyList<ImpostorLevelData> Load(string path, Func<string, bool>? isPlace = null)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (IOException e)
+        {
+            throw new LevelDataException($"{Path.GetFileName(path)}: cannot be read: {e.Message}", e);
+        }
+        return Parse(text, Path.GetFileName(path), isPlace);
+    }
+
+    /// <summary>Reads the levels from <paramref name="json"/>; <paramref name="file"/> names it in errors.</summary>
+    public static IReadOnlyList<ImpostorLevelData> Parse(string json, string file, Func<string, bool>? isPlace = null)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new LevelDataException($"{file}: not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
+        }
+        using (doc)
+        {
+            var reader = new FieldReader(file, "", isPlace);
+            JsonElement levels = reader.Array(doc.RootElement, "levels");
+            var result = new List<ImpostorLevelData>();
+            var seen = new HashSet<int>();
+            int index = 0;
+            foreach (JsonElement level in levels.EnumerateArray())
+            {
+                ImpostorLevelData data = ReadLevel(reader.At($"levels[{index}]"), level);
+                if (!seen.Add(data.Level))
+                {
+                    throw reader.At($"levels[{index}]").Error("level", $"level {data.Level} appears twice");
+                }
+                result.Add(data);
+                index++;
+            }
+            for (int n = 1; n <= LevelCount; n++)
+            {
+                if (!seen.Contains(n))
+                {
+                    throw new LevelDataException($"{file}: levels: level {n} is missing");
+                }
+            }
+            result.Sort((a, b) => a.Level.CompareTo(b.Level));
+            return result;
+        }
+    }
+
+    private static ImpostorLevelData ReadLevel(FieldReader at, JsonElement level)
+    {
+        int number = at.Int(level, "level", 1, LevelCount);
+        FieldReader r = at.At($"level {number}");
+        int total = r.Int(level, "taskComplateTotal", 1, 2);
+        string start = r.Place(level, "playerStart");
+        string? hint = r.OptionalText(level, "hint");
+        JsonElement crew = r.Array(level, "crewmates");
+        int count = crew.GetArrayLength();
+        if (count < 1 || count > MaxCrewmates)
+        {
+            throw r.Error("crewmates", $"holds {count} crewmates; a level has 1 to {MaxCrewmates}");
+        }
+        var crewmates = new List<CrewmateData>();
+        var colours = new HashSet<int>();
+        int i = 0;
+        foreach (JsonElement c in crew.EnumerateArray())
+        {
+            FieldReader cr = r.At($"level {number}: crewmates[{i}]");
+            string colourName = cr.Text(c, "colour");
+            int colour = ColourCode(colourName);
+            if (colour < 0)
+            {
+                throw cr.Error("colour", $"\"{colourName}\" is not one of {string.Join(", ", ColourNames)}");
+            }
+            if (!colours.Add(colour))
+            {
+                throw cr.Error("colour", $"\"{colourName}\" is worn by two crewmates of the level");
+            }
+            crewmates.Add(new CrewmateData(
+                colour,
+                cr.Place(c, "start"),
+                cr.Places(c, "route1"),
+                cr.Places(c, "route2"),
+                cr.Seconds(c, "taskTime"),
+                cr.Seconds(c, "taskTime2"),
+                cr.Int(c, "speed", 1, MaxSpeed)));
+            i++;
+        }
+        return new ImpostorLevelData(number, total, start, hint, crewmates);
+    }
+
+    /// <summary>Reads typed fields at one place of the file, and words the errors.</summary>
+    private readonly struct FieldReader(string file, string where, Func<string, bool>? isPlace)
+    {
+        public FieldReader At(string place) => new(file, place, isPlace);
+
+        public LevelDataException Error(string field, string problem) =>
+            new(where.Length == 0 ? $"{file}: {field}: {problem}" : $"{file}: {where}: {field}: {problem}");
+
+        public JsonElement Array(JsonElement o, string field)
+        {
+            JsonElement e = Field(o, field);
+            return e.ValueKind == JsonValueKind.Array ? e : throw Error(field, "must be a list");
+        }
+
+        public int Int(JsonElement o, string field, int min, int max)
+        {
+            JsonElement e = Field(o, field);
+            if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out int v))
+            {
+                throw Error(field, "must be a whole number");
+            }
+            return v >= min && v <= max ? v : throw Error(field, $"is {v}; it must be {min} to {max}");
+        }
+
+        public float Seconds(JsonElement o, string field)
+        {
+            JsonElement e = Field(o, field);
+            if (e.ValueKind != JsonValueKind.Number)
+            {
+                throw Error(field, "must be a number of seconds");
+            }
+            double v = e.GetDouble();
+            return v > 0 && v <= MaxTaskTime
+                ? (float)v
+                : throw Error(field, $"is {v.ToString(CultureInfo.InvariantCulture)}; it must be above 0 and at most {MaxTaskTime.ToString(CultureInfo.InvariantCulture)} seconds");
+        }
+
+        public string Text(JsonElement o, string field)
+        {
+            JsonElement e = Field(o, field);
+            return e.ValueKind == JsonValueKind.String && e.GetString()!.Trim().Length > 0
+                ? e.GetString()!
+                : throw Error(field, "must be a non-empty text");
+        }
+
+        public string? OptionalText(JsonElement o, string field) =>
+            o.TryGetProperty(field, out _) ? Text(o, field) : null;
+
+        public string Place(JsonElement o, string field)
+        {
+            string name = Text(o, field);
+            CheckPlace(field, name);
+            return name;
+        }
+
+        public List<string> Places(JsonElement o, string field)
+        {
+            JsonElement list = Array(o, field);
+            if (list.GetArrayLength() == 0)
+            {
+                throw Error(field, "must name at least one stop");
+            }
+            var names = new List<string>();
+            int i = 0;
+            foreach (JsonElement e in list.EnumerateArray())
+            {
+                string item = $"{field}[{i}]";
+                if (e.ValueKind != JsonValueKind.String || e.GetString()!.Trim().Length == 0)
+                {
+                    throw Error(item, "must be a non-empty text");
+                }
+                CheckPlace(item, e.GetString()!);
+                names.Add(e.GetString()!);
+                i++;
+            }
+            return names;
+        }
+
+        private void CheckPlace(string field, string name)
+        {
+            if (isPlace != null && !isPlace(name))
+            {
+                throw Error(field, $"\"{name}\" is no place on the ship map");
+            }
+        }
+
+        private JsonElement Field(JsonElement o, string field) =>
+            o.ValueKind == JsonValueKind.Object && o.TryGetProperty(field, out JsonElement e) ? e : throw Error(field, "is missing");
+    }
+}

@@ -1,0 +1,231 @@
+using System.Numerics;
+using Shipmates.Game.Modes.Impostor;
+using Shipmates.Game.Player;
+using Shipmates.Game.Scenes.Kit;
+using Shipmates.Game.Scenes.Ship;
+using Shipmates.Game.State;
+using Shipmates.Platform.Audio;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Game.Scenes.Impostor;
+
+/// <summary>
+/// Builds an Impostor level scene on the ship: both figures (only the chosen one walks, sounds, steps the
+/// camera and can be seen), the crewmates of the level's data with their kill buttons and task bars, the
+/// level rules and the screen. The values come from the level file, for the play level that led here.
+/// </summary>
+public static class ImpostorLevelScene
+{
+    /// <summary>The impostor's pace in units per second: quicker than any crewmate but the fastest.</summary>
+    public const float PlayerSpeed = 3.5f;
+
+    /// <summary>How close the impostor must be for the kill button to show.</summary>
+    public const float KillRange = 1.4f;
+
+    private static readonly string[] Attacks =
+    [
+        nameof(PlayerController.ImpostorAttack), nameof(PlayerController.ImpostorAttack2), nameof(PlayerController.ImpostorAttack3),
+        nameof(PlayerController.ImpostorAttack4), nameof(PlayerController.ImpostorAttack5),
+    ];
+
+    /// <summary>The play level this scene plays: the stored play level when it leads here, else the scene's own first level.</summary>
+    public static int LevelFor(Scene scene)
+    {
+        int play = scene.Store.GetInt(SaveKeys.PlayImpostorLevel, 1);
+        return string.Equals(LevelTables.Impostor(play), scene.Name, StringComparison.Ordinal) ? play : OwnLevel(scene.Name);
+    }
+
+    /// <summary>The first play level that leads to the scene named <paramref name="sceneName"/>.</summary>
+    public static int OwnLevel(string sceneName)
+    {
+        for (int p = 1; p <= ImpostorLevelFile.LevelCount; p++)
+        {
+            if (string.Equals(LevelTables.Impostor(p), sceneName, StringComparison.Ordinal))
+            {
+                return p;
+            }
+        }
+        throw new ArgumentException($"No play level leads to \"{sceneName}\".", nameof(sceneName));
+    }
+
+    public static void Build(Scene scene)
+    {
+        ImpostorLevelData data = ImpostorLevels.Level(LevelFor(scene));
+        ShipLayout ship = ShipBuilder.Build(scene);
+        Vector3 spawn = ship.Point(data.PlayerStart).Position;
+        CharacterRig standard = Characters.Standard(scene, spawn);
+        CharacterRig robot = Characters.Robot(scene, spawn);
+        CameraManager camera = CameraRig.Build(scene, standard.Root, robot.Root, spawn);
+        SceneObject view = scene.MainCamera!.SceneObject;
+
+        SceneObject rules = scene.CreateObject("ImpostorLevel");
+        Scane scane = rules.Add<Scane>();
+        BackToMenu menu = rules.Add<BackToMenu>();
+        rules.Add<ImpostorLevelSystem>();
+        rules.Add(new AudioSource { Clip = Sounds.Victory });
+        AudioSource alarm = rules.CreateChild("Alarm").Add(new AudioSource { Clip = Sounds.Alarm });
+        ImpostorLevel level = rules.Add(new ImpostorLevel
+        {
+            taskComplateTotal = data.TaskTotal,
+            crewmateTotal = data.Crewmates.Count,
+            levelSekarang = OwnLevel(scene.Name),
+            robotX = robot.RobotX!,
+            impostorBody = standard.ImpostorBody!,
+            impostorRoot = standard.ImpostorRoot!,
+            playerRobotX = robot.Root,
+            playerImpostor = standard.Root,
+            scane = scane,
+        });
+
+        // Crewmates come before the screen, so their kill buttons and task bars draw under its panels.
+        var planner = new RoutePlanner(ship.Map);
+        SceneObject routes = scene.CreateObject("Routes");
+        SceneObject templates = scene.CreateObject("Templates");
+        templates.SetActive(false);
+        var crew = new List<AiCrewmate>();
+        foreach (CrewmateData c in data.Crewmates)
+        {
+            crew.Add(Crewmate(scene, ship, planner, routes, templates, c, level, view, camera, alarm));
+        }
+
+        ImpostorHud hud = ImpostorHud.Build(scene, data, menu);
+        VentPlan.Wire(ship, hud.Canvas, hud.Hud, standard.Root, robot.Root);
+        hud.BuildOverlays();
+        level.taskText = hud.TaskText;
+        level.taskTextComplate = hud.TaskTextComplate;
+        level.crewmateText = hud.CrewmateText;
+        level.victory = hud.Victory;
+        level.hud = hud.Hud;
+        level.joystick = hud.Joystick.SceneObject;
+        level.back = hud.Back;
+        hud.NextLevel.impostorLevel = level;
+        foreach (AiCrewmate c in crew)
+        {
+            c.VotingPanel = hud.VotingPanel;
+        }
+        // The vote's other choice gives the level up; the level rules still refuse a loss after a win.
+        hud.VoteOther.OnClick.Add(level, nameof(ImpostorLevel.TaskComplate));
+
+        // Only the chosen figure walks, sounds and steps the camera; the other keeps its place (the vents
+        // move both) but carries no body, so nothing counts it as the player.
+        bool robotChosen = scene.Store.GetInt(SaveKeys.PilihPlayer, 0) == 1;
+        CharacterRig chosen = robotChosen ? robot : standard;
+        CharacterRig other = robotChosen ? standard : robot;
+        other.Root.Remove(other.Body);
+        PlayerController player = Characters.AddPlayerController(chosen, hud.Joystick, camera);
+        player.walkSpeed = PlayerSpeed;
+        for (int i = 0; i < crew.Count; i++)
+        {
+            SetTarget(player, i, crew[i].SceneObject);
+            UiButton kill = crew[i].buttonKill.Require<UiButton>();
+            kill.OnClick.Add(player, Attacks[i]);
+            kill.OnClick.Add(crew[i], nameof(AiCrewmate.crewMateDeath));
+        }
+    }
+
+    private static AiCrewmate Crewmate(Scene scene, ShipLayout ship, RoutePlanner planner, SceneObject routes, SceneObject templates,
+        CrewmateData c, ImpostorLevel level, SceneObject view, CameraManager camera, AudioSource alarm)
+    {
+        string colour = ImpostorLevelFile.ColourName(c.Colour);
+        string title = char.ToUpperInvariant(colour[0]) + colour[1..];
+        string name = "Crewmate " + title;
+        Vector3 start = ship.Point(c.Start).Position;
+        CrewmateRig rig = Characters.Crewmate(scene, c.Colour, start, KillRange, null, name);
+        // The figure bears the colour's name: scripts walk up to "Green" itself, not just to the edge of its range.
+        rig.Figure.Name = title;
+        // Doors open for crewmates as they walk through.
+        rig.Root.Tag = "Enemy";
+        rig.Root.Add(new AudioSource { Clip = Sounds.Footsteps, Loop = true, Volume = 0.5f });
+        AudioSource taskDone = rig.Root.CreateChild("taskDone").Add(new AudioSource { Clip = Sounds.TaskDone });
+
+        SceneObject ui = rig.Root.CreateChild("ui");
+        UiButton kill = UiKit.Button(ui, "Kill " + colour, "Kill", 0, 0, 120, 56, Palette.Danger, Platform.Input.GameKeys.Action);
+        kill.WorldAnchor = rig.Root;
+        kill.Pivot = new Vector2(0.5f, 0f);
+        kill.Offset = new Vector2(0, 12);
+        kill.SceneObject.SetActive(false);
+
+        SceneObject loading = ui.CreateChild("Task " + colour);
+        UiFillImage bar = loading.Add(new UiFillImage { Color = Palette.Success, WorldAnchor = rig.Root, WorldOffset = new Vector3(0, Characters.Height + 0.6f, 0) });
+        bar.Size = new Vector2(96, 14);
+        bar.Pivot = new Vector2(0.5f, 1f);
+        UiKit.Text(loading, "Task Label " + colour, "TASK", 0, -22, 96, 20, 16, Palette.Text);
+        loading.SetActive(false);
+
+        UiText done = ui.CreateChild("Task Done " + colour).Add(new UiText
+        {
+            Text = "Task complete!",
+            FontSize = 20,
+            Color = Palette.Success,
+            Bold = true,
+            WorldAnchor = rig.Root,
+            WorldOffset = new Vector3(0, Characters.Height + 0.6f, 0),
+        });
+        done.Size = new Vector2(200, 26);
+        done.Pivot = new Vector2(0.5f, 1f);
+        done.SceneObject.SetActive(false);
+
+        SceneObject body = Characters.DeadBody(scene, "DeadBody " + colour, c.Colour, Vector3.Zero, "DeathBody");
+        body.SetParent(templates);
+        body.LocalPosition = Vector3.Zero;
+        body.Add(new AudioSource { Clip = Sounds.Kill });
+        body.Add<KillSound>();
+
+        return rig.Root.Add(new AiCrewmate
+        {
+            waypoint = Route(ship, planner, routes, name + " route1", start, c.Route1),
+            waypoitnt2 = Route(ship, planner, routes, name + " route2", ship.Point(c.Route1[^1]).Position, c.Route2),
+            speed = c.Speed,
+            audioTaskComplate = taskDone,
+            Smoke = rig.Dust,
+            buttonKill = kill.SceneObject,
+            camera = view,
+            loadingTask = loading,
+            taskComplateText = done.SceneObject,
+            barTask = bar,
+            taskTime = c.TaskTime,
+            taskTime2 = c.TaskTime2,
+            impostorLevel = level,
+            deathbody = body,
+            uiCrewmate = ui,
+            body = rig.Figure,
+            cameraManager = camera,
+            ketauan = alarm,
+        });
+    }
+
+    /// <summary>A route's waypoints: the corners on the way to each stop, then the stop itself.</summary>
+    private static SceneObject[] Route(ShipLayout ship, RoutePlanner planner, SceneObject holder, string name,
+        Vector3 from, IReadOnlyList<string> stops)
+    {
+        var points = new List<SceneObject>();
+        foreach (string stop in stops)
+        {
+            SceneObject target = ship.Point(stop);
+            List<Vector3> corners = planner.Leg(from, target.Position)
+                ?? throw new LevelDataException($"{ImpostorLevelFile.FileName}: no way over the ship's floor to \"{stop}\"");
+            for (int i = 0; i < corners.Count - 1; i++)
+            {
+                SceneObject corner = holder.CreateChild(name + " " + points.Count);
+                corner.Position = corners[i];
+                points.Add(corner);
+            }
+            points.Add(target);
+            from = target.Position;
+        }
+        return [.. points];
+    }
+
+    private static void SetTarget(PlayerController player, int index, SceneObject crewmate)
+    {
+        switch (index)
+        {
+            case 0: player.crewMate = crewmate; break;
+            case 1: player.crewMate2 = crewmate; break;
+            case 2: player.crewMate3 = crewmate; break;
+            case 3: player.crewMate4 = crewmate; break;
+            default: player.crewMate5 = crewmate; break;
+        }
+    }
+}

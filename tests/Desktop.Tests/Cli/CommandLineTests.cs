@@ -1,0 +1,60 @@
+using Shipmates.Desktop.Bench;
+using Shipmates.Desktop.Cli;
+using Shipmates.Desktop.Hosting;
+
+namespace Shipmates.Desktop.Tests.Cli;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Every_option_is_read_in_both_spellings()
+    {
+        RunOptions o = CommandLine.ParseRun([
+            "--data-dir", "/tmp/d", "--scene", "Impostor 3", "--headless", "--fps=30", "--seconds", "2.5",
+            "--script", "a.play", "--seed", "-4", "--trace", "--screenshot=x.png", "--window", "800x600", "--fullscreen", "--ads", "fail",
+        ]);
+        Assert.Equal(("/tmp/d", "Impostor 3", true, 30, 2.5), (o.DataDir, o.Scene, o.Headless, o.Fps, o.Seconds!.Value));
+        Assert.Equal(("a.play", -4, true, "x.png"), (o.ScriptPath, o.Seed, o.Trace, o.Screenshot));
+        Assert.Equal((800, 600, true, "fail"), (o.WindowWidth, o.WindowHeight, o.Fullscreen, o.Ads));
+    }
+
+    [Fact]
+    public void Nothing_given_means_the_main_menu_at_sixty_frames_a_second_in_a_window()
+    {
+        RunOptions o = CommandLine.ParseRun([]);
+        Assert.Equal(("Main Menu", false, 60, (double?)null, "normal", 1280, 720), (o.Scene, o.Headless, o.Fps, o.Seconds, o.Ads, o.WindowWidth, o.WindowHeight));
+    }
+
+    [Fact]
+    public void Bench_reads_repeated_scenes_and_its_flags()
+    {
+        BenchOptions o = CommandLine.ParseBench(["bench", "--scene", "Main Menu", "--scene", "Impostor 1", "--frames", "50", "--json", "--window"]);
+        Assert.Equal(["Main Menu", "Impostor 1"], o.Scenes);
+        Assert.Equal((50, true, true), (o.Frames, o.Json, o.Window));
+    }
+
+    [Theory]
+    [InlineData("--headles", "unknown option \"--headles\"; did you mean --headless?")]
+    [InlineData("--fps 0", "--fps takes a whole number from 1 to 1000, not \"0\"")]
+    [InlineData("--fps sixty", "--fps takes a whole number")]
+    [InlineData("--seconds -1", "--seconds takes a number of seconds, not \"-1\"")]
+    [InlineData("--seconds", "--seconds needs a value")]
+    [InlineData("--scene --headless", "--scene needs a value")]
+    [InlineData("--window big", "--window takes a size such as 1280x720")]
+    [InlineData("--window 10x10", "--window takes a size such as 1280x720")]
+    [InlineData("--ads loud", "--ads takes normal, slow, fail or none, not \"loud\"")]
+    [InlineData("--trace=yes", "--trace takes no value")]
+    [InlineData("--seed 1.5", "--seed takes a whole number, not \"1.5\"")]
+    public void Bad_usage_is_one_clear_line(string args, string message)
+    {
+        UsageException e = Assert.Throws<UsageException>(() => CommandLine.ParseRun(args.Split(' ')));
+        Assert.StartsWith(message, e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Theory]
+    [InlineData("bench --frames 0", "--frames takes a whole number")]
+    [InlineData("bench --fast", "unknown option \"--fast\"")]
+    public void Bad_bench_usage_is_one_clear_line(string args, string message) =>
+        Assert.StartsWith(message, Assert.Throws<UsageException>(() => CommandLine.ParseBench(args.Split(' '))).Message, StringComparison.Ordinal);
+}

@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using Shipmates.Desktop.Cli;
+using Shipmates.Platform.Core;
+
+namespace Shipmates.Desktop.Tests.Fixtures;
+
+/// <summary>What one run of the command line printed and returned.</summary>
+internal sealed record RunResult(int Code, string Out, string Err)
+{
+    public string[] ErrLines => Err.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+}
+
+/// <summary>Runs the game's command line, in this process or as the real executable.</summary>
+internal static class ShipmatesCli
+{
+    public static RunResult InProcess(string[] args, ISceneCatalogue? catalogue = null)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        int code = App.Run(args, stdout, stderr, catalogue: catalogue);
+        return new RunResult(code, stdout.ToString().Replace("\r\n", "\n", StringComparison.Ordinal), stderr.ToString());
+    }
+
+    /// <summary>The built game beside the tests.</summary>
+    public static string Executable => Path.Combine(AppContext.BaseDirectory, "shipmates.dll");
+
+    public static System.Diagnostics.Process Start(params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(Executable);
+        foreach (string a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+        return System.Diagnostics.Process.Start(info)!;
+    }
+
+    public static RunResult RunExecutable(params string[] args)
+    {
+        using System.Diagnostics.Process p = Start(args);
+        Task<string> output = p.StandardOutput.ReadToEndAsync();
+        Task<string> error = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(60_000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("shipmates " + string.Join(' ', args) + " did not end");
+        }
+        return new RunResult(p.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>The repository's folder, found from the test's own location.</summary>
+    public static string RepoRoot
+    {
+        get
+        {
+            for (DirectoryInfo? d = new(AppContext.BaseDirectory); d != null; d = d.Parent)
+            {
+                if (File.Exists(Path.Combine(d.FullName, "Shipmates.slnx")))
+                {
+                    return d.FullName;
+                }
+            }
+            throw new DirectoryNotFoundException("Shipmates.slnx not found above " + AppContext.BaseDirectory);
+        }
+    }
+}
+
+/// <summary>A fresh data directory, removed afterwards.</summary>
+internal sealed class TempDir : IDisposable
+{
+    public string Path { get; } = Directory.CreateTempSubdirectory("shipmates-test-").FullName;
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public string Write(string name, string text)
+    {
+        string p = File(name);
+        System.IO.File.WriteAllText(p, text);
+        return p;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Path, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

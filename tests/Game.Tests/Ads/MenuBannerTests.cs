@@ -1,0 +1,113 @@
+using Shipmates.Game.Ads;
+using Shipmates.Game.Menu;
+using Shipmates.Game.Scenes;
+using Shipmates.Game.State;
+using Shipmates.Platform.Ads;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.State;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Game.Tests.Ads;
+
+public sealed class MenuBannerTests
+{
+    private static Engine MenuWithAds(AdFill fill)
+    {
+        var store = new MemoryStore();
+        store.SetInt(SaveKeys.LevelImpostor, 6);
+        var engine = new Engine(SceneCatalogue.CreateDefault(), store) { Ads = new LocalAdNetwork(fill, AdUnits.Defaults) };
+        engine.LoadNow(SceneNames.MainMenu);
+        return engine;
+    }
+
+    private static void Run(Engine engine, double seconds)
+    {
+        for (int i = 0; i < (int)Math.Round(seconds * 60); i++)
+        {
+            engine.RunFrame(1f / 60f);
+        }
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(nameof(MenuScript.MenuToSetting))]
+    [InlineData(nameof(MenuScript.MenuToTask))]
+    [InlineData(nameof(MenuScript.MenuToMap))]
+    [InlineData(nameof(MenuScript.MenuToSkin))]
+    [InlineData(nameof(MenuScript.MenuToWeapon))]
+    public void The_banner_covers_no_control_of_any_menu_panel(string? open)
+    {
+        Engine engine = MenuWithAds(AdFill.Normal);
+        Run(engine, 1.5);
+        Scene scene = engine.Scene!;
+        Assert.True(scene.Find("Ad Banner")!.ActiveInHierarchy);
+        if (open != null)
+        {
+            UiButton opener = BoundTo(scene, open);
+            scene.Ui.QueueClick(opener);
+            Run(engine, 1);
+        }
+        int checkedControls = 0;
+        foreach (UiElement e in scene.Ui.DrawList)
+        {
+            if (e is not (UiButton { Interactable: true } or UiToggle { Interactable: true }) || e.SceneObject.Name == "Ad Banner")
+            {
+                continue;
+            }
+            scene.Ui.IsReachable(e, out UiElement? blocker);
+            Assert.False(blocker?.SceneObject.Name == "Ad Banner", $"{e.SceneObject.Name} lies under the banner");
+            checkedControls++;
+        }
+        Assert.True(checkedControls > 3);
+    }
+
+    [Fact]
+    public void The_menu_s_reward_button_pays_500_through_the_house_advertisement()
+    {
+        Engine engine = MenuWithAds(AdFill.Normal);
+        Run(engine, 0.5);
+        Scene scene = engine.Scene!;
+        UiButton watch = BoundTo(scene, nameof(Admob.CreateRewardedAd));
+        Assert.Equal(AdWidgets.WatchAdLabel, watch.Label);
+        scene.Ui.QueueClick(watch);
+        Run(engine, LocalAdNetwork.NormalLoadSeconds + LocalAdNetwork.RewardedWatchSeconds + 0.5);
+        Assert.Equal(500, engine.Store.GetInt(SaveKeys.Duit, 0));
+        UiButton ok = BoundTo(scene, nameof(Admob.UserPressOK));
+        Assert.True(ok.SceneObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("ImpostorLevels", "ImpostorMap")]
+    [InlineData("TaskModeLevels", "TaskModePanel")]
+    public void Opening_a_level_map_shows_a_ready_interstitial_over_it_and_the_map_stays(string opener, string map)
+    {
+        Engine engine = MenuWithAds(AdFill.Normal);
+        Run(engine, 1.5);
+        Scene scene = engine.Scene!;
+        scene.Ui.QueueClick(scene.Find(opener)!.Get<UiButton>()!);
+        Run(engine, 1);
+        Assert.True(scene.Find("House Ad")!.ActiveInHierarchy);
+        Run(engine, LocalAdNetwork.InterstitialSeconds);
+        Assert.False(scene.Find("House Ad")!.ActiveInHierarchy);
+        Assert.True(scene.Find(map)!.ActiveInHierarchy);
+        Assert.Equal(SceneNames.MainMenu, scene.Name);
+    }
+
+    private static UiButton BoundTo(Scene scene, string method)
+    {
+        foreach (UiElement e in scene.Ui.Elements)
+        {
+            if (e is UiButton b && b.SceneObject.ActiveInHierarchy)
+            {
+                foreach (Binding binding in b.OnClick.Items)
+                {
+                    if (binding.MethodName == method)
+                    {
+                        return b;
+                    }
+                }
+            }
+        }
+        throw new InvalidOperationException($"No shown button bound to {method}.");
+    }
+}

@@ -1,0 +1,86 @@
+using Shipmates.Game.Scenes;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.State;
+
+namespace Shipmates.Game.Tests.Ship;
+
+/// <summary>An engine running one small scene built in a few lines, or one scene of the game's catalogue.</summary>
+internal sealed class Stage : ISceneCatalogue
+{
+    public const float Frame = 1f / 60f;
+
+    private readonly Action<Scene>? build;
+
+    private Stage(Action<Scene>? build, MemoryStore store)
+    {
+        this.build = build;
+        Store = store;
+        Engine = new Engine(build == null ? SceneCatalogue.CreateDefault() : this, store);
+    }
+
+    public Engine Engine { get; }
+
+    public MemoryStore Store { get; }
+
+    public Scene Scene => Engine.Scene!;
+
+    IReadOnlyCollection<string> ISceneCatalogue.Names => ["Test"];
+
+    /// <summary>A scene built by <paramref name="build"/>, with values already in the store before it loads.</summary>
+    public static Stage Of(Action<Scene> build, params (string Key, int Value)[] saved)
+    {
+        var stage = new Stage(build, Stored(saved));
+        stage.Engine.LoadNow("Test");
+        return stage;
+    }
+
+    /// <summary>One of the game's own scenes.</summary>
+    public static Stage Game(string sceneName, params (string Key, int Value)[] saved)
+    {
+        var stage = new Stage(null, Stored(saved));
+        stage.Engine.LoadNow(sceneName);
+        return stage;
+    }
+
+    public void Step(int frames = 1, float dt = Frame)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Engine.RunFrame(dt);
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
+    public void Run(double seconds, float dt = Frame) => Step((int)Math.Round(seconds / dt), dt);
+
+    /// <summary>Runs frame by frame until <paramref name="done"/> holds; false if it never did within the time.</summary>
+    public bool RunUntil(Func<bool> done, double maxSeconds, float dt = Frame)
+    {
+        int frames = (int)Math.Round(maxSeconds / dt);
+        for (int i = 0; i < frames; i++)
+        {
+            if (done())
+            {
+                return true;
+            }
+            Engine.RunFrame(dt);
+        }
+        return done();
+    }
+
+    public SceneObject Find(string name) => Scene.Find(name) ?? throw new InvalidOperationException("no object " + name);
+
+    bool ISceneCatalogue.Contains(string name) => name == "Test";
+
+    void ISceneCatalogue.Build(string name, Scene scene) => build!(scene);
+
+    private static MemoryStore Stored((string Key, int Value)[] saved)
+    {
+        var store = new MemoryStore();
+        foreach ((string key, int value) in saved)
+        {
+            store.SetInt(key, value);
+        }
+        return store;
+    }
+}
