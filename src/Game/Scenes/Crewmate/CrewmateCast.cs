@@ -28,9 +28,8 @@ public static class CrewmateCast
     public static CastCrewmate Crewmate(Scene scene, int colour, Vector3 start, SceneObject[] route, float speed)
     {
         string name = CrewmateColours.Names[colour];
-        CrewmateRig rig = Characters.Crewmate(scene, colour, start, 0.5f, speed, name);
-        // A crewmate of this mode senses nothing itself: only the impostor's volume counts.
-        rig.Range.SceneObject.Destroy();
+        // A crewmate of this mode senses nothing itself (no range): only the impostor's volume counts.
+        CrewmateRig rig = Characters.Crewmate(scene, colour, start, 0f, speed, name);
         rig.Root.Remove(rig.Collider);
         rig.Figure.Name = name + " Figure";
         rig.Figure.Tag = CrewmateColours.Tags[colour];

@@ -1,4 +1,5 @@
 using Shipmates.Game.Modes.Crewmate;
+using Shipmates.Game.Modes.Impostor;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Input;
@@ -97,7 +98,7 @@ public sealed class CrewmateHud
         {
             UiKit.Text(goal.SceneObject, "GoalHint", data.Hint, 0, 96, 760, 34, 22, Palette.TextDim);
         }
-        goal.SceneObject.Add(new GoalBanner { seconds = 6f });
+        goal.SceneObject.Add(new LevelGoal { seconds = 6f });
     }
 
     private static SceneObject VoteBox(SceneObject canvas, CrewmateHud hud)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Shipmates.Game.Modes.Crewmate;
+using Shipmates.Game.Scenes.Impostor;
 
 namespace Shipmates.Game.Scenes.Crewmate;
 
@@ -37,7 +38,7 @@ public static class CrewmateLevelFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new CrewmateLevelFileException($"{Path.GetFileName(path)}: cannot be read: {e.Message}", e);
+            throw new LevelDataException($"{Path.GetFileName(path)}: cannot be read: {e.Message}", e);
         }
         return Parse(text, Path.GetFileName(path), isPlace);
     }
@@ -52,7 +53,7 @@ public static class CrewmateLevelFile
         }
         catch (JsonException e)
         {
-            throw new CrewmateLevelFileException($"{file}: not valid JSON (line {(e.LineNumber ?? 0) + 1}): {e.Message}", e);
+            throw new LevelDataException($"{file}: not valid JSON (line {(e.LineNumber ?? 0) + 1}): {e.Message}", e);
         }
         using (doc)
         {
@@ -76,7 +77,7 @@ public static class CrewmateLevelFile
             {
                 if (!seen.Contains(n))
                 {
-                    throw new CrewmateLevelFileException($"{file}: levels: level {n} is missing");
+                    throw new LevelDataException($"{file}: levels: level {n} is missing");
                 }
             }
             result.Sort((a, b) => a.Level.CompareTo(b.Level));

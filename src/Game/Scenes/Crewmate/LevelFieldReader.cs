@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Shipmates.Game.Scenes.Impostor;
 
 namespace Shipmates.Game.Scenes.Crewmate;
 
@@ -10,7 +11,7 @@ internal readonly struct LevelFieldReader(string file, string where, Func<string
 {
     public LevelFieldReader At(string place) => new(file, place, isPlace);
 
-    public CrewmateLevelFileException Error(string field, string problem) =>
+    public LevelDataException Error(string field, string problem) =>
         new(where.Length == 0 ? $"{file}: {field}: {problem}" : $"{file}: {where}: {field}: {problem}");
 
     public JsonElement List(JsonElement o, string field)
