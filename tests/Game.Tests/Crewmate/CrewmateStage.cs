@@ -160,6 +160,13 @@ internal sealed class CrewmateStage
                 Impostor.crewmate[c] = crew.Rig.Figure;
             }
         }
+        SceneObject Point(int c) => Crew[c]?.Rig.Root ?? Impostor.SceneObject;
+        Camera.hijau = Point(0);
+        Camera.kuning = Point(1);
+        Camera.biru = Point(2);
+        Camera.merah = Point(3);
+        Camera.pink = Point(4);
+        Camera.orange = Point(5);
         Impostor.coldDownKill = coldDownKill;
         Impostor.crewmateModeLevel = Rules;
         Impostor.notif = Notice;
