@@ -107,4 +107,24 @@ public sealed class CrewmateLevelSceneTests
         Assert.False(s.Find("Collect")!.ActiveSelf);
         Assert.Equal("Coins: 100", s.Find("Balance")!.Require<UiText>().Text);
     }
+
+    public static TheoryData<int> Levels() => [.. Enumerable.Range(1, 15)];
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_impostor_reaches_every_crewmate_so_no_level_stalls(int level)
+    {
+        // With the player out of everyone's way, the impostor must find all five crewmates: a level where
+        // one of them is out of its reach could leave a player with no body to find and no defeat to come.
+        Engine e = Play(level);
+        CrewmateModeLevel rules = e.Scene!.FindFirst<CrewmateModeLevel>()!;
+        var away = new System.Numerics.Vector3(-50, 0, 50);
+        rules.playerImpostor.Position = away;
+        rules.playerRobotX.Position = away;
+        for (int i = 0; i < 60 * 400 && e.Scene.Name != SceneNames.CrewmateLose; i++)
+        {
+            e.RunFrame(1f / 60f);
+        }
+        Assert.Equal(SceneNames.CrewmateLose, e.Scene.Name);
+    }
 }
