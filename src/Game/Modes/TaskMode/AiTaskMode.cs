@@ -164,7 +164,12 @@ public sealed class AiTaskMode : Behaviour
             audio.Play();
         }
         playerAktif.SetActive(false);
-        DeathbodyAktif?.SetActive(true);
+        if (DeathbodyAktif != null)
+        {
+            // The body lies where the player fell, not where the scene first put it.
+            DeathbodyAktif.Position = at;
+            DeathbodyAktif.SetActive(true);
+        }
         UI?.SetActive(false);
         playerController.Mati();
         scane.LoseTaskMode();
