@@ -21,7 +21,7 @@ public static class TaskStations
     /// <summary>Radius of a station's trigger volume.</summary>
     public const float Reach = 1.0f;
 
-    private const float PanelWidth = 520, PanelHeight = 380;
+    private const float PanelWidth = 520, CodePanelHeight = 390, TimedPanelHeight = 250;
 
     public static SceneObject Build(Scene scene, TaskStationData data, int index, Vector3 at, TaskModeLevel rules, SceneObject canvas)
     {
@@ -38,7 +38,10 @@ public static class TaskStations
         complatedialog dialog = done.Add(new complatedialog());
         AudioSource success = done.Add(new AudioSource { Clip = Sounds.TaskDone });
 
-        UiPanel panel = UiKit.CenteredPanel(station, "Panel " + data.Room, PanelWidth, PanelHeight, Palette.PanelLight);
+        // To the right of the screen, under the goal: the player and the pointer stay in view.
+        float height = data.Kind == StationKind.Code ? CodePanelHeight : TimedPanelHeight;
+        UiPanel panel = UiKit.Panel(station, "Panel " + data.Room, 0, 0, PanelWidth, height, Palette.PanelLight);
+        panel.Anchored(Anchors.TopRight, -20, 250, PanelWidth, height);
         SceneObject p = panel.SceneObject;
         UiKit.Text(p, "PanelTitle", Title(data.Kind) + " - " + data.Room, 0, 18, PanelWidth, 40, 30, Palette.Accent, bold: true);
         UiButton close = UiKit.Button(p, "Close", "X", PanelWidth - 64, 12, 52, 48, Palette.Danger, GameKeys.Back, 26);
@@ -64,7 +67,7 @@ public static class TaskStations
         {
             UiKit.Text(p, "PanelNote", data.Kind == StationKind.Battery ? "Hold the button until the battery is full." : "The download runs by itself: you may walk away.",
                 0, 70, PanelWidth, 34, 22, Palette.TextDim);
-            UiFillImage bar = UiKit.Bar(p, "Bar", 40, 130, PanelWidth - 80, 44, Palette.Success);
+            UiFillImage bar = UiKit.Bar(p, "Bar", 40, 116, PanelWidth - 80, 40, Palette.Success);
             TimedStation timed = data.Kind == StationKind.Battery ? station.Add(new BatteryTask()) : station.Add(new DownloadFileTask());
             timed.taskTime = data.Seconds;
             timed.barTask = bar;
@@ -76,7 +79,7 @@ public static class TaskStations
             close.OnClick.Add(timed, nameof(TimedStation.exitTask));
             if (timed is BatteryTask battery)
             {
-                UiButton hold = UiKit.Button(p, "Hold", "HOLD TO CHARGE", 110, 220, 300, 110, Palette.Primary, GameKeys.Action, 28);
+                UiButton hold = UiKit.Button(p, "Hold", "HOLD TO CHARGE", 110, 172, 300, 64, Palette.Primary, GameKeys.Action, 28);
                 hold.OnDown.Add(battery, nameof(BatteryTask.HoldBattery));
                 hold.OnUp.Add(battery, nameof(BatteryTask.LepasBattery));
             }
@@ -128,7 +131,7 @@ public static class TaskStations
     private static void PostedCode(SceneObject station, TaskStationData data)
     {
         SceneObject note = station.CreateChild("Posted Code " + data.Room);
-        note.LocalPosition = new Vector3(0, 0, 1.6f);
+        note.LocalPosition = new Vector3(-1.3f, 0, 0);
         UiText text = note.Add(new UiText { Text = "TODAY'S CODE " + data.Code, FontSize = 22, Color = Palette.Coin, Bold = true });
         text.Size = new Vector2(260, 30);
         text.Pivot = new Vector2(0.5f, 0.5f);
