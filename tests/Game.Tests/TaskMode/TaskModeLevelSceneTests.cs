@@ -1,0 +1,72 @@
+using Shipmates.Game.Modes.TaskMode;
+using Shipmates.Game.Player;
+using Shipmates.Game.Scenes;
+using Shipmates.Game.Scenes.TaskMode;
+using Shipmates.Game.State;
+using Shipmates.Game.Tests.Ship;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Game.Tests.TaskMode;
+
+public sealed class TaskModeLevelSceneTests
+{
+    public static TheoryData<int> Levels() => [.. SceneNames.TaskModeScenes];
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_level_starts_with_its_goal_its_stations_and_a_hunter_that_is_not_on_the_player(int level)
+    {
+        Stage stage = Stage.Game(SceneNames.TaskMode(level), (SaveKeys.PlayTaskModeLevel, level));
+        TaskModeLevelData data = TaskModeLevels.Get(level);
+        stage.Run(3);
+
+        TaskModeLevel rules = stage.Scene.FindFirst<TaskModeLevel>()!;
+        Assert.Equal(level, rules.levelSekarang);
+        Assert.Equal(data.Stations.Count, rules.taskTotal);
+        Assert.Equal(data.Stations.Count, stage.Scene.FindAll<ArrowTask>().Count);
+        Assert.Equal(TaskModeHud.GoalLine(data.Stations.Count), stage.Find("GoalText").Get<UiText>()!.Text);
+        Assert.Equal("0 / " + data.Stations.Count, rules.taskUI.Text);
+        Assert.False(stage.Scene.FindFirst<AiTaskMode>()!.IsRemoved);
+        Assert.False(stage.Scene.FindFirst<PlayerTaskMode>()!.IsRemoved);
+    }
+
+    [Theory]
+    [InlineData(10, 10)]
+    [InlineData(11, 11)]
+    [InlineData(4, 10)]
+    public void The_shared_scene_of_levels_ten_and_eleven_plays_the_level_that_led_to_it(int playLevel, int expected)
+    {
+        Stage stage = Stage.Game(SceneNames.TaskMode(10), (SaveKeys.PlayTaskModeLevel, playLevel), (SaveKeys.LevelTaskMode, expected));
+        stage.Step(2);
+        TaskModeLevel rules = stage.Scene.FindFirst<TaskModeLevel>()!;
+        Assert.Equal(expected, rules.levelSekarang);
+        rules.Menang();
+        Assert.Equal(expected + 1, stage.Store.GetInt(SaveKeys.LevelTaskMode, 1));
+    }
+
+    [Fact]
+    public void The_robot_walks_when_chosen_and_the_hunter_hunts_it()
+    {
+        Stage stage = Stage.Game(SceneNames.TaskMode(1), (SaveKeys.PilihPlayer, 1));
+        stage.Step(2);
+        PlayerTaskMode player = stage.Scene.FindFirst<PlayerTaskMode>()!;
+        Assert.Equal("PlayerRobot", player.SceneObject.Name);
+        Assert.Same(player.SceneObject, stage.Scene.FindFirst<AiTaskMode>()!.playerAktif);
+        Assert.NotNull(player.Arrow);
+    }
+
+    [Fact]
+    public void Replay_from_the_victory_panel_plays_the_same_level_again()
+    {
+        Stage stage = Stage.Game(SceneNames.TaskMode(10), (SaveKeys.PlayTaskModeLevel, 11), (SaveKeys.LevelTaskMode, 11));
+        stage.Step(2);
+        stage.Scene.FindFirst<TaskModeLevel>()!.Menang();
+        stage.Step(2);
+        stage.Store.SetInt(SaveKeys.PlayTaskModeLevel, 3);
+        UiButton replay = stage.Find("Replay").Get<UiButton>()!;
+        replay.OnClick.Fire();
+        stage.Step(2);
+        Assert.Equal(11, stage.Store.GetInt(SaveKeys.PlayTaskModeLevel, 1));
+        Assert.Equal(SceneNames.TaskModeLoading, stage.Scene.Name);
+    }
+}
