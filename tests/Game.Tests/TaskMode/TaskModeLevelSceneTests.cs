@@ -14,11 +14,11 @@ public sealed class TaskModeLevelSceneTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Every_level_starts_with_its_goal_its_stations_and_a_hunter_that_is_not_on_the_player(int level)
+    public void Every_level_starts_with_its_goal_its_stations_and_twenty_seconds_of_grace_for_a_player_standing_still(int level)
     {
         Stage stage = Stage.Game(SceneNames.TaskMode(level), (SaveKeys.PlayTaskModeLevel, level));
         TaskModeLevelData data = TaskModeLevels.Get(level);
-        stage.Run(3);
+        stage.Run(20);
 
         TaskModeLevel rules = stage.Scene.FindFirst<TaskModeLevel>()!;
         Assert.Equal(level, rules.levelSekarang);
