@@ -28,6 +28,9 @@ public sealed class TaskModeLevelSceneTests
         Assert.Equal("0 / " + data.Stations.Count, rules.taskUI.Text);
         Assert.False(stage.Scene.FindFirst<AiTaskMode>()!.IsRemoved);
         Assert.False(stage.Scene.FindFirst<PlayerTaskMode>()!.IsRemoved);
+        // Nobody starts inside a station: every panel waits for the player to walk up.
+        Assert.All(stage.Scene.FindAll<TimedStation>(), t => Assert.False(t.task.ActiveSelf));
+        Assert.All(stage.Scene.FindAll<CodeTask>(), c => Assert.False(c.task.ActiveSelf));
     }
 
     [Theory]
