@@ -199,7 +199,7 @@ public sealed class UiPainter(Canvas2D canvas)
             float th = Math.Min(r.H * 0.55f, 30);
             float tw = th * 1.9f;
             float tx = r.X + r.W - tw - 10, ty = r.Y + (r.H - th) * 0.5f;
-            canvas.Rect(tx, ty, tw, th, t.IsOn ? new Color(60, 200, 100, 255) : new Color(40, 44, 60, 255), 1f);
+            canvas.Rect(tx, ty, tw, th, t.IsOn ? new Color(60, 200, 100, 255) : new Color(92, 100, 128, 255), 1f);
             float kx = t.IsOn ? tx + tw - th * 0.5f : tx + th * 0.5f;
             canvas.Circle(new Vector2(kx, ty + th * 0.5f), th * 0.42f, Color.White);
             canvas.Text(t.Label, r.X + 12, r.Y, r.W - tw - 30, r.H, t.FontSize, Color.White, TextAlign.Left, true);
