@@ -262,6 +262,11 @@ public sealed class NavAgent : Component
         float want = MathF.Atan2(dir.X, dir.Y) * (180f / MathF.PI);
         float have = o.Heading;
         float delta = ((want - have + 540f) % 360f) - 180f;
+        if (MathF.Abs(delta) < 1e-3f)
+        {
+            // Already facing the way it goes, as on most frames of a straight leg.
+            return;
+        }
         float maxTurn = Math.Max(0f, AngularSpeed) * dt;
         float turn = Math.Clamp(delta, -maxTurn, maxTurn);
         o.Rotation = SceneObject.Euler(0, have + turn, 0);

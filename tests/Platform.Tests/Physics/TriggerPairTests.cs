@@ -109,6 +109,27 @@ public sealed class TriggerPairTests
     }
 
     [Fact]
+    public void A_behaviour_added_or_removed_mid_overlap_hears_from_the_next_step_on_and_only_while_attached()
+    {
+        SceneObject v = null!;
+        var world = TestWorld.Of(s =>
+        {
+            v = s.CreateObject("Volume");
+            v.Add(new SphereCollider { Radius = 2f, IsTrigger = true });
+            v.Add<Listener>();
+            Mover(s, "Walker", Vector3.Zero, out _);
+        });
+        world.Step(1, 0.02f);
+        Listener late = v.Add<Listener>();
+        world.Step(1, 0.02f);
+        world.Step(1, 0.02f);
+        v.Remove(late);
+        world.Step(2, 0.02f);
+        // It starts at the top of the next frame, before that frame's physics: two steps, two stays.
+        Assert.Equal(["stay:Walker", "stay:Walker"], late.Reports);
+    }
+
+    [Fact]
     public void Removing_a_collider_mid_overlap_reports_one_exit_and_then_nothing()
     {
         Listener volume = null!;
