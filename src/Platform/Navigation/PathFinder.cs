@@ -8,8 +8,9 @@ namespace Shipmates.Platform.Navigation;
 /// distance as heuristic. The cell path is then pulled tight into straight legs wherever a band around the
 /// leg crosses no blocked cell. A start or goal on a blocked cell (or off the grid) is moved to the nearest
 /// walkable cell; a goal that cannot be reached gives the path to the reachable cell nearest to it.
-/// All search state lives in arrays sized to the grid and stamped per search, so nothing is cleared or
-/// allocated between searches.
+/// A search can be spread over frames (<see cref="Begin"/>, <see cref="Advance"/>, <see cref="Finish"/>),
+/// so the navigation world can give each frame a fixed share of searching. All search state lives in
+/// arrays sized to the grid and stamped per search, so nothing is cleared or allocated between searches.
 /// </summary>
 internal sealed class PathFinder
 {
