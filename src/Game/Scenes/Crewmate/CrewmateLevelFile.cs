@@ -104,6 +104,8 @@ public static class CrewmateLevelFile
         }
         var walkers = new List<CrewmateWalkerData>();
         var colours = new bool[CrewmateColours.Count];
+        // Characters that start on one spot stand inside one another until they walk apart.
+        var starts = new HashSet<string>(StringComparer.Ordinal) { playerStart };
         int i = 0;
         foreach (JsonElement w in list.EnumerateArray())
         {
@@ -114,7 +116,12 @@ public static class CrewmateLevelFile
                 throw wr.Error("colour", $"\"{CrewmateColours.ColourWords[colour]}\" is worn by two characters of the level");
             }
             colours[colour] = true;
-            walkers.Add(new CrewmateWalkerData(colour, wr.Place(w, "start"), wr.Places(w, "route")));
+            string start = wr.Place(w, "start");
+            if (!starts.Add(start))
+            {
+                throw wr.Error("start", $"\"{start}\" is where another character of the level starts");
+            }
+            walkers.Add(new CrewmateWalkerData(colour, start, wr.Places(w, "route")));
             i++;
         }
         return new CrewmateLevelData(number, impostor, coldDown, range, impostorSpeed, crewSpeed, playerStart, hint, walkers);
