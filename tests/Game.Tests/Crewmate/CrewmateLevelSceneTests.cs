@@ -101,6 +101,16 @@ public sealed class CrewmateLevelSceneTests
         Assert.True(s.Find("Victory")!.ActiveSelf);
         Assert.Equal(4, e.Store.GetInt("LevelCrewmate", 1));
         Assert.Equal("Next level", s.Find("NextLevel")!.Require<UiButton>().Label);
+        // Behind the panel the keys no longer walk the player.
+        SceneObject figure = s.FindFirst<CrewmateModeLevel>()!.playerImpostor;
+        System.Numerics.Vector3 before = figure.Position;
+        e.Input.Stick = new System.Numerics.Vector2(1, 0);
+        for (int i = 0; i < 30; i++)
+        {
+            e.RunFrame(1f / 60f);
+        }
+        e.Input.Stick = System.Numerics.Vector2.Zero;
+        Assert.Equal(before, figure.Position);
         s.Ui.QueueClick(s.Find("Collect")!.Require<UiButton>());
         e.RunFrame(1f / 60f);
         Assert.Equal(100, e.Store.GetInt("Duit", 0));
