@@ -204,7 +204,8 @@ public static class SoundSynth
         {
             peak = Math.Max(peak, Math.Abs(v));
         }
-        float gain = Math.Min(1f, 0.7f / peak);
+        // Every clip peaks at the same level; a source's volume sets how loud it plays.
+        float gain = 0.7f / peak;
         int fade = Math.Min(buf.Length / 4, SampleRate / 200);
         var pcm = new short[buf.Length];
         for (int i = 0; i < buf.Length; i++)

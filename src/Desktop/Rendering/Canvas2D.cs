@@ -123,14 +123,16 @@ public sealed class Canvas2D(DrawList list, FontBank fonts, TextCache texts)
         float width = e.Width(fonts, font) * px / fonts[font].BaseSize;
         Rectangle box = ToWindow(x, y, w, h);
         bool multiLine = text.Contains('\n');
-        if ((width > box.Width && box.Height >= px * 2.1f) || multiLine)
+        if ((width > box.Width && box.Height >= px * 2f) || multiLine)
         {
-            e.Wrap(fonts, font, px, box.Width);
-            float lineHeight = px * 1.15f;
+            const float spacing = 1.15f;
+            e.Fit(fonts, bold, px, box.Width, box.Height, spacing);
+            float fitted = e.FitSize;
+            float lineHeight = fitted * spacing;
             float top = box.Y + (box.Height - lineHeight * e.Lines.Length) * 0.5f;
             for (int i = 0; i < e.Lines.Length; i++)
             {
-                PutText(e.Lines[i], e.LineWidths[i], box, top + i * lineHeight + (lineHeight - px) * 0.5f, px, font, c, align);
+                PutText(e.Lines[i], e.LineWidths[i], box, top + i * lineHeight + (lineHeight - fitted) * 0.5f, fitted, e.FitFont, c, align);
             }
             return;
         }

@@ -88,6 +88,10 @@ public sealed class DrawList
 
     public void AddMesh(bool transparent, int mesh, in Matrix4x4 world, Color tint)
     {
+        if (mesh < 0 || tint.A == 0)
+        {
+            return;
+        }
         if (transparent)
         {
             Grow(ref Transparent, TransparentCount);

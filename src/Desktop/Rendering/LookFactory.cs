@@ -15,7 +15,7 @@ public static class LookFactory
         Models.Box => Primitive(model, size, b => b.Box(Vector3.Zero, size)),
         Models.Cylinder => Primitive(model, size, b => b.Push(Matrix4x4.CreateScale(size)).Cylinder(new Vector3(0, -0.5f, 0), 0.5f, 1f, 24).Pop()),
         Models.Sphere => Primitive(model, size, b => b.Ellipsoid(Vector3.Zero, size * 0.5f, 12, 20)),
-        Models.Capsule => Primitive(model, size, b => b.Push(Matrix4x4.CreateScale(1, 1, size.Z / Math.Max(size.X, 1e-3f))).Capsule(new Vector3(0, -size.Y * 0.5f, 0), size.X * 0.5f, size.Y).Pop()),
+        Models.Capsule => Primitive(model, size, b => b.Push(Matrix4x4.CreateScale(1, 1, size.Z / Math.Max(size.X, 1e-3f))).Capsule(new Vector3(0, -size.Y * 0.5f, 0), Math.Min(size.X, size.Y) * 0.5f, size.Y).Pop()),
         Models.Crewmate => CharacterLooks.Crewmate(size),
         Models.Robot => CharacterLooks.Robot(size),
         Models.DeadBody => CharacterLooks.DeadBody(size),

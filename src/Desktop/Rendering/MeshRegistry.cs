@@ -13,8 +13,13 @@ public sealed class MeshRegistry : IDisposable
 
     public Mesh this[int index] => meshes[index];
 
+    /// <summary>Uploads a mesh; an empty one (a look of zero size) gets -1 and is never drawn.</summary>
     public int Add(MeshData data)
     {
+        if (data.VertexCount == 0)
+        {
+            return -1;
+        }
         Mesh m = GpuMesh.Upload(data);
         if (free.Count > 0)
         {
@@ -30,7 +35,7 @@ public sealed class MeshRegistry : IDisposable
 
     public void Remove(int index)
     {
-        if (!live[index])
+        if (index < 0 || !live[index])
         {
             return;
         }

@@ -23,9 +23,9 @@ public static class PropLooks
         b.Paint(Rgba.White).Box(new Vector3(0, bottom + s.Y * 0.35f, -s.Z * 0.1f), new Vector3(s.X, s.Y * 0.7f, s.Z * 0.8f));
         b.Paint(new Rgba(170, 170, 178)).Box(new Vector3(0, bottom + 0.04f, -s.Z * 0.1f), new Vector3(s.X * 1.02f, 0.08f, s.Z * 0.84f));
         // The slanted top leans toward the user at +z.
-        Matrix4x4 slant = Matrix4x4.CreateRotationX(0.5f) * Matrix4x4.CreateTranslation(0, bottom + s.Y * 0.8f, 0);
+        Matrix4x4 slant = Matrix4x4.CreateRotationX(0.35f) * Matrix4x4.CreateTranslation(0, bottom + s.Y * 0.72f, 0);
         b.Push(slant);
-        b.Paint(Rgba.White).Box(Vector3.Zero, new Vector3(s.X, s.Y * 0.12f, s.Z * 0.95f));
+        b.Paint(Rgba.White).Box(Vector3.Zero, new Vector3(s.X, s.Y * 0.12f, s.Z * 0.85f));
         b.Paint(Dark, tint: 0).Box(new Vector3(0, s.Y * 0.061f, -s.Z * 0.08f), new Vector3(s.X * 0.8f, 0.01f, s.Z * 0.55f));
         b.Paint(ScreenGlow, tint: 0, glow: 1f).Box(new Vector3(0, s.Y * 0.066f, -s.Z * 0.08f), new Vector3(s.X * 0.72f, 0.01f, s.Z * 0.45f));
         for (int i = 0; i < 4; i++)

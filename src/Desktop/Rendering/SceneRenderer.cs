@@ -70,11 +70,9 @@ public sealed class SceneRenderer : IDisposable
 
     private void Build3D(Scene scene, Camera cam, float width, float height)
     {
-        SceneObject co = cam.SceneObject;
-        Vector3 eye = co.Position;
         List.Has3D = true;
-        List.Camera = new Camera3D(Mirror(eye), Mirror(eye + co.Forward), Mirror(co.Up), cam.FieldOfView, CameraProjection.Perspective);
-        List.LightDirection = Mirror(Light);
+        List.Camera = ViewMirror.CameraFor(cam);
+        List.LightDirection = ViewMirror.Mirror(Light);
         Rgba bg = scene.Background;
         var mood = new Vector3(bg.R, bg.G, bg.B) / 255f;
         List.SkyAmbient = new Vector3(0.5f, 0.52f, 0.58f) + mood * 0.25f;
@@ -138,8 +136,6 @@ public sealed class SceneRenderer : IDisposable
         canvas.TextAtPixel(look.Label!, pixel + new Vector2(2, 3), px, new Color((byte)0, (byte)0, (byte)0, (byte)(a * 0.45f)), true);
         canvas.TextAtPixel(look.Label!, pixel, px, new Color(t.R, t.G, t.B, a), true);
     }
-
-    private static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
 
     public void Dispose()
     {

@@ -53,7 +53,17 @@ public sealed unsafe class TextCache
         private float wrapWidth;
         private float wrapSize;
 
+        private bool fitBold;
+        private float fitAsked = -1;
+        private float fitWidth;
+        private float fitHeight;
+
         public string Text { get; } = text;
+
+        /// <summary>The font and size the wrapped text was fitted at by the last <see cref="Fit"/>.</summary>
+        public int FitFont { get; private set; }
+
+        public float FitSize { get; private set; }
 
         public byte[] Bytes { get; } = Utf8(text);
 
@@ -71,6 +81,35 @@ public sealed unsafe class TextCache
                 measuredFont = font;
             }
             return measuredWidth;
+        }
+
+        /// <summary>
+        /// Wraps the text into a box, shrinking it until its lines fit the box's height, so a long text never
+        /// spills over what lies under it. The result is kept until the text, size or box changes.
+        /// </summary>
+        public void Fit(FontBank fonts, bool bold, float size, float maxWidth, float maxHeight, float lineSpacing)
+        {
+            if (fitAsked == size && fitBold == bold && fitWidth == maxWidth && fitHeight == maxHeight)
+            {
+                return;
+            }
+            fitAsked = size;
+            fitBold = bold;
+            fitWidth = maxWidth;
+            fitHeight = maxHeight;
+            float px = size;
+            for (int i = 0; i < 12; i++)
+            {
+                int font = fonts.Get(px, bold);
+                Wrap(fonts, font, px, maxWidth);
+                FitFont = font;
+                FitSize = px;
+                if (Lines.Length * px * lineSpacing <= maxHeight || px <= 8f)
+                {
+                    break;
+                }
+                px *= 0.9f;
+            }
         }
 
         /// <summary>Breaks the text at spaces (and at line breaks) into lines no wider than <paramref name="maxWidth"/>.</summary>

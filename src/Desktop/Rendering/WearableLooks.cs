@@ -26,9 +26,9 @@ public static class WearableLooks
         {
             case Models.HatCap:
                 b.Paint(Rgba.White).Ellipsoid(new Vector3(0, -0.5f, 0), new Vector3(0.46f, 0.95f, 0.46f), 6, 20, 0, 90);
-                b.Paint(new Rgba(225, 225, 225)).Push(Matrix4x4.CreateScale(1f, 1f, 1.6f))
-                    .Cylinder(new Vector3(0, -0.5f, 0.17f), 0.3f, 0.08f, 16).Pop();
-                b.Paint(Tissue, tint: 0).Sphere(new Vector3(0, 0.45f, 0), 0.07f, 4, 8);
+                b.Paint(new Rgba(225, 225, 225)).Push(Matrix4x4.CreateScale(1f, 1f, 1.25f))
+                    .Cylinder(new Vector3(0, -0.5f, 0.12f), 0.3f, 0.08f, 16).Pop();
+                b.Paint(Tissue, tint: 0).Sphere(new Vector3(0, 0.4f, 0), 0.07f, 4, 8);
                 break;
             case Models.HatCrown:
                 b.Paint(Rgba.White).Cylinder(new Vector3(0, -0.5f, 0), 0.45f, 0.5f, 24);
@@ -56,8 +56,8 @@ public static class WearableLooks
                     float a = MathF.PI * (i / 13f);
                     b.Paint(Tissue, tint: 0).Sphere(new Vector3(MathF.Cos(a) * 0.47f, -0.5f + MathF.Sin(a) * 0.85f, 0.3f), 0.09f, 4, 6);
                 }
-                b.Paint(Rgba.White).Box(new Vector3(0.44f, -0.55f, 0), new Vector3(0.06f, 0.3f, 0.1f));
-                b.Paint(Rgba.White).Box(new Vector3(-0.44f, -0.55f, 0), new Vector3(0.06f, 0.3f, 0.1f));
+                b.Paint(Rgba.White).Box(new Vector3(0.44f, -0.38f, 0), new Vector3(0.06f, 0.22f, 0.1f));
+                b.Paint(Rgba.White).Box(new Vector3(-0.44f, -0.38f, 0), new Vector3(0.06f, 0.22f, 0.1f));
                 break;
         }
         m.Add(b);
@@ -78,19 +78,20 @@ public static class WearableLooks
                 b.Paint(Rgba.White).Push(alongZ * Matrix4x4.CreateTranslation(0, 0, 0.35f)).Cone(Vector3.Zero, 0.35f, 0f, 0.15f, 4).Pop();
                 break;
             case Models.Sword:
-                b.Paint(Grip, tint: 0).Push(alongZ).Cylinder(new Vector3(0, -0.5f, 0), 0.3f, 0.18f, 8).Pop();
-                b.Paint(Gold, tint: 0).Sphere(new Vector3(0, 0, -0.48f), 0.45f, 5, 8);
-                b.Paint(Gold, tint: 0).Box(new Vector3(0, 0, -0.3f), new Vector3(3.2f, 0.9f, 0.05f));
-                b.Paint(Rgba.White).Box(new Vector3(0, 0, 0.06f), new Vector3(0.9f, 0.35f, 0.66f));
-                b.Paint(Rgba.White).Push(alongZ * Matrix4x4.CreateTranslation(0, 0, 0.39f)).Cone(Vector3.Zero, 0.45f, 0f, 0.11f, 4).Pop();
+                // The guard spans the box; grip and blade are slimmer.
+                b.Paint(Gold, tint: 0).Ellipsoid(new Vector3(0, 0, -0.45f), new Vector3(0.3f, 0.3f, 0.05f), 4, 8);
+                b.Paint(Grip, tint: 0).Push(alongZ).Cylinder(new Vector3(0, -0.45f, 0), 0.15f, 0.15f, 8).Pop();
+                b.Paint(Gold, tint: 0).Box(new Vector3(0, 0, -0.28f), new Vector3(1f, 0.5f, 0.04f));
+                b.Paint(Rgba.White).Box(new Vector3(0, 0, 0.07f), new Vector3(0.45f, 0.2f, 0.66f));
+                b.Paint(Rgba.White).Push(alongZ * Matrix4x4.CreateTranslation(0, 0, 0.4f)).Cone(Vector3.Zero, 0.22f, 0f, 0.1f, 4).Pop();
                 break;
             case Models.Club:
-                b.Paint(Rgba.White).Push(alongZ).Cone(new Vector3(0, -0.5f, 0), 0.22f, 0.48f, 0.92f, 12).Pop();
-                b.Paint(Rgba.White).Sphere(new Vector3(0, 0, 0.42f), 0.48f, 6, 12);
+                b.Paint(Rgba.White).Push(alongZ).Cone(new Vector3(0, -0.5f, 0), 0.2f, 0.4f, 0.7f, 12).Pop();
+                b.Paint(Rgba.White).Sphere(new Vector3(0, 0, 0.1f), 0.4f, 6, 12);
                 for (int i = 0; i < 5; i++)
                 {
                     float a = MathF.Tau * i / 5f;
-                    b.Paint(Steel, tint: 0).Sphere(new Vector3(MathF.Cos(a) * 0.45f, MathF.Sin(a) * 0.45f, 0.2f + (i % 2) * 0.12f), 0.1f, 3, 6);
+                    b.Paint(Steel, tint: 0).Sphere(new Vector3(MathF.Cos(a) * 0.38f, MathF.Sin(a) * 0.38f, 0.05f + (i % 2) * 0.15f), 0.09f, 3, 6);
                 }
                 break;
             default:

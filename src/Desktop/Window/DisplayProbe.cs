@@ -9,6 +9,9 @@ namespace Shipmates.Desktop.Window;
 public static partial class DisplayProbe
 {
     [LibraryImport("libX11.so.6")]
+    private static partial int XInitThreads();
+
+    [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
 
     [LibraryImport("libX11.so.6")]
@@ -26,6 +29,9 @@ public static partial class DisplayProbe
         }
         try
         {
+            // Xlib wants XInitThreads before any other call in a program with threads (GLFW calls it
+            // when it starts); probing first without it has crashed the window's start now and then.
+            _ = XInitThreads();
             IntPtr d = XOpenDisplay(IntPtr.Zero);
             if (d == IntPtr.Zero)
             {

@@ -12,15 +12,16 @@ public sealed class GameWindow : IDisposable
     private readonly string? dataDir;
     private bool closed;
 
-    public GameWindow(int width, int height, bool fullscreen, string? rememberIn, int targetFps = 60)
+    public GameWindow(int width, int height, bool fullscreen, string? rememberIn, bool paced = true)
     {
         dataDir = rememberIn;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (paced ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(width, height, "Shipmates");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
-        Raylib.SetTargetFPS(targetFps);
+        // A benchmark measures frames as fast as they go; play is paced to 60 a second.
+        Raylib.SetTargetFPS(paced ? 60 : 0);
         WindowedSize = new Vector2(width, height);
         if (fullscreen)
         {

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Shipmates.Desktop.Rendering;
 using Shipmates.Platform.Core;
 
 namespace Shipmates.Desktop.Window;
@@ -10,10 +13,79 @@ public static class WindowBench
     /// <summary>
     /// Opens a window, runs <paramref name="stepFrame"/> then draws, for <paramref name="warmupFrames"/> and
     /// then <paramref name="frames"/> measured frames; returns null if no window could be opened.
+    /// Each frame is drawn twice: through the renderer (reading the scene), then as a bare replay of the
+    /// draw list that frame produced, straight to raylib; the same frame, so the two figures compare.
     /// </summary>
     public static WindowBenchResult? Measure(Engine engine, Action stepFrame, int warmupFrames, int frames, int width, int height)
     {
-        _ = (engine, stepFrame, warmupFrames, frames, width, height);
-        return null;
+        if (!DisplayProbe.HasDisplay() || frames <= 0)
+        {
+            return null;
+        }
+        using var window = new GameWindow(width, height, fullscreen: false, rememberIn: null, paced: false);
+        using var renderer = new SceneRenderer();
+        Action<Scene> onLoad = renderer.OnSceneLoaded;
+        engine.SceneLoaded += onLoad;
+        try
+        {
+            if (engine.Scene != null)
+            {
+                renderer.OnSceneLoaded(engine.Scene);
+            }
+            var recorded = new DrawList();
+            double[] draw = new double[frames];
+            double[] bare = new double[frames];
+            long allocated = 0;
+            double msPerTick = 1000.0 / Stopwatch.Frequency;
+            for (int i = 0; i < warmupFrames + frames; i++)
+            {
+                Scene? scene = engine.Scene;
+                if (scene != null)
+                {
+                    scene.Ui.Viewport = GameWindow.RenderSize;
+                }
+                stepFrame();
+                scene = engine.Scene;
+                System.Numerics.Vector2 size = GameWindow.RenderSize;
+
+                long bytes = GC.GetAllocatedBytesForCurrentThread();
+                long t0 = Stopwatch.GetTimestamp();
+                Raylib.BeginDrawing();
+                if (scene != null)
+                {
+                    renderer.Draw(scene, size.X, size.Y);
+                }
+                Raylib.EndDrawing();
+                long t1 = Stopwatch.GetTimestamp();
+                long used = GC.GetAllocatedBytesForCurrentThread() - bytes;
+
+                recorded.CopyFrom(renderer.List);
+                long t2 = Stopwatch.GetTimestamp();
+                Raylib.BeginDrawing();
+                renderer.Player.Play(recorded);
+                Raylib.EndDrawing();
+                long t3 = Stopwatch.GetTimestamp();
+
+                int k = i - warmupFrames;
+                if (k >= 0)
+                {
+                    draw[k] = (t1 - t0) * msPerTick;
+                    bare[k] = (t3 - t2) * msPerTick;
+                    allocated += used;
+                }
+            }
+            return new WindowBenchResult(Median(draw), Median(bare), (double)allocated / frames);
+        }
+        finally
+        {
+            engine.SceneLoaded -= onLoad;
+        }
+    }
+
+    private static double Median(double[] values)
+    {
+        Array.Sort(values);
+        int n = values.Length;
+        return n % 2 == 1 ? values[n / 2] : (values[n / 2 - 1] + values[n / 2]) * 0.5;
     }
 }

@@ -27,7 +27,7 @@ public static class WindowHost
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return 2;
         }
-        string dataDir = options.DataDir ?? DataDirectory.Default();
+        string dataDir = DataDirectory.Resolve(options.DataDir, Environment.GetEnvironmentVariable, DataDirectory.Current);
         (int width, int height) = InitialSize(options, dataDir);
 
         using var window = new GameWindow(width, height, options.Fullscreen, dataDir);

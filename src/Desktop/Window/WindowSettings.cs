@@ -26,8 +26,8 @@ public sealed record WindowSettings(int Width, int Height)
             using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(path));
             JsonElement root = doc.RootElement;
             if (root.ValueKind == JsonValueKind.Object
-                && root.TryGetProperty("width", out JsonElement w) && w.TryGetInt32(out int width)
-                && root.TryGetProperty("height", out JsonElement h) && h.TryGetInt32(out int height)
+                && root.TryGetProperty("width", out JsonElement w) && w.ValueKind == JsonValueKind.Number && w.TryGetInt32(out int width)
+                && root.TryGetProperty("height", out JsonElement h) && h.ValueKind == JsonValueKind.Number && h.TryGetInt32(out int height)
                 && IsSensible(width, height))
             {
                 return new WindowSettings(width, height);

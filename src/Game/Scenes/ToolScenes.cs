@@ -7,6 +7,7 @@ public static class ToolScenes
 {
     public static void Register(SceneCatalogue c)
     {
+        c.Add("Showcase", Tools.ShowcaseScene.Build);
         c.Add(Ship.ShipScene.Name, Ship.ShipScene.Build);
         c.Add(Tools.StressScene.Name, Tools.StressScene.Build);
         c.Add(AdShowcaseScene.Name, AdShowcaseScene.Build);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Shipmates.Platform.Core;
 
 namespace Shipmates.Platform.Navigation;
@@ -19,7 +20,10 @@ public sealed class NavAgent : Component
     /// <summary>Distance within which a corner counts as passed.</summary>
     private const float CornerReach = 1e-3f;
 
-    private List<Vector3> path = [];
+    private const int PathCapacity = 32;
+
+    // Room for a path of many legs up front, so an agent's first paths do not grow the list mid-game.
+    private List<Vector3> path = new(PathCapacity);
     private int corner;
     private Vector3 destination;
     private Vector3 plannedFor;
@@ -85,6 +89,7 @@ public sealed class NavAgent : Component
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetDestination(Vector3 target)
     {
         if (!float.IsFinite(target.X) || !float.IsFinite(target.Y) || !float.IsFinite(target.Z))
@@ -114,9 +119,8 @@ public sealed class NavAgent : Component
             }
             if (PathPending)
             {
-                // The queued search will use the newest destination.
+                // The search under way or queued sees the newest destination when it ends.
                 destination = target;
-                plannedFor = target;
                 return;
             }
             if (grid.CellOf(target) == grid.CellOf(plannedFor) && Vector3.Distance(target, plannedFor) <= RepathDistance)
@@ -144,8 +148,7 @@ public sealed class NavAgent : Component
     private void Plan()
     {
         NavWorld world = Scene.Navigation;
-        NavGrid? grid = world.Grid;
-        if (grid == null)
+        if (world.Grid == null)
         {
             path.Clear();
             corner = 0;
@@ -155,41 +158,44 @@ public sealed class NavAgent : Component
             PathPending = false;
             return;
         }
-        plannedFor = destination;
         if (PathPending)
         {
+            // Already queued or searching; the newest destination is looked at when the path arrives.
             return;
         }
-        if (world.MaySearchNow)
-        {
-            PlanNow();
-            return;
-        }
-        // The old path, if any, is walked until the search has its turn.
         PathPending = true;
-        world.Enqueue(this);
+        // The old path, if any, is walked until the new one is ready.
+        world.Request(this);
     }
 
-    internal void PlanNow()
+    internal void CountSearch() => PathSearches++;
+
+    /// <summary>Takes the path of a finished search toward <see cref="PathFinder.Target"/>.</summary>
+    internal void TakePath(PathFinder finder)
     {
         PathPending = false;
-        NavWorld world = Scene.Navigation;
-        NavGrid? grid = world.Grid;
         path.Clear();
         corner = 0;
-        plannedFor = destination;
-        if (grid == null)
+        plannedFor = finder.Target;
+        PathComplete = finder.Finish(path);
+        if (Vector3.DistanceSquared(destination, plannedFor) < 1e-8f)
         {
-            path.Add(destination);
-            PathComplete = true;
             return;
         }
-        PathSearches++;
-        PathFinder finder = grid.Finder;
-        PathComplete = finder.Find(SceneObject.Position, destination, path);
-        world.Spend(finder.LastExpanded);
+        // The destination moved while the search ran: follow it as a fresh request would.
+        NavGrid? grid = Scene.Navigation.Grid;
+        if (grid != null && grid.CellOf(destination) == grid.CellOf(plannedFor) && Vector3.Distance(destination, plannedFor) <= RepathDistance)
+        {
+            if (PathComplete && path.Count > 0)
+            {
+                path[^1] = destination;
+            }
+            return;
+        }
+        Plan();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Step(float dt)
     {
         if (IsStopped || !hasDestination || dt <= 0f || path.Count == 0)
@@ -269,7 +275,7 @@ public sealed class NavAgent : Component
 
     protected override void ResetCopy()
     {
-        path = [];
+        path = new(PathCapacity);
         corner = 0;
         hasDestination = false;
         PathPending = false;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Shipmates.Platform.Navigation;
 
@@ -12,7 +13,14 @@ namespace Shipmates.Platform.Navigation;
 /// </summary>
 internal sealed class PathFinder
 {
-    private const float Diagonal = 1.41421356f;
+    // Step costs in fifths of a cell: 5 straight, 7 diagonal (1.4 against the true 1.414). Whole numbers
+    // let the open set be a ring of buckets by estimate instead of a heap: pushing and popping cost next
+    // to nothing, and the octile heuristic in the same units stays consistent.
+    private const int Straight = 5;
+    private const int Diagonal = 7;
+
+    /// <summary>Ring size: a push lands at most two diagonal steps above the estimate being expanded.</summary>
+    private const int Buckets = 32;
 
     /// <summary>Half-width, in cells, of the band a smoothed leg must keep clear of blocked cells.</summary>
     private const float Clearance = 0.3f;
@@ -28,12 +36,27 @@ internal sealed class PathFinder
     private readonly Node[] nodes;
     private readonly byte[] moves;
     private readonly int[] offset;
-    private readonly OpenEntry[] heap;
-    private readonly List<int> route = [];
-    private readonly List<int> turns = [];
-    private int heapCount;
+    private readonly int[] bucketHead = new int[Buckets];
+    private int[] entryCell;
+    private int[] entryNext;
+    private int entryCount;
+    private int openCount;
+    private int lowest;
+    private readonly List<int> route;
+    private readonly List<int> turns;
     private int generation;
     private int movesVersion = -1;
+
+    // The search under way, which may be spread over several frames.
+    private bool running;
+    private bool searchDone;
+    private int searchVersion;
+    private Vector3 runFrom;
+    private Vector3 runTo;
+    private int runStart;
+    private int runGoal;
+    private int runNearest;
+    private long runNearestSq;
 
     public PathFinder(NavGrid grid)
     {
@@ -42,6 +65,8 @@ internal sealed class PathFinder
         depth = grid.Depth;
         cells = grid.Cells;
         int n = width * depth;
+        route = new List<int>(width + depth);
+        turns = new List<int>(width + depth);
         nodes = new Node[n];
         moves = new byte[n];
         offset = new int[8];
@@ -49,10 +74,11 @@ internal sealed class PathFinder
         {
             offset[k] = StepZ[k] * width + StepX[k];
         }
-        heap = new OpenEntry[n];
+        entryCell = new int[n * 2];
+        entryNext = new int[n * 2];
     }
 
-    /// <summary>Cells taken off the open set by the last search.</summary>
+    /// <summary>Cells taken off the open set by the last call of <see cref="Advance"/> (or by the last <see cref="Find"/>).</summary>
     public int LastExpanded { get; private set; }
 
     /// <summary>
@@ -63,13 +89,73 @@ internal sealed class PathFinder
     /// </summary>
     public bool Find(Vector3 from, Vector3 to, List<Vector3> path)
     {
-        int start = Nearest(from);
-        int goal = Nearest(to);
-        if (start < 0 || goal < 0)
+        Begin(from, to);
+        Advance(int.MaxValue);
+        return Finish(path);
+    }
+
+    /// <summary>True between <see cref="Begin"/> and <see cref="Finish"/>: the search state is spoken for.</summary>
+    public bool IsBusy => running;
+
+    /// <summary>Where the search under way (or just finished) was asked to go.</summary>
+    public Vector3 Target => runTo;
+
+    /// <summary>Starts a search that <see cref="Advance"/> carries on, as many cells at a time as it is allowed.</summary>
+    public void Begin(Vector3 from, Vector3 to)
+    {
+        running = true;
+        runFrom = from;
+        runTo = to;
+        runStart = Nearest(from);
+        runGoal = Nearest(to);
+        searchDone = runStart < 0 || runGoal < 0;
+        LastExpanded = 0;
+        if (!searchDone)
+        {
+            Open();
+        }
+    }
+
+    /// <summary>Drops the search under way without building its path.</summary>
+    public void Cancel() => running = false;
+
+    /// <summary>Expands at most <paramref name="maxCells"/> more cells; true once the search has ended.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public bool Advance(int maxCells)
+    {
+        LastExpanded = 0;
+        if (searchDone)
+        {
+            return true;
+        }
+        if (searchVersion != grid.Version)
+        {
+            // The map changed under a search spread over frames: what it found so far may be wrong.
+            Open();
+        }
+        searchDone = Expand(maxCells);
+        return searchDone;
+    }
+
+    /// <summary>Appends the finished search's corners to <paramref name="path"/>, as <see cref="Find"/> does, and frees the search state.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public bool Finish(List<Vector3> path)
+    {
+        running = false;
+        if (runStart < 0 || runGoal < 0)
         {
             return false;
         }
-        int reached = Search(start, goal);
+        if (!searchDone)
+        {
+            Expand(int.MaxValue);
+            searchDone = true;
+        }
+        Vector3 from = runFrom;
+        Vector3 to = runTo;
+        int start = runStart;
+        int goal = runGoal;
+        int reached = runNearest;
         bool complete = reached == goal && goal == OwnCell(to);
         BuildRoute(start, reached);
 
@@ -97,7 +183,7 @@ internal sealed class PathFinder
         {
             bool last = t == turns.Count - 1;
             Vector2 next = last ? endPoint : Centre(route[turns[t]]);
-            if (!Clear(anchor, next))
+            if (!Clear(anchor, next, rawStart, last && complete))
             {
                 // Only an off-centre end of the path can lack a clear leg to its neighbour: step through
                 // that cell's centre, from which the straight runs of the cell path are always clear.
@@ -117,9 +203,11 @@ internal sealed class PathFinder
                 t++;
                 continue;
             }
+            bool atStart = rawStart;
             rawStart = false;
             int j = t;
-            while (j + 1 < turns.Count && Clear(anchor, j + 1 == turns.Count - 1 ? endPoint : Centre(route[turns[j + 1]])))
+            while (j + 1 < turns.Count
+                && Clear(anchor, j + 1 == turns.Count - 1 ? endPoint : Centre(route[turns[j + 1]]), atStart, j + 1 == turns.Count - 1 && complete))
             {
                 j++;
             }
@@ -132,6 +220,7 @@ internal sealed class PathFinder
     }
 
     /// <summary>Index of the walkable cell whose centre is nearest to a world point; -1 if the grid has none.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int Nearest(Vector3 world)
     {
         int own = OwnCell(world);
@@ -187,10 +276,11 @@ internal sealed class PathFinder
         return best;
     }
 
-    /// <summary>Runs A* from <paramref name="start"/>; returns <paramref name="goal"/> if reached, else the reached cell nearest to it.</summary>
-    private int Search(int start, int goal)
+    /// <summary>Sets up the open set for a search from <see cref="runStart"/> to <see cref="runGoal"/>.</summary>
+    private void Open()
     {
         RefreshMoves();
+        searchVersion = grid.Version;
         if (generation >= int.MaxValue / 2 - 1)
         {
             // Marks are 2 * generation (open) and 2 * generation + 1 (closed); start again before they wrap.
@@ -198,21 +288,51 @@ internal sealed class PathFinder
             generation = 0;
         }
         generation++;
+        Array.Fill(bucketHead, -1);
+        entryCount = 0;
+        openCount = 0;
+        runNearest = runStart;
+        runNearestSq = long.MaxValue;
+        int gz = runGoal / width;
+        int gx = runGoal - gz * width;
+        nodes[runStart] = new Node
+        {
+            Mark = generation * 2,
+            Cost = 0,
+            Estimate = Heuristic(runStart % width, runStart / width, gx, gz),
+            Parent = -1,
+        };
+        lowest = nodes[runStart].Estimate;
+        Push(runStart);
+    }
+
+    /// <summary>A* proper: expands up to <paramref name="maxCells"/> cells; true once the goal is reached or nothing is left open.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool Expand(int maxCells)
+    {
         int open = generation * 2;
         int shut = open + 1;
-        heapCount = 0;
+        int goal = runGoal;
         int gz = goal / width;
         int gx = goal - gz * width;
-        int nearest = start;
-        long nearestSq = long.MaxValue;
+        int nearest = runNearest;
+        long nearestSq = runNearestSq;
         int expanded = 0;
         int[] offsets = offset;
-
-        nodes[start] = new Node { Mark = open, Cost = 0f, Estimate = Heuristic(start % width, start / width, gx, gz), Parent = -1 };
-        Push(start);
-        while (heapCount > 0)
+        bool done = true;
+        while (openCount > 0)
         {
+            if (expanded >= maxCells)
+            {
+                done = false;
+                break;
+            }
             int current = Pop();
+            if (nodes[current].Mark == shut)
+            {
+                // A stale entry left behind when a cheaper way to the cell was found.
+                continue;
+            }
             nodes[current].Mark = shut;
             expanded++;
             if (current == goal)
@@ -230,7 +350,7 @@ internal sealed class PathFinder
                 nearestSq = sq;
                 nearest = current;
             }
-            float here = nodes[current].Cost;
+            int here = nodes[current].Cost;
             int m = moves[current];
             while (m != 0)
             {
@@ -242,7 +362,7 @@ internal sealed class PathFinder
                 {
                     continue;
                 }
-                float g = here + (k < 4 ? 1f : Diagonal);
+                int g = here + (k < 4 ? Straight : Diagonal);
                 if (node.Mark != open)
                 {
                     node.Mark = open;
@@ -256,12 +376,14 @@ internal sealed class PathFinder
                     node.Estimate += g - node.Cost;
                     node.Cost = g;
                     node.Parent = current;
-                    Improve(next);
+                    Push(next);
                 }
             }
         }
-        LastExpanded = expanded;
-        return nearest;
+        runNearest = nearest;
+        runNearestSq = nearestSq;
+        LastExpanded += expanded;
+        return done;
     }
 
     /// <summary>Re-derives each cell's allowed moves (a bit per direction) after the grid has changed.</summary>
@@ -296,14 +418,15 @@ internal sealed class PathFinder
         }
     }
 
-    private static float Heuristic(int x, int z, int gx, int gz)
+    private static int Heuristic(int x, int z, int gx, int gz)
     {
         int dx = Math.Abs(x - gx);
         int dz = Math.Abs(z - gz);
-        return dx + dz + (Diagonal - 2f) * Math.Min(dx, dz);
+        return Straight * (dx + dz) + (Diagonal - 2 * Straight) * Math.Min(dx, dz);
     }
 
     /// <summary>Fills <see cref="route"/> with the cells from start to end and <see cref="turns"/> with the indices where its direction changes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BuildRoute(int start, int end)
     {
         route.Clear();
@@ -330,8 +453,12 @@ internal sealed class PathFinder
         }
     }
 
-    /// <summary>True when a band of <see cref="Clearance"/> either side of the leg crosses no blocked cell.</summary>
-    private bool Clear(Vector2 a, Vector2 b)
+    /// <summary>
+    /// True when a band of <see cref="Clearance"/> either side of the leg crosses no blocked cell. The band
+    /// narrows to nothing at an end that is the walker's own position or its destination (<paramref name="aExact"/>,
+    /// <paramref name="bExact"/>): those may lie anywhere in their cell, even against a wall or the grid's edge.
+    /// </summary>
+    private bool Clear(Vector2 a, Vector2 b, bool aExact = false, bool bExact = false)
     {
         Vector2 d = b - a;
         float len = d.Length();
@@ -339,12 +466,15 @@ internal sealed class PathFinder
         {
             return IsOpen((int)MathF.Floor(a.X), (int)MathF.Floor(a.Y));
         }
-        // A blocked cell (one unit wide) cannot slip between three parallel lines less than a unit apart.
+        // A blocked cell (one unit wide) cannot slip between three lines less than a unit apart.
         var side = new Vector2(-d.Y / len * Clearance, d.X / len * Clearance);
-        return ClearLine(a, b) && ClearLine(a + side, b + side) && ClearLine(a - side, b - side);
+        Vector2 sa = aExact ? Vector2.Zero : side;
+        Vector2 sb = bExact ? Vector2.Zero : side;
+        return ClearLine(a, b) && ClearLine(a + sa, b + sb) && ClearLine(a - sa, b - sb);
     }
 
     /// <summary>Walks every cell a segment touches (both side cells where it passes exactly through a corner).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool ClearLine(Vector2 a, Vector2 b)
     {
         int x = (int)MathF.Floor(a.X);
@@ -414,97 +544,47 @@ internal sealed class PathFinder
 
     private Vector2 Centre(int cell) => new(cell % width + 0.5f, cell / width + 0.5f);
 
-    // The open set: a binary min-heap of (estimate, cost, cell) entries kept side by side, so sifting reads
-    // one array in order. Ties go to the cell with more cost behind it (nearer the goal), which keeps A*
-    // from fanning out over open floor.
-
-    private static bool Before(in OpenEntry a, in OpenEntry b) =>
-        a.Estimate < b.Estimate || (a.Estimate == b.Estimate && a.Cost > b.Cost);
+    // The open set: a ring of buckets by estimate, each a stack, so among equal estimates the cell pushed
+    // last (the one with more cost behind it, nearer the goal) comes out first and A* does not fan out over
+    // open floor. A cell whose cost drops is pushed again; its old entry is skipped when it comes out.
 
     private void Push(int cell)
     {
-        ref Node node = ref nodes[cell];
-        heap[heapCount] = new OpenEntry(node.Estimate, node.Cost, cell);
-        node.Slot = heapCount;
-        heapCount++;
-        SiftUp(heapCount - 1);
-    }
-
-    /// <summary>Moves a cell whose estimate has just dropped up to its place.</summary>
-    private void Improve(int cell)
-    {
-        ref Node node = ref nodes[cell];
-        int i = node.Slot;
-        heap[i] = new OpenEntry(node.Estimate, node.Cost, cell);
-        SiftUp(i);
+        if (entryCount == entryCell.Length)
+        {
+            // Only a pathological map re-opens cells this often; grow rather than fail.
+            Array.Resize(ref entryCell, entryCount * 2);
+            Array.Resize(ref entryNext, entryCount * 2);
+        }
+        int b = nodes[cell].Estimate & (Buckets - 1);
+        entryCell[entryCount] = cell;
+        entryNext[entryCount] = bucketHead[b];
+        bucketHead[b] = entryCount;
+        entryCount++;
+        openCount++;
     }
 
     private int Pop()
     {
-        int top = heap[0].Cell;
-        heapCount--;
-        if (heapCount > 0)
+        int b = lowest & (Buckets - 1);
+        while (bucketHead[b] < 0)
         {
-            heap[0] = heap[heapCount];
-            SiftDown(0);
+            lowest++;
+            b = lowest & (Buckets - 1);
         }
-        return top;
+        int e = bucketHead[b];
+        bucketHead[b] = entryNext[e];
+        openCount--;
+        return entryCell[e];
     }
-
-    private void SiftUp(int i)
-    {
-        OpenEntry entry = heap[i];
-        while (i > 0)
-        {
-            int up = (i - 1) >> 1;
-            if (!Before(entry, heap[up]))
-            {
-                break;
-            }
-            heap[i] = heap[up];
-            nodes[heap[i].Cell].Slot = i;
-            i = up;
-        }
-        heap[i] = entry;
-        nodes[entry.Cell].Slot = i;
-    }
-
-    private void SiftDown(int i)
-    {
-        OpenEntry entry = heap[i];
-        while (true)
-        {
-            int child = (i << 1) + 1;
-            if (child >= heapCount)
-            {
-                break;
-            }
-            if (child + 1 < heapCount && Before(heap[child + 1], heap[child]))
-            {
-                child++;
-            }
-            if (!Before(heap[child], entry))
-            {
-                break;
-            }
-            heap[i] = heap[child];
-            nodes[heap[i].Cell].Slot = i;
-            i = child;
-        }
-        heap[i] = entry;
-        nodes[entry.Cell].Slot = i;
-    }
-
-    private readonly record struct OpenEntry(float Estimate, float Cost, int Cell);
 
     /// <summary>One cell's search record, all in one place so a visit touches one stretch of memory.</summary>
     private struct Node
     {
         /// <summary>2 * search number while open, one more once closed; older values mean unvisited.</summary>
         public int Mark;
-        public float Cost;
-        public float Estimate;
+        public int Cost;
+        public int Estimate;
         public int Parent;
-        public int Slot;
     }
 }

@@ -67,7 +67,7 @@ public static class StressScene
         }
 
         SceneObject eye = scene.CreateObject("Camera");
-        eye.Position = new Vector3(0, HalfField * 1.6f, -HalfField * 1.25f);
+        eye.Position = new Vector3(0, HalfField * 1.9f, -HalfField * 1.55f);
         eye.LookAt(new Vector3(0, 0, -HalfField * 0.08f));
         eye.Add(new Camera { FieldOfView = 50f, Far = 400f });
     }
