@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Shipmates.Game.Modes.Crewmate;
 using Shipmates.Game.Scenes.Impostor;
@@ -135,7 +134,4 @@ public static class CrewmateLevelFile
             ? code
             : throw r.Error(field, $"\"{word}\" is not one of {string.Join(", ", CrewmateColours.ColourWords)}");
     }
-
-    /// <summary>Formats a number for an error line the same way on every machine.</summary>
-    internal static string Show(double v) => v.ToString(CultureInfo.InvariantCulture);
 }
