@@ -1,11 +1,12 @@
 using System.Text.Json;
 using Shipmates.Game.Scenes.Impostor;
 
-namespace Shipmates.Game.Scenes.Crewmate;
+namespace Shipmates.Game.Scenes;
 
 /// <summary>
 /// Reads typed fields at one place of a level file and words the errors: "file: where: field: problem".
-/// <paramref name="isPlace"/>, when given, checks that a name is a place of the ship.
+/// <paramref name="isPlace"/>, when given, checks that a name is a place of the ship. Written for the
+/// Crewmate level file and free of its fields, so every mode's level file can read through it.
 /// </summary>
 internal readonly struct LevelFieldReader(string file, string where, Func<string, bool>? isPlace)
 {
@@ -40,7 +41,7 @@ internal readonly struct LevelFieldReader(string file, string where, Func<string
         double v = e.GetDouble();
         return v >= min && v <= max
             ? (float)v
-            : throw Error(field, $"is {CrewmateLevelFile.Show(v)}; it must be {CrewmateLevelFile.Show(min)} to {CrewmateLevelFile.Show(max)}");
+            : throw Error(field, $"is {Show(v)}; it must be {Show(min)} to {Show(max)}");
     }
 
     public string Text(JsonElement o, string field)
@@ -94,4 +95,6 @@ internal readonly struct LevelFieldReader(string file, string where, Func<string
 
     private JsonElement Field(JsonElement o, string field) =>
         o.ValueKind == JsonValueKind.Object && o.TryGetProperty(field, out JsonElement e) ? e : throw Error(field, "is missing");
+
+    private static string Show(double v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
