@@ -24,6 +24,10 @@ public static class Benchmark
         {
             App.CheckScene(s, catalogue);
         }
+        if (IsDebugBuild())
+        {
+            stderr.WriteLine("bench: this is a Debug build, whose figures say little; build with -c Release");
+        }
         var rows = new List<BenchRow>();
         bool drawingMissing = false;
         foreach (string scene in scenes)
@@ -102,7 +106,9 @@ public static class Benchmark
 
     private static Engine NewEngine(ISceneCatalogue catalogue, string scene, BenchOptions options)
     {
-        var engine = new Engine(catalogue, new MemoryStore(), options.Seed);
+        var store = new MemoryStore();
+        BenchInput.Prepare(scene, store);
+        var engine = new Engine(catalogue, store, options.Seed);
         engine.LoadNow(scene);
         return engine;
     }
@@ -117,6 +123,12 @@ public static class Benchmark
             input?.Invoke(engine, frame++);
             engine.RunFrame(dt);
         };
+    }
+
+    private static bool IsDebugBuild()
+    {
+        object[] attributes = typeof(Benchmark).Assembly.GetCustomAttributes(typeof(DebuggableAttribute), false);
+        return attributes.Length > 0 && ((DebuggableAttribute)attributes[0]).IsJITOptimizerDisabled;
     }
 
     private static int Collections() => GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);

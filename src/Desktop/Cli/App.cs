@@ -98,8 +98,9 @@ public static class App
         ScriptRunner runner = driver.Runner;
         if (!runner.IsFinished && timedOut)
         {
-            runner.FailNow("the script was still running when the run stopped at --seconds "
-                + (options.Seconds ?? 0).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture));
+            runner.FailNow(options.Seconds is double limit
+                ? "the script was still running when the run stopped at --seconds " + limit.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)
+                : "the window was closed before the script ended");
         }
         if (runner.Failure != null)
         {

@@ -76,6 +76,7 @@ public sealed class GameSession : IDisposable
         if (store.StartupNotice != null)
         {
             engine.Log.Write("notice: " + store.StartupNotice);
+            engine.ShowNotice(store.StartupNotice);
         }
         return session;
     }

@@ -20,6 +20,8 @@ public sealed class DoorOpen : Behaviour
     {
         animator = SceneObject.Get<Animator>();
         audio = SceneObject.Get<AudioSource>();
+        // A closed door declares its parameter now, so the first opening in play allocates nothing.
+        animator?.SetBool(Buka, false);
     }
 
     public override void OnTriggerEnter(Collider other)

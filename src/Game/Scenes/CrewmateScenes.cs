@@ -1,13 +1,16 @@
+using Shipmates.Game.Scenes.Crewmate;
+
 namespace Shipmates.Game.Scenes;
 
-/// <summary>The Crewmate-mode level scenes.</summary>
+/// <summary>The Crewmate-mode level scenes: "Crewmate 1" to "Crewmate 15", each from its entry of the level file.</summary>
 public static class CrewmateScenes
 {
     public static void Register(SceneCatalogue c)
     {
         foreach (int n in SceneNames.CrewmateScenes)
         {
-            c.Add(SceneNames.Crewmate(n), PlaceholderScene.Build);
+            int level = n;
+            c.Add(SceneNames.Crewmate(n), s => CrewmateLevelScene.Build(s, level));
         }
     }
 }

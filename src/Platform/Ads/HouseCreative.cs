@@ -15,5 +15,5 @@ internal sealed record HouseCreative(string Headline, string Body, Rgba Accent, 
 
     /// <summary>Served by rewarded advertisements.</summary>
     public static readonly HouseCreative Reward =
-        new("Thanks for supporting Shipmates!", "Stay to the end of this message to earn your reward.", Rgba.Hex("#ffd23c"), Rgba.Hex("#3a1838"));
+        new("Thanks for supporting Shipmates!", "Your support keeps new hats and levels coming.", Rgba.Hex("#ffd23c"), Rgba.Hex("#3a1838"));
 }

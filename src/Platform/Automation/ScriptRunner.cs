@@ -47,6 +47,8 @@ public sealed class ScriptRunner
     /// <summary>Takes a screenshot of the next drawn frame; null in a headless run, where screenshot lines are skipped.</summary>
     public Action<string>? Screenshot { get; set; }
 
+    private long screenshotFrame = -1;
+
     public bool IsFinished { get; private set; }
 
     /// <summary>Set when a line failed: "line N: what went wrong".</summary>
@@ -131,33 +133,46 @@ public sealed class ScriptRunner
                 engine.Store.SetInt(c.Text, c.Value);
                 return true;
             case ScriptCommandKind.Expect:
-                if (!Holds(c.Condition!, scene, out string why))
+                if (!Holds(c.Condition!, scene, false, out _))
                 {
+                    Holds(c.Condition!, scene, true, out string why);
                     Fail(c, why);
                 }
                 return true;
             case ScriptCommandKind.WaitFor:
-                if (Holds(c.Condition!, scene, out string notYet))
+                // Checked quietly every frame; the reason is spelled out only when the wait runs out.
+                if (Holds(c.Condition!, scene, false, out _))
                 {
                     return true;
                 }
                 double limit = c.Seconds ?? DefaultWaitLimit;
                 if (elapsed + Epsilon >= limit)
                 {
+                    Holds(c.Condition!, scene, true, out string notYet);
                     Fail(c, "still not true after " + Format(limit) + " s: " + notYet);
                     return true;
                 }
                 return false;
             case ScriptCommandKind.Screenshot:
-                if (Screenshot != null)
-                {
-                    Screenshot(c.Text);
-                }
-                else
+                if (Screenshot == null)
                 {
                     engine.Log.Write("script: screenshot " + c.Text + " skipped (no window in a headless run)");
+                    return true;
                 }
-                return true;
+                if (screenshotFrame < 0)
+                {
+                    // The host saves the next drawn frame; the following lines wait for it, so the picture
+                    // shows the moment this line stands for (and a last line's picture is still taken).
+                    Screenshot(c.Text);
+                    screenshotFrame = engine.Time.Frame;
+                    return false;
+                }
+                if (engine.Time.Frame > screenshotFrame)
+                {
+                    screenshotFrame = -1;
+                    return true;
+                }
+                return false;
             case ScriptCommandKind.Press:
                 return Press(c, scene);
             case ScriptCommandKind.Hold:
@@ -195,6 +210,10 @@ public sealed class ScriptRunner
         {
             engine.Log.Write("script line " + Format(c.Line) + ": " + c.Target + " is covered by \""
                 + (blocker?.SceneObject.Name ?? "nothing") + "\", which takes the click");
+        }
+        else if (control is UiButton { Interactable: false } or UiToggle { Interactable: false })
+        {
+            engine.Log.Write("script line " + Format(c.Line) + ": " + c.Target + " is not interactable, so the click does nothing");
         }
         scene.Ui.QueueClick(control);
         phase = 1;
@@ -326,49 +345,49 @@ public sealed class ScriptRunner
         return control;
     }
 
-    private bool Holds(ScriptCondition cond, Scene scene, out string why)
+    private bool Holds(ScriptCondition cond, Scene scene, bool explain, out string why)
     {
         switch (cond.Kind)
         {
             case ConditionKind.Scene:
                 {
                     bool ok = scene.Name == cond.Text && engine.PendingLoad == null;
-                    why = ok ? "" : "the scene is \"" + scene.Name + "\"" + (engine.PendingLoad != null ? " (loading \"" + engine.PendingLoad + "\")" : "") + ", not \"" + cond.Text + "\"";
+                    why = ok || !explain ? "" : "the scene is \"" + scene.Name + "\"" + (engine.PendingLoad != null ? " (loading \"" + engine.PendingLoad + "\")" : "") + ", not \"" + cond.Text + "\"";
                     return ok;
                 }
             case ConditionKind.Store:
                 {
                     int v = engine.Store.GetInt(cond.Text, storeDefault(cond.Text));
                     bool ok = v == (int)cond.Number;
-                    why = ok ? "" : "store " + cond.Text + " is " + Format(v) + ", not " + Format((int)cond.Number);
+                    why = ok || !explain ? "" : "store " + cond.Text + " is " + Format(v) + ", not " + Format((int)cond.Number);
                     return ok;
                 }
             case ConditionKind.Log:
                 {
                     bool ok = engine.Log.Contains(cond.Text);
-                    why = ok ? "" : "no log line so far contains \"" + cond.Text + "\"";
+                    why = ok || !explain ? "" : "no log line so far contains \"" + cond.Text + "\"";
                     return ok;
                 }
             case ConditionKind.Shown:
                 {
-                    bool ok = TargetFinder.Find(scene, cond.Target!, out string problem) != null;
+                    bool ok = TargetFinder.Find(scene, cond.Target!, explain, out string problem) != null;
                     why = problem;
                     return ok;
                 }
             case ConditionKind.Hidden:
                 {
-                    if (TargetFinder.Find(scene, cond.Target!, out _) is SceneObject shown)
+                    if (TargetFinder.Find(scene, cond.Target!, false, out _) is SceneObject shown)
                     {
-                        why = cond.Target + " is shown (\"" + shown.Name + "\")";
+                        why = explain ? cond.Target + " is shown (\"" + shown.Name + "\")" : "";
                         return false;
                     }
                     bool ok = TargetFinder.Exists(scene, cond.Target!);
-                    why = ok ? "" : "nothing matches " + cond.Target + " in scene \"" + scene.Name + "\"";
+                    why = ok || !explain ? "" : "nothing matches " + cond.Target + " in scene \"" + scene.Name + "\"";
                     return ok;
                 }
             case ConditionKind.Text:
                 {
-                    SceneObject? o = TargetFinder.Find(scene, cond.Target!, out string problem);
+                    SceneObject? o = TargetFinder.Find(scene, cond.Target!, explain, out string problem);
                     if (o == null)
                     {
                         why = problem;
@@ -376,12 +395,12 @@ public sealed class ScriptRunner
                     }
                     string? text = TargetFinder.TextOf(o);
                     bool ok = text == cond.Text;
-                    why = ok ? "" : text == null ? cond.Target + " shows no text" : cond.Target + " shows \"" + text + "\", not \"" + cond.Text + "\"";
+                    why = ok || !explain ? "" : text == null ? cond.Target + " shows no text" : cond.Target + " shows \"" + text + "\", not \"" + cond.Text + "\"";
                     return ok;
                 }
             default:
                 {
-                    SceneObject? o = TargetFinder.Find(scene, cond.Target!, out string problem);
+                    SceneObject? o = TargetFinder.Find(scene, cond.Target!, explain, out string problem);
                     if (o == null)
                     {
                         why = problem;
@@ -390,12 +409,12 @@ public sealed class ScriptRunner
                     SceneObject? player = TargetFinder.Player(scene, o.Position);
                     if (player == null)
                     {
-                        why = "no player (a shown object tagged \"Player\" with a body) in scene \"" + scene.Name + "\"";
+                        why = explain ? "no player (a shown object tagged \"Player\" with a body) in scene \"" + scene.Name + "\"" : "";
                         return false;
                     }
                     float d = TargetFinder.Flat(o.Position - player.Position).Length();
                     bool ok = d <= cond.Number;
-                    why = ok ? "" : "the player is " + Format(d) + " units from " + cond.Target + ", more than " + Format(cond.Number);
+                    why = ok || !explain ? "" : "the player is " + Format(d) + " units from " + cond.Target + ", more than " + Format(cond.Number);
                     return ok;
                 }
         }

@@ -79,15 +79,19 @@ public sealed class ScriptWalker
 
     private static bool InsideTrigger(SceneObject player, SceneObject o)
     {
-        foreach (Component c in o.Components)
+        IReadOnlyList<Component> comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
         {
+            Component c = comps[i];
             if (c is Collider { IsTrigger: true } trigger && trigger.IsActive && Touches(player, trigger))
             {
                 return true;
             }
         }
-        foreach (SceneObject child in o.Children)
+        IReadOnlyList<SceneObject> children = o.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            SceneObject child = children[i];
             if (child.ActiveInHierarchy && InsideTrigger(player, child))
             {
                 return true;
@@ -100,8 +104,10 @@ public sealed class ScriptWalker
     {
         trigger.GetBounds(out Vector3 tmin, out Vector3 tmax);
         bool anyShape = false;
-        foreach (Component c in player.Components)
+        IReadOnlyList<Component> comps = player.Components;
+        for (int i = 0; i < comps.Count; i++)
         {
+            Component c = comps[i];
             if (c is Collider { IsTrigger: false } own && own.IsActive)
             {
                 anyShape = true;

@@ -14,7 +14,10 @@ public static class TargetFinder
     public const string PlayerTag = "Player";
 
     /// <summary>The shown object the target names, or null with <paramref name="problem"/> saying what was found instead.</summary>
-    public static SceneObject? Find(Scene scene, ScriptTarget target, out string problem)
+    public static SceneObject? Find(Scene scene, ScriptTarget target, out string problem) => Find(scene, target, true, out problem);
+
+    /// <summary>As <see cref="Find(Scene, ScriptTarget, out string)"/>; the problem is spelled out only when <paramref name="explain"/> is set.</summary>
+    public static SceneObject? Find(Scene scene, ScriptTarget target, bool explain, out string problem)
     {
         Vector3? from = Player(scene, null)?.Position;
         SceneObject? best = null;
@@ -45,7 +48,8 @@ public static class TargetFinder
             problem = "";
             return best;
         }
-        problem = hidden > 0
+        problem = !explain ? ""
+            : hidden > 0
             ? target + " is hidden"
             : "nothing matches " + target + Instead(scene, target);
         return null;
@@ -69,8 +73,10 @@ public static class TargetFinder
     public static string? TextOf(SceneObject o)
     {
         string? label = null;
-        foreach (Component c in o.Components)
+        IReadOnlyList<Component> comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
         {
+            Component c = comps[i];
             switch (c)
             {
                 case UiText t: return t.Text;
@@ -88,8 +94,10 @@ public static class TargetFinder
         {
             return false;
         }
-        foreach (Component c in o.Components)
+        IReadOnlyList<Component> comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
         {
+            Component c = comps[i];
             if (c is UiElement e && !e.IsRemoved && !e.IsOnScreen)
             {
                 return false;
@@ -101,8 +109,10 @@ public static class TargetFinder
     /// <summary>Whether any object, shown or hidden, matches the target.</summary>
     public static bool Exists(Scene scene, ScriptTarget target)
     {
-        foreach (SceneObject o in scene.AllObjects)
+        IReadOnlyList<SceneObject> objects = scene.AllObjects;
+        for (int i = 0; i < objects.Count; i++)
         {
+            SceneObject o = objects[i];
             if (!o.IsDestroyed && Matches(o, target))
             {
                 return true;
@@ -116,8 +126,10 @@ public static class TargetFinder
     {
         SceneObject? best = null;
         float bestDistance = float.MaxValue;
-        foreach (SceneObject o in scene.AllObjects)
+        IReadOnlyList<SceneObject> objects = scene.AllObjects;
+        for (int i = 0; i < objects.Count; i++)
         {
+            SceneObject o = objects[i];
             if (o.IsDestroyed || !o.ActiveInHierarchy || o.Tag != PlayerTag || o.Get<Body>() == null)
             {
                 continue;
@@ -142,8 +154,10 @@ public static class TargetFinder
             case TargetKind.Tag:
                 return o.Tag == target.Text;
             case TargetKind.Type:
-                foreach (Component c in o.Components)
+                IReadOnlyList<Component> typed = o.Components;
+                for (int i = 0; i < typed.Count; i++)
                 {
+                    Component c = typed[i];
                     if (c is Behaviour && !c.IsRemoved && c.GetType().Name == target.Text)
                     {
                         return true;
@@ -151,8 +165,10 @@ public static class TargetFinder
                 }
                 return false;
             case TargetKind.Method:
-                foreach (Component c in o.Components)
+                IReadOnlyList<Component> controls = o.Components;
+                for (int i = 0; i < controls.Count; i++)
                 {
+                    Component c = controls[i];
                     BindingList? list = c switch
                     {
                         UiButton b => b.OnClick,
@@ -170,8 +186,10 @@ public static class TargetFinder
                 {
                     return true;
                 }
-                foreach (Component c in o.Components)
+                IReadOnlyList<Component> labelled = o.Components;
+                for (int i = 0; i < labelled.Count; i++)
                 {
+                    Component c = labelled[i];
                     if ((c is UiButton b && b.Label == target.Text) || (c is UiToggle t && t.Label == target.Text))
                     {
                         return !c.IsRemoved;
@@ -183,8 +201,10 @@ public static class TargetFinder
 
     private static bool Bound(BindingList list, ScriptTarget target)
     {
-        foreach (Binding b in list.Items)
+        IReadOnlyList<Binding> bindings = list.Items;
+        for (int i = 0; i < bindings.Count; i++)
         {
+            Binding b = bindings[i];
             if (b.MethodName == target.Text && b.ArgumentText == target.Argument)
             {
                 return true;

@@ -12,7 +12,10 @@ namespace Shipmates.Platform.Core;
 internal sealed class BehaviourType
 {
     private static readonly ConcurrentDictionary<Type, BehaviourType> Cache = new();
-    private readonly Dictionary<string, MethodHandle> methods = new(StringComparer.Ordinal);
+    // One table per kind of argument, so that a lookup by name builds no key string.
+    private readonly Dictionary<string, MethodHandle> noArgument = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, MethodHandle> intArgument = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, MethodHandle> stringArgument = new(StringComparer.Ordinal);
 
     private BehaviourType(Type type)
     {
@@ -38,7 +41,9 @@ internal sealed class BehaviourType
             };
             if (handle != null)
             {
-                methods.TryAdd(m.Name + "/" + ps.Length + (ps.Length == 1 ? ps[0].ParameterType.Name : ""), handle);
+                Dictionary<string, MethodHandle> table = ps.Length == 0 ? noArgument
+                    : ps[0].ParameterType == typeof(int) ? intArgument : stringArgument;
+                table.TryAdd(m.Name, handle);
             }
         }
     }
@@ -54,28 +59,16 @@ internal sealed class BehaviourType
     public static BehaviourType Of(Type type) => Cache.GetOrAdd(type, t => new BehaviourType(t));
 
     /// <summary>The public no-argument method <paramref name="name"/>; fails loudly if there is none.</summary>
-    public MethodHandle Method(string name) => Find(name, "/0");
+    public MethodHandle Method(string name) => Find(noArgument, name, "");
 
-    public MethodHandle MethodWithInt(string name) => Find(name, "/1Int32");
+    public MethodHandle MethodWithInt(string name) => Find(intArgument, name, "int");
 
-    public MethodHandle MethodWithString(string name) => Find(name, "/1String");
+    public MethodHandle MethodWithString(string name) => Find(stringArgument, name, "string");
 
-    private MethodHandle Find(string name, string suffix)
-    {
-        // The lookup key is built only when a binding or delayed call is made, not per frame.
-        if (methods.TryGetValue(string.Concat(name, suffix), out MethodHandle? h))
-        {
-            return h;
-        }
-        throw new MissingMethodException($"{Type.Name} has no public method {name}({Describe(suffix)}) to call by name.");
-    }
-
-    private static string Describe(string suffix) => suffix switch
-    {
-        "/1Int32" => "int",
-        "/1String" => "string",
-        _ => "",
-    };
+    private MethodHandle Find(Dictionary<string, MethodHandle> table, string name, string argument) =>
+        table.TryGetValue(name, out MethodHandle? h)
+            ? h
+            : throw new MissingMethodException($"{Type.Name} has no public method {name}({argument}) to call by name.");
 
     private static bool Overrides(Type type, string name)
     {

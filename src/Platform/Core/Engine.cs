@@ -69,6 +69,23 @@ public sealed class Engine
     /// <summary>Raised at a defined point of every frame, after late updates (hosts hook drawing here).</summary>
     public event Action? FrameEnded;
 
+    private readonly List<string> notices = [];
+
+    /// <summary>
+    /// Shows the player a short notice over the current scene, or over the first scene once one is loaded.
+    /// </summary>
+    public void ShowNotice(string message)
+    {
+        if (Scene != null)
+        {
+            Ui.NoticeToast.Show(Scene, message);
+        }
+        else
+        {
+            notices.Add(message);
+        }
+    }
+
     /// <summary>The scene load requested most recently, not yet applied.</summary>
     public string? PendingLoad => pendingLoad;
 
@@ -157,5 +174,10 @@ public sealed class Engine
         catalogue.Build(name, scene);
         SceneLoaded?.Invoke(scene);
         scene.FinishBuild();
+        foreach (string notice in notices)
+        {
+            Ui.NoticeToast.Show(scene, notice);
+        }
+        notices.Clear();
     }
 }

@@ -40,6 +40,9 @@ public sealed class SceneObject
     /// <summary>Game time at which the object was last shown; the renderer uses it for pop-in effects.</summary>
     public double ShownAt { get; private set; } = double.NegativeInfinity;
 
+    /// <summary>Bumped whenever a component is added or removed; lets caches of an object's components know when to refresh.</summary>
+    internal int ComponentVersion { get; private set; }
+
     /// <summary>Bumped whenever the transform of this object changes; lets caches know when to refresh.</summary>
     internal int TransformVersion { get; private set; }
 
@@ -240,6 +243,7 @@ public sealed class SceneObject
     {
         component.SceneObject = this;
         components.Add(component);
+        ComponentVersion++;
         component.Attached();
         return component;
     }
@@ -287,6 +291,7 @@ public sealed class SceneObject
         }
         component.IsRemoved = true;
         components.Remove(component);
+        ComponentVersion++;
         component.Detached();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Shipmates.Platform.Core;
 
 namespace Shipmates.Platform.Navigation;
@@ -19,11 +20,26 @@ public sealed class NavAgent : Component
     /// <summary>Distance within which a corner counts as passed.</summary>
     private const float CornerReach = 1e-3f;
 
-    private List<Vector3> path = [];
+    private const int PathCapacity = 32;
+
+    // Room for a path of many legs up front, so an agent's first paths do not grow the list mid-game.
+    private List<Vector3> path = new(PathCapacity);
     private int corner;
     private Vector3 destination;
     private Vector3 plannedFor;
     private bool hasDestination;
+
+    // Length of the path beyond the current corner, kept until the corner or the path changes, so asking
+    // for the remaining distance every frame does not walk the whole path.
+    private float tail;
+    private int tailCorner = -1;
+    private int pathVersion;
+    private int tailVersion = -1;
+
+    // The heading last set by this agent, so a frame need not work it out from the rotation again.
+    private Quaternion facedRotation;
+    private float facedHeading;
+    private bool facedKnown;
 
     /// <summary>Top speed in units per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -69,19 +85,11 @@ public sealed class NavAgent : Component
     {
         get
         {
-            if (!hasDestination)
+            if (!hasDestination || corner >= path.Count)
             {
                 return 0f;
             }
-            float d = 0f;
-            Vector2 from = Flat(SceneObject.Position);
-            for (int i = corner; i < path.Count; i++)
-            {
-                Vector2 to = Flat(path[i]);
-                d += Vector2.Distance(from, to);
-                from = to;
-            }
-            return d;
+            return Vector2.Distance(Flat(SceneObject.Position), Flat(path[corner])) + Tail();
         }
     }
 
@@ -110,13 +118,13 @@ public sealed class NavAgent : Component
                 {
                     path[^1] = target;
                 }
+                pathVersion++;
                 return;
             }
             if (PathPending)
             {
-                // The queued search will use the newest destination.
+                // The search under way or queued sees the newest destination when it ends.
                 destination = target;
-                plannedFor = target;
                 return;
             }
             if (grid.CellOf(target) == grid.CellOf(plannedFor) && Vector3.Distance(target, plannedFor) <= RepathDistance)
@@ -125,6 +133,7 @@ public sealed class NavAgent : Component
                 if (PathComplete && path.Count > 0)
                 {
                     path[^1] = target;
+                    pathVersion++;
                 }
                 return;
             }
@@ -144,10 +153,10 @@ public sealed class NavAgent : Component
     private void Plan()
     {
         NavWorld world = Scene.Navigation;
-        NavGrid? grid = world.Grid;
-        if (grid == null)
+        if (world.Grid == null)
         {
             path.Clear();
+            pathVersion++;
             corner = 0;
             plannedFor = destination;
             path.Add(destination);
@@ -155,41 +164,46 @@ public sealed class NavAgent : Component
             PathPending = false;
             return;
         }
-        plannedFor = destination;
         if (PathPending)
         {
+            // Already queued or searching; the newest destination is looked at when the path arrives.
             return;
         }
-        if (world.MaySearchNow)
-        {
-            PlanNow();
-            return;
-        }
-        // The old path, if any, is walked until the search has its turn.
         PathPending = true;
-        world.Enqueue(this);
+        // The old path, if any, is walked until the new one is ready.
+        world.Request(this);
     }
 
-    internal void PlanNow()
+    internal void CountSearch() => PathSearches++;
+
+    /// <summary>Takes the path of a finished search toward <see cref="PathFinder.Target"/>.</summary>
+    internal void TakePath(PathFinder finder)
     {
         PathPending = false;
-        NavWorld world = Scene.Navigation;
-        NavGrid? grid = world.Grid;
         path.Clear();
+        pathVersion++;
         corner = 0;
-        plannedFor = destination;
-        if (grid == null)
+        plannedFor = finder.Target;
+        PathComplete = finder.Finish(path);
+        if (Vector3.DistanceSquared(destination, plannedFor) < 1e-8f)
         {
-            path.Add(destination);
-            PathComplete = true;
             return;
         }
-        PathSearches++;
-        PathFinder finder = grid.Finder;
-        PathComplete = finder.Find(SceneObject.Position, destination, path);
-        world.Spend(finder.LastExpanded);
+        // The destination moved while the search ran: follow it as a fresh request would.
+        NavGrid? grid = Scene.Navigation.Grid;
+        if (grid != null && grid.CellOf(destination) == grid.CellOf(plannedFor) && Vector3.Distance(destination, plannedFor) <= RepathDistance)
+        {
+            if (PathComplete && path.Count > 0)
+            {
+                path[^1] = destination;
+                pathVersion++;
+            }
+            return;
+        }
+        Plan();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Step(float dt)
     {
         if (IsStopped || !hasDestination || dt <= 0f || path.Count == 0)
@@ -250,15 +264,42 @@ public sealed class NavAgent : Component
         }
     }
 
+    private float Tail()
+    {
+        if (tailCorner != corner || tailVersion != pathVersion)
+        {
+            float d = 0f;
+            for (int i = corner + 1; i < path.Count; i++)
+            {
+                d += Vector2.Distance(Flat(path[i - 1]), Flat(path[i]));
+            }
+            tail = d;
+            tailCorner = corner;
+            tailVersion = pathVersion;
+        }
+        return tail;
+    }
+
     private void TurnToward(Vector2 dir, float dt)
     {
         SceneObject o = SceneObject;
         float want = MathF.Atan2(dir.X, dir.Y) * (180f / MathF.PI);
-        float have = o.Heading;
+        Quaternion rotation = o.Rotation;
+        float have = facedKnown && rotation == facedRotation ? facedHeading : o.Heading;
         float delta = ((want - have + 540f) % 360f) - 180f;
+        if (MathF.Abs(delta) < 1e-3f)
+        {
+            // Already facing the way it goes, as on most frames of a straight leg.
+            return;
+        }
         float maxTurn = Math.Max(0f, AngularSpeed) * dt;
         float turn = Math.Clamp(delta, -maxTurn, maxTurn);
-        o.Rotation = SceneObject.Euler(0, have + turn, 0);
+        float heading = have + turn;
+        heading = heading > 180f ? heading - 360f : heading <= -180f ? heading + 360f : heading;
+        o.Rotation = SceneObject.Euler(0, heading, 0);
+        facedRotation = o.Rotation;
+        facedHeading = heading;
+        facedKnown = true;
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
@@ -269,7 +310,9 @@ public sealed class NavAgent : Component
 
     protected override void ResetCopy()
     {
-        path = [];
+        path = new(PathCapacity);
+        pathVersion++;
+        facedKnown = false;
         corner = 0;
         hasDestination = false;
         PathPending = false;

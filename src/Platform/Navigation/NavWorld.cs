@@ -1,17 +1,22 @@
+using System.Runtime.CompilerServices;
 using Shipmates.Platform.Core;
 
 namespace Shipmates.Platform.Navigation;
 
 /// <summary>
 /// The scene's navigation: its walkable grid, the agents that walk on it, and the share of path searching
-/// each frame may spend. Searches run at once while the frame's share lasts; past it, agents queue and are
-/// served in order on later frames (walking their old path meanwhile), so a crowd choosing new destinations
-/// at once spreads the cost instead of stalling one frame. A scene with a few agents never waits.
+/// a frame may spend (<see cref="SearchBudget"/> grid cells). A search runs at once while the frame's share
+/// lasts; one that needs more carries on over the next frames, and agents asking meanwhile queue and are
+/// served in order, walking their old path until theirs is ready. A crowd choosing destinations together
+/// so spreads its cost instead of stalling a frame, while a scene of a few agents on a ship-sized map
+/// never waits.
 /// </summary>
 public sealed class NavWorld
 {
     private readonly List<NavAgent> agents = [];
     private readonly Queue<NavAgent> waiting = new();
+    private NavAgent? searching;
+    private PathFinder? searchingWith;
     private int spent;
 
     internal NavWorld(Scene scene) => Scene = scene;
@@ -21,38 +26,81 @@ public sealed class NavWorld
     /// <summary>The walkable grid; agents without one walk straight to their destinations.</summary>
     public NavGrid? Grid { get; set; }
 
-    /// <summary>Grid cells a frame's searches may expand before further searches wait for a later frame.</summary>
-    public int SearchBudget { get; set; } = 2500;
+    /// <summary>Grid cells a frame's path searches may expand; past it, searching waits for the next frame.</summary>
+    public int SearchBudget { get; set; } = 4000;
 
     public IReadOnlyList<NavAgent> Agents => agents;
 
-    /// <summary>Agents whose path search is waiting for a later frame.</summary>
-    public int Waiting => waiting.Count;
+    /// <summary>Agents whose path search is queued or under way.</summary>
+    public int Waiting => waiting.Count + (searching != null ? 1 : 0);
 
     internal void Add(NavAgent a) => agents.Add(a);
 
     internal void Remove(NavAgent a) => agents.Remove(a);
 
-    /// <summary>True when a search may run now: nobody is queued and this frame's share is not spent.</summary>
-    internal bool MaySearchNow => waiting.Count == 0 && spent < SearchBudget;
+    /// <summary>
+    /// Starts <paramref name="agent"/>'s search now if nobody is ahead of it and the frame's share is not
+    /// spent, finishing it at once if it fits; otherwise queues it. Returns false when it must wait.
+    /// </summary>
+    internal bool Request(NavAgent agent)
+    {
+        if (waiting.Count > 0 || searching != null || spent >= SearchBudget || Grid == null)
+        {
+            waiting.Enqueue(agent);
+            return false;
+        }
+        return Run(agent, Grid.Finder, SearchBudget - spent);
+    }
 
-    internal void Spend(int cells) => spent += cells;
-
-    internal void Enqueue(NavAgent a) => waiting.Enqueue(a);
-
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Step(float dt)
     {
-        // The queue is served first, in order, with what is left of the frame's share; at least one waiting
-        // agent is served each frame, so a share smaller than one search still makes progress.
-        bool served = false;
-        while (waiting.Count > 0 && (!served || spent < SearchBudget))
+        // A search carried over and the queue are served before anyone moves, with what is left of the
+        // frame's share, and never less than a quarter of it, so waiting agents always make progress.
+        int allowance = Math.Max(SearchBudget - spent, Math.Max(1, SearchBudget / 4));
+        while (allowance > 0)
         {
-            NavAgent a = waiting.Dequeue();
-            if (!a.IsRemoved && a.PathPending)
+            if (searching != null)
             {
-                a.PlanNow();
-                served = true;
+                NavAgent a = searching;
+                PathFinder f = searchingWith!;
+                if (a.IsRemoved || !a.PathPending || Grid == null || Grid.Finder != f)
+                {
+                    // Gone, stopped wanting a path, or the map was swapped: drop the search; ask again if still wanted.
+                    f.Cancel();
+                    searching = null;
+                    searchingWith = null;
+                    if (!a.IsRemoved && a.PathPending)
+                    {
+                        waiting.Enqueue(a);
+                    }
+                    continue;
+                }
+                bool done = f.Advance(allowance);
+                allowance -= f.LastExpanded;
+                if (!done)
+                {
+                    break;
+                }
+                searching = null;
+                searchingWith = null;
+                a.TakePath(f);
+                continue;
             }
+            if (waiting.Count == 0 || Grid == null)
+            {
+                break;
+            }
+            NavAgent next = waiting.Dequeue();
+            if (next.IsRemoved || !next.PathPending)
+            {
+                continue;
+            }
+            PathFinder finder = Grid.Finder;
+            finder.Begin(next.SceneObject.Position, next.Destination);
+            next.CountSearch();
+            searching = next;
+            searchingWith = finder;
         }
         spent = 0;
         for (int i = 0; i < agents.Count; i++)
@@ -63,5 +111,21 @@ public sealed class NavWorld
                 a.Step(dt);
             }
         }
+    }
+
+    private bool Run(NavAgent agent, PathFinder finder, int allowance)
+    {
+        finder.Begin(agent.SceneObject.Position, agent.Destination);
+        agent.CountSearch();
+        bool done = finder.Advance(Math.Max(1, allowance));
+        spent += finder.LastExpanded;
+        if (!done)
+        {
+            searching = agent;
+            searchingWith = finder;
+            return false;
+        }
+        agent.TakePath(finder);
+        return true;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Shipmates.Platform.Core;
 
 namespace Shipmates.Platform.Physics;
@@ -12,9 +13,17 @@ public sealed class Body : Component
     /// <summary>The body's shown solid colliders, gathered afresh by every physics step.</summary>
     internal List<Collider> Solids { get; private set; } = [];
 
+    /// <summary>Where the body last stood clear of every wall, to fall back on when it cannot be freed.</summary>
+    internal Vector3 LastClear;
+    internal bool HasLastClear;
+
     internal override void Attached() => Scene.Physics.AddBody(this);
 
     internal override void Detached() => Scene.Physics.RemoveBody(this);
 
-    protected override void ResetCopy() => Solids = [];
+    protected override void ResetCopy()
+    {
+        Solids = [];
+        HasLastClear = false;
+    }
 }

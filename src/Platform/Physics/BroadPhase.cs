@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Shipmates.Platform.Physics;
 
@@ -11,6 +12,7 @@ namespace Shipmates.Platform.Physics;
 internal sealed class BroadPhase
 {
     private readonly SpatialHash statics = new(PhysicsWorld.CellSize);
+    private readonly SpatialHash staticTriggers = new(PhysicsWorld.CellSize);
     private readonly SpatialHash movers = new(PhysicsWorld.CellSize);
     private Collider[] staticColliders = new Collider[64];
     private ColliderShape[] staticShapes = new ColliderShape[64];
@@ -19,15 +21,18 @@ internal sealed class BroadPhase
     private Collider[] moving = new Collider[64];
     private ColliderShape[] movingShapes = new ColliderShape[64];
     private int[] movingSeen = new int[64];
+    private bool[] movingTrigger = new bool[64];
     private int movingCount;
     private int stamp;
 
     /// <summary>Replaces the static set with <paramref name="colliders"/>' static members, using their cached shapes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RebuildStatics(List<Collider> colliders)
     {
         Array.Clear(staticColliders, 0, staticCount);
         staticCount = 0;
         statics.Clear();
+        staticTriggers.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider c = colliders[i];
@@ -38,10 +43,12 @@ internal sealed class BroadPhase
             Grow(ref staticColliders, ref staticShapes, ref staticSeen, staticCount);
             staticColliders[staticCount] = c;
             staticShapes[staticCount] = c.Shape;
-            statics.Add(staticCount, c.Shape.Min, c.Shape.Max);
+            // Solids and triggers apart: pushing out and a moving solid's search each need only one kind.
+            (c.IsTrigger ? staticTriggers : statics).Add(staticCount, c.Shape.Min, c.Shape.Max);
             staticCount++;
         }
         statics.Build();
+        staticTriggers.Build();
     }
 
     public void ClearMovers()
@@ -52,10 +59,16 @@ internal sealed class BroadPhase
     }
 
     /// <summary>Adds a moving collider with its shape as it stands now.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddMover(Collider c)
     {
         Grow(ref moving, ref movingShapes, ref movingSeen, movingCount);
+        if (movingTrigger.Length < moving.Length)
+        {
+            Array.Resize(ref movingTrigger, moving.Length);
+        }
         ColliderShape shape = c.ComputeShape();
+        movingTrigger[movingCount] = c.IsTrigger;
         moving[movingCount] = c;
         movingShapes[movingCount] = shape;
         movers.Add(movingCount, shape.Min, shape.Max);
@@ -65,6 +78,7 @@ internal sealed class BroadPhase
     public void BuildMovers() => movers.Build();
 
     /// <summary>Fills <paramref name="walls"/> with the shown static solids whose bounds meet <paramref name="box"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void WallsNear(in ColliderShape box, List<int> walls)
     {
         walls.Clear();
@@ -101,6 +115,7 @@ internal sealed class BroadPhase
 
     public ref readonly ColliderShape StaticShape(int index) => ref staticShapes[index];
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void TakeWall(in ColliderShape box, int j, List<int> walls)
     {
         if (staticSeen[j] == stamp)
@@ -111,102 +126,103 @@ internal sealed class BroadPhase
         if (box.BoundsOverlap(staticShapes[j]))
         {
             Collider c = staticColliders[j];
-            if (c.StepActive && !c.IsTrigger)
+            if (c.StepActive)
             {
                 walls.Add(j);
             }
         }
     }
 
-    /// <summary>Adds to <paramref name="pairs"/> every trigger pair with at least one moving side, each once.</summary>
+    /// <summary>
+    /// Adds to <paramref name="pairs"/> every trigger pair with at least one moving side, each once. Every
+    /// pair holds a trigger, so only moving triggers search the moving colliders and the static solids; a
+    /// moving solid searches just the static triggers.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FindPairs(TriggerPairs pairs)
     {
         for (int i = 0; i < movingCount; i++)
         {
-            ref ColliderShape a = ref movingShapes[i];
+            if (movingTrigger[i])
+            {
+                NextStamp();
+                Search(movers, i, pairs, fromMoving: true);
+                NextStamp();
+                Search(statics, i, pairs, fromMoving: false);
+            }
             NextStamp();
-            if (movers.IsWide(a.Min, a.Max))
-            {
-                ReadOnlySpan<int> all = movers.Items;
-                for (int k = 0; k < all.Length; k++)
-                {
-                    MoverPair(i, all[k], pairs);
-                }
-            }
-            else
-            {
-                movers.CellRange(a.Min, a.Max, out int x0, out int z0, out int x1, out int z1);
-                for (int z = z0; z <= z1; z++)
-                {
-                    for (int x = x0; x <= x1; x++)
-                    {
-                        ReadOnlySpan<int> bucket = movers.At(x, z);
-                        for (int k = 0; k < bucket.Length; k++)
-                        {
-                            MoverPair(i, bucket[k], pairs);
-                        }
-                    }
-                }
-            }
-            ReadOnlySpan<int> big = movers.Oversize;
-            for (int k = 0; k < big.Length; k++)
-            {
-                MoverPair(i, big[k], pairs);
-            }
+            Search(staticTriggers, i, pairs, fromMoving: false);
+        }
+    }
 
-            NextStamp();
-            if (statics.IsWide(a.Min, a.Max))
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Search(SpatialHash hash, int i, TriggerPairs pairs, bool fromMoving)
+    {
+        if (hash.IsEmpty)
+        {
+            return;
+        }
+        ref ColliderShape a = ref movingShapes[i];
+        if (hash.IsWide(a.Min, a.Max))
+        {
+            Visit(hash.Items, i, pairs, fromMoving);
+        }
+        else
+        {
+            hash.CellRange(a.Min, a.Max, out int x0, out int z0, out int x1, out int z1);
+            for (int z = z0; z <= z1; z++)
             {
-                ReadOnlySpan<int> all = statics.Items;
-                for (int k = 0; k < all.Length; k++)
+                for (int x = x0; x <= x1; x++)
                 {
-                    StaticPair(i, all[k], pairs);
+                    Visit(hash.At(x, z), i, pairs, fromMoving);
                 }
             }
-            else
+        }
+        Visit(hash.Oversize, i, pairs, fromMoving);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Visit(ReadOnlySpan<int> candidates, int i, TriggerPairs pairs, bool fromMoving)
+    {
+        if (fromMoving)
+        {
+            for (int k = 0; k < candidates.Length; k++)
             {
-                statics.CellRange(a.Min, a.Max, out int x0, out int z0, out int x1, out int z1);
-                for (int z = z0; z <= z1; z++)
-                {
-                    for (int x = x0; x <= x1; x++)
-                    {
-                        ReadOnlySpan<int> bucket = statics.At(x, z);
-                        for (int k = 0; k < bucket.Length; k++)
-                        {
-                            StaticPair(i, bucket[k], pairs);
-                        }
-                    }
-                }
+                MoverPair(i, candidates[k], pairs);
             }
-            ReadOnlySpan<int> bigStatic = statics.Oversize;
-            for (int k = 0; k < bigStatic.Length; k++)
+        }
+        else
+        {
+            for (int k = 0; k < candidates.Length; k++)
             {
-                StaticPair(i, bigStatic[k], pairs);
+                StaticPair(i, candidates[k], pairs);
             }
         }
     }
 
+    /// <summary>Moving trigger <paramref name="i"/> against moving collider <paramref name="j"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MoverPair(int i, int j, TriggerPairs pairs)
     {
-        // Each moving pair is taken from its lower side only.
-        if (j <= i || movingSeen[j] == stamp)
+        if (j == i || movingSeen[j] == stamp)
         {
             return;
         }
         movingSeen[j] = stamp;
-        if (!movingShapes[i].BoundsOverlap(movingShapes[j]))
+        // Two triggers would find each other twice: the lower one takes the pair.
+        if ((movingTrigger[j] && j < i) || !movingShapes[i].BoundsOverlap(movingShapes[j]))
         {
             return;
         }
         Collider a = moving[i];
         Collider b = moving[j];
-        if ((a.IsTrigger || b.IsTrigger) && a.SceneObject != b.SceneObject && a.CachedBody != b.CachedBody
-            && Overlap.Test(movingShapes[i], movingShapes[j]))
+        if (a.SceneObject != b.SceneObject && a.CachedBody != b.CachedBody && Overlap.Test(movingShapes[i], movingShapes[j]))
         {
             pairs.Add(a, b);
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void StaticPair(int i, int j, TriggerPairs pairs)
     {
         if (staticSeen[j] == stamp)

@@ -23,6 +23,12 @@ public abstract class Collider : Component
     internal long StaticVersion = -1;
     internal int BodyEpoch = -1;
 
+    // The behaviours that hear this collider's trigger reports (on its object and its body's), kept until
+    // a component comes or goes on either object.
+    internal List<Behaviour> Hearers = new(4);
+    internal int HearersVersion = -1;
+    internal Body? HearersBody;
+
     public bool IsTrigger
     {
         get => isTrigger;
@@ -94,5 +100,8 @@ public abstract class Collider : Component
         IsStaticCached = false;
         StaticVersion = -1;
         BodyEpoch = -1;
+        Hearers = new(4);
+        HearersVersion = -1;
+        HearersBody = null;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Shipmates.Platform.Core;
 
 namespace Shipmates.Platform.Physics;
@@ -23,6 +24,9 @@ public sealed class PhysicsWorld
 
     /// <summary>Deepest-first push-out rounds per body and step; enough to settle an inside corner.</summary>
     private const int PushRounds = 4;
+
+    /// <summary>Overlap left after the rounds that still counts as wedged, in world units.</summary>
+    private const float StuckDepth = 1e-3f;
 
     /// <summary>How far past a body's bounds walls are gathered, so its own pushes do not outrun the list.</summary>
     private const float PushMargin = 0.25f;
@@ -77,6 +81,7 @@ public sealed class PhysicsWorld
         topology++;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Step(float dt)
     {
         _ = dt;
@@ -95,6 +100,7 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Takes stock of every collider: shown or not, which body it moves with, static shapes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Refresh()
     {
         if (scene.HierarchyVersion != hierarchySeen)
@@ -159,6 +165,7 @@ public sealed class PhysicsWorld
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ResolveBodies()
     {
         for (int i = 0; i < bodies.Count; i++)
@@ -185,11 +192,16 @@ public sealed class PhysicsWorld
             broad.WallsNear(ColliderShape.Box(min - margin, max + margin), walls);
             if (walls.Count == 0)
             {
+                body.LastClear = body.SceneObject.Position;
+                body.HasLastClear = true;
                 continue;
             }
             // Deepest first: sliding along a wall made of several boxes, the box the body is pressed into
             // wins over the corner of its neighbour, which would otherwise nudge the body back at the seam.
-            for (int round = 0; round < PushRounds; round++)
+            // The last round only checks: a body still wedged (pressed into a doorway narrower than itself,
+            // whose two corners push it to and fro) goes back to where it last stood clear.
+            bool clear = false;
+            for (int round = 0; round <= PushRounds; round++)
             {
                 Vector3 best = Vector3.Zero;
                 float bestDepth = 0f;
@@ -210,11 +222,24 @@ public sealed class PhysicsWorld
                         }
                     }
                 }
-                if (bestDepth == 0f)
+                if (bestDepth <= StuckDepth * StuckDepth)
                 {
+                    clear = true;
                     break;
                 }
-                body.SceneObject.Position += best;
+                if (round < PushRounds)
+                {
+                    body.SceneObject.Position += best;
+                }
+            }
+            if (clear)
+            {
+                body.LastClear = body.SceneObject.Position;
+                body.HasLastClear = true;
+            }
+            else if (body.HasLastClear)
+            {
+                body.SceneObject.Position = body.LastClear;
             }
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Shipmates.Platform.Physics;
 
@@ -33,6 +34,8 @@ internal sealed class SpatialHash(float cellSize)
 
     public ReadOnlySpan<int> Oversize => new(oversize, 0, oversizeCount);
 
+    public bool IsEmpty => itemCount == 0 && oversizeCount == 0;
+
     public void Clear()
     {
         itemCount = 0;
@@ -40,6 +43,7 @@ internal sealed class SpatialHash(float cellSize)
     }
 
     /// <summary>Stages an item with its bounds; takes effect at <see cref="Build"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(int item, Vector3 min, Vector3 max)
     {
         CellRange(min, max, out int x0, out int z0, out int x1, out int z1);
@@ -66,6 +70,7 @@ internal sealed class SpatialHash(float cellSize)
         itemCount++;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Build()
     {
         int buckets = 64;
@@ -96,7 +101,9 @@ internal sealed class SpatialHash(float cellSize)
         }
         if (entries.Length < total)
         {
-            entries = new int[Math.Max(total, entries.Length * 2)];
+            // With headroom: items spanning more cells next step (a crowd crossing cell lines) should not
+            // grow it again.
+            entries = new int[Math.Max(Math.Max(total + total / 2, itemCount * 8), entries.Length * 2)];
         }
         int run = 0;
         for (int b = 0; b < buckets; b++)

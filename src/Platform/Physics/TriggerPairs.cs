@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Shipmates.Platform.Core;
 
 namespace Shipmates.Platform.Physics;
@@ -9,7 +10,6 @@ namespace Shipmates.Platform.Physics;
 /// </summary>
 internal sealed class TriggerPairs
 {
-    private readonly List<Behaviour> listeners = [];
     private PairList current = new();
     private PairList previous = new();
 
@@ -24,6 +24,7 @@ internal sealed class TriggerPairs
 
     public void Add(Collider a, Collider b) => current.Add(a, b);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Report()
     {
         current.Sort();
@@ -66,19 +67,14 @@ internal sealed class TriggerPairs
         }
     }
 
-    private void Send(TriggerKind kind, Collider self, Collider other)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Send(TriggerKind kind, Collider self, Collider other)
     {
         // Exits are sent even when 'self' has just gone away, but only to behaviours that still run.
-        listeners.Clear();
-        Collect(self.SceneObject);
-        Body? body = self.CachedBody;
-        if (body != null && body.SceneObject != self.SceneObject)
+        List<Behaviour> hearers = HearersOf(self);
+        for (int i = 0; i < hearers.Count; i++)
         {
-            Collect(body.SceneObject);
-        }
-        for (int i = 0; i < listeners.Count; i++)
-        {
-            Behaviour b = listeners[i];
+            Behaviour b = hearers[i];
             if (!b.IsLive)
             {
                 continue;
@@ -92,14 +88,34 @@ internal sealed class TriggerPairs
         }
     }
 
-    private void Collect(SceneObject o)
+    private static List<Behaviour> HearersOf(Collider c)
+    {
+        SceneObject own = c.SceneObject;
+        Body? body = c.CachedBody;
+        SceneObject? carrier = body != null && body.SceneObject != own ? body.SceneObject : null;
+        int version = own.ComponentVersion + (carrier?.ComponentVersion ?? 0);
+        if (c.HearersVersion != version || c.HearersBody != body)
+        {
+            c.Hearers.Clear();
+            Collect(own, c.Hearers);
+            if (carrier != null)
+            {
+                Collect(carrier, c.Hearers);
+            }
+            c.HearersVersion = version;
+            c.HearersBody = body;
+        }
+        return c.Hearers;
+    }
+
+    private static void Collect(SceneObject o, List<Behaviour> into)
     {
         IReadOnlyList<Component> components = o.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Behaviour b && b.TypeInfo.HearsTriggers)
             {
-                listeners.Add(b);
+                into.Add(b);
             }
         }
     }
@@ -116,8 +132,11 @@ internal sealed class TriggerPairs
     /// <summary>Pairs with their sort keys in two flat arrays that grow and are then reused.</summary>
     private sealed class PairList
     {
-        public long[] Keys = new long[64];
-        public Pair[] Items = new Pair[64];
+        private const int InitialCapacity = 2048;
+
+        // Sized for a crowd from the start, so the first busy moment of a scene does not grow it.
+        public long[] Keys = new long[InitialCapacity];
+        public Pair[] Items = new Pair[InitialCapacity];
         public int Count;
 
         public void Add(Collider a, Collider b)

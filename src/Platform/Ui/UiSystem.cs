@@ -173,8 +173,9 @@ public sealed class UiSystem
             {
                 continue;
             }
-            Vector2 v = input.Stick;
-            j.IsDragged = dragging == j && input.PointerDown;
+            // A hidden stick steers nothing: a panel that takes the controls away must really take them.
+            Vector2 v = j.SceneObject.ActiveInHierarchy ? input.Stick : Vector2.Zero;
+            j.IsDragged = dragging == j && input.PointerDown && j.SceneObject.ActiveInHierarchy;
             if (j.IsDragged)
             {
                 float radius = Math.Max(1f, j.CanvasRect.W * 0.5f);

@@ -23,9 +23,9 @@ public sealed class BenchmarkTests
     }
 
     [Fact]
-    public void Bench_json_has_the_figures_as_keys_and_notes_a_scene_that_loaded_another()
+    public void Bench_json_has_the_figures_as_keys_and_keeps_a_loading_scene_on_screen()
     {
-        RunResult r = ShipmatesCli.InProcess(["bench", "--scene", "ImpostorLoading", "--frames", "120", "--json"]);
+        RunResult r = ShipmatesCli.InProcess(["bench", "--scene", "ImpostorLoading", "--scene", "Impostor 11", "--frames", "120", "--json"]);
         Assert.Equal(0, r.Code);
         using JsonDocument doc = JsonDocument.Parse(r.Out);
         JsonElement row = doc.RootElement.GetProperty("scenes")[0];
@@ -33,9 +33,10 @@ public sealed class BenchmarkTests
         Assert.True(row.GetProperty("sim_us_p99").GetDouble() >= row.GetProperty("sim_us_median").GetDouble());
         Assert.True(row.GetProperty("alloc_bytes_per_frame").GetDouble() >= 0);
         Assert.True(row.GetProperty("gc_collections").GetInt32() >= 0);
-        // 120 warm-up frames end at 2.0 s; the loader's level scene follows inside the measured frames.
-        Assert.Equal("Impostor 1", row.GetProperty("final_scene").GetString());
-        Assert.StartsWith("bench: 1 scenes", doc.RootElement.GetProperty("summary").GetString(), StringComparison.Ordinal);
+        // The loader is given no level to load, so the frames measured are the loading screen's own.
+        Assert.False(row.TryGetProperty("final_scene", out _));
+        Assert.Equal("Impostor 11", doc.RootElement.GetProperty("scenes")[1].GetProperty("scene").GetString());
+        Assert.StartsWith("bench: 2 scenes", doc.RootElement.GetProperty("summary").GetString(), StringComparison.Ordinal);
     }
 
     [Fact]

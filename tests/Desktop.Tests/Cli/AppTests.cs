@@ -81,13 +81,16 @@ public sealed class AppTests : IDisposable
         Assert.Equal(["shipmates: " + script + " line 3: expected press TARGET"], r.ErrLines);
     }
 
-    [Fact]
-    public void A_data_directory_that_is_a_file_exits_2()
+    [Theory]
+    [InlineData("", "shipmates: the data directory {0} is a file, not a folder")]
+    [InlineData("/inside", "shipmates: cannot use the data directory {0}: ")]
+    public void A_data_directory_that_cannot_be_used_exits_2(string below, string message)
     {
-        string file = data.Write("not-a-dir", "x");
-        RunResult r = ShipmatesCli.InProcess(["--data-dir", file, "--headless", "--seconds", "0"]);
+        string dir = data.Write("not-a-dir", "x") + below;
+        RunResult r = ShipmatesCli.InProcess(["--data-dir", dir, "--headless", "--seconds", "0"]);
         Assert.Equal(App.BadUsage, r.Code);
-        Assert.Equal(["shipmates: the data directory " + file + " is a file, not a folder"], r.ErrLines);
+        Assert.Single(r.ErrLines);
+        Assert.StartsWith(string.Format(System.Globalization.CultureInfo.InvariantCulture, message, dir), r.ErrLines[0], StringComparison.Ordinal);
     }
 
     [Fact]

@@ -216,4 +216,19 @@ public sealed class AiCrewmateTests
         Assert.False(c.audio.IsPlaying);
         Assert.True(c.SceneObject.Position.X < 1.2f);
     }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 3f)] // a stall, as long as the engine ever lets a frame be
+    public void A_crewmate_reaches_its_spot_whatever_the_frame_length(float frame)
+    {
+        var a = new Vector3(0, 0, 0);
+        var b = new Vector3(0, 0, 3.05f);
+        var c2 = new Vector3(4.02f, 0, 3.05f);
+        ImpostorStage stage = ImpostorStage.Build([new CrewSpec(a, [b], [c2], TaskTime: 0.5f, TaskTime2: 0.5f, Speed: 2)], taskTotal: 5);
+        AiCrewmate c = stage.Crew[0];
+        stage.Run(10, frame);
+        Assert.True(c.alredyPlay2);
+        Assert.True(Vector3.Distance(c.SceneObject.Position, c2) < 0.2f, $"crewmate at {c.SceneObject.Position}");
+    }
 }

@@ -53,6 +53,8 @@ public sealed class ImpostorLevelFileTests
     {
         var one = new ImpostorLevelData(1, total, "x", null, [new CrewmateData(0, "x", ["x"], ["x"], 1, 1, 1)]);
         Assert.Equal("Kill " + wording, one.Goal);
+        var two = one with { Crewmates = [.. one.Crewmates, one.Crewmates[0] with { Colour = 1 }] };
+        Assert.StartsWith("Kill both crewmates before any of them", two.Goal, StringComparison.Ordinal);
         var three = one with { TaskTotal = 2, Crewmates = [.. one.Crewmates, one.Crewmates[0] with { Colour = 1 }, one.Crewmates[0] with { Colour = 2 }] };
         Assert.Equal("Kill all 3 crewmates before any of them finishes both tasks", three.Goal);
     }

@@ -92,8 +92,10 @@ public sealed class ImpostorLevelSceneTests
     {
         Engine engine = Game((SaveKeys.PilihPlayer, pilih));
         engine.LoadNow(SceneNames.Impostor(1));
-        Run(engine, 0.5);
         Scene scene = engine.Scene!;
+        // Put aside from the start, so not even the first physics step sees the other figure.
+        Assert.Null(scene.Find(pilih == 1 ? "Player" : "PlayerRobot")!.Get<BoxCollider>());
+        Run(engine, 0.5);
         SceneObject standard = scene.Find("Player")!;
         SceneObject robot = scene.Find("PlayerRobot")!;
         SceneObject chosen = pilih == 1 ? robot : standard;

@@ -226,4 +226,23 @@ public sealed class ImpostorLevelTests
         Assert.False(stage.Named("Joystick").ActiveSelf);
         Assert.False(stage.Named("Hud").ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Giving_up_at_the_vote_loses_at_once_unless_the_level_is_already_won(bool won)
+    {
+        ImpostorStage stage = Stage(crewmates: 1);
+        if (won)
+        {
+            KillAll(stage, 1);
+        }
+        // The voting panel's other button: its own method does nothing, the level rules end the level.
+        stage.Vote.ImpostorLose();
+        stage.Level.TaskComplate();
+        stage.Step(2);
+        Assert.Equal(won ? SceneNames.Impostor(3) : SceneNames.ImpostorFinnish, stage.Scene.Name);
+        stage.Run(1.5);
+        Assert.Equal(won ? 100 : 0, stage.Store.GetInt(SaveKeys.Duit, 0));
+    }
 }

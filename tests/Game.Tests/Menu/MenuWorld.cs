@@ -44,8 +44,6 @@ internal sealed class MenuWorld
     /// <summary>The main menu over a store holding <paramref name="stored"/>, after its first frame.</summary>
     public static MenuWorld MainMenu(params (string Key, int Value)[] stored) => Start(SceneNames.MainMenu, null, 1, stored);
 
-    public static MenuWorld MainMenuWithSeed(int seed) => Start(SceneNames.MainMenu, null, seed, []);
-
     /// <summary>A small scene of its own, after its first frame.</summary>
     public static MenuWorld Of(Action<Scene> build, int seed = 1) => Start("Test", build, seed, []);
 

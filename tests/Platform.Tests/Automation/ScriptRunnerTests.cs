@@ -2,6 +2,7 @@ using System.Numerics;
 using Shipmates.Platform.Automation;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Input;
+using Shipmates.Platform.Navigation;
 using Shipmates.Platform.Physics;
 using Shipmates.Platform.Tests.Fixtures;
 using Shipmates.Platform.Ui;
@@ -53,8 +54,20 @@ public sealed class ScriptRunnerTests
         Assert.True(world.Engine.Log.Contains("line 1: \"Play\" is covered by \"Popup\""));
     }
 
+    [Fact]
+    public void A_press_on_a_button_that_is_not_interactable_does_nothing_and_says_so()
+    {
+        (TestWorld world, Recorder rec) = Menu();
+        world.Scene.Find("PlayButton")!.Get<UiButton>()!.Interactable = false;
+        Assert.Null(Play(world, "press Play").Failure);
+        Assert.Empty(rec.Calls);
+        Assert.True(world.Engine.Log.Contains("line 1: \"Play\" is not interactable"));
+    }
+
     [Theory]
     [InlineData("press Buy", "line 1: \"Buy\" is hidden")]
+    [InlineData("wait 0.1\nhold Buy 2", "line 2: \"Buy\" is hidden")]
+    [InlineData("hold tag:Nobody 1", "line 1: nothing matches tag:Nobody in scene \"Test\"")]
     [InlineData("wait 1\npress Plya", "line 2: nothing matches \"Plya\" in scene \"Test\"; found instead: Play")]
     [InlineData("press @HitWith(9)", "line 1: nothing matches @HitWith(9) in scene \"Test\"; found instead: @HitWith(3), @HitWith(4)")]
     [InlineData("press Canvas", "line 1: \"Canvas\" is \"Canvas\", which is not a button or toggle")]
@@ -188,6 +201,31 @@ public sealed class ScriptRunnerTests
         Assert.Null(r.Failure);
         Assert.True(Vector3.Distance(hero.Position, goal.Position) <= 0.5f);
         Assert.Equal(Vector2.Zero, world.Engine.Input.Stick);
+    }
+
+    [Fact]
+    public void Walkto_follows_the_walkable_grid_around_a_wall()
+    {
+        SceneObject hero = null!;
+        NavGrid grid = null!;
+        TestWorld world = TestWorld.Of(s =>
+        {
+            // A 10 x 10 room with a wall across x = 5 from z = 0 to 7: the way round is at the far end.
+            grid = new NavGrid(10, 10, 1f, Vector2.Zero);
+            grid.Fill(true);
+            for (int z = 0; z < 8; z++)
+            {
+                grid.SetWalkable(5, z, false);
+            }
+            s.Navigation.Grid = grid;
+            hero = Player(s, new Vector3(2.5f, 0, 1.5f));
+            s.CreateObject("Goal").Position = new Vector3(8.5f, 0, 1.5f);
+        });
+        bool crossedWall = false;
+        world.Engine.FrameEnded += () => crossedWall |= !grid.IsWalkable(hero.Position);
+        Assert.Null(Play(world, "walkto Goal").Failure);
+        Assert.False(crossedWall);
+        Assert.True(Vector3.Distance(hero.Position, new Vector3(8.5f, 0, 1.5f)) <= 0.5f);
     }
 
     [Fact]

@@ -156,4 +156,19 @@ public sealed class UiInputTests
         Assert.Equal(1f, j.Horizontal, 3);
         Assert.Equal(0f, j.Vertical, 3);
     }
+
+    [Fact]
+    public void A_hidden_joystick_reads_zero_whatever_the_keys_say()
+    {
+        UiJoystick j = null!;
+        var world = TestWorld.Of(s => j = (UiJoystick)s.CreateObject("J").Add(new UiJoystick()).At(100, 400, 200, 200));
+        world.Step();
+        world.Engine.Input.Stick = new Vector2(1, 0);
+        j.SceneObject.SetActive(false);
+        world.Step();
+        Assert.Equal(0f, j.Horizontal);
+        j.SceneObject.SetActive(true);
+        world.Step();
+        Assert.Equal(1f, j.Horizontal, 4);
+    }
 }

@@ -18,6 +18,12 @@ public sealed class AiCrewmate : Behaviour
     private const float TaskStartDelay = 0.5f;
     private const float NextTaskDelay = 1f;
 
+    /// <summary>
+    /// Longest step walked without measuring again. A walker heading straight at a point comes within half
+    /// a step of it, so any step under 0.2 units is seen to arrive; 0.1 leaves a margin.
+    /// </summary>
+    private const float MaxSliceStep = 0.1f;
+
     /// <summary>The route being walked: the first route, then from the first task's end the second.</summary>
     public SceneObject[] waypoint;
 
@@ -88,22 +94,14 @@ public sealed class AiCrewmate : Behaviour
 
     public override void Update()
     {
-        if (waypointIndex < waypoint.Length)
+        // A long frame (a stall, clamped to a third of a second) would carry the crewmate past its
+        // waypoint unmeasured, and it would walk on into a wall for good. Such a frame is walked in
+        // short slices instead; at ordinary frame rates it is one slice, the plain walking rule.
+        float dt = DeltaTime;
+        int slices = speed * dt > MaxSliceStep ? (int)MathF.Ceiling(speed * dt / MaxSliceStep) : 1;
+        for (int i = 0; i < slices; i++)
         {
-            dist = WaypointWalk.DistanceTo(SceneObject, waypoint, waypointIndex);
-            WaypointWalk.StepDirect(SceneObject, speed, DeltaTime, animator);
-            if (audio != null && !audio.IsPlaying)
-            {
-                audio.Play();
-            }
-            Smoke.SetActive(true);
-        }
-        if (dist < WaypointWalk.Arrival && waypointIndex < waypoint.Length
-            && WaypointWalk.Advance(SceneObject, waypoint, ref waypointIndex, animator))
-        {
-            audio?.Stop();
-            Smoke.SetActive(false);
-            Invoke(nameof(StartTask), TaskStartDelay);
+            Walk(dt / slices);
         }
 
         buttonKill.Rotation = camera.Rotation;
@@ -131,6 +129,27 @@ public sealed class AiCrewmate : Behaviour
                 return;
             }
             FinishTask(2, ref alredyPlay2, nameof(TaskSelanjutnya2));
+        }
+    }
+
+    private void Walk(float dt)
+    {
+        if (waypointIndex < waypoint.Length)
+        {
+            dist = WaypointWalk.DistanceTo(SceneObject, waypoint, waypointIndex);
+            WaypointWalk.StepDirect(SceneObject, speed, dt, animator);
+            if (audio != null && !audio.IsPlaying)
+            {
+                audio.Play();
+            }
+            Smoke.SetActive(true);
+        }
+        if (dist < WaypointWalk.Arrival && waypointIndex < waypoint.Length
+            && WaypointWalk.Advance(SceneObject, waypoint, ref waypointIndex, animator))
+        {
+            audio?.Stop();
+            Smoke.SetActive(false);
+            Invoke(nameof(StartTask), TaskStartDelay);
         }
     }
 

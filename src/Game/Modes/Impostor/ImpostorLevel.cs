@@ -61,6 +61,9 @@ public sealed class ImpostorLevel : Behaviour
     private bool victoryRequested;
     private int shownCounter = int.MinValue;
     private int shownTotal = int.MinValue;
+    private readonly string[] counterTexts = new string[3];
+    private readonly string[] completeTexts = new string[3];
+    private int textsTotal = int.MinValue;
 
     public bool DefeatRequested => defeatRequested;
 
@@ -78,6 +81,7 @@ public sealed class ImpostorLevel : Behaviour
         }
 
         level = Scene.Store.GetInt(SaveKeys.LevelImpostor, 1);
+        PrepareTexts();
         UpdateUI();
         taskComplate = 0;
         crewmate = crewmateTotal;
@@ -131,9 +135,29 @@ public sealed class ImpostorLevel : Behaviour
         }
         shownCounter = taskComplate;
         shownTotal = taskComplateTotal;
-        string counter = taskComplate.ToString(CultureInfo.InvariantCulture) + " / " + taskComplateTotal.ToString(CultureInfo.InvariantCulture);
+        if (taskComplateTotal == textsTotal && taskComplate >= 0 && taskComplate < counterTexts.Length)
+        {
+            taskText.Text = counterTexts[taskComplate];
+            taskTextComplate.Text = completeTexts[taskComplate];
+            return;
+        }
+        string counter = CounterText(taskComplate, taskComplateTotal);
         taskText.Text = counter;
         taskTextComplate.Text = counter + " Task Complate";
+    }
+
+    private static string CounterText(int counter, int total) =>
+        counter.ToString(CultureInfo.InvariantCulture) + " / " + total.ToString(CultureInfo.InvariantCulture);
+
+    // The counter only ever reads 0, 1 or 2: its texts are made once, so a finished task allocates nothing.
+    private void PrepareTexts()
+    {
+        textsTotal = taskComplateTotal;
+        for (int i = 0; i < counterTexts.Length; i++)
+        {
+            counterTexts[i] = CounterText(i, taskComplateTotal);
+            completeTexts[i] = counterTexts[i] + " Task Complate";
+        }
     }
 
     /// <summary>One crewmate fewer; the last one's death wins the level a second later.</summary>

@@ -38,8 +38,8 @@ public sealed class ImpostorHud
 
     public UiButton VoteOther { get; private set; } = null!;
 
-    /// <summary>The victory panel's way on; its level rules are set by the caller.</summary>
-    public ImpostorNextLevel NextLevel { get; private set; } = null!;
+    /// <summary>The victory panel's replay; its level rules are set by the caller.</summary>
+    public ImpostorReplay Replay { get; private set; } = null!;
 
     /// <summary>
     /// Builds the playing display, the joystick, the back button and the goal; <paramref name="menu"/>
@@ -62,7 +62,8 @@ public sealed class ImpostorHud
         hud.CrewmateText = UiKit.Text(crew.SceneObject, "CrewmateText", "0", 16, 32, 200, 52, 40, Palette.Danger, TextAlign.Left, bold: true);
         UiKit.Text(display, "Level", "Level " + data.Level, 620, 20, 200, 40, 24, Palette.TextDim, TextAlign.Left);
 
-        hud.Joystick = UiKit.Joystick(canvas);
+        // Under the playing display, so whatever puts the display away (the vents) takes the stick too.
+        hud.Joystick = UiKit.Joystick(display);
 
         UiButton back = UiKit.Button(canvas, "Back", "Menu", 1140, 20, 120, 52, Palette.Muted, GameKeys.Back, 22);
         back.OnClick.Add(menu, nameof(BackToMenu.MainMenu));
@@ -120,12 +121,11 @@ public sealed class ImpostorHud
         UiKit.Text(box.SceneObject, "Reward", "+100 coins", 0, 160, 720, 44, 36, Palette.Coin, bold: true);
         UiText balance = UiKit.Text(box.SceneObject, "Balance", "", 0, 206, 720, 30, 22, Palette.TextDim);
         panel.Add(new VictoryCoins { balance = balance });
-        ImpostorNextLevel next = panel.Add<ImpostorNextLevel>();
-        hud.NextLevel = next;
+        hud.Replay = panel.Add<ImpostorReplay>();
         // The gate sits on the panel, so it reads the level reached when the panel shows, after the win raised it.
         AdWidgets.PlayGate<IntertisialToPlay>(box.SceneObject, panel, "NextLevel", "Next level", 40, 290, 240, 70, Palette.Success);
         UiButton replay = UiKit.Button(box.SceneObject, "Replay", "Replay", 300, 290, 180, 70, Palette.Primary);
-        replay.OnClick.Add(next, nameof(ImpostorNextLevel.PlayAgain));
+        replay.OnClick.Add(hud.Replay, nameof(ImpostorReplay.PlayAgain));
         AdWidgets.BackToMenu(box.SceneObject, panel, "MainMenu", "Main Menu", 500, 290, 180, 70, Palette.Muted);
         panel.SetActive(false);
         return panel;

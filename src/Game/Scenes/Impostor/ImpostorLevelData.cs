@@ -18,7 +18,7 @@ public sealed record ImpostorLevelData(
         get
         {
             int n = Crewmates.Count;
-            string who = n == 1 ? "the crewmate" : $"all {n} crewmates";
+            string who = n switch { 1 => "the crewmate", 2 => "both crewmates", _ => $"all {n} crewmates" };
             string before = TaskTotal == 1
                 ? (n == 1 ? "before it finishes a task" : "before any of them finishes a task")
                 : (n == 1 ? "before it finishes both of its tasks" : "before any of them finishes both tasks");

@@ -99,7 +99,7 @@ public static class ImpostorLevelScene
         level.hud = hud.Hud;
         level.joystick = hud.Joystick.SceneObject;
         level.back = hud.Back;
-        hud.NextLevel.impostorLevel = level;
+        hud.Replay.impostorLevel = level;
         foreach (AiCrewmate c in crew)
         {
             c.VotingPanel = hud.VotingPanel;
@@ -108,10 +108,13 @@ public static class ImpostorLevelScene
         hud.VoteOther.OnClick.Add(level, nameof(ImpostorLevel.TaskComplate));
 
         // Only the chosen figure walks, sounds and steps the camera; the other keeps its place (the vents
-        // move both) but carries no body, so nothing counts it as the player.
+        // move both) but is put aside from the start, body and collider gone, so nothing ever counts it as
+        // the player: left to the first frame, its collider would enter a crewmate's range at the spawn and
+        // its removal would then hide that kill button under the chosen figure's feet.
         bool robotChosen = scene.Store.GetInt(SaveKeys.PilihPlayer, 0) == 1;
         CharacterRig chosen = robotChosen ? robot : standard;
         CharacterRig other = robotChosen ? standard : robot;
+        Characters.SetAside(other);
         other.Root.Remove(other.Body);
         PlayerController player = Characters.AddPlayerController(chosen, hud.Joystick, camera);
         player.walkSpeed = PlayerSpeed;
@@ -141,9 +144,11 @@ public static class ImpostorLevelScene
 
         SceneObject ui = rig.Root.CreateChild("ui");
         UiButton kill = UiKit.Button(ui, "Kill " + colour, "Kill", 0, 0, 120, 56, Palette.Danger, Platform.Input.GameKeys.Action);
+        // Beside the crewmate, so the button never hides the impostor standing next to it.
         kill.WorldAnchor = rig.Root;
-        kill.Pivot = new Vector2(0.5f, 0f);
-        kill.Offset = new Vector2(0, 12);
+        kill.WorldOffset = new Vector3(0, Characters.Height * 0.5f, 0);
+        kill.Pivot = new Vector2(0f, 0.5f);
+        kill.Offset = new Vector2(34, 0);
         kill.SceneObject.SetActive(false);
 
         SceneObject loading = ui.CreateChild("Task " + colour);

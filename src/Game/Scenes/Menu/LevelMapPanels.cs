@@ -29,10 +29,12 @@ internal static class LevelMapPanels
         SceneObject panel = MenuWidgets.SubPanel(canvas, "LevelMapPanel");
         SceneObject frame = MenuWidgets.Frame(panel, "Choose a level", FrameX, FrameY, FrameW, FrameH, menu, nameof(MenuScript.MapToMenu), out _);
 
-        UiKit.Button(frame, "ImpostorTab", "Impostor", 36, 96, 200, 54, Palette.PanelLight)
-            .OnClick.Add(maps, nameof(MapScripts.pilihImpostor));
-        UiKit.Button(frame, "CrewmateTab", "Crewmate", 252, 96, 200, 54, Palette.PanelLight)
-            .OnClick.Add(maps, nameof(MapScripts.pilihcrewmate));
+        UiButton impostorTab = UiKit.Button(frame, "ImpostorTab", "Impostor", 36, 96, 200, 54, Palette.PanelLight);
+        impostorTab.OnClick.Add(maps, nameof(MapScripts.pilihImpostor));
+        impostorTab.OnClick.Add(menu, nameof(MenuScript.SoundPopUp));
+        UiButton crewmateTab = UiKit.Button(frame, "CrewmateTab", "Crewmate", 252, 96, 200, 54, Palette.PanelLight);
+        crewmateTab.OnClick.Add(maps, nameof(MapScripts.pilihcrewmate));
+        crewmateTab.OnClick.Add(menu, nameof(MenuScript.SoundPopUp));
 
         maps.impostorMap = ModeMap(frame, "ImpostorMap", 36, "Kill the crew before they finish their tasks.", MenuWidgets.ImpostorColour,
             levels, nameof(TaskModeLevelManager.PlayImpostor), "impostorLevel", out maps.impostorLevel);
@@ -52,7 +54,7 @@ internal static class LevelMapPanels
         levels.taskModeLevel = Grid(frame, MenuWidgets.TaskColour, levels, nameof(TaskModeLevelManager.PlayTaskMode), "taskModeLevel");
 
         // The notice lies over the map, last, so that it is drawn on top while it shows.
-        UiPanel notice = UiKit.Panel(frame, "taskModeSyarat", 250, 300, 600, 150, Palette.PanelLight);
+        UiPanel notice = UiKit.Panel(frame, "taskModeSyarat", 250, 300, 600, 150, Palette.PanelLight.WithAlpha(255));
         notice.Border = Palette.Danger;
         notice.Roundness = 0.2f;
         UiKit.Text(notice.SceneObject, "Locked", "Task mode is locked", 20, 20, 560, 50, 34, Palette.Danger, bold: true);
@@ -83,11 +85,14 @@ internal static class LevelMapPanels
             int n = i + 1;
             float x = left + i % 5 * (ButtonW + Gap);
             float y = GridY + i / 5 * (ButtonH + Gap);
-            UiButton button = UiKit.Button(parent, "Level " + n, n.ToString(System.Globalization.CultureInfo.InvariantCulture), x, y, ButtonW, ButtonH, colour, fontSize: 44);
+            string label = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            UiButton button = UiKit.Button(parent, "Level " + n, label, x, y, ButtonW, ButtonH, colour, fontSize: 44);
             button.OnClick.Add(levels, playMethod, n);
-            UiPanel cover = UiKit.Panel(parent, coverName + " " + n, x, y, ButtonW, ButtonH, Rgba.Hex("#0b0f1ee6"));
+            // A little larger than the button, so that no edge of a closed level's button shows.
+            UiPanel cover = UiKit.Panel(parent, coverName + " " + n, x - 3, y - 3, ButtonW + 6, ButtonH + 9, Rgba.Hex("#0b0f1ef2"));
             cover.Border = Palette.Muted;
             cover.Icon = "lock";
+            UiKit.Text(cover.SceneObject, "Number", label, 10, 6, 40, 28, 22, Palette.TextDim, TextAlign.Left, bold: true);
             covers[i] = cover.SceneObject;
         }
         return covers;

@@ -31,21 +31,21 @@ internal static class MenuBackdrop
         Prop(room, "RightWall", Models.Wall, new Vector3(9, 1.5f, -9.2f), new Vector3(14, 3, 0.4f), WallTint, 0);
         Prop(room, "Pipe", Models.Pipe, new Vector3(15.8f, 2.7f, 0), new Vector3(0.25f, 0.25f, 17), Palette.Muted, 0);
 
-        Look screen = Prop(room, "Screen", Models.Screen, new Vector3(15.9f, 1.7f, 0), new Vector3(3.6f, 1.6f, 0.1f), Palette.Primary, -90);
+        Look screen = Prop(room, "Screen", Models.Screen, new Vector3(15.9f, 1.7f, -3.2f), new Vector3(3.6f, 1.6f, 0.1f), Palette.Primary, -90);
         screen.Label = "SHIP STATUS: ALL SYSTEMS GO";
         Prop(room, "ConsoleLeft", Models.Console, new Vector3(14.6f, 0.55f, 5.5f), new Vector3(1.4f, 1.1f, 0.9f), Palette.Muted, -90);
         Prop(room, "ConsoleRight", Models.Console, new Vector3(14.6f, 0.55f, -5.5f), new Vector3(1.4f, 1.1f, 0.9f), Palette.Muted, -90);
-        Prop(room, "Crate1", Models.Crate, new Vector3(4.2f, 0.5f, 7.6f), Vector3.One, Palette.Accent.Scale(0.7f), 10);
-        Prop(room, "Crate2", Models.Crate, new Vector3(5.4f, 0.5f, 7.9f), Vector3.One, Palette.Accent.Scale(0.7f), -8);
-        Prop(room, "Crate3", Models.Crate, new Vector3(4.7f, 1.5f, 7.7f), Vector3.One, Palette.Accent.Scale(0.6f), 25);
-        Prop(room, "Crate4", Models.Crate, new Vector3(4.5f, 0.5f, -7.8f), Vector3.One, Palette.Accent.Scale(0.65f), 4);
+        Prop(room, "Crate1", Models.Crate, new Vector3(12, 0.5f, 7.8f), Vector3.One, Palette.Accent.Scale(0.7f), 10);
+        Prop(room, "Crate2", Models.Crate, new Vector3(13.2f, 0.5f, 8), Vector3.One, Palette.Accent.Scale(0.7f), -8);
+        Prop(room, "Crate3", Models.Crate, new Vector3(12.6f, 1.5f, 7.9f), Vector3.One, Palette.Accent.Scale(0.6f), 25);
+        Prop(room, "Crate4", Models.Crate, new Vector3(7.5f, 0.5f, 6.9f), Vector3.One, Palette.Accent.Scale(0.65f), 4);
         Prop(room, "Table", Models.Table, new Vector3(10, 0.45f, 0), new Vector3(2.4f, 0.9f, 2.4f), Rgba.Hex("#8a93ad"), 0);
         Look label = Prop(room, "RoomLabel", Models.RoomLabel, new Vector3(6.5f, 0.02f, 0), new Vector3(4, 0.01f, 1.2f), Palette.Text.WithAlpha(90), 0);
         label.Label = "CREW LOUNGE";
 
         BuildHologram(scene);
         Stroller(scene, "Stroller Red", Palette.Crew[3], 1, new Vector3(6, 0, 4), [new(12, 0, 4), new(12, 0, -2), new(7, 0, -2)]);
-        Stroller(scene, "Stroller Blue", Palette.Crew[2], 1, new Vector3(13, 0, -6), [new(8, 0, -6.5f), new(5, 0, -3), new(13, 0, -3.5f)]);
+        Stroller(scene, "Stroller Blue", Palette.Crew[2], 1, new Vector3(12, 0, -5), [new(7.5f, 0, -4), new(6, 0, -1.5f), new(13, 0, -4.5f)]);
         Stroller(scene, "Stroller Green", Palette.Crew[0], 2, new Vector3(7, 0, 6.5f), [new(13, 0, 6.5f), new(13, 0, 2.5f), new(7, 0, 2.5f)]);
 
         SceneObject eye = scene.CreateObject("Camera");

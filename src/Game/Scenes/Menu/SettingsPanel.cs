@@ -1,3 +1,4 @@
+using System.Numerics;
 using Shipmates.Game.Menu;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Game.Scenes.Ship;
@@ -18,7 +19,7 @@ internal static class SettingsPanel
     {
         SceneObject panel = MenuWidgets.SubPanel(canvas, "SettingsPanel");
         SceneObject frame = MenuWidgets.Frame(panel, "Settings", 440, 20, 800, 610, menu, nameof(MenuScript.SettingToMenu), out _);
-        UiKit.Text(panel, "StageCaption", "Your figure", 40, 70, 380, 40, 30, Palette.Text, bold: true);
+        UiKit.Text(panel, "StageCaption", "Your figure", 40, 520, 380, 40, 30, Palette.Text, bold: true);
 
         UiKit.Text(frame, "FigureHeading", "Figure", 36, 100, 728, 36, 26, Palette.TextDim, TextAlign.Left);
         var figures = new UiToggleGroup();
@@ -52,12 +53,19 @@ internal static class SettingsPanel
     /// <summary>Stands a turning preview in the clear stage left of a panel's card, facing the camera.</summary>
     public static void Stage(SceneObject turntable, Camera camera)
     {
-        turntable.Position = MenuWidgets.InFrontOf(camera, 230, 440, 4f);
+        turntable.Position = MenuWidgets.InFrontOf(camera, 230, 470, 6f);
         turntable.SetEuler(0, -90, 0);
         turntable.Add<rotasi>();
+        // A lit plinth sets the preview apart from the lounge behind it.
+        SceneObject plinth = turntable.Parent!.CreateChild(turntable.Name + " Plinth");
+        plinth.Position = turntable.Position - new Vector3(0, 0.08f, 0);
+        plinth.Add(new Look { Model = Models.Cylinder, Size = new Vector3(1.15f, 0.16f, 1.15f), Tint = Palette.PanelLight.WithAlpha(255) });
+        SceneObject rim = plinth.CreateChild("Rim");
+        rim.LocalPosition = new Vector3(0, -0.06f, 0);
+        rim.Add(new Look { Model = Models.Cylinder, Size = new Vector3(1.27f, 0.05f, 1.27f), Tint = Palette.Accent });
     }
 
     /// <summary>A figure the size the levels use, standing on its object's origin.</summary>
     public static Look Figure(string model, Rgba tint) =>
-        new() { Model = model, Tint = tint, Size = Characters.FigureSize, Offset = new System.Numerics.Vector3(0, Characters.Height * 0.5f, 0) };
+        new() { Model = model, Tint = tint, Size = Characters.FigureSize, Offset = new Vector3(0, Characters.Height * 0.5f, 0) };
 }

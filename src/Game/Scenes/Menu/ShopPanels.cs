@@ -25,15 +25,15 @@ internal static class ShopPanels
         SceneObject frame = Frame(panel, "Hats", "Now wearing", menu, nameof(MenuScript.skinToMenu), logic);
         var group = new UiToggleGroup();
         const float w = 230, h = 208;
-        shop.botak = Item(frame, group, shop, nameof(SkinChara.SkinChange), "botak", "No hat", null, Cell(0, 3, w, h), out shop.s4);
+        shop.botak = Item(frame, group, shop, nameof(SkinChara.SkinChange), "botak", "No hat", Models.Crewmate, Cell(0, 3, w, h), out shop.s4);
         shop.topi = Item(frame, group, shop, nameof(SkinChara.SkinChange), "topi", "Cap", Models.HatCap, Cell(1, 3, w, h), out shop.s0);
         shop.queen = Item(frame, group, shop, nameof(SkinChara.SkinChange), "queen", "Crown", Models.HatCrown, Cell(2, 3, w, h), out shop.s1);
         shop.tisu = Item(frame, group, shop, nameof(SkinChara.SkinChange), "tisu", "Tissue Box", Models.HatTisu, Cell(3, 3, w, h), out shop.s2);
         shop.baby = Item(frame, group, shop, nameof(SkinChara.SkinChange), "baby", "Bonnet", Models.HatBaby, Cell(4, 3, w, h), out shop.s3);
-        shop.beliTopi = BuyButton(frame, "beliTopi", Cell(1, 3, w, h), SkinChara.PriceTopi, shop, nameof(SkinChara.BeliTopi));
-        shop.beliQueen = BuyButton(frame, "beliQueen", Cell(2, 3, w, h), SkinChara.PriceQueen, shop, nameof(SkinChara.BeliQuuen));
-        shop.beliTisu = BuyButton(frame, "beliTisu", Cell(3, 3, w, h), SkinChara.PriceTisu, shop, nameof(SkinChara.BeliTisu));
-        shop.beliBaby = BuyButton(frame, "beliBaby", Cell(4, 3, w, h), SkinChara.PriceBaby, shop, nameof(SkinChara.BeliBaby));
+        shop.beliTopi = BuyButton(frame, menu, "beliTopi", "Cap", Cell(1, 3, w, h), SkinChara.PriceTopi, shop, nameof(SkinChara.BeliTopi));
+        shop.beliQueen = BuyButton(frame, menu, "beliQueen", "Crown", Cell(2, 3, w, h), SkinChara.PriceQueen, shop, nameof(SkinChara.BeliQuuen));
+        shop.beliTisu = BuyButton(frame, menu, "beliTisu", "Tissue Box", Cell(3, 3, w, h), SkinChara.PriceTisu, shop, nameof(SkinChara.BeliTisu));
+        shop.beliBaby = BuyButton(frame, menu, "beliBaby", "Bonnet", Cell(4, 3, w, h), SkinChara.PriceBaby, shop, nameof(SkinChara.BeliBaby));
         shop.uangTidakCukup = Notice(frame, "uangTidakCukup");
 
         // The stage: a crewmate turning with the chosen hat on its head.
@@ -63,9 +63,9 @@ internal static class ShopPanels
         shop.pedang = Item(frame, group, shop, nameof(ImpostorSenjata.WeaponChange), "pedang", "Sword", Models.Sword, Cell(1, 2, w, h), out shop.w1);
         shop.kayu = Item(frame, group, shop, nameof(ImpostorSenjata.WeaponChange), "kayu", "Wooden Club", Models.Club, Cell(2, 2, w, h), out shop.w2);
         shop.kapak = Item(frame, group, shop, nameof(ImpostorSenjata.WeaponChange), "kapak", "Axe", Models.Axe, Cell(3, 2, w, h), out shop.w3);
-        shop.beliPedang = BuyButton(frame, "beliPedang", Cell(1, 2, w, h), ImpostorSenjata.PricePedang, shop, nameof(ImpostorSenjata.BeliPedang));
-        shop.beliKayu = BuyButton(frame, "beliKayu", Cell(2, 2, w, h), ImpostorSenjata.PriceKayu, shop, nameof(ImpostorSenjata.BeliKayu));
-        shop.beliKapak = BuyButton(frame, "beliKapak", Cell(3, 2, w, h), ImpostorSenjata.PriceKapak, shop, nameof(ImpostorSenjata.BeliKapak));
+        shop.beliPedang = BuyButton(frame, menu, "beliPedang", "Sword", Cell(1, 2, w, h), ImpostorSenjata.PricePedang, shop, nameof(ImpostorSenjata.BeliPedang));
+        shop.beliKayu = BuyButton(frame, menu, "beliKayu", "Wooden Club", Cell(2, 2, w, h), ImpostorSenjata.PriceKayu, shop, nameof(ImpostorSenjata.BeliKayu));
+        shop.beliKapak = BuyButton(frame, menu, "beliKapak", "Axe", Cell(3, 2, w, h), ImpostorSenjata.PriceKapak, shop, nameof(ImpostorSenjata.BeliKapak));
         shop.uangTidakCukup = Notice(frame, "uangTidakCukupSenjata");
 
         // The stage: the impostor turning with the chosen weapon in hand.
@@ -88,7 +88,7 @@ internal static class ShopPanels
     {
         SceneObject frame = MenuWidgets.Frame(panel, title, 440, 20, 800, 610, menu, closeMethod, out _);
         MenuWidgets.Wallet(frame, title + "Wallet", 380, 24, 220, 52, logic);
-        UiKit.Text(panel, "StageCaption", caption, 40, 70, 380, 40, 30, Palette.Text, bold: true);
+        UiKit.Text(panel, "StageCaption", caption, 40, 520, 380, 40, 30, Palette.Text, bold: true);
         return frame;
     }
 
@@ -111,22 +111,25 @@ internal static class ShopPanels
         return toggle;
     }
 
-    private static SceneObject BuyButton(SceneObject frame, string name, Rect cell, int price, Behaviour shop, string buyMethod)
+    private static SceneObject BuyButton(SceneObject frame, MenuScript menu, string name, string item, Rect cell, int price, Behaviour shop, string buyMethod)
     {
-        // Lies over the whole toggle, so no part of an unbought item can be clicked to choose it.
+        // Lies over the whole toggle, so no part of an unbought item can be clicked to choose it. The
+        // price sits where the toggle shows the item's name, so the cover names the item at its top.
         UiPanel cover = UiKit.Panel(frame, name, cell.X, cell.Y, cell.W, cell.H, ForSale);
         cover.Border = Palette.Coin.WithAlpha(120);
+        UiKit.Text(cover.SceneObject, name + " name", item, 0, 6, cell.W, 26, 20, Palette.Text, bold: true);
         UiButton buy = UiKit.Button(cover.SceneObject, name + " button", price.ToString(System.Globalization.CultureInfo.InvariantCulture),
             (cell.W - 170) * 0.5f, cell.H - 64, 170, 50, Palette.Accent, fontSize: 26);
         buy.Icon = "coin";
         buy.TextColor = Palette.Night;
         buy.OnClick.Add(shop, buyMethod);
+        buy.OnClick.Add(menu, nameof(MenuScript.SoundPopUp));
         return cover.SceneObject;
     }
 
     private static SceneObject Notice(SceneObject frame, string name)
     {
-        UiPanel notice = UiKit.Panel(frame, name, 36, 552, 728, 48, Palette.PanelLight);
+        UiPanel notice = UiKit.Panel(frame, name, 36, 552, 728, 48, Palette.PanelLight.WithAlpha(255));
         notice.Border = Palette.Danger;
         notice.Roundness = 0.4f;
         UiKit.Text(notice.SceneObject, "Text", "Not enough coins. Win levels to earn more.", 0, 0, 728, 48, 24, Palette.Text);

@@ -20,7 +20,8 @@ public static class ShipScene
     public static void Build(Scene scene)
     {
         ShipLayout ship = ShipBuilder.Build(scene);
-        Vector3 spawn = ship.Point("Cafeteria").Position;
+        // A step below the room label, so the name is not drawn across the character.
+        Vector3 spawn = ship.Point("Cafeteria").Position + new Vector3(-2f, 0, 0);
         CharacterRig standard = Characters.Standard(scene, spawn);
         CharacterRig robot = Characters.Robot(scene, spawn);
         CameraManager camera = CameraRig.Build(scene, standard.Root, robot.Root, spawn);
@@ -29,7 +30,8 @@ public static class ShipScene
         SceneObject hud = canvas.CreateChild("HUD");
         hud.Add(new UiPanel { Color = Rgba.Clear, BlocksPointer = false }).At(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight);
         UiJoystick joystick = UiKit.Joystick(hud);
-        UiKit.Text(hud, "Hint", "Walk: WASD, arrows or the stick   Vent: E on a vent", 0, 12, UiSystem.CanvasWidth, 30, 20, Palette.TextDim);
+        UiPanel strip = UiKit.Panel(hud, "Hint Strip", 390, 10, 500, 34, Palette.Overlay, blocks: false);
+        UiKit.Text(strip.SceneObject, "Hint", "Walk: WASD, arrows or the stick   Vent: E on a vent", 0, 2, 500, 30, 19, Palette.Text);
         var back = hud.Add(new BackToMenu());
         UiKit.Button(hud, "Back", "Menu", UiSystem.CanvasWidth - 150, 16, 130, 50, Palette.Muted, GameKeys.Back)
             .OnClick.Add(back, nameof(BackToMenu.MainMenu));
@@ -59,11 +61,12 @@ public static class ShipScene
         crew.Root.Add(new CrewmateModeAi { waypoint = points, runSmoke = crew.Dust });
     }
 
+    /// <summary>A notice under the hint line; like any voting display it stays once shown.</summary>
     private static SceneObject BuildVotingDisplay(SceneObject canvas)
     {
-        UiPanel panel = UiKit.Panel(canvas, "Voting", 390, 80, 500, 110, Palette.PanelLight, blocks: false);
-        UiKit.Text(panel.SceneObject, "Voting Title", "Body reported!", 0, 12, 500, 44, 34, Palette.Danger, bold: true);
-        UiKit.Text(panel.SceneObject, "Voting Note", "A patrol found the body in Storage: the crew meets to vote.", 0, 60, 500, 30, 18, Palette.TextDim);
+        UiPanel panel = UiKit.Panel(canvas, "Voting", 420, 52, 440, 76, Palette.PanelLight, blocks: false);
+        UiKit.Text(panel.SceneObject, "Voting Title", "Body reported!", 0, 6, 440, 36, 28, Palette.Danger, bold: true);
+        UiKit.Text(panel.SceneObject, "Voting Note", "A patrol found the body in Storage", 0, 44, 440, 24, 17, Palette.TextDim);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }

@@ -56,14 +56,22 @@ public static class VentPlan
         }
         foreach (MapRoom room in map.Rooms)
         {
-            UiKit.Text(denah, "Plan Label " + room.Name, room.Name, left + (room.Centre.Col - 4) * scale, top + (room.Centre.Row - 2.5f) * scale,
-                8 * scale, 2 * scale, 15, Palette.Text);
+            // Along the room's top edge, clear of the exit buttons that sit where the vents are.
+            int row0 = int.MaxValue, col0 = int.MaxValue, col1 = int.MinValue;
+            foreach (MapCell cell in room.Cells)
+            {
+                row0 = Math.Min(row0, cell.Row);
+                col0 = Math.Min(col0, cell.Col);
+                col1 = Math.Max(col1, cell.Col);
+            }
+            UiKit.Text(denah, "Plan Label " + room.Name, room.Name, left + col0 * scale, top + row0 * scale + 2,
+                (col1 - col0 + 1) * scale, 20, 15, Palette.Text);
         }
         foreach (Vent vent in ship.Vents)
         {
             MapCell cell = map.CellOf(vent.SceneObject.Position);
-            UiButton exit = UiKit.Button(denah, "Exit " + vent.SceneObject.Name, vent.SceneObject.Name[5..], 0, 0, 96, 30, Palette.Accent, fontSize: 15);
-            exit.At(left + (cell.Col + 0.5f) * scale - 48, top + (cell.Row + 0.5f) * scale - 15, 96, 30);
+            UiButton exit = UiKit.Button(denah, "Exit " + vent.SceneObject.Name, vent.SceneObject.Name[5..], 0, 0, 90, 28, Palette.Accent, fontSize: 14);
+            exit.At(left + (cell.Col + 0.5f) * scale - 45, top + (cell.Row + 0.5f) * scale - 14, 90, 28);
             exit.OnClick.Add(vent, nameof(Vent.KeluarVent));
             foreach (Vent any in ship.Vents)
             {

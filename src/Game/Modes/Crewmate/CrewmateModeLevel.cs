@@ -1,0 +1,156 @@
+using Shipmates.Game.Scenes;
+using Shipmates.Game.State;
+using Shipmates.Platform.Audio;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Physics;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Game.Modes.Crewmate;
+
+/// <summary>
+/// The referee of a Crewmate-mode level: keeps and shows the count of characters still in play, shows the
+/// figure the player chose, loses the level two seconds after the count falls to exactly 2, and carries out
+/// the victory that the right vote starts. A level has one outcome: once the defeat scene has been asked
+/// for, a victory falling due later changes nothing, and once the victory has been shown, a kill that
+/// brings the count to 2 no longer throws the player out of a won level.
+/// </summary>
+public sealed class CrewmateModeLevel : Behaviour
+{
+    private const float DefeatDelay = 2f;
+    private const int Reward = 100;
+    private const int LastLevel = 15;
+
+    /// <summary>Characters still in play: the player, the AI crewmates and the AI impostor.</summary>
+    public int jumlahCrewmate = 7;
+    public UiText jumlahCrewmateText;
+    public SceneObject playerImpostor;
+    private BoxCollider? impostorCollider;
+    public SceneObject robotX;
+    public SceneObject impostorBody;
+    public SceneObject impostorRoot;
+    public SceneObject playerRobotX;
+    private BoxCollider? robotCollider;
+    public SceneObject victory;
+    public SceneObject hud;
+    public SceneObject joystick;
+    public SceneObject back;
+
+    /// <summary>Not read by the rules; kept for the scenes that set it.</summary>
+    public SceneObject? deathBody;
+    private AudioSource? audio;
+
+    /// <summary>"PilihPlayer": 0 the standard figure, 1 the robot; any other value touches neither.</summary>
+    public int isRobotX;
+
+    /// <summary>"LevelCrewmate" as read when the scene started.</summary>
+    public int levelTercapai;
+
+    /// <summary>This scene's level number, 1 to 15.</summary>
+    public int levelSekarang;
+
+    private bool defeatDeclared;
+    private bool victoryShown;
+
+    /// <summary>True once <see cref="Kalah"/> has asked for the defeat scene.</summary>
+    public bool DefeatDeclared => defeatDeclared;
+
+    /// <summary>True once <see cref="Menang"/> has shown the victory.</summary>
+    public bool VictoryShown => victoryShown;
+
+    public override void Start()
+    {
+        audio = SceneObject.Get<AudioSource>();
+        isRobotX = Scene.Store.GetInt(SaveKeys.PilihPlayer, 0);
+        robotCollider = playerRobotX.Get<BoxCollider>();
+        impostorCollider = playerImpostor.Get<BoxCollider>();
+        levelTercapai = Scene.Store.GetInt(SaveKeys.LevelCrewmate, 1);
+
+        // Every play level has a scene of its own in this mode; the stored play level still names the
+        // level being played when it leads to this very scene, so a designer's slip in the number cannot
+        // open the wrong level.
+        int playLevel = Scene.Store.GetInt(SaveKeys.PlayCrewmateLevel, 1);
+        if (string.Equals(LevelTables.Crewmate(playLevel), Scene.Name, StringComparison.Ordinal))
+        {
+            levelSekarang = playLevel;
+        }
+    }
+
+    public override void Update()
+    {
+        jumlahCrewmateText.SetNumber(jumlahCrewmate);
+
+        // Re-applied every frame: the choice cannot change during a level, so this repeats one picture.
+        if (isRobotX == 1)
+        {
+            RemoveCollider(playerImpostor, impostorCollider);
+            robotX.SetActive(true);
+            impostorBody.SetActive(false);
+            impostorRoot.SetActive(false);
+        }
+        else if (isRobotX == 0)
+        {
+            RemoveCollider(playerRobotX, robotCollider);
+            impostorRoot.SetActive(true);
+            impostorBody.SetActive(true);
+            robotX.SetActive(false);
+        }
+    }
+
+    /// <summary>Called right after the count was lowered: exactly 2 left loses two seconds later.</summary>
+    public void CekKalah()
+    {
+        // Equality only: a count that started at 2 or below goes past it and never loses.
+        if (jumlahCrewmate == 2)
+        {
+            Invoke(nameof(Kalah), DefeatDelay);
+        }
+    }
+
+    public void Kalah()
+    {
+        if (victoryShown)
+        {
+            return;
+        }
+        defeatDeclared = true;
+        Scene.Load(SceneNames.CrewmateLose);
+    }
+
+    public void Menang()
+    {
+        // The defeat scene is already on its way (it loads at the start of the next frame): a victory in
+        // the same frame must not open a level the player has just lost.
+        if (defeatDeclared)
+        {
+            return;
+        }
+        victoryShown = true;
+        if (levelTercapai == levelSekarang && levelTercapai <= LastLevel - 1)
+        {
+            Scene.Store.SetInt(SaveKeys.LevelCrewmate, levelSekarang + 1);
+        }
+        hud.SetActive(false);
+        joystick.SetActive(false);
+        back.SetActive(false);
+        victory.SetActive(true);
+        if (audio != null && !audio.IsPlaying)
+        {
+            audio.Play();
+        }
+    }
+
+    /// <summary>Pays 100 coins on every call; the victory panel's collect button calls it.</summary>
+    public void tambahDuit()
+    {
+        int duit = Scene.Store.GetInt(SaveKeys.Duit, 0);
+        Scene.Store.SetInt(SaveKeys.Duit, duit + Reward);
+    }
+
+    private static void RemoveCollider(SceneObject owner, BoxCollider? collider)
+    {
+        if (collider != null && !collider.IsRemoved)
+        {
+            owner.Remove(collider);
+        }
+    }
+}

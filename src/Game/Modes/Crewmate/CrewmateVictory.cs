@@ -1,0 +1,56 @@
+using System.Globalization;
+using Shipmates.Game.Player;
+using Shipmates.Game.State;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Game.Modes.Crewmate;
+
+/// <summary>
+/// Sits on the victory panel and starts when the panel first shows, after the victory has raised the level
+/// reached: it names the level the next-level button leads to (hiding it when there is none left), takes
+/// the collect button away once the coins are paid, and keeps the replay on this very level. It also ends
+/// the player's control: the hidden joystick still hears the keys, and a player walking on behind the
+/// panel could find a body and open a vote over it.
+/// </summary>
+public sealed class CrewmateVictory : Behaviour
+{
+    public CrewmateModeLevel crewmateModeLevel;
+    public UiButton nextLevel;
+    public SceneObject collect;
+    public UiText balance;
+    public PlayerCrewmate? player;
+
+    public override void Start()
+    {
+        if (player is { IsRemoved: false })
+        {
+            player.Mati();
+        }
+        int reached = Scene.Store.GetInt(SaveKeys.LevelCrewmate, 1);
+        int here = crewmateModeLevel.levelSekarang;
+        if (reached <= here)
+        {
+            // The last level won, nothing further is open: the replay button covers playing it again.
+            nextLevel.SceneObject.SetActive(false);
+        }
+        else
+        {
+            nextLevel.Label = reached == here + 1 ? "Next level" : "Level " + reached.ToString(CultureInfo.InvariantCulture);
+        }
+        ShowBalance();
+    }
+
+    /// <summary>Bound after the payment: the reward is collected once per victory.</summary>
+    public void Collected()
+    {
+        collect.SetActive(false);
+        ShowBalance();
+    }
+
+    /// <summary>Bound before the replay's scene change: the loading scene plays this level, however the scene was reached.</summary>
+    public void KeepThisLevel() => Scene.Store.SetInt(SaveKeys.PlayCrewmateLevel, crewmateModeLevel.levelSekarang);
+
+    private void ShowBalance() =>
+        balance.Text = "Coins: " + Scene.Store.GetInt(SaveKeys.Duit, 0).ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,167 @@
+using Shipmates.Game.Modes.Crewmate;
+using Shipmates.Game.Modes.Impostor;
+using Shipmates.Game.Scenes.Kit;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Input;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Game.Scenes.Crewmate;
+
+/// <summary>
+/// The screen of a Crewmate level: the playing display (characters in play, level, kill notice), the
+/// joystick, the back button, the goal shown at the start, the vote panel with one button per colour,
+/// the wrong- and right-vote panels and the victory panel. The caller binds the buttons once the
+/// behaviours they call exist.
+/// </summary>
+public sealed class CrewmateHud
+{
+    private const float VoteBoxWidth = 760f;
+
+    private CrewmateHud()
+    {
+    }
+
+    public SceneObject Canvas { get; private set; } = null!;
+
+    public SceneObject Hud { get; private set; } = null!;
+
+    public UiJoystick Joystick { get; private set; } = null!;
+
+    public UiButton Back { get; private set; } = null!;
+
+    public UiText CountText { get; private set; } = null!;
+
+    public SceneObject Notice { get; private set; } = null!;
+
+    public SceneObject VotePanel { get; private set; } = null!;
+
+    /// <summary>The vote buttons by colour code.</summary>
+    public UiButton[] VoteButtons { get; } = new UiButton[CrewmateColours.Count];
+
+    public SceneObject WrongPanel { get; private set; } = null!;
+
+    public UiText NameWrong { get; private set; } = null!;
+
+    public SceneObject TruePanel { get; private set; } = null!;
+
+    public SceneObject Victory { get; private set; } = null!;
+
+    public UiButton Collect { get; private set; } = null!;
+
+    public UiButton NextLevel { get; private set; } = null!;
+
+    public UiButton Replay { get; private set; } = null!;
+
+    public UiButton MainMenu { get; private set; } = null!;
+
+    public UiText Balance { get; private set; } = null!;
+
+    public static CrewmateHud Build(Scene scene, CrewmateLevelData data)
+    {
+        var hud = new CrewmateHud { Canvas = UiKit.Canvas(scene) };
+        SceneObject canvas = hud.Canvas;
+
+        SceneObject display = canvas.CreateChild("Hud");
+        display.Add(new UiPanel { Color = Rgba.Clear, BlocksPointer = false }).At(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight);
+        hud.Hud = display;
+        UiPanel count = UiKit.Panel(display, "CountPanel", 20, 20, 250, 96, Palette.PanelDark, blocks: false);
+        UiKit.Text(count.SceneObject, "CountLabel", "STILL IN PLAY", 16, 8, 220, 24, 18, Palette.TextDim, TextAlign.Left, bold: true);
+        hud.CountText = UiKit.Text(count.SceneObject, "jumlahCrewmateText", "7", 16, 32, 200, 52, 40, Palette.Accent, TextAlign.Left, bold: true);
+        UiKit.Text(display, "Level", "Crewmate - Level " + data.Level, 290, 20, 300, 40, 24, Palette.TextDim, TextAlign.Left);
+
+        UiPanel notice = UiKit.Panel(display, "Kill Notice", 0, 0, 620, 64, Palette.Danger, blocks: false);
+        // Low on the screen, clear of the goal and of the character in the middle of the view.
+        notice.Anchored(Anchors.Bottom, 0, -150, 620, 64);
+        UiKit.Text(notice.SceneObject, "Kill Notice Text", "A crewmate was killed! Find the body.", 0, 0, 620, 64, 28, Palette.Text, bold: true);
+        notice.SceneObject.SetActive(false);
+        hud.Notice = notice.SceneObject;
+
+        hud.Joystick = UiKit.Joystick(canvas);
+        hud.Back = UiKit.Button(canvas, "Back", "Menu", 1140, 20, 120, 52, Palette.Muted, GameKeys.Back, 22);
+
+        Goal(canvas, data);
+        hud.VotePanel = VoteBox(canvas, hud);
+        hud.WrongPanel = WrongBox(canvas, hud);
+        hud.TruePanel = TrueBox(canvas, data);
+        hud.Victory = VictoryBox(canvas, hud);
+        return hud;
+    }
+
+    private static void Goal(SceneObject canvas, CrewmateLevelData data)
+    {
+        // The goal never takes the pointer, so nothing under it is blocked while it shows; it sits above
+        // the middle of the view, where the player's character stands.
+        float h = data.Hint == null ? 110 : 150;
+        UiPanel goal = UiKit.Panel(canvas, "Goal", 0, 0, 760, h, Palette.PanelDark, blocks: false);
+        goal.Anchored(Anchors.Top, 0, 96, 760, h);
+        UiKit.Text(goal.SceneObject, "GoalTitle", "LEVEL " + data.Level, 0, 10, 760, 30, 22, Palette.Accent, bold: true);
+        UiKit.Text(goal.SceneObject, "GoalText", "Find a body, then vote out the impostor", 0, 44, 760, 40, 28);
+        if (data.Hint != null)
+        {
+            UiKit.Text(goal.SceneObject, "GoalHint", data.Hint, 0, 96, 760, 34, 22, Palette.TextDim);
+        }
+        goal.SceneObject.Add(new LevelGoal { seconds = 6f });
+    }
+
+    private static SceneObject VoteBox(SceneObject canvas, CrewmateHud hud)
+    {
+        UiPanel box = UiKit.CenteredPanel(canvas, "Vote Panel", VoteBoxWidth, 330, Palette.PanelLight);
+        SceneObject panel = box.SceneObject;
+        UiKit.Text(panel, "VoteTitle", "BODY REPORTED!", 0, 24, VoteBoxWidth, 56, 46, Palette.Danger, bold: true);
+        UiKit.Text(panel, "VoteText", "Who is the impostor? Vote one of them out.", 0, 86, VoteBoxWidth, 34, 24);
+        const float w = 220, hgt = 64, gap = 20;
+        float left = (VoteBoxWidth - 3 * w - 2 * gap) * 0.5f;
+        for (int i = 0; i < CrewmateColours.Count; i++)
+        {
+            float x = left + i % 3 * (w + gap);
+            float y = 140 + i / 3 * (hgt + gap);
+            UiButton b = UiKit.Button(panel, "Vote " + CrewmateColours.Names[i], CrewmateColours.Names[i], x, y, w, hgt, Palette.Crew[i], fontSize: 28);
+            // Dark letters where the colour is light, so every name reads.
+            if (i is 1 or 4 or 5)
+            {
+                b.TextColor = Palette.Night;
+            }
+            hud.VoteButtons[i] = b;
+        }
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject WrongBox(SceneObject canvas, CrewmateHud hud)
+    {
+        UiPanel box = UiKit.CenteredPanel(canvas, "Wrong Vote", 720, 180, Palette.PanelDark);
+        SceneObject panel = box.SceneObject;
+        hud.NameWrong = UiKit.Text(panel, "nameWrong", "", 0, 30, 720, 60, 44, Palette.Danger, bold: true);
+        UiKit.Text(panel, "WrongText", "The impostor is still among you. Keep looking.", 0, 104, 720, 40, 24, Palette.TextDim);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject TrueBox(SceneObject canvas, CrewmateLevelData data)
+    {
+        UiPanel box = UiKit.CenteredPanel(canvas, "Right Vote", 720, 180, Palette.PanelDark);
+        SceneObject panel = box.SceneObject;
+        UiKit.Text(panel, "TrueTitle", CrewmateColours.Names[data.WhoImpostor] + " was the Impostor", 0, 30, 720, 60, 44, Palette.Success, bold: true);
+        UiKit.Text(panel, "TrueText", "Well spotted: the ship is safe.", 0, 104, 720, 40, 24, Palette.TextDim);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject VictoryBox(SceneObject canvas, CrewmateHud hud)
+    {
+        UiPanel shade = UiKit.Panel(canvas, "Victory", 0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight, Palette.Overlay);
+        SceneObject panel = shade.SceneObject;
+        UiPanel box = UiKit.CenteredPanel(panel, "VictoryBox", 760, 420, Palette.PanelLight);
+        SceneObject b = box.SceneObject;
+        UiKit.Text(b, "VictoryTitle", "VICTORY!", 0, 28, 760, 80, 64, Palette.Accent, bold: true);
+        UiKit.Text(b, "VictoryText", "You unmasked the impostor.", 0, 110, 760, 36, 26);
+        hud.Balance = UiKit.Text(b, "Balance", "", 0, 150, 760, 30, 22, Palette.TextDim);
+        hud.Collect = UiKit.Button(b, "Collect", "Collect 100 coins", 230, 196, 300, 64, Palette.Coin, GameKeys.Action, 26);
+        hud.Collect.TextColor = Palette.Night;
+        hud.NextLevel = UiKit.Button(b, "NextLevel", "Next level", 40, 310, 240, 70, Palette.Success);
+        hud.Replay = UiKit.Button(b, "Replay", "Replay", 300, 310, 180, 70, Palette.Primary);
+        hud.MainMenu = UiKit.Button(b, "MainMenu", "Main Menu", 500, 310, 220, 70, Palette.Muted, GameKeys.Back);
+        panel.SetActive(false);
+        return panel;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Text.Json;
+using Shipmates.Game.Modes.Crewmate;
+using Shipmates.Game.Scenes.Impostor;
+
+namespace Shipmates.Game.Scenes.Crewmate;
+
+/// <summary>
+/// Reads and checks the Crewmate level file. Each problem is one line naming the file, the level and the
+/// field, so a designer's slip fails the tests and the game's start, never a level halfway through play.
+/// </summary>
+public static class CrewmateLevelFile
+{
+    public const string FileName = "crewmate-levels.json";
+
+    public const int LevelCount = 15;
+
+    public const int MaxColdDownKill = 120;
+
+    public const float MinKillRange = 0.5f;
+
+    public const float MaxKillRange = 3f;
+
+    /// <summary>Navigation speeds the agents turn and brake well at, in units per second.</summary>
+    public const float MinSpeed = 0.5f;
+
+    public const float MaxSpeed = 6f;
+
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", FileName);
+
+    /// <summary>Loads <paramref name="path"/>; <paramref name="isPlace"/> says whether a name is a place of the ship.</summary>
+    public static IReadOnlyList<CrewmateLevelData> Load(string path, Func<string, bool>? isPlace = null)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelDataException($"{Path.GetFileName(path)}: cannot be read: {e.Message}", e);
+        }
+        return Parse(text, Path.GetFileName(path), isPlace);
+    }
+
+    /// <summary>Reads the levels from <paramref name="json"/>; <paramref name="file"/> names it in errors.</summary>
+    public static IReadOnlyList<CrewmateLevelData> Parse(string json, string file, Func<string, bool>? isPlace = null)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new LevelDataException($"{file}: not valid JSON (line {(e.LineNumber ?? 0) + 1}): {e.Message}", e);
+        }
+        using (doc)
+        {
+            var top = new LevelFieldReader(file, "", isPlace);
+            JsonElement levels = top.List(doc.RootElement, "levels");
+            var result = new List<CrewmateLevelData>();
+            var seen = new HashSet<int>();
+            int index = 0;
+            foreach (JsonElement level in levels.EnumerateArray())
+            {
+                LevelFieldReader at = top.At($"levels[{index}]");
+                CrewmateLevelData data = ReadLevel(at, level);
+                if (!seen.Add(data.Level))
+                {
+                    throw at.Error("level", $"level {data.Level} appears twice");
+                }
+                result.Add(data);
+                index++;
+            }
+            for (int n = 1; n <= LevelCount; n++)
+            {
+                if (!seen.Contains(n))
+                {
+                    throw new LevelDataException($"{file}: levels: level {n} is missing");
+                }
+            }
+            result.Sort((a, b) => a.Level.CompareTo(b.Level));
+            return result;
+        }
+    }
+
+    private static CrewmateLevelData ReadLevel(LevelFieldReader at, JsonElement level)
+    {
+        int number = at.Int(level, "level", 1, LevelCount);
+        LevelFieldReader r = at.At($"level {number}");
+        int impostor = Colour(r, level, "impostor");
+        int coldDown = r.Int(level, "coldDownKill", 0, MaxColdDownKill);
+        float range = r.Number(level, "killRange", MinKillRange, MaxKillRange);
+        float impostorSpeed = r.Number(level, "impostorSpeed", MinSpeed, MaxSpeed);
+        float crewSpeed = r.Number(level, "crewSpeed", MinSpeed, MaxSpeed);
+        string playerStart = r.Place(level, "playerStart");
+        string? hint = r.OptionalText(level, "hint");
+
+        JsonElement list = r.List(level, "walkers");
+        if (list.GetArrayLength() != CrewmateColours.Count)
+        {
+            throw r.Error("walkers", $"holds {list.GetArrayLength()} characters; a level has {CrewmateColours.Count}, one of each colour");
+        }
+        var walkers = new List<CrewmateWalkerData>();
+        var colours = new bool[CrewmateColours.Count];
+        // Characters that start on one spot stand inside one another until they walk apart.
+        var starts = new HashSet<string>(StringComparer.Ordinal) { playerStart };
+        int i = 0;
+        foreach (JsonElement w in list.EnumerateArray())
+        {
+            LevelFieldReader wr = r.At($"level {number}: walkers[{i}]");
+            int colour = Colour(wr, w, "colour");
+            if (colours[colour])
+            {
+                throw wr.Error("colour", $"\"{CrewmateColours.ColourWords[colour]}\" is worn by two characters of the level");
+            }
+            colours[colour] = true;
+            string start = wr.Place(w, "start");
+            if (!starts.Add(start))
+            {
+                throw wr.Error("start", $"\"{start}\" is where another character of the level starts");
+            }
+            walkers.Add(new CrewmateWalkerData(colour, start, wr.Places(w, "route")));
+            i++;
+        }
+        return new CrewmateLevelData(number, impostor, coldDown, range, impostorSpeed, crewSpeed, playerStart, hint, walkers);
+    }
+
+    private static int Colour(LevelFieldReader r, JsonElement o, string field)
+    {
+        string word = r.Text(o, field);
+        int code = CrewmateColours.OfWord(word);
+        return code >= 0
+            ? code
+            : throw r.Error(field, $"\"{word}\" is not one of {string.Join(", ", CrewmateColours.ColourWords)}");
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Shipmates.Game.Ads;
+using Shipmates.Game.Modes.Crewmate;
+using Shipmates.Game.Player;
+using Shipmates.Game.Scenes.Kit;
+using Shipmates.Game.Scenes.Ship;
+using Shipmates.Game.State;
+using Shipmates.Platform.Audio;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Rendering;
+
+namespace Shipmates.Game.Scenes.Crewmate;
+
+/// <summary>
+/// Builds a Crewmate level on the ship from its level data: both player figures (the chosen one walks as
+/// a crewmate), the five AI crewmates and the AI impostor in the six colours, their bodies, the level rules,
+/// the follow camera and the screen, with every button bound.
+/// </summary>
+public static class CrewmateLevelScene
+{
+    /// <summary>The player's suit in this mode: white, so it is never one of the six suspects' colours.</summary>
+    public static readonly Rgba PlayerSuit = Rgba.Hex("#eef2fa");
+
+    /// <summary>The whole count at the start: the player, five crewmates and the impostor.</summary>
+    public const int StartingCount = 7;
+
+    public static void Build(Scene scene, int level) => Build(scene, CrewmateLevels.Get(level));
+
+    public static void Build(Scene scene, CrewmateLevelData data)
+    {
+        ShipLayout ship = ShipBuilder.Build(scene);
+        Vector3 spawn = ship.Point(data.PlayerStart).Position;
+        CharacterRig standard = Characters.Standard(scene, spawn, PlayerSuit);
+        CharacterRig robot = Characters.Robot(scene, spawn);
+        CameraManager camera = CameraRig.Build(scene, standard.Root, robot.Root, spawn);
+        CrewmateHud hud = CrewmateHud.Build(scene, data);
+
+        SceneObject logic = scene.CreateObject("Level");
+        logic.Add(new AudioSource { Clip = Sounds.Victory });
+        var rules = logic.Add(new CrewmateModeLevel
+        {
+            jumlahCrewmate = StartingCount,
+            jumlahCrewmateText = hud.CountText,
+            playerImpostor = standard.Root,
+            impostorBody = standard.ImpostorBody!,
+            impostorRoot = standard.ImpostorRoot!,
+            playerRobotX = robot.Root,
+            robotX = robot.RobotX!,
+            victory = hud.Victory,
+            hud = hud.Hud,
+            joystick = hud.Joystick.SceneObject,
+            back = hud.Back.SceneObject,
+            levelSekarang = data.Level,
+        });
+
+        var bodies = new SceneObject?[CrewmateColours.Count];
+        var walkers = new SceneObject[CrewmateColours.Count];
+        ImpostorCrewmateMode? impostor = null;
+        var crew = new CastCrewmate?[CrewmateColours.Count];
+        foreach (CrewmateWalkerData w in data.Walkers)
+        {
+            Vector3 start = ship.Point(w.Start).Position;
+            SceneObject[] route = ship.Route([.. w.Route]);
+            if (w.Colour == data.WhoImpostor)
+            {
+                impostor = CrewmateCast.Impostor(scene, w.Colour, start, route, data.ImpostorSpeed, data.KillRange, out CrewmateRig rig);
+                walkers[w.Colour] = rig.Root;
+                impostor.crewmate[w.Colour] = rig.Figure;
+            }
+            else
+            {
+                CastCrewmate c = CrewmateCast.Crewmate(scene, w.Colour, start, route, data.CrewSpeed);
+                crew[w.Colour] = c;
+                walkers[w.Colour] = c.Rig.Root;
+                bodies[w.Colour] = c.Body;
+            }
+        }
+        if (impostor == null)
+        {
+            throw new InvalidOperationException($"Level {data.Level} has no impostor.");
+        }
+        for (int i = 0; i < CrewmateColours.Count; i++)
+        {
+            if (crew[i] is CastCrewmate c)
+            {
+                impostor.crewmateScript[i] = c.Walker;
+                impostor.crewmate[i] = c.Rig.Figure;
+            }
+            impostor.vote[i] = hud.VoteButtons[i].SceneObject;
+            hud.VoteButtons[i].OnClick.Add(impostor, nameof(ImpostorCrewmateMode.VoteNow), i);
+        }
+        impostor.coldDownKill = data.ColdDownKill;
+        impostor.crewmateModeLevel = rules;
+        impostor.notif = hud.Notice;
+        impostor.player = standard.Root;
+        impostor.robotX = robot.Root;
+        impostor.votePanel = hud.VotePanel;
+        impostor.wrongBG = hud.WrongPanel;
+        impostor.trueBG = hud.TruePanel;
+        impostor.cameraManager = camera;
+        impostor.nameWrong = hud.NameWrong;
+
+        // The camera looks at a found body through its walker, which stays where the crewmate fell.
+        camera.hijau = walkers[0];
+        camera.kuning = walkers[1];
+        camera.biru = walkers[2];
+        camera.merah = walkers[3];
+        camera.pink = walkers[4];
+        camera.orange = walkers[5];
+
+        PlayerCrewmate player = GivePlayer(scene, standard, robot, hud, camera, bodies, data.WhoImpostor);
+        BindButtons(scene, hud, rules, player);
+    }
+
+    private static PlayerCrewmate GivePlayer(Scene scene, CharacterRig standard, CharacterRig robot, CrewmateHud hud,
+        CameraManager camera, SceneObject?[] bodies, int whoImpostor)
+    {
+        // The saved figure gets the joystick; the level rules take the other one's collider away. The other
+        // one is not the player's character, so it stops answering to the player's tag: doors, the
+        // impostor and scripts look for the player by that tag.
+        bool robotChosen = scene.Store.GetInt(SaveKeys.PilihPlayer, 0) == 1;
+        CharacterRig chosen = robotChosen ? robot : standard;
+        (robotChosen ? standard : robot).Root.Tag = "Untagged";
+        PlayerCrewmate player = Characters.AddPlayerCrewmate(chosen, hud.Joystick, camera);
+        player.audioKillMusic = chosen.Root.Add(new AudioSource { Clip = Sounds.Alarm });
+        player.vote = hud.VotePanel;
+        player.deathBody = bodies;
+        player.whoImpostor = whoImpostor;
+        return player;
+    }
+
+    private static void BindButtons(Scene scene, CrewmateHud hud, CrewmateModeLevel rules, PlayerCrewmate player)
+    {
+        SceneObject flow = scene.CreateObject("Scane");
+        Scane scane = flow.Add(new Scane());
+        BackToMenu menu = flow.Add(new BackToMenu());
+        hud.Back.OnClick.Add(menu, nameof(BackToMenu.MainMenu));
+
+        // The ad gates sit on the victory panel, so they start when it first shows: after the victory
+        // has raised the level reached that the next-level gate plays.
+        SceneObject panel = hud.Victory;
+        var victory = panel.Add(new CrewmateVictory { crewmateModeLevel = rules, nextLevel = hud.NextLevel, collect = hud.Collect.SceneObject, balance = hud.Balance, player = player });
+        var next = panel.Add(new IntertisialToPlayCrewmate());
+        var toMenu = panel.Add(new IntertisialAdmob());
+        hud.Collect.OnClick.Add(rules, nameof(CrewmateModeLevel.tambahDuit));
+        hud.Collect.OnClick.Add(victory, nameof(CrewmateVictory.Collected));
+        hud.NextLevel.OnClick.Add(next, nameof(IntertisialToPlayCrewmate.showIntertisial));
+        hud.Replay.OnClick.Add(victory, nameof(CrewmateVictory.KeepThisLevel));
+        hud.Replay.OnClick.Add(scane, nameof(Scane.LoadingCrewmate));
+        hud.MainMenu.OnClick.Add(toMenu, nameof(IntertisialAdmob.showIntertisial));
+    }
+}

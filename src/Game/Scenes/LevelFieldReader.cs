@@ -1,0 +1,100 @@
+using System.Text.Json;
+using Shipmates.Game.Scenes.Impostor;
+
+namespace Shipmates.Game.Scenes;
+
+/// <summary>
+/// Reads typed fields at one place of a level file and words the errors: "file: where: field: problem".
+/// <paramref name="isPlace"/>, when given, checks that a name is a place of the ship. Written for the
+/// Crewmate level file and free of its fields, so every mode's level file can read through it.
+/// </summary>
+internal readonly struct LevelFieldReader(string file, string where, Func<string, bool>? isPlace)
+{
+    public LevelFieldReader At(string place) => new(file, place, isPlace);
+
+    public LevelDataException Error(string field, string problem) =>
+        new(where.Length == 0 ? $"{file}: {field}: {problem}" : $"{file}: {where}: {field}: {problem}");
+
+    public JsonElement List(JsonElement o, string field)
+    {
+        JsonElement e = Field(o, field);
+        return e.ValueKind == JsonValueKind.Array ? e : throw Error(field, "must be a list");
+    }
+
+    public int Int(JsonElement o, string field, int min, int max)
+    {
+        JsonElement e = Field(o, field);
+        if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out int v))
+        {
+            throw Error(field, "must be a whole number");
+        }
+        return v >= min && v <= max ? v : throw Error(field, $"is {v}; it must be {min} to {max}");
+    }
+
+    public float Number(JsonElement o, string field, float min, float max)
+    {
+        JsonElement e = Field(o, field);
+        if (e.ValueKind != JsonValueKind.Number)
+        {
+            throw Error(field, "must be a number");
+        }
+        double v = e.GetDouble();
+        return v >= min && v <= max
+            ? (float)v
+            : throw Error(field, $"is {Show(v)}; it must be {Show(min)} to {Show(max)}");
+    }
+
+    public string Text(JsonElement o, string field)
+    {
+        JsonElement e = Field(o, field);
+        return e.ValueKind == JsonValueKind.String && e.GetString()!.Trim().Length > 0
+            ? e.GetString()!
+            : throw Error(field, "must be a non-empty text");
+    }
+
+    public string? OptionalText(JsonElement o, string field) =>
+        o.TryGetProperty(field, out _) ? Text(o, field) : null;
+
+    public string Place(JsonElement o, string field)
+    {
+        string name = Text(o, field);
+        CheckPlace(field, name);
+        return name;
+    }
+
+    public List<string> Places(JsonElement o, string field)
+    {
+        JsonElement list = List(o, field);
+        if (list.GetArrayLength() == 0)
+        {
+            throw Error(field, "must name at least one stop");
+        }
+        var names = new List<string>();
+        int i = 0;
+        foreach (JsonElement e in list.EnumerateArray())
+        {
+            string item = $"{field}[{i}]";
+            if (e.ValueKind != JsonValueKind.String || e.GetString()!.Trim().Length == 0)
+            {
+                throw Error(item, "must be a non-empty text");
+            }
+            CheckPlace(item, e.GetString()!);
+            names.Add(e.GetString()!);
+            i++;
+        }
+        return names;
+    }
+
+    private void CheckPlace(string field, string name)
+    {
+        if (isPlace != null && !isPlace(name))
+        {
+            throw Error(field, $"\"{name}\" is no place on the ship map");
+        }
+    }
+
+    private JsonElement Field(JsonElement o, string field) =>
+        o.ValueKind == JsonValueKind.Object && o.TryGetProperty(field, out JsonElement e) ? e : throw Error(field, "is missing");
+
+    private static string Show(double v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Shipmates.Game.Scenes;
+
+namespace Shipmates.Game.Tests.Crewmate;
+
+public sealed class VoteTests
+{
+    [Theory]
+    [InlineData(0, "Carlos was Not Impostor")]
+    [InlineData(1, "Boboy was Not Impostor")]
+    [InlineData(2, "Layla was Not Impostor")]
+    [InlineData(4, "Jenny was Not Impostor")]
+    [InlineData(5, "Boy was Not Impostor")]
+    public void A_wrong_vote_removes_that_crewmate_names_it_and_brings_the_camera_back(int colour, string text)
+    {
+        CrewmateStage s = CrewmateStage.Build(whoImpostor: 3);
+        s.Camera.hijauSee = true;
+        s.Camera.orangeSee = true;
+        s.Engine.TimeScale = 0.5f;
+        var crew = s.Crew[colour]!;
+
+        s.Impostor.VoteNow(colour);
+
+        Assert.Equal(1f, s.Engine.TimeScale);
+        Assert.False(s.VotePanel.ActiveSelf);
+        Assert.False(crew.Rig.Figure.ActiveSelf);
+        Assert.True(crew.Walker.IsRemoved);
+        Assert.False(crew.Body.ActiveSelf);
+        Assert.True(s.VoteButtons[colour].IsDestroyed);
+        Assert.Equal(6, s.Rules.jumlahCrewmate);
+        Assert.False(s.Camera.hijauSee || s.Camera.kuningSee || s.Camera.biruSee || s.Camera.merahSee || s.Camera.pinkSee || s.Camera.orangeSee);
+        Assert.Equal(text, s.NameWrong.Text);
+        Assert.True(s.WrongPanel.ActiveSelf);
+        Assert.DoesNotContain("yee", s.Engine.Log.DistinctMessages);
+        s.Run(1.95);
+        Assert.True(s.WrongPanel.ActiveSelf);
+        s.Run(0.1);
+        Assert.False(s.WrongPanel.ActiveSelf);
+        Assert.False(s.Engine.Log.Contains("yee"));
+    }
+
+    [Fact]
+    public void The_right_vote_touches_nobody_and_wins_two_seconds_later()
+    {
+        CrewmateStage s = CrewmateStage.Build(whoImpostor: 3, stored: [("LevelCrewmate", 1)]);
+        s.Camera.merahSee = true;
+        s.Engine.TimeScale = 0.25f;
+        s.VotePanel.SetActive(true);
+
+        s.Impostor.VoteNow(3);
+
+        Assert.Equal(1f, s.Engine.TimeScale);
+        Assert.True(s.Engine.Log.Contains("yee"));
+        Assert.False(s.VotePanel.ActiveSelf);
+        Assert.True(s.TruePanel.ActiveSelf);
+        Assert.Equal(7, s.Rules.jumlahCrewmate);
+        Assert.False(s.VoteButtons[3].IsDestroyed);
+        Assert.True(s.Impostor.crewmate[3]!.ActiveSelf);
+        // The camera stays on the found body's colour after the right vote.
+        Assert.True(s.Camera.merahSee);
+        s.Run(1.95);
+        Assert.False(s.Victory.ActiveSelf);
+        s.Run(0.1);
+        Assert.False(s.TruePanel.ActiveSelf);
+        Assert.True(s.Victory.ActiveSelf);
+        Assert.Equal(2, s.Store.GetInt("LevelCrewmate", 1));
+    }
+
+    [Fact]
+    public void A_right_vote_while_a_defeat_is_pending_still_loses()
+    {
+        CrewmateStage s = CrewmateStage.Build(whoImpostor: 3, count: 3, stored: [("LevelCrewmate", 1)]);
+        s.Impostor.VoteNow(0);
+        Assert.Equal(2, s.Rules.jumlahCrewmate);
+        s.Run(0.5);
+        s.Impostor.VoteNow(3);
+        s.Run(1.6);
+        Assert.Equal(SceneNames.CrewmateLose, s.Scene.Name);
+        Assert.Equal(1, s.Store.GetInt("LevelCrewmate", 1));
+    }
+
+    [Fact]
+    public void A_wrong_vote_down_to_two_shows_the_name_then_loses()
+    {
+        CrewmateStage s = CrewmateStage.Build(whoImpostor: 3, count: 3);
+        s.Impostor.VoteNow(4);
+        Assert.Equal("Jenny was Not Impostor", s.NameWrong.Text);
+        s.Run(1.95);
+        Assert.True(s.WrongPanel.ActiveSelf);
+        Assert.Equal("Crewmate 1", s.Scene.Name);
+        s.Run(0.1);
+        Assert.Equal(SceneNames.CrewmateLose, s.Scene.Name);
+    }
+
+    [Fact]
+    public void A_gone_crewmate_cannot_be_counted_out_twice()
+    {
+        CrewmateStage s = CrewmateStage.Build(whoImpostor: 3);
+        s.Impostor.VoteNow(2);
+        s.Impostor.VoteNow(2);
+        Assert.Equal(6, s.Rules.jumlahCrewmate);
+        Assert.Equal("Layla was Not Impostor", s.NameWrong.Text);
+    }
+
+    [Fact]
+    public void A_voted_out_crewmate_leaves_no_body_to_find()
+    {
+        var at = new Dictionary<int, Vector3> { [0] = new(5, 0, 5) };
+        CrewmateStage s = CrewmateStage.Build(whoImpostor: 3, at: at);
+        s.Impostor.VoteNow(0);
+        s.MovePlayer(new Vector3(5, 0, 5));
+        s.Run(2);
+        Assert.False(s.Player!.isVote);
+        Assert.False(s.Camera.hijauSee);
+    }
+}
