@@ -42,8 +42,8 @@ public static class Models
     public const string HatTisu = "HatTisu";    // tisu: a tissue box
     public const string HatBaby = "HatBaby";    // baby: a bonnet
 
-    // Weapons held by the impostor.
-    // (Weapons lie along +z, held at the -z end of their box, and swing when the carrier attacks.)
+    // Weapons held by the impostor: they lie along +z, are held at the -z end of their box, and swing
+    // when the carrier attacks.
     public const string Knife = "Knife";
     public const string Sword = "Sword";
     public const string Club = "Club";
