@@ -1,3 +1,5 @@
+using System.Numerics;
+using Shipmates.Game.Modes.TaskMode;
 using Shipmates.Game.State;
 using Shipmates.Platform.Animation;
 using Shipmates.Platform.Audio;
@@ -54,10 +56,51 @@ public sealed class PlayerTaskMode : Behaviour
     }
 
     /// <summary>
-    /// PLACEHOLDER: the nearest-task pointer runs here, right after the camera. It is filled in with the
-    /// Task-mode stations and their markers; until then the arrow stays as the scene placed it.
+    /// Turns <see cref="Arrow"/> toward the nearest shown task marker. The whole scene is searched each
+    /// frame, so a station that hides itself drops out at once; with none left the arrow keeps its last
+    /// direction. Squared distances are compared, and a tie keeps the marker met first in creation order.
     /// </summary>
     private void FindClosestTask()
     {
+        if (Arrow == null)
+        {
+            return;
+        }
+        Vector3 here = SceneObject.Position;
+        float best = float.PositiveInfinity;
+        SceneObject? chosen = null;
+        // Indexed loops: enumerating the scene's lists through their interfaces would allocate every frame.
+        IReadOnlyList<SceneObject> all = Scene.AllObjects;
+        for (int i = 0; i < all.Count; i++)
+        {
+            SceneObject o = all[i];
+            if (!HasMarker(o) || o.IsDestroyed || !o.ActiveInHierarchy)
+            {
+                continue;
+            }
+            float d = Vector3.DistanceSquared(o.Position, here);
+            if (d < best)
+            {
+                best = d;
+                chosen = o;
+            }
+        }
+        if (chosen != null)
+        {
+            Arrow.LookAt(chosen.Position);
+        }
+    }
+
+    private static bool HasMarker(SceneObject o)
+    {
+        IReadOnlyList<Component> components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ArrowTask && !components[i].IsRemoved)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

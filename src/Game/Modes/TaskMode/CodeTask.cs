@@ -1,0 +1,72 @@
+using Shipmates.Game.Menu;
+using Shipmates.Platform.Audio;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Physics;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Game.Modes.TaskMode;
+
+/// <summary>
+/// The code station: the player types today's code on the keypad. A sixth character that does not make
+/// the code clears the entry with the wrong sound; a typed digit cannot be taken back.
+/// </summary>
+public sealed class CodeTask : Behaviour
+{
+    public const int MaxEntry = 6;
+
+    public UiText codeText;
+    private string codeTextValue = "";
+
+    /// <summary>The code that finishes the station; shown somewhere in its room.</summary>
+    public string toDayCode = "";
+    public SceneObject task;
+    public SceneObject? uiTaskComplate;
+    public AudioSource? audio;
+    private AudioSource? wrongAudio;
+    public TaskModeLevel taskMode;
+    public complatedialog? complatedialog;
+
+    /// <summary>The digits typed so far.</summary>
+    public string Entry => codeTextValue;
+
+    public override void Start() => wrongAudio = SceneObject.Get<AudioSource>();
+
+    public override void Update()
+    {
+        codeText.Text = codeTextValue;
+        if (string.Equals(codeTextValue, toDayCode, StringComparison.Ordinal))
+        {
+            TaskSukses();
+        }
+        // A right code has hidden this station above, so it never reaches the wrong sound.
+        if (codeTextValue.Length >= MaxEntry && SceneObject.ActiveInHierarchy)
+        {
+            codeTextValue = "";
+            if (wrongAudio != null && !wrongAudio.IsPlaying)
+            {
+                wrongAudio.Play();
+            }
+        }
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("Player"))
+        {
+            task.SetActive(true);
+        }
+    }
+
+    /// <summary>A keypad button, with its digit.</summary>
+    public void AddDigit(string digit) => codeTextValue += digit;
+
+    /// <summary>The panel's close button: the entry is cleared and the panel closed.</summary>
+    public void exitTask()
+    {
+        codeTextValue = "";
+        task.SetActive(false);
+    }
+
+    public void TaskSukses() =>
+        StationSuccess.Run(SceneObject, uiTaskComplate, audio, taskMode, complatedialog);
+}

@@ -1,0 +1,157 @@
+using System.Globalization;
+using Shipmates.Game.Scenes;
+using Shipmates.Game.State;
+using Shipmates.Platform.Audio;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Physics;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Game.Modes.TaskMode;
+
+/// <summary>
+/// The referee of a Task-mode level: counts the finished stations and shows the count, shows the figure the
+/// player chose, and one second after the last station declares the victory. Defeat is the hunter's.
+/// </summary>
+public sealed class TaskModeLevel : Behaviour
+{
+    public const float VictoryDelay = 1.0f;
+    private const int Reward = 100;
+    private const int LastLevel = 15;
+
+    public int taskComplate;
+    public int taskTotal;
+
+    /// <summary>"done / total Task Complate".</summary>
+    public UiText taskComplateText;
+
+    /// <summary>"done / total".</summary>
+    public UiText taskUI;
+    public SceneObject playerImpostor;
+    private BoxCollider? impostorCollider;
+    public SceneObject robotX;
+    public SceneObject impostorBody;
+    public SceneObject impostorRoot;
+    public SceneObject playerRobotX;
+    private BoxCollider? robotCollider;
+    public SceneObject victory;
+    public SceneObject hud;
+    public SceneObject joystick;
+    public SceneObject back;
+    public SceneObject enemy;
+    private AudioSource? audio;
+
+    /// <summary>"PilihPlayer": 0 the standard figure, 1 the robot; any other value touches neither.</summary>
+    public int isRobotX;
+
+    /// <summary>"LevelTaskMode" as read when the scene started.</summary>
+    public int levelTercapai;
+
+    /// <summary>This scene's level number, 1 to 15.</summary>
+    public int levelSekarang;
+
+    // The counts stay equal once the last station is done. The victory is asked for on the first such
+    // frame only: asking every frame would log "win" and pile up one more victory (and one more start of
+    // its fanfare) per frame for as long as the panel stays up.
+    private bool allDone;
+
+    /// <summary>True from the frame on which the last station was counted.</summary>
+    public bool AllDone => allDone;
+
+    public override void Start()
+    {
+        WriteCounters();
+        audio = SceneObject.Get<AudioSource>();
+        isRobotX = Scene.Store.GetInt(SaveKeys.PilihPlayer, 0);
+        robotCollider = playerRobotX.Get<BoxCollider>();
+        impostorCollider = playerImpostor.Get<BoxCollider>();
+        levelTercapai = Scene.Store.GetInt(SaveKeys.LevelTaskMode, 1);
+
+        // Play levels 10 and 11 share the scene "TaskMode 10": the stored play level names the level being
+        // played whenever it leads to this very scene, so winning either one opens the level after it.
+        int playLevel = Scene.Store.GetInt(SaveKeys.PlayTaskModeLevel, 1);
+        if (string.Equals(LevelTables.TaskMode(playLevel), Scene.Name, StringComparison.Ordinal))
+        {
+            levelSekarang = playLevel;
+        }
+    }
+
+    public override void Update()
+    {
+        // Re-applied every frame: the choice cannot change during a level, so this repeats one picture.
+        if (isRobotX == 0)
+        {
+            RemoveCollider(playerRobotX, robotCollider);
+            impostorRoot.SetActive(true);
+            impostorBody.SetActive(true);
+            robotX.SetActive(false);
+        }
+        else if (isRobotX == 1)
+        {
+            RemoveCollider(playerImpostor, impostorCollider);
+            robotX.SetActive(true);
+            impostorBody.SetActive(false);
+            impostorRoot.SetActive(false);
+        }
+
+        if (taskComplate == taskTotal)
+        {
+            if (!allDone)
+            {
+                allDone = true;
+                Scene.Log.Write("win");
+                Invoke(nameof(Menang), VictoryDelay);
+            }
+            hud.SetActive(false);
+            joystick.SetActive(false);
+            back.SetActive(false);
+        }
+    }
+
+    /// <summary>A station's success: one more done.</summary>
+    public void TaskCompalate()
+    {
+        taskComplate++;
+        WriteCounters();
+    }
+
+    public void Menang()
+    {
+        // Only winning the highest open level opens the next one, and nothing opens past the last level.
+        if (levelTercapai == levelSekarang && levelTercapai <= LastLevel - 1)
+        {
+            Scene.Store.SetInt(SaveKeys.LevelTaskMode, levelSekarang + 1);
+        }
+        hud.SetActive(false);
+        joystick.SetActive(false);
+        back.SetActive(false);
+        enemy.SetActive(false);
+        victory.SetActive(true);
+        if (audio != null && !audio.IsPlaying)
+        {
+            audio.Play();
+        }
+    }
+
+    /// <summary>Pays 100 coins on every call; the victory panel's collect button calls it.</summary>
+    public void tambahDuit()
+    {
+        int duit = Scene.Store.GetInt(SaveKeys.Duit, 0);
+        Scene.Store.SetInt(SaveKeys.Duit, duit + Reward);
+    }
+
+    // Written at start and on each finished station only, never per frame.
+    private void WriteCounters()
+    {
+        string count = taskComplate.ToString(CultureInfo.InvariantCulture) + " / " + taskTotal.ToString(CultureInfo.InvariantCulture);
+        taskComplateText.Text = count + " Task Complate";
+        taskUI.Text = count;
+    }
+
+    private static void RemoveCollider(SceneObject owner, BoxCollider? collider)
+    {
+        if (collider != null && !collider.IsRemoved)
+        {
+            owner.Remove(collider);
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using System.Globalization;
+using Shipmates.Game.State;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Game.Modes.TaskMode;
+
+/// <summary>
+/// Sits on the victory panel and starts when the panel first shows, after the victory has raised the level
+/// reached: it names the level the next-level button leads to (hiding it when none is left), takes the
+/// collect button away once the coins are paid, and keeps the replay on this very level.
+/// </summary>
+public sealed class TaskModeVictory : Behaviour
+{
+    public TaskModeLevel taskModeLevel;
+    public UiButton nextLevel;
+    public SceneObject collect;
+    public UiText balance;
+
+    public override void Start()
+    {
+        int reached = Scene.Store.GetInt(SaveKeys.LevelTaskMode, 1);
+        int here = taskModeLevel.levelSekarang;
+        if (reached <= here)
+        {
+            // The last level won, nothing further is open: the replay button covers playing it again.
+            nextLevel.SceneObject.SetActive(false);
+        }
+        else
+        {
+            nextLevel.Label = reached == here + 1 ? "Next level" : "Level " + reached.ToString(CultureInfo.InvariantCulture);
+        }
+        ShowBalance();
+    }
+
+    /// <summary>Bound after the payment: the reward is collected once per victory.</summary>
+    public void Collected()
+    {
+        collect.SetActive(false);
+        ShowBalance();
+    }
+
+    /// <summary>Bound before the replay's scene change: the loading scene plays this level again.</summary>
+    public void KeepThisLevel() => Scene.Store.SetInt(SaveKeys.PlayTaskModeLevel, taskModeLevel.levelSekarang);
+
+    private void ShowBalance() =>
+        balance.Text = "Coins: " + Scene.Store.GetInt(SaveKeys.Duit, 0).ToString(CultureInfo.InvariantCulture);
+}

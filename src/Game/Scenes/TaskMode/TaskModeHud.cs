@@ -1,0 +1,109 @@
+using System.Globalization;
+using Shipmates.Game.Modes.Impostor;
+using Shipmates.Game.Scenes.Kit;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Input;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Game.Scenes.TaskMode;
+
+/// <summary>
+/// The screen of a Task-mode level: the playing display with the task counter and the task list panel,
+/// the joystick, the back button, the goal shown at the start and the victory panel. The caller binds the
+/// buttons once the behaviours they call exist; the stations put their own lines into the task list.
+/// </summary>
+public sealed class TaskModeHud
+{
+    /// <summary>Where the first line of the task list goes, on the canvas, and the spacing of the lines.</summary>
+    public const float ListLeft = 36, ListTop = 92, LineHeight = 30;
+
+    private TaskModeHud()
+    {
+    }
+
+    public SceneObject Canvas { get; private set; } = null!;
+
+    public SceneObject Hud { get; private set; } = null!;
+
+    public UiJoystick Joystick { get; private set; } = null!;
+
+    public UiButton Back { get; private set; } = null!;
+
+    /// <summary>"0 / 2 Task Complate", over the screen's top.</summary>
+    public UiText LongCounter { get; private set; } = null!;
+
+    /// <summary>"0 / 2", the head of the task list.</summary>
+    public UiText ShortCounter { get; private set; } = null!;
+
+    public SceneObject Victory { get; private set; } = null!;
+
+    public UiButton Collect { get; private set; } = null!;
+
+    public UiButton Replay { get; private set; } = null!;
+
+    public UiText Balance { get; private set; } = null!;
+
+    /// <summary>The panel holding next-level and menu buttons, which the caller adds through the ad widgets.</summary>
+    public SceneObject VictoryBox { get; private set; } = null!;
+
+    public static TaskModeHud Build(Scene scene, TaskModeLevelData data)
+    {
+        var hud = new TaskModeHud { Canvas = UiKit.Canvas(scene) };
+        SceneObject canvas = hud.Canvas;
+
+        SceneObject display = canvas.CreateChild("Hud");
+        display.Add(new UiPanel { Color = Rgba.Clear, BlocksPointer = false }).At(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight);
+        hud.Hud = display;
+        float listHeight = 64 + data.Stations.Count * LineHeight;
+        UiPanel list = UiKit.Panel(display, "Task List", 20, 20, 330, listHeight, Palette.PanelDark, blocks: false);
+        UiKit.Text(list.SceneObject, "TaskListTitle", "TASKS", 16, 10, 120, 30, 22, Palette.TextDim, TextAlign.Left, bold: true);
+        hud.ShortCounter = UiKit.Text(list.SceneObject, "taskUI", "", 150, 8, 160, 34, 28, Palette.Accent, TextAlign.Right, bold: true);
+        UiPanel top = UiKit.Panel(display, "CounterPanel", 0, 0, 420, 48, Palette.PanelDark, blocks: false);
+        top.Anchored(Anchors.Top, 0, 20, 420, 48);
+        hud.LongCounter = UiKit.Text(top.SceneObject, "taskComplateText", "", 0, 0, 420, 48, 26, Palette.Text, bold: true);
+        UiKit.Text(display, "Level", "Task Mode - Level " + data.Level.ToString(CultureInfo.InvariantCulture), 880, 28, 240, 36, 22, Palette.TextDim, TextAlign.Right);
+
+        hud.Joystick = UiKit.Joystick(canvas);
+        hud.Back = UiKit.Button(canvas, "Back", "Menu", 1140, 20, 120, 52, Palette.Muted, GameKeys.Back, 22);
+
+        Goal(canvas, data);
+        hud.Victory = VictoryPanel(canvas, hud);
+        return hud;
+    }
+
+    /// <summary>The goal line at the start.</summary>
+    public static string GoalLine(int stations) =>
+        "Finish all " + stations.ToString(CultureInfo.InvariantCulture) + " tasks. Don't let the hunter catch you.";
+
+    private static void Goal(SceneObject canvas, TaskModeLevelData data)
+    {
+        // The goal never takes the pointer, so nothing under it is blocked while it shows.
+        float h = data.Hint == null ? 110 : 150;
+        UiPanel goal = UiKit.Panel(canvas, "Goal", 0, 0, 760, h, Palette.PanelDark, blocks: false);
+        goal.Anchored(Anchors.Top, 0, 90, 760, h);
+        UiKit.Text(goal.SceneObject, "GoalTitle", "LEVEL " + data.Level.ToString(CultureInfo.InvariantCulture), 0, 10, 760, 30, 22, Palette.Accent, bold: true);
+        UiKit.Text(goal.SceneObject, "GoalText", GoalLine(data.Stations.Count), 0, 44, 760, 40, 28);
+        if (data.Hint != null)
+        {
+            UiKit.Text(goal.SceneObject, "GoalHint", data.Hint, 0, 96, 760, 34, 22, Palette.TextDim);
+        }
+        goal.SceneObject.Add(new LevelGoal { seconds = 6f });
+    }
+
+    private static SceneObject VictoryPanel(SceneObject canvas, TaskModeHud hud)
+    {
+        UiPanel shade = UiKit.Panel(canvas, "Victory", 0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight, Palette.Overlay);
+        SceneObject panel = shade.SceneObject;
+        UiPanel box = UiKit.CenteredPanel(panel, "VictoryBox", 760, 420, Palette.PanelLight);
+        SceneObject b = box.SceneObject;
+        hud.VictoryBox = b;
+        UiKit.Text(b, "VictoryTitle", "VICTORY!", 0, 28, 760, 80, 64, Palette.Accent, bold: true);
+        UiKit.Text(b, "VictoryText", "Every task is done, and the hunter never caught you.", 0, 110, 760, 36, 26);
+        hud.Balance = UiKit.Text(b, "Balance", "", 0, 150, 760, 30, 22, Palette.TextDim);
+        hud.Collect = UiKit.Button(b, "Collect", "Collect 100 coins", 230, 196, 300, 64, Palette.Coin, GameKeys.Action, 26);
+        hud.Collect.TextColor = Palette.Night;
+        hud.Replay = UiKit.Button(b, "Replay", "Replay", 300, 310, 180, 70, Palette.Primary);
+        panel.SetActive(false);
+        return panel;
+    }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Shipmates.Game.Ads;
+using Shipmates.Game.Modes.TaskMode;
+using Shipmates.Game.Player;
+using Shipmates.Game.Scenes.Kit;
+using Shipmates.Game.Scenes.Ship;
+using Shipmates.Game.State;
+using Shipmates.Platform.Audio;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Input;
+using Shipmates.Platform.Rendering;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Game.Scenes.TaskMode;
+
+/// <summary>
+/// Builds a Task-mode level on the ship from its level data: both player figures (the chosen one walks,
+/// with the pointer at its feet), their dead bodies, the stations on their task spots, the hunter on its
+/// route, the level rules, the follow camera and the screen, with every button bound.
+/// </summary>
+public static class TaskModeLevelScene
+{
+    /// <summary>The player's pace in this mode: a little quicker than the fastest hunter, so a chase can be escaped.</summary>
+    public const float PlayerSpeed = 2.5f;
+
+    /// <summary>Colour code of the hunter's suit (red).</summary>
+    public const int HunterColour = 3;
+
+    public static void Build(Scene scene, int level) => Build(scene, TaskModeLevels.Get(level));
+
+    public static void Build(Scene scene, TaskModeLevelData data)
+    {
+        ShipLayout ship = ShipBuilder.Build(scene);
+        Vector3 spawn = ship.Point(data.PlayerStart).Position;
+        CharacterRig standard = Characters.Standard(scene, spawn);
+        CharacterRig robot = Characters.Robot(scene, spawn);
+        CameraManager camera = CameraRig.Build(scene, standard.Root, robot.Root, spawn);
+        // The screen first: the stations' panels and lines hang under the stations and draw over it.
+        TaskModeHud hud = TaskModeHud.Build(scene, data);
+
+        SceneObject logic = scene.CreateObject("Level");
+        logic.Add(new AudioSource { Clip = Sounds.Victory });
+        var rules = logic.Add(new TaskModeLevel
+        {
+            taskTotal = data.Stations.Count,
+            taskComplateText = hud.LongCounter,
+            taskUI = hud.ShortCounter,
+            playerImpostor = standard.Root,
+            impostorBody = standard.ImpostorBody!,
+            impostorRoot = standard.ImpostorRoot!,
+            playerRobotX = robot.Root,
+            robotX = robot.RobotX!,
+            victory = hud.Victory,
+            hud = hud.Hud,
+            joystick = hud.Joystick.SceneObject,
+            back = hud.Back.SceneObject,
+            levelSekarang = data.Level,
+        });
+
+        var stations = new SceneObject?[data.Stations.Count];
+        for (int i = 0; i < data.Stations.Count; i++)
+        {
+            TaskStationData s = data.Stations[i];
+            stations[i] = TaskStations.Build(scene, s, i, ship.Point(s.Spot).Position, rules, hud.Canvas);
+        }
+
+        PlayerTaskMode player = GivePlayer(scene, standard, robot, hud, camera, stations);
+        SceneObject flow = scene.CreateObject("Scane");
+        Scane scane = flow.Add(new Scane());
+        rules.enemy = Hunter(scene, ship, data, standard, robot, player, scane, hud, stations);
+        BindButtons(flow, hud, rules, scane);
+    }
+
+    private static PlayerTaskMode GivePlayer(Scene scene, CharacterRig standard, CharacterRig robot, TaskModeHud hud,
+        CameraManager camera, SceneObject?[] stations)
+    {
+        // The saved figure gets the joystick; the level rules take the other one's collider away. The other
+        // one is not the player's character, so it stops answering to the player's tag: stations, doors and
+        // scripts look for the player by that tag.
+        bool robotChosen = scene.Store.GetInt(SaveKeys.PilihPlayer, 0) == 1;
+        CharacterRig chosen = robotChosen ? robot : standard;
+        (robotChosen ? standard : robot).Root.Tag = "Untagged";
+        PlayerTaskMode player = Characters.AddPlayerTaskMode(chosen, hud.Joystick, camera);
+        player.walkSpeed = PlayerSpeed;
+        player.Task = stations;
+        SceneObject arrow = chosen.Root.CreateChild("Arrow");
+        arrow.LocalPosition = new Vector3(0, 0.04f, 0);
+        arrow.Add(new Look { Model = Models.Arrow, Tint = Palette.Accent, Size = new Vector3(0.45f, 0.04f, 0.7f), Offset = new Vector3(0, 0, 1.0f) });
+        player.Arrow = arrow;
+        return player;
+    }
+
+    private static SceneObject Hunter(Scene scene, ShipLayout ship, TaskModeLevelData data, CharacterRig standard, CharacterRig robot,
+        PlayerTaskMode player, Scane scane, TaskModeHud hud, SceneObject?[] stations)
+    {
+        CrewmateRig rig = Characters.Crewmate(scene, HunterColour, ship.Point(data.HunterStart).Position, data.HunterSight, data.HunterSpeed, "Hunter");
+        rig.Root.Tag = "Enemy";
+        rig.Root.Add(new AudioSource { Clip = Sounds.Kill });
+        SceneObject blood = rig.Root.CreateChild("blood");
+        blood.LocalPosition = new Vector3(0, 0.02f, 0);
+        blood.Add(new Look { Model = Models.Blood, Tint = Palette.Danger.WithAlpha(150), Size = new Vector3(1.4f, 0.02f, 1.4f) });
+        blood.SetActive(false);
+
+        SceneObject standardBody = Characters.DeadBody(scene, "DeathBody", 3, standard.Root.Position, "Untagged");
+        SceneObject robotBody = Characters.DeadBody(scene, "DeathBody2", 3, robot.Root.Position, "Untagged");
+        standardBody.SetActive(false);
+        robotBody.SetActive(false);
+
+        rig.Root.Add(new AiTaskMode
+        {
+            waypoint = ship.Route([.. data.HunterRoute]),
+            player = standard.Root,
+            player2 = robot.Root,
+            DeathBody = standardBody,
+            DeathBody2 = robotBody,
+            UI = hud.Hud,
+            task = stations,
+            runSmoke = rig.Dust,
+            blood = blood,
+            playerController = player,
+            scane = scane,
+        });
+        return rig.Root;
+    }
+
+    private static void BindButtons(SceneObject flow, TaskModeHud hud, TaskModeLevel rules, Scane scane)
+    {
+        BackToMenu menu = flow.Add(new BackToMenu());
+        hud.Back.OnClick.Add(menu, nameof(BackToMenu.MainMenu));
+
+        // The ad gates sit on the victory panel, so they start when it first shows: after the victory
+        // has raised the level reached that the next-level gate plays.
+        SceneObject panel = hud.Victory;
+        UiButton next = AdWidgets.PlayGate<IntertisialToPlayTaskMode>(hud.VictoryBox, panel, "NextLevel", "Next level", 40, 310, 240, 70, Palette.Success, GameKeys.None);
+        AdWidgets.BackToMenu(hud.VictoryBox, panel, "MainMenu", "Main Menu", 500, 310, 220, 70, Palette.Muted);
+        var victory = panel.Add(new TaskModeVictory { taskModeLevel = rules, nextLevel = next, collect = hud.Collect.SceneObject, balance = hud.Balance });
+        hud.Collect.OnClick.Add(rules, nameof(TaskModeLevel.tambahDuit));
+        hud.Collect.OnClick.Add(victory, nameof(TaskModeVictory.Collected));
+        hud.Replay.OnClick.Add(victory, nameof(TaskModeVictory.KeepThisLevel));
+        hud.Replay.OnClick.Add(scane, nameof(Scane.LoadingTaskMode));
+    }
+}
