@@ -13,7 +13,7 @@ namespace Shipmates.Game.Tests.Impostor.Fixtures;
 
 /// <summary>
 /// A small Impostor level without the ship: the level rules, both figures, the HUD pieces, a voting panel
-/// and the crewmates of <see cref="CrewSpec"/>, built from plain scene objects on an open floor.
+/// and the crewmates of <see cref="CrewSetup"/>, built from plain scene objects on an open floor.
 /// </summary>
 internal sealed class ImpostorStage
 {
@@ -52,7 +52,7 @@ internal sealed class ImpostorStage
     /// Builds the stage as scene <paramref name="sceneName"/> with the store already holding
     /// <paramref name="stored"/>, and loads it (its behaviours start on the first frame).
     /// </summary>
-    public static ImpostorStage Build(IReadOnlyList<CrewSpec> crew, int taskTotal = 2, int levelNumber = 3,
+    public static ImpostorStage Build(IReadOnlyList<CrewSetup> crew, int taskTotal = 2, int levelNumber = 3,
         string? sceneName = null, int? crewmateTotal = null, (string Key, int Value)[]? stored = null)
     {
         var store = new MemoryStore();
@@ -87,7 +87,7 @@ internal sealed class ImpostorStage
 
     public SceneObject Named(string name) => Scene.Find(name) ?? throw new InvalidOperationException($"no object {name}");
 
-    private void Populate(Scene s, IReadOnlyList<CrewSpec> crew, int taskTotal, int levelNumber, int crewmateTotal)
+    private void Populate(Scene s, IReadOnlyList<CrewSetup> crew, int taskTotal, int levelNumber, int crewmateTotal)
     {
         SceneObject view = s.CreateObject("View");
         view.Position = new Vector3(0, 12, -10);
@@ -164,7 +164,7 @@ internal sealed class ImpostorStage
         return root;
     }
 
-    private AiCrewmate Crewmate(Scene s, int i, CrewSpec spec, SceneObject view, SceneObject dead, AudioSource alarm)
+    private AiCrewmate Crewmate(Scene s, int i, CrewSetup spec, SceneObject view, SceneObject dead, AudioSource alarm)
     {
         SceneObject o = s.CreateObject("Crew " + i);
         o.Position = spec.Start;
