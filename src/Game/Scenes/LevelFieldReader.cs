@@ -6,7 +6,7 @@ namespace Shipmates.Game.Scenes;
 /// <summary>
 /// Reads typed fields at one place of a level file and words the errors: "file: where: field: problem".
 /// <paramref name="isPlace"/>, when given, checks that a name is a place of the ship. Written for the
-/// Crewmate level file and free of its fields, so every mode's level file can read through it.
+/// Crewmate level file and free of its fields; every mode's level file reads through it.
 /// </summary>
 internal readonly struct LevelFieldReader(string file, string where, Func<string, bool>? isPlace)
 {
@@ -42,6 +42,20 @@ internal readonly struct LevelFieldReader(string file, string where, Func<string
         return v >= min && v <= max
             ? (float)v
             : throw Error(field, $"is {Show(v)}; it must be {Show(min)} to {Show(max)}");
+    }
+
+    /// <summary>A length of time: above 0 and at most <paramref name="max"/> seconds.</summary>
+    public float Seconds(JsonElement o, string field, float max)
+    {
+        JsonElement e = Field(o, field);
+        if (e.ValueKind != JsonValueKind.Number)
+        {
+            throw Error(field, "must be a number of seconds");
+        }
+        double v = e.GetDouble();
+        return v > 0 && v <= max
+            ? (float)v
+            : throw Error(field, $"is {Show(v)}; it must be above 0 and at most {Show(max)} seconds");
     }
 
     public string Text(JsonElement o, string field)
