@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Shipmates.Game.Scenes.Impostor;
 
 namespace Shipmates.Game.Scenes;
 
