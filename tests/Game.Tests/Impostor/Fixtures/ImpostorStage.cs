@@ -164,10 +164,10 @@ internal sealed class ImpostorStage
         return root;
     }
 
-    private AiCrewmate Crewmate(Scene s, int i, CrewSetup spec, SceneObject view, SceneObject dead, AudioSource alarm)
+    private AiCrewmate Crewmate(Scene s, int i, CrewSetup setup, SceneObject view, SceneObject dead, AudioSource alarm)
     {
         SceneObject o = s.CreateObject("Crew " + i);
-        o.Position = spec.Start;
+        o.Position = setup.Start;
         o.Add(new SphereCollider { Radius = 1.5f, IsTrigger = true, Center = new Vector3(0, 0.8f, 0) });
         o.Add<Body>();
         o.Add<Animator>();
@@ -186,11 +186,11 @@ internal sealed class ImpostorStage
         var taskDone = o.CreateChild("TaskDoneSound " + i).Add(new AudioSource { Clip = Sounds.TaskDone });
         return o.Add(new AiCrewmate
         {
-            waypoint = Points(s, "R1-" + i, spec.Route1),
-            waypoitnt2 = Points(s, "R2-" + i, spec.Route2),
-            speed = spec.Speed,
-            taskTime = spec.TaskTime,
-            taskTime2 = spec.TaskTime2,
+            waypoint = Points(s, "R1-" + i, setup.Route1),
+            waypoitnt2 = Points(s, "R2-" + i, setup.Route2),
+            speed = setup.Speed,
+            taskTime = setup.TaskTime,
+            taskTime2 = setup.TaskTime2,
             audioTaskComplate = taskDone,
             Smoke = smoke,
             buttonKill = kill,
