@@ -66,9 +66,21 @@ public static class Icons
                 c.Rect(x + s * 0.38f, y + s * 0.16f, s * 0.24f, s * 0.34f, Color.White, 0.8f);
                 break;
             case Models.HatBaby:
-                c.Circle(new Vector2(mid.X, y + s * 0.6f), s * 0.34f, new Color(250, 170, 200, 255));
-                c.Ring(new Vector2(mid.X, y + s * 0.6f), s * 0.3f, s * 0.38f, Color.White);
-                c.Rect(x + s * 0.1f, y + s * 0.6f, s * 0.8f, s * 0.3f, new Color(0, 0, 0, 0), 0f);
+                // A bonnet: a pink dome edged with a white frill, and its two ribbons.
+                var crown = new Vector2(mid.X, y + s * 0.66f);
+                for (int i = 0; i < 10; i++)
+                {
+                    float a0 = MathF.PI + MathF.PI * i / 10f, a1 = MathF.PI + MathF.PI * (i + 1) / 10f;
+                    c.Triangle(crown, crown + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * s * 0.36f,
+                        crown + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * s * 0.36f, new Color(250, 170, 200, 255));
+                }
+                for (int i = 0; i <= 6; i++)
+                {
+                    float a = MathF.PI + MathF.PI * i / 6f;
+                    c.Circle(crown + new Vector2(MathF.Cos(a), MathF.Sin(a)) * s * 0.36f, s * 0.06f, Color.White);
+                }
+                c.Triangle(crown + new Vector2(-s * 0.3f, 0), crown + new Vector2(-s * 0.2f, 0), crown + new Vector2(-s * 0.3f, s * 0.22f), Color.White);
+                c.Triangle(crown + new Vector2(s * 0.3f, 0), crown + new Vector2(s * 0.2f, 0), crown + new Vector2(s * 0.3f, s * 0.22f), Color.White);
                 break;
             case Models.Knife:
                 Blade(c, x, y, s, 0.55f, 0.12f, Steel, Ink);

@@ -2,16 +2,32 @@ using System.Numerics;
 
 namespace Shipmates.Desktop.Rendering;
 
-/// <summary>A look built and uploaded once per model name and size, shared by every object that shows it.</summary>
+/// <summary>
+/// Looks built once per model name and size: the geometry for anyone who needs it (the static batch
+/// merges it), and GPU meshes only for looks that are drawn one by one.
+/// </summary>
 public sealed class LookCache(MeshRegistry meshes)
 {
+    private readonly Dictionary<(string, Vector3), LookModel> models = [];
     private readonly Dictionary<(string, Vector3), RenderLook> looks = [];
 
+    /// <summary>The look's geometry, on the CPU only.</summary>
+    public LookModel Model(string model, Vector3 size)
+    {
+        if (!models.TryGetValue((model, size), out LookModel? m))
+        {
+            m = LookFactory.Build(model, size);
+            models[(model, size)] = m;
+        }
+        return m;
+    }
+
+    /// <summary>The look with its parts uploaded, ready to draw.</summary>
     public RenderLook Get(string model, Vector3 size)
     {
         if (!looks.TryGetValue((model, size), out RenderLook? r))
         {
-            LookModel m = LookFactory.Build(model, size);
+            LookModel m = Model(model, size);
             int[] ids = new int[m.Parts.Count];
             for (int i = 0; i < ids.Length; i++)
             {

@@ -132,7 +132,8 @@ public sealed class SceneRenderer : IDisposable
         float worldHeight = room ? Math.Clamp(Math.Min(look.Size.X, look.Size.Z) * 0.3f, 0.3f, 0.9f) : 0.22f;
         float px = Math.Min(96f, worldHeight * focal / Math.Max(depth, 0.1f));
         Rgba t = look.Tint;
-        byte a = room ? (byte)Math.Max((int)t.A, 150) : t.A;
+        // Room names lie over the view, so they stay see-through enough for a character to show beneath.
+        byte a = room ? (byte)Math.Min((int)t.A, 170) : t.A;
         canvas.TextAtPixel(look.Label!, pixel + new Vector2(2, 3), px, new Color((byte)0, (byte)0, (byte)0, (byte)(a * 0.45f)), true);
         canvas.TextAtPixel(look.Label!, pixel, px, new Color(t.R, t.G, t.B, a), true);
     }

@@ -52,13 +52,13 @@ public sealed class StaticBatch(MeshRegistry meshes, LookCache looks)
                 {
                     continue;
                 }
-                RenderLook r = looks.Get(look.Model, look.Size);
-                if (!CanMerge(look, r.Model))
+                LookModel model = looks.Model(look.Model, look.Size);
+                if (!CanMerge(look, model))
                 {
                     continue;
                 }
                 Matrix4x4 world = LookTransform.World(o, look);
-                foreach (LookPart part in r.Model.Parts)
+                foreach (LookPart part in model.Parts)
                 {
                     chunk.Append(part.Mesh, world, look.Tint);
                 }

@@ -83,7 +83,7 @@ public sealed class UiPainter(Canvas2D canvas)
     private void Panel(UiPanel p)
     {
         Rect r = p.CanvasRect;
-        float round = RoundnessFor(r, p.Roundness);
+        float round = Math.Clamp(p.Roundness, 0f, 1f);
         canvas.Rect(r.X, r.Y, r.W, r.H, Col(p.Color), round);
         if (p.Border.A > 0)
         {
@@ -91,7 +91,7 @@ public sealed class UiPainter(Canvas2D canvas)
         }
         if (p.Icon != null)
         {
-            Icons.Draw(canvas, p.Icon, r, Col(p.Color.A > 0 ? Platform.Core.Rgba.White : Platform.Core.Rgba.White));
+            Icons.Draw(canvas, p.Icon, r, Color.White);
         }
     }
 
@@ -99,7 +99,7 @@ public sealed class UiPainter(Canvas2D canvas)
     {
         Rect r = f.CanvasRect;
         float fill = Math.Clamp(f.Fill, 0f, 1f);
-        float round = Math.Min(1f, 0.9f);
+        const float round = 0.9f;
         canvas.Rect(r.X, r.Y, r.W, r.H, Col(f.BackColor), round);
         if (fill > 0.001f)
         {
@@ -127,7 +127,7 @@ public sealed class UiPainter(Canvas2D canvas)
         {
             c = Shade(c, 1.15f);
         }
-        float round = RoundnessFor(r, 0.35f);
+        float round = 0.35f;
         // A darker lip under the face makes it read as something to press.
         canvas.Rect(r.X, r.Y + 4, r.W, r.H, Shade(c, 0.6f), round);
         canvas.Rect(r.X, r.Y, r.W, r.H, c, round);
@@ -180,7 +180,7 @@ public sealed class UiPainter(Canvas2D canvas)
         {
             face = Shade(face, 1.15f);
         }
-        float round = RoundnessFor(r, 0.3f);
+        float round = 0.3f;
         canvas.Rect(r.X, r.Y, r.W, r.H, face, round);
         canvas.Outline(r.X, r.Y, r.W, r.H, t.IsOn ? Accent : new Color(255, 255, 255, 60), round, t.IsOn ? 3.5f : 1.5f);
         if (t.Icon != null)
@@ -199,7 +199,7 @@ public sealed class UiPainter(Canvas2D canvas)
             float th = Math.Min(r.H * 0.55f, 30);
             float tw = th * 1.9f;
             float tx = r.X + r.W - tw - 10, ty = r.Y + (r.H - th) * 0.5f;
-            canvas.Rect(tx, ty, tw, th, t.IsOn ? new Color(60, 200, 100, 255) : new Color(40, 44, 60, 255), 1f);
+            canvas.Rect(tx, ty, tw, th, t.IsOn ? new Color(60, 200, 100, 255) : new Color(92, 100, 128, 255), 1f);
             float kx = t.IsOn ? tx + tw - th * 0.5f : tx + th * 0.5f;
             canvas.Circle(new Vector2(kx, ty + th * 0.5f), th * 0.42f, Color.White);
             canvas.Text(t.Label, r.X + 12, r.Y, r.W - tw - 30, r.H, t.FontSize, Color.White, TextAlign.Left, true);
@@ -220,8 +220,6 @@ public sealed class UiPainter(Canvas2D canvas)
         canvas.Circle(c + j.Knob, radius * 0.42f, new Color(255, 255, 255, j.IsDragged ? 235 : 190));
         canvas.Ring(c + j.Knob, radius * 0.36f, radius * 0.42f, new Color(60, 120, 220, 200));
     }
-
-    private static float RoundnessFor(Rect r, float roundness) => Math.Clamp(roundness, 0f, 1f);
 
     private static Color Col(Platform.Core.Rgba c) => new(c.R, c.G, c.B, c.A);
 

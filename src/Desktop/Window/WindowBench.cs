@@ -10,6 +10,11 @@ public sealed record WindowBenchResult(double DrawMsMedian, double BareDrawMsMed
 
 public static class WindowBench
 {
+    // One window serves every measurement of a run: raylib cannot be started a second time in one
+    // process (its GL entry points go stale when the first window closes and the next start crashes).
+    // The operating system takes the window down with the process.
+    private static GameWindow? window;
+
     /// <summary>
     /// Opens a window, runs <paramref name="stepFrame"/> then draws, for <paramref name="warmupFrames"/> and
     /// then <paramref name="frames"/> measured frames; returns null if no window could be opened.
@@ -22,7 +27,14 @@ public static class WindowBench
         {
             return null;
         }
-        using var window = new GameWindow(width, height, fullscreen: false, rememberIn: null, paced: false);
+        if (window == null)
+        {
+            window = new GameWindow(width, height, fullscreen: false, rememberIn: null, paced: false);
+        }
+        else if (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height)
+        {
+            Raylib.SetWindowSize(width, height);
+        }
         using var renderer = new SceneRenderer();
         Action<Scene> onLoad = renderer.OnSceneLoaded;
         engine.SceneLoaded += onLoad;

@@ -13,9 +13,6 @@ namespace Shipmates.Desktop.Window;
 /// <summary>Runs the engine in a real window (raylib).</summary>
 public static class WindowHost
 {
-    /// <summary>The longest frame the window steps; a hitch longer than this plays slower rather than jumping.</summary>
-    public const float MaxStep = 1f / 15f;
-
     /// <summary>
     /// Runs until the window is closed, the driver finishes or <see cref="RunOptions.Seconds"/> of game time
     /// have passed. Returns 0, or 2 when there is no display.
@@ -46,7 +43,7 @@ public static class WindowHost
         driver?.AttachScreenshots(shots);
         var feed = new DeviceFeed();
         double limit = options.Seconds ?? double.PositiveInfinity;
-        bool resumed = true;
+        var clock = new FrameClock();
         try
         {
             while (!Raylib.WindowShouldClose())
@@ -64,8 +61,8 @@ public static class WindowHost
                 }
 
                 // An unfocused or minimised window holds the game still; the first frame back is a normal one.
-                bool active = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
-                if (active)
+                float? step = clock.Next(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized(), Raylib.GetFrameTime());
+                if (step is float dt)
                 {
                     feed.Apply(frame, engine.Input);
                     driver?.BeforeFrame();
@@ -73,20 +70,18 @@ public static class WindowHost
                     {
                         break;
                     }
-                    float dt = resumed ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxStep);
-                    resumed = false;
                     engine.RunFrame(dt);
                     audio.Update(engine.Scene);
                 }
-                else
-                {
-                    resumed = true;
-                }
                 DrawFrame(engine, renderer, shots);
             }
+            // The last frame is drawn once more for --screenshot, and for a script whose last word was a screenshot.
             if (options.Screenshot != null)
             {
                 shots.RequestScreenshot(options.Screenshot);
+            }
+            if (shots.HasPending)
+            {
                 DrawFrame(engine, renderer, shots);
             }
         }

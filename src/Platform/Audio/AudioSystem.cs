@@ -8,7 +8,8 @@ namespace Shipmates.Platform.Audio;
 /// </summary>
 public sealed class AudioSystem
 {
-    private readonly List<AudioSource> playing = [];
+    // Sized for a busy level up front, so a crowd of sounds starting at once allocates nothing.
+    private readonly List<AudioSource> playing = new(64);
     private bool paused;
 
     internal AudioSystem(Engine engine) => _ = engine;

@@ -29,6 +29,18 @@ public sealed class NavAgent : Component
     private Vector3 plannedFor;
     private bool hasDestination;
 
+    // Length of the path beyond the current corner, kept until the corner or the path changes, so asking
+    // for the remaining distance every frame does not walk the whole path.
+    private float tail;
+    private int tailCorner = -1;
+    private int pathVersion;
+    private int tailVersion = -1;
+
+    // The heading last set by this agent, so a frame need not work it out from the rotation again.
+    private Quaternion facedRotation;
+    private float facedHeading;
+    private bool facedKnown;
+
     /// <summary>Top speed in units per second.</summary>
     public float Speed { get; set; } = 3.5f;
 
@@ -73,23 +85,14 @@ public sealed class NavAgent : Component
     {
         get
         {
-            if (!hasDestination)
+            if (!hasDestination || corner >= path.Count)
             {
                 return 0f;
             }
-            float d = 0f;
-            Vector2 from = Flat(SceneObject.Position);
-            for (int i = corner; i < path.Count; i++)
-            {
-                Vector2 to = Flat(path[i]);
-                d += Vector2.Distance(from, to);
-                from = to;
-            }
-            return d;
+            return Vector2.Distance(Flat(SceneObject.Position), Flat(path[corner])) + Tail();
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetDestination(Vector3 target)
     {
         if (!float.IsFinite(target.X) || !float.IsFinite(target.Y) || !float.IsFinite(target.Z))
@@ -115,6 +118,7 @@ public sealed class NavAgent : Component
                 {
                     path[^1] = target;
                 }
+                pathVersion++;
                 return;
             }
             if (PathPending)
@@ -129,6 +133,7 @@ public sealed class NavAgent : Component
                 if (PathComplete && path.Count > 0)
                 {
                     path[^1] = target;
+                    pathVersion++;
                 }
                 return;
             }
@@ -151,6 +156,7 @@ public sealed class NavAgent : Component
         if (world.Grid == null)
         {
             path.Clear();
+            pathVersion++;
             corner = 0;
             plannedFor = destination;
             path.Add(destination);
@@ -175,6 +181,7 @@ public sealed class NavAgent : Component
     {
         PathPending = false;
         path.Clear();
+        pathVersion++;
         corner = 0;
         plannedFor = finder.Target;
         PathComplete = finder.Finish(path);
@@ -189,6 +196,7 @@ public sealed class NavAgent : Component
             if (PathComplete && path.Count > 0)
             {
                 path[^1] = destination;
+                pathVersion++;
             }
             return;
         }
@@ -256,15 +264,42 @@ public sealed class NavAgent : Component
         }
     }
 
+    private float Tail()
+    {
+        if (tailCorner != corner || tailVersion != pathVersion)
+        {
+            float d = 0f;
+            for (int i = corner + 1; i < path.Count; i++)
+            {
+                d += Vector2.Distance(Flat(path[i - 1]), Flat(path[i]));
+            }
+            tail = d;
+            tailCorner = corner;
+            tailVersion = pathVersion;
+        }
+        return tail;
+    }
+
     private void TurnToward(Vector2 dir, float dt)
     {
         SceneObject o = SceneObject;
         float want = MathF.Atan2(dir.X, dir.Y) * (180f / MathF.PI);
-        float have = o.Heading;
+        Quaternion rotation = o.Rotation;
+        float have = facedKnown && rotation == facedRotation ? facedHeading : o.Heading;
         float delta = ((want - have + 540f) % 360f) - 180f;
+        if (MathF.Abs(delta) < 1e-3f)
+        {
+            // Already facing the way it goes, as on most frames of a straight leg.
+            return;
+        }
         float maxTurn = Math.Max(0f, AngularSpeed) * dt;
         float turn = Math.Clamp(delta, -maxTurn, maxTurn);
-        o.Rotation = SceneObject.Euler(0, have + turn, 0);
+        float heading = have + turn;
+        heading = heading > 180f ? heading - 360f : heading <= -180f ? heading + 360f : heading;
+        o.Rotation = SceneObject.Euler(0, heading, 0);
+        facedRotation = o.Rotation;
+        facedHeading = heading;
+        facedKnown = true;
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
@@ -276,6 +311,8 @@ public sealed class NavAgent : Component
     protected override void ResetCopy()
     {
         path = new(PathCapacity);
+        pathVersion++;
+        facedKnown = false;
         corner = 0;
         hasDestination = false;
         PathPending = false;

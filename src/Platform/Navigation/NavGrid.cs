@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Shipmates.Platform.Navigation;
 
@@ -94,10 +95,68 @@ public sealed class NavGrid
     /// <summary>The walkable cell whose centre is nearest to a world point (the point's own cell if walkable); false if none is.</summary>
     public bool TryNearestWalkable(Vector3 world, out int x, out int z)
     {
-        int index = Finder.Nearest(world);
+        int index = NearestCell(world);
         x = index < 0 ? -1 : index % Width;
         z = index < 0 ? -1 : index / Width;
         return index >= 0;
+    }
+
+    /// <summary>Index of the walkable cell whose centre is nearest to a world point; -1 if the grid has none.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal int NearestCell(Vector3 world)
+    {
+        (int ox, int oz) = CellOf(world);
+        int own = Contains(ox, oz) ? oz * Width + ox : -1;
+        if (own >= 0 && walkable[own])
+        {
+            return own;
+        }
+        var p = new Vector2((world.X - Origin.X) / CellSize, (world.Z - Origin.Y) / CellSize);
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y))
+        {
+            return -1;
+        }
+        int sx = (int)Math.Clamp(MathF.Floor(p.X), 0, Width - 1);
+        int sz = (int)Math.Clamp(MathF.Floor(p.Y), 0, Depth - 1);
+        // Rings of cells ever farther (by chessboard distance) from the nearest cell of the grid; a ring
+        // can hold nothing nearer than the best so far once its distance, less the point's own offset
+        // from that cell, exceeds the best distance.
+        float offset = Math.Max(MathF.Abs(p.X - (sx + 0.5f)), MathF.Abs(p.Y - (sz + 0.5f)));
+        int best = -1;
+        float bestSq = float.MaxValue;
+        int maxRing = Math.Max(Width, Depth);
+        for (int r = 0; r <= maxRing; r++)
+        {
+            if (best >= 0 && r - offset > MathF.Sqrt(bestSq))
+            {
+                break;
+            }
+            for (int z = sz - r; z <= sz + r; z++)
+            {
+                if (z < 0 || z >= Depth)
+                {
+                    continue;
+                }
+                bool edgeRow = z == sz - r || z == sz + r;
+                int stride = edgeRow ? 1 : Math.Max(1, 2 * r);
+                for (int x = sx - r; x <= sx + r; x += stride)
+                {
+                    if (x < 0 || x >= Width || !walkable[z * Width + x])
+                    {
+                        continue;
+                    }
+                    float dx = x + 0.5f - p.X;
+                    float dz = z + 0.5f - p.Y;
+                    float d = dx * dx + dz * dz;
+                    if (d < bestSq)
+                    {
+                        bestSq = d;
+                        best = z * Width + x;
+                    }
+                }
+            }
+        }
+        return best;
     }
 
     private static int ToCell(float v)

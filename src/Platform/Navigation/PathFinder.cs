@@ -8,22 +8,17 @@ namespace Shipmates.Platform.Navigation;
 /// distance as heuristic. The cell path is then pulled tight into straight legs wherever a band around the
 /// leg crosses no blocked cell. A start or goal on a blocked cell (or off the grid) is moved to the nearest
 /// walkable cell; a goal that cannot be reached gives the path to the reachable cell nearest to it.
-/// All search state lives in arrays sized to the grid and stamped per search, so nothing is cleared or
-/// allocated between searches.
+/// A search can be spread over frames (<see cref="Begin"/>, <see cref="Advance"/>, <see cref="Finish"/>),
+/// so the navigation world can give each frame a fixed share of searching. All search state lives in
+/// arrays sized to the grid and stamped per search, so nothing is cleared or allocated between searches.
 /// </summary>
 internal sealed class PathFinder
 {
     // Step costs in fifths of a cell: 5 straight, 7 diagonal (1.4 against the true 1.414). Whole numbers
-    // let the open set be a ring of buckets by estimate instead of a heap: pushing and popping cost next
-    // to nothing, and the octile heuristic in the same units stays consistent.
+    // let the open set be a ring of buckets by estimate (see CellQueue) instead of a heap, and the octile
+    // heuristic in the same units stays consistent.
     private const int Straight = 5;
     private const int Diagonal = 7;
-
-    /// <summary>Ring size: a push lands at most two diagonal steps above the estimate being expanded.</summary>
-    private const int Buckets = 32;
-
-    /// <summary>Half-width, in cells, of the band a smoothed leg must keep clear of blocked cells.</summary>
-    private const float Clearance = 0.3f;
 
     // East, west, north, south, then the diagonals: a fixed order keeps equal-cost paths the same every run.
     private static readonly int[] StepX = [1, -1, 0, 0, 1, -1, 1, -1];
@@ -36,14 +31,10 @@ internal sealed class PathFinder
     private readonly Node[] nodes;
     private readonly byte[] moves;
     private readonly int[] offset;
-    private readonly int[] bucketHead = new int[Buckets];
-    private int[] entryCell;
-    private int[] entryNext;
-    private int entryCount;
-    private int openCount;
-    private int lowest;
+    private readonly CellQueue open;
     private readonly List<int> route;
     private readonly List<int> turns;
+    private readonly PathSmoother smoother;
     private int generation;
     private int movesVersion = -1;
 
@@ -65,6 +56,7 @@ internal sealed class PathFinder
         depth = grid.Depth;
         cells = grid.Cells;
         int n = width * depth;
+        smoother = new PathSmoother(grid);
         route = new List<int>(width + depth);
         turns = new List<int>(width + depth);
         nodes = new Node[n];
@@ -74,8 +66,7 @@ internal sealed class PathFinder
         {
             offset[k] = StepZ[k] * width + StepX[k];
         }
-        entryCell = new int[n * 2];
-        entryNext = new int[n * 2];
+        open = new CellQueue(n * 2);
     }
 
     /// <summary>Cells taken off the open set by the last call of <see cref="Advance"/> (or by the last <see cref="Find"/>).</summary>
@@ -106,8 +97,8 @@ internal sealed class PathFinder
         running = true;
         runFrom = from;
         runTo = to;
-        runStart = Nearest(from);
-        runGoal = Nearest(to);
+        runStart = grid.NearestCell(from);
+        runGoal = grid.NearestCell(to);
         searchDone = runStart < 0 || runGoal < 0;
         LastExpanded = 0;
         if (!searchDone)
@@ -159,121 +150,7 @@ internal sealed class PathFinder
         bool complete = reached == goal && goal == OwnCell(to);
         BuildRoute(start, reached);
 
-        Vector2 startPoint = ToGrid(from);
-        bool rawStart = start == OwnCell(from);
-        Vector2 endPoint = complete ? ToGrid(to) : Centre(reached);
-        float y = from.Y;
-        if (route.Count == 1)
-        {
-            if (!rawStart)
-            {
-                path.Add(ToWorld(Centre(start), y));
-            }
-            path.Add(complete ? to : ToWorld(endPoint, y));
-            return complete;
-        }
-
-        Vector2 anchor = rawStart ? startPoint : Centre(start);
-        if (!rawStart)
-        {
-            path.Add(ToWorld(anchor, y));
-        }
-        int t = 1;
-        while (t < turns.Count)
-        {
-            bool last = t == turns.Count - 1;
-            Vector2 next = last ? endPoint : Centre(route[turns[t]]);
-            if (!Clear(anchor, next, rawStart, last && complete))
-            {
-                // Only an off-centre end of the path can lack a clear leg to its neighbour: step through
-                // that cell's centre, from which the straight runs of the cell path are always clear.
-                if (rawStart)
-                {
-                    rawStart = false;
-                    anchor = Centre(start);
-                    path.Add(ToWorld(anchor, y));
-                    continue;
-                }
-                if (last && complete)
-                {
-                    path.Add(ToWorld(Centre(goal), y));
-                }
-                path.Add(last && complete ? to : ToWorld(next, y));
-                anchor = next;
-                t++;
-                continue;
-            }
-            bool atStart = rawStart;
-            rawStart = false;
-            int j = t;
-            while (j + 1 < turns.Count
-                && Clear(anchor, j + 1 == turns.Count - 1 ? endPoint : Centre(route[turns[j + 1]]), atStart, j + 1 == turns.Count - 1 && complete))
-            {
-                j++;
-            }
-            bool end = j == turns.Count - 1;
-            anchor = end ? endPoint : Centre(route[turns[j]]);
-            path.Add(end && complete ? to : ToWorld(anchor, y));
-            t = j + 1;
-        }
-        return complete;
-    }
-
-    /// <summary>Index of the walkable cell whose centre is nearest to a world point; -1 if the grid has none.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public int Nearest(Vector3 world)
-    {
-        int own = OwnCell(world);
-        if (own >= 0 && cells[own])
-        {
-            return own;
-        }
-        Vector2 p = ToGrid(world);
-        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y))
-        {
-            return -1;
-        }
-        int sx = (int)Math.Clamp(MathF.Floor(p.X), 0, width - 1);
-        int sz = (int)Math.Clamp(MathF.Floor(p.Y), 0, depth - 1);
-        // Rings of cells ever farther (by chessboard distance) from the nearest cell of the grid; a ring
-        // can hold nothing nearer than the best so far once its distance, less the point's own offset
-        // from that cell, exceeds the best distance.
-        float offset = Math.Max(MathF.Abs(p.X - (sx + 0.5f)), MathF.Abs(p.Y - (sz + 0.5f)));
-        int best = -1;
-        float bestSq = float.MaxValue;
-        int maxRing = Math.Max(width, depth);
-        for (int r = 0; r <= maxRing; r++)
-        {
-            if (best >= 0 && r - offset > MathF.Sqrt(bestSq))
-            {
-                break;
-            }
-            for (int z = sz - r; z <= sz + r; z++)
-            {
-                if (z < 0 || z >= depth)
-                {
-                    continue;
-                }
-                bool edgeRow = z == sz - r || z == sz + r;
-                int stride = edgeRow ? 1 : Math.Max(1, 2 * r);
-                for (int x = sx - r; x <= sx + r; x += stride)
-                {
-                    if (x < 0 || x >= width || !cells[z * width + x])
-                    {
-                        continue;
-                    }
-                    float dx = x + 0.5f - p.X;
-                    float dz = z + 0.5f - p.Y;
-                    float d = dx * dx + dz * dz;
-                    if (d < bestSq)
-                    {
-                        bestSq = d;
-                        best = z * width + x;
-                    }
-                }
-            }
-        }
-        return best;
+        return smoother.PullTight(route, turns, start, goal, reached, complete, from, to, path);
     }
 
     /// <summary>Sets up the open set for a search from <see cref="runStart"/> to <see cref="runGoal"/>.</summary>
@@ -288,9 +165,7 @@ internal sealed class PathFinder
             generation = 0;
         }
         generation++;
-        Array.Fill(bucketHead, -1);
-        entryCount = 0;
-        openCount = 0;
+        open.Clear();
         runNearest = runStart;
         runNearestSq = long.MaxValue;
         int gz = runGoal / width;
@@ -302,16 +177,15 @@ internal sealed class PathFinder
             Estimate = Heuristic(runStart % width, runStart / width, gx, gz),
             Parent = -1,
         };
-        lowest = nodes[runStart].Estimate;
-        Push(runStart);
+        open.Push(runStart, nodes[runStart].Estimate);
     }
 
     /// <summary>A* proper: expands up to <paramref name="maxCells"/> cells; true once the goal is reached or nothing is left open.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Expand(int maxCells)
     {
-        int open = generation * 2;
-        int shut = open + 1;
+        int opened = generation * 2;
+        int shut = opened + 1;
         int goal = runGoal;
         int gz = goal / width;
         int gx = goal - gz * width;
@@ -320,14 +194,14 @@ internal sealed class PathFinder
         int expanded = 0;
         int[] offsets = offset;
         bool done = true;
-        while (openCount > 0)
+        while (open.Count > 0)
         {
             if (expanded >= maxCells)
             {
                 done = false;
                 break;
             }
-            int current = Pop();
+            int current = open.Pop();
             if (nodes[current].Mark == shut)
             {
                 // A stale entry left behind when a cheaper way to the cell was found.
@@ -363,20 +237,20 @@ internal sealed class PathFinder
                     continue;
                 }
                 int g = here + (k < 4 ? Straight : Diagonal);
-                if (node.Mark != open)
+                if (node.Mark != opened)
                 {
-                    node.Mark = open;
+                    node.Mark = opened;
                     node.Cost = g;
                     node.Parent = current;
                     node.Estimate = g + Heuristic(cx + StepX[k], cz + StepZ[k], gx, gz);
-                    Push(next);
+                    open.Push(next, node.Estimate);
                 }
                 else if (g < node.Cost)
                 {
                     node.Estimate += g - node.Cost;
                     node.Cost = g;
                     node.Parent = current;
-                    Push(next);
+                    open.Push(next, node.Estimate);
                 }
             }
         }
@@ -453,81 +327,6 @@ internal sealed class PathFinder
         }
     }
 
-    /// <summary>
-    /// True when a band of <see cref="Clearance"/> either side of the leg crosses no blocked cell. The band
-    /// narrows to nothing at an end that is the walker's own position or its destination (<paramref name="aExact"/>,
-    /// <paramref name="bExact"/>): those may lie anywhere in their cell, even against a wall or the grid's edge.
-    /// </summary>
-    private bool Clear(Vector2 a, Vector2 b, bool aExact = false, bool bExact = false)
-    {
-        Vector2 d = b - a;
-        float len = d.Length();
-        if (len < 1e-6f)
-        {
-            return IsOpen((int)MathF.Floor(a.X), (int)MathF.Floor(a.Y));
-        }
-        // A blocked cell (one unit wide) cannot slip between three lines less than a unit apart.
-        var side = new Vector2(-d.Y / len * Clearance, d.X / len * Clearance);
-        Vector2 sa = aExact ? Vector2.Zero : side;
-        Vector2 sb = bExact ? Vector2.Zero : side;
-        return ClearLine(a, b) && ClearLine(a + sa, b + sb) && ClearLine(a - sa, b - sb);
-    }
-
-    /// <summary>Walks every cell a segment touches (both side cells where it passes exactly through a corner).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private bool ClearLine(Vector2 a, Vector2 b)
-    {
-        int x = (int)MathF.Floor(a.X);
-        int z = (int)MathF.Floor(a.Y);
-        int ex = (int)MathF.Floor(b.X);
-        int ez = (int)MathF.Floor(b.Y);
-        if (!IsOpen(x, z))
-        {
-            return false;
-        }
-        float dx = b.X - a.X;
-        float dz = b.Y - a.Y;
-        int sx = Math.Sign(dx);
-        int sz = Math.Sign(dz);
-        float deltaX = sx != 0 ? 1f / MathF.Abs(dx) : float.PositiveInfinity;
-        float deltaZ = sz != 0 ? 1f / MathF.Abs(dz) : float.PositiveInfinity;
-        float maxX = sx > 0 ? (x + 1 - a.X) * deltaX : sx < 0 ? (a.X - x) * deltaX : float.PositiveInfinity;
-        float maxZ = sz > 0 ? (z + 1 - a.Y) * deltaZ : sz < 0 ? (a.Y - z) * deltaZ : float.PositiveInfinity;
-        int steps = Math.Abs(ex - x) + Math.Abs(ez - z);
-        while (steps > 0 && (x != ex || z != ez))
-        {
-            if (MathF.Abs(maxX - maxZ) < 1e-5f)
-            {
-                if (!IsOpen(x + sx, z) || !IsOpen(x, z + sz))
-                {
-                    return false;
-                }
-                x += sx;
-                z += sz;
-                maxX += deltaX;
-                maxZ += deltaZ;
-                steps -= 2;
-            }
-            else if (maxX < maxZ)
-            {
-                x += sx;
-                maxX += deltaX;
-                steps--;
-            }
-            else
-            {
-                z += sz;
-                maxZ += deltaZ;
-                steps--;
-            }
-            if (!IsOpen(x, z))
-            {
-                return false;
-            }
-        }
-        return true;
-    }
-
     private bool IsOpen(int x, int z) => (uint)x < (uint)width && (uint)z < (uint)depth && cells[z * width + x];
 
     private int OwnCell(Vector3 world)
@@ -538,45 +337,6 @@ internal sealed class PathFinder
 
     private Vector2 ToGrid(Vector3 world) =>
         new((world.X - grid.Origin.X) / grid.CellSize, (world.Z - grid.Origin.Y) / grid.CellSize);
-
-    private Vector3 ToWorld(Vector2 p, float y) =>
-        new(grid.Origin.X + p.X * grid.CellSize, y, grid.Origin.Y + p.Y * grid.CellSize);
-
-    private Vector2 Centre(int cell) => new(cell % width + 0.5f, cell / width + 0.5f);
-
-    // The open set: a ring of buckets by estimate, each a stack, so among equal estimates the cell pushed
-    // last (the one with more cost behind it, nearer the goal) comes out first and A* does not fan out over
-    // open floor. A cell whose cost drops is pushed again; its old entry is skipped when it comes out.
-
-    private void Push(int cell)
-    {
-        if (entryCount == entryCell.Length)
-        {
-            // Only a pathological map re-opens cells this often; grow rather than fail.
-            Array.Resize(ref entryCell, entryCount * 2);
-            Array.Resize(ref entryNext, entryCount * 2);
-        }
-        int b = nodes[cell].Estimate & (Buckets - 1);
-        entryCell[entryCount] = cell;
-        entryNext[entryCount] = bucketHead[b];
-        bucketHead[b] = entryCount;
-        entryCount++;
-        openCount++;
-    }
-
-    private int Pop()
-    {
-        int b = lowest & (Buckets - 1);
-        while (bucketHead[b] < 0)
-        {
-            lowest++;
-            b = lowest & (Buckets - 1);
-        }
-        int e = bucketHead[b];
-        bucketHead[b] = entryNext[e];
-        openCount--;
-        return entryCell[e];
-    }
 
     /// <summary>One cell's search record, all in one place so a visit touches one stretch of memory.</summary>
     private struct Node

@@ -35,7 +35,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> colliders = [];
     private readonly List<Body> bodies = [];
     private readonly List<Collider> moving = [];
-    private readonly List<int> walls = [];
+    private readonly List<int> walls = new(128);
     private readonly BroadPhase broad = new();
     private readonly TriggerPairs pairs = new();
     private ColliderShape[] solidShapes = new ColliderShape[4];

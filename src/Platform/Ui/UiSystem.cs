@@ -17,7 +17,7 @@ public sealed class UiSystem
 
     private readonly Scene scene;
     private readonly List<UiElement> elements = [];
-    private readonly List<UiElement> drawList = [];
+    private readonly List<UiElement> drawList = new(256);
     private readonly List<UiElement> pendingClicks = [];
     private UiElement? pressed;
     private UiJoystick? dragging;

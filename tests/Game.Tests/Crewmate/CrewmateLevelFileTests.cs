@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Shipmates.Game.Scenes;
 using Shipmates.Game.Scenes.Crewmate;
 using Shipmates.Game.Scenes.Impostor;
 using Shipmates.Game.Scenes.Ship;
@@ -48,6 +49,7 @@ public sealed class CrewmateLevelFileTests
         { "walkers[4].route[2]=Hangar", "level 2: walkers[4]: route[2]: \"Hangar\" is no place on the ship map" },
         { "walkers[0].route=[]", "level 2: walkers[0]: route: must name at least one stop" },
         { "walkers.drop", "level 2: walkers: holds 5 characters; a level has 6, one of each colour" },
+        { "walkers[3].start=Cafeteria", "level 2: walkers[3]: start: \"Cafeteria\" is where another character of the level starts" },
         { "level=1", "levels[1]: level: level 1 appears twice" },
         { "hint=", "level 2: hint: must be a non-empty text" },
         { "impostorSpeed.drop", "level 2: impostorSpeed: is missing" },

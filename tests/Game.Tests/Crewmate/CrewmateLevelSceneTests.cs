@@ -101,11 +101,46 @@ public sealed class CrewmateLevelSceneTests
         Assert.True(s.Find("Victory")!.ActiveSelf);
         Assert.Equal(4, e.Store.GetInt("LevelCrewmate", 1));
         Assert.Equal("Next level", s.Find("NextLevel")!.Require<UiButton>().Label);
+        // Behind the panel the keys no longer walk the player.
+        SceneObject figure = s.FindFirst<CrewmateModeLevel>()!.playerImpostor;
+        System.Numerics.Vector3 before = figure.Position;
+        e.Input.Stick = new System.Numerics.Vector2(1, 0);
+        for (int i = 0; i < 30; i++)
+        {
+            e.RunFrame(1f / 60f);
+        }
+        e.Input.Stick = System.Numerics.Vector2.Zero;
+        Assert.Equal(before, figure.Position);
         s.Ui.QueueClick(s.Find("Collect")!.Require<UiButton>());
         e.RunFrame(1f / 60f);
         Assert.Equal(100, e.Store.GetInt("Duit", 0));
         Assert.False(s.Find("Collect")!.ActiveSelf);
         Assert.Equal("Coins: 100", s.Find("Balance")!.Require<UiText>().Text);
+
+        // No advertisement is ready in a test engine, so the gate starts the level reached at once.
+        s.Ui.QueueClick(s.Find("NextLevel")!.Require<UiButton>());
+        e.RunFrame(1f / 60f);
+        Assert.Equal(4, e.Store.GetInt("PlayCrewmateLevel", 1));
+        Assert.Equal(SceneNames.CrewmateLoading, e.PendingLoad ?? e.Scene!.Name);
+    }
+
+    [Fact]
+    public void Replay_plays_this_level_again_and_the_last_level_offers_no_next()
+    {
+        Engine e = Play(15, reached: 15);
+        Scene s = e.Scene!;
+        e.Store.SetInt("PlayCrewmateLevel", 2);
+        s.FindFirst<ImpostorCrewmateMode>()!.VoteNow(CrewmateLevels.Get(15).WhoImpostor);
+        for (int i = 0; i < 60 * 3; i++)
+        {
+            e.RunFrame(1f / 60f);
+        }
+        Assert.Equal(15, e.Store.GetInt("LevelCrewmate", 1));
+        Assert.False(s.Find("NextLevel")!.ActiveSelf);
+        s.Ui.QueueClick(s.Find("Replay")!.Require<UiButton>());
+        e.RunFrame(1f / 60f);
+        Assert.Equal(15, e.Store.GetInt("PlayCrewmateLevel", 1));
+        Assert.Equal(SceneNames.CrewmateLoading, e.PendingLoad ?? e.Scene!.Name);
     }
 
     public static TheoryData<int> Levels() => [.. Enumerable.Range(1, 15)];

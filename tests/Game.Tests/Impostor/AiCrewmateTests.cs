@@ -18,7 +18,7 @@ public sealed class AiCrewmateTests
     [Fact]
     public void A_first_route_that_ends_at_once_stops_on_the_first_frame_and_starts_its_task_half_a_second_later()
     {
-        ImpostorStage stage = ImpostorStage.Build([CrewSpec.Standing(Spot)], taskTotal: 5);
+        ImpostorStage stage = ImpostorStage.Build([CrewSetup.Standing(Spot)], taskTotal: 5);
         stage.Step();
         AiCrewmate c = stage.Crew[0];
         Assert.Equal(1, c.WaypointIndex);
@@ -38,7 +38,7 @@ public sealed class AiCrewmateTests
         var a = new Vector3(0, 0, 0);
         var b = new Vector3(2, 0, 0);
         var c2 = new Vector3(2, 0, 2);
-        ImpostorStage stage = ImpostorStage.Build([new CrewSpec(a, [a, b], [c2], TaskTime: 1f, TaskTime2: 1f)], taskTotal: 5);
+        ImpostorStage stage = ImpostorStage.Build([new CrewSetup(a, [a, b], [c2], TaskTime: 1f, TaskTime2: 1f)], taskTotal: 5);
         AiCrewmate c = stage.Crew[0];
 
         stage.Run(0.5);
@@ -68,7 +68,7 @@ public sealed class AiCrewmateTests
     [Fact]
     public void The_task_bar_fills_over_the_task_time_and_stands_still_while_game_time_is_stopped()
     {
-        ImpostorStage stage = ImpostorStage.Build([CrewSpec.Standing(Spot, taskTime: 3f)], taskTotal: 5);
+        ImpostorStage stage = ImpostorStage.Build([CrewSetup.Standing(Spot, taskTime: 3f)], taskTotal: 5);
         AiCrewmate c = stage.Crew[0];
         stage.Run(0.5 + 1.5);
         Assert.InRange(c.barTask.Fill, 0.47f, 0.53f);
@@ -91,7 +91,7 @@ public sealed class AiCrewmateTests
     public void The_counter_is_set_by_each_finish_not_added_so_a_late_first_task_sets_it_back_to_one()
     {
         ImpostorStage stage = ImpostorStage.Build(
-            [CrewSpec.Standing(Spot, taskTime: 0.5f, taskTime2: 0.5f), CrewSpec.Standing(new Vector3(6, 0, 0), taskTime: 6f)],
+            [CrewSetup.Standing(Spot, taskTime: 0.5f, taskTime2: 0.5f), CrewSetup.Standing(new Vector3(6, 0, 0), taskTime: 6f)],
             taskTotal: 3);
         stage.Run(0.5 + 0.6);
         Assert.Equal(1, stage.Level.taskComplate);
@@ -105,7 +105,7 @@ public sealed class AiCrewmateTests
     [Fact]
     public void The_task_finished_sound_plays_once_per_task_however_long_the_crewmate_waits()
     {
-        ImpostorStage stage = ImpostorStage.Build([CrewSpec.Standing(Spot, taskTime: 0.5f, taskTime2: 0.5f)], taskTotal: 5);
+        ImpostorStage stage = ImpostorStage.Build([CrewSetup.Standing(Spot, taskTime: 0.5f, taskTime2: 0.5f)], taskTotal: 5);
         AudioSource done = stage.Crew[0].audioTaskComplate;
         stage.Run(0.5 + 0.5 + 0.9);
         Assert.Equal(1, stage.Audio.Starts(done));
@@ -118,7 +118,7 @@ public sealed class AiCrewmateTests
     [Fact]
     public void Finishing_the_second_task_of_a_two_task_level_loses_it_two_and_a_half_seconds_later()
     {
-        ImpostorStage stage = ImpostorStage.Build([CrewSpec.Standing(Spot, taskTime: 0.5f, taskTime2: 0.5f)], taskTotal: 2);
+        ImpostorStage stage = ImpostorStage.Build([CrewSetup.Standing(Spot, taskTime: 0.5f, taskTime2: 0.5f)], taskTotal: 2);
         // 0.5 wait + 0.5 task + 1 + 0.5 wait + 0.5 task: the counter reads 2 at about 3.0 s.
         stage.Run(3.0 + 2.4);
         Assert.Equal(SceneNames.Impostor(3), stage.Scene.Name);
@@ -129,7 +129,7 @@ public sealed class AiCrewmateTests
     [Fact]
     public void The_kill_button_follows_the_player_in_and_out_and_a_body_calls_the_vote_even_while_it_shows()
     {
-        ImpostorStage stage = ImpostorStage.Build([CrewSpec.Standing(Spot, taskTime: 60f)], taskTotal: 5);
+        ImpostorStage stage = ImpostorStage.Build([CrewSetup.Standing(Spot, taskTime: 60f)], taskTotal: 5);
         AiCrewmate c = stage.Crew[0];
         SceneObject kill = Part(c, "Kill");
         stage.Step();
@@ -161,7 +161,7 @@ public sealed class AiCrewmateTests
     [Fact]
     public void A_killed_crewmate_leaves_a_body_where_it_stood_and_its_running_task_never_counts()
     {
-        ImpostorStage stage = ImpostorStage.Build([CrewSpec.Standing(new Vector3(3, 0, 1), taskTime: 1f), CrewSpec.Standing(new Vector3(-8, 0, 0), taskTime: 60f)], taskTotal: 5);
+        ImpostorStage stage = ImpostorStage.Build([CrewSetup.Standing(new Vector3(3, 0, 1), taskTime: 1f), CrewSetup.Standing(new Vector3(-8, 0, 0), taskTime: 60f)], taskTotal: 5);
         AiCrewmate c = stage.Crew[0];
         stage.Run(0.5 + 0.5);
         Assert.True(c.task);
@@ -191,7 +191,7 @@ public sealed class AiCrewmateTests
         var a = new Vector3(-3, 0, 0);
         var b = new Vector3(3, 0, 0);
         ImpostorStage stage = ImpostorStage.Build(
-            [CrewSpec.Standing(Spot, taskTime: 60f), new CrewSpec(new Vector3(-12, 0, 0), [a, b], [b], TaskTime: 60f)],
+            [CrewSetup.Standing(Spot, taskTime: 60f), new CrewSetup(new Vector3(-12, 0, 0), [a, b], [b], TaskTime: 60f)],
             taskTotal: 5);
         stage.Step();
         stage.Crew[0].crewMateDeath();
@@ -207,7 +207,7 @@ public sealed class AiCrewmateTests
     public void A_dead_crewmate_falls_silent()
     {
         var a = new Vector3(0, 0, 0);
-        ImpostorStage stage = ImpostorStage.Build([new CrewSpec(a, [new Vector3(9, 0, 0)], [a])], taskTotal: 5);
+        ImpostorStage stage = ImpostorStage.Build([new CrewSetup(a, [new Vector3(9, 0, 0)], [a])], taskTotal: 5);
         stage.Run(0.5);
         AiCrewmate c = stage.Crew[0];
         Assert.True(c.audio!.IsPlaying);
@@ -225,7 +225,7 @@ public sealed class AiCrewmateTests
         var a = new Vector3(0, 0, 0);
         var b = new Vector3(0, 0, 3.05f);
         var c2 = new Vector3(4.02f, 0, 3.05f);
-        ImpostorStage stage = ImpostorStage.Build([new CrewSpec(a, [b], [c2], TaskTime: 0.5f, TaskTime2: 0.5f, Speed: 2)], taskTotal: 5);
+        ImpostorStage stage = ImpostorStage.Build([new CrewSetup(a, [b], [c2], TaskTime: 0.5f, TaskTime2: 0.5f, Speed: 2)], taskTotal: 5);
         AiCrewmate c = stage.Crew[0];
         stage.Run(10, frame);
         Assert.True(c.alredyPlay2);

@@ -1,3 +1,4 @@
+using Shipmates.Game.Scenes;
 using Shipmates.Game.Scenes.Impostor;
 
 namespace Shipmates.Game.Tests.Impostor;

@@ -6,7 +6,7 @@ namespace Shipmates.Game.Tests.Impostor;
 
 public sealed class ImpostorLevelTests
 {
-    private static readonly CrewSpec[] NoCrew = [];
+    private static readonly CrewSetup[] NoCrew = [];
 
     private static ImpostorStage Stage(int crewmates = 1, int taskTotal = 2, int level = 3, (string, int)[]? stored = null, string? sceneName = null)
     {

@@ -180,4 +180,50 @@ public sealed class PathFinderTests
             AssertWalkable(grid, start, grid.IsWalkable(from) ? path : path[1..]);
         }
     }
+
+    [Fact]
+    public void A_search_spread_over_many_small_shares_gives_the_same_path_as_one_run()
+    {
+        NavGrid grid = Grid(
+            "..........",
+            "...#......",
+            "...#..###.",
+            "...#....#.",
+            "...####.#.",
+            "........#.");
+        Vector3 from = At(0.5f, 5.5f);
+        Vector3 to = At(9.5f, 0.5f);
+        var whole = new List<Vector3>();
+        Assert.True(grid.Finder.Find(from, to, whole));
+
+        PathFinder finder = grid.Finder;
+        finder.Begin(from, to);
+        int shares = 1;
+        while (!finder.Advance(3))
+        {
+            shares++;
+        }
+        var spread = new List<Vector3>();
+        Assert.True(finder.Finish(spread));
+        Assert.True(shares > 3, "three cells a share should take several shares here");
+        Assert.Equal(whole, spread);
+    }
+
+    [Fact]
+    public void A_wall_put_up_during_a_spread_search_is_respected_by_its_path()
+    {
+        NavGrid grid = Grid("..........", "..........", "..........", "..........");
+        Vector3 from = At(0.5f, 1.5f);
+        Vector3 to = At(9.5f, 1.5f);
+        PathFinder finder = grid.Finder;
+        finder.Begin(from, to);
+        finder.Advance(4);
+        grid.SetWalkable(At(5, 0), At(5.5f, 2.9f), false);
+        while (!finder.Advance(4))
+        {
+        }
+        var path = new List<Vector3>();
+        Assert.True(finder.Finish(path));
+        AssertWalkable(grid, from, path);
+    }
 }

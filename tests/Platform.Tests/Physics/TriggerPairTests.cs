@@ -7,43 +7,32 @@ namespace Shipmates.Platform.Tests.Physics;
 
 public sealed class TriggerPairTests
 {
-    private sealed class Listener : Behaviour
-    {
-        public List<string> Reports = [];
-
-        public override void OnTriggerEnter(Collider other) => Reports.Add("enter:" + other.SceneObject.Name);
-
-        public override void OnTriggerStay(Collider other) => Reports.Add("stay:" + other.SceneObject.Name);
-
-        public override void OnTriggerExit(Collider other) => Reports.Add("exit:" + other.SceneObject.Name);
-    }
-
-    private static SceneObject Walker(Scene s, string name, Vector3 at, out Listener listener)
+    private static SceneObject Walker(Scene s, string name, Vector3 at, out TriggerListener listener)
     {
         SceneObject w = s.CreateObject(name);
         w.Position = at;
         w.Add(new CapsuleCollider { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
         w.Add(new SphereCollider { Radius = 1f, Center = new Vector3(0, 0.9f, 0), IsTrigger = true });
         w.Add<Body>();
-        listener = w.Add<Listener>();
+        listener = w.Add<TriggerListener>();
         return w;
     }
 
     /// <summary>A body with a single solid capsule and a listener.</summary>
-    private static SceneObject Mover(Scene s, string name, Vector3 at, out Listener listener)
+    private static SceneObject Mover(Scene s, string name, Vector3 at, out TriggerListener listener)
     {
         SceneObject m = s.CreateObject(name);
         m.Position = at;
         m.Add(new CapsuleCollider { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
         m.Add<Body>();
-        listener = m.Add<Listener>();
+        listener = m.Add<TriggerListener>();
         return m;
     }
 
     [Fact]
     public void A_walking_volume_meeting_a_body_on_the_floor_reports_to_both()
     {
-        Listener walker = null!, lying = null!;
+        TriggerListener walker = null!, lying = null!;
         SceneObject w = null!;
         var world = TestWorld.Of(s =>
         {
@@ -51,7 +40,7 @@ public sealed class TriggerPairTests
             SceneObject body = s.CreateObject("Body");
             body.Position = new Vector3(0, 0.15f, 0);
             body.Add(new BoxCollider { Size = new Vector3(1.6f, 0.3f, 0.6f) });
-            lying = body.Add<Listener>();
+            lying = body.Add<TriggerListener>();
         });
         world.Step(1, 0.02f);
         w.Position = new Vector3(0.5f, 0, 0);
@@ -65,12 +54,12 @@ public sealed class TriggerPairTests
     [Fact]
     public void Two_static_colliders_never_pair_even_when_one_is_a_trigger()
     {
-        Listener zone = null!;
+        TriggerListener zone = null!;
         var world = TestWorld.Of(s =>
         {
             SceneObject z = s.CreateObject("Zone");
             z.Add(new BoxCollider { Size = new Vector3(4, 2, 4), IsTrigger = true });
-            zone = z.Add<Listener>();
+            zone = z.Add<TriggerListener>();
             s.CreateObject("Crate").Add(new BoxCollider { Size = Vector3.One });
         });
         world.Step(5, 0.02f);
@@ -80,12 +69,12 @@ public sealed class TriggerPairTests
     [Fact]
     public void A_frame_of_several_physics_steps_reports_a_stay_on_each_step()
     {
-        Listener volume = null!;
+        TriggerListener volume = null!;
         var world = TestWorld.Of(s =>
         {
             SceneObject v = s.CreateObject("Volume");
             v.Add(new SphereCollider { Radius = 2f, IsTrigger = true });
-            volume = v.Add<Listener>();
+            volume = v.Add<TriggerListener>();
             Mover(s, "Walker", Vector3.Zero, out _);
         });
         world.Step(1, 0.02f);
@@ -97,7 +86,7 @@ public sealed class TriggerPairTests
     [Fact]
     public void A_bodys_own_colliders_never_pair_with_each_other_even_on_child_objects()
     {
-        Listener self = null!;
+        TriggerListener self = null!;
         var world = TestWorld.Of(s =>
         {
             SceneObject w = Walker(s, "Walker", Vector3.Zero, out self);
@@ -109,15 +98,36 @@ public sealed class TriggerPairTests
     }
 
     [Fact]
+    public void A_behaviour_added_or_removed_mid_overlap_hears_from_the_next_step_on_and_only_while_attached()
+    {
+        SceneObject v = null!;
+        var world = TestWorld.Of(s =>
+        {
+            v = s.CreateObject("Volume");
+            v.Add(new SphereCollider { Radius = 2f, IsTrigger = true });
+            v.Add<TriggerListener>();
+            Mover(s, "Walker", Vector3.Zero, out _);
+        });
+        world.Step(1, 0.02f);
+        TriggerListener late = v.Add<TriggerListener>();
+        world.Step(1, 0.02f);
+        world.Step(1, 0.02f);
+        v.Remove(late);
+        world.Step(2, 0.02f);
+        // It starts at the top of the next frame, before that frame's physics: two steps, two stays.
+        Assert.Equal(["stay:Walker", "stay:Walker"], late.Reports);
+    }
+
+    [Fact]
     public void Removing_a_collider_mid_overlap_reports_one_exit_and_then_nothing()
     {
-        Listener volume = null!;
+        TriggerListener volume = null!;
         SceneObject w = null!;
         var world = TestWorld.Of(s =>
         {
             SceneObject v = s.CreateObject("Volume");
             v.Add(new BoxCollider { Size = new Vector3(4, 4, 4), IsTrigger = true });
-            volume = v.Add<Listener>();
+            volume = v.Add<TriggerListener>();
             w = s.CreateObject("Walker");
             w.Add(new CapsuleCollider { Radius = 0.4f, Height = 1.8f });
             w.Add<Body>();
@@ -131,7 +141,7 @@ public sealed class TriggerPairTests
     [Fact]
     public void Destroying_a_volume_mid_overlap_reports_its_exit_to_the_walker_that_remains()
     {
-        Listener walker = null!;
+        TriggerListener walker = null!;
         SceneObject v = null!;
         var world = TestWorld.Of(s =>
         {
@@ -148,7 +158,7 @@ public sealed class TriggerPairTests
     [Fact]
     public void A_static_volume_that_moves_or_grows_is_binned_again()
     {
-        Listener walker = null!;
+        TriggerListener walker = null!;
         SceneObject v = null!;
         BoxCollider box = null!;
         var world = TestWorld.Of(s =>
@@ -172,12 +182,12 @@ public sealed class TriggerPairTests
     [Fact]
     public void A_deck_sized_volume_sees_walkers_anywhere_on_it()
     {
-        Listener deck = null!;
+        TriggerListener deck = null!;
         var world = TestWorld.Of(s =>
         {
             SceneObject d = s.CreateObject("Deck");
             d.Add(new BoxCollider { Size = new Vector3(400, 4, 400), IsTrigger = true });
-            deck = d.Add<Listener>();
+            deck = d.Add<TriggerListener>();
             Walker(s, "Far", new Vector3(-190, 0, 185), out _);
             Walker(s, "Near", new Vector3(1, 0, 1), out _);
         });
@@ -190,12 +200,12 @@ public sealed class TriggerPairTests
     {
         static List<string> Run(float[] xs)
         {
-            Listener volume = null!;
+            TriggerListener volume = null!;
             var world = TestWorld.Of(s =>
             {
                 SceneObject v = s.CreateObject("Volume");
                 v.Add(new BoxCollider { Size = new Vector3(40, 4, 4), IsTrigger = true });
-                volume = v.Add<Listener>();
+                volume = v.Add<TriggerListener>();
                 for (int i = 0; i < xs.Length; i++)
                 {
                     SceneObject w = s.CreateObject("W" + i);
@@ -225,7 +235,7 @@ public sealed class TriggerPairTests
             positions.Add(new Vector3((float)rng.NextDouble() * 60 - 30, 0, (float)rng.NextDouble() * 60 - 30));
             radii.Add(0.3f + (float)rng.NextDouble() * 2.5f);
         }
-        var listeners = new List<Listener>();
+        var listeners = new List<TriggerListener>();
         var world = TestWorld.Of(s =>
         {
             for (int i = 0; i < positions.Count; i++)
@@ -234,7 +244,7 @@ public sealed class TriggerPairTests
                 o.Position = positions[i];
                 o.Add(new SphereCollider { Radius = radii[i], IsTrigger = true });
                 o.Add<Body>();
-                listeners.Add(o.Add<Listener>());
+                listeners.Add(o.Add<TriggerListener>());
             }
         });
         world.Step(1, 0.02f);

@@ -7,31 +7,20 @@ namespace Shipmates.Platform.Tests.Physics;
 
 public sealed class TriggerTests
 {
-    private sealed class Listener : Behaviour
+    private static (TestWorld World, TriggerListener Volume, TriggerListener Walker, SceneObject WalkerObject) Fixture()
     {
-        public List<string> Reports = [];
-
-        public override void OnTriggerEnter(Collider other) => Reports.Add("enter:" + other.SceneObject.Name);
-
-        public override void OnTriggerStay(Collider other) => Reports.Add("stay:" + other.SceneObject.Name);
-
-        public override void OnTriggerExit(Collider other) => Reports.Add("exit:" + other.SceneObject.Name);
-    }
-
-    private static (TestWorld World, Listener Volume, Listener Walker, SceneObject WalkerObject) Fixture()
-    {
-        Listener volume = null!, walker = null!;
+        TriggerListener volume = null!, walker = null!;
         SceneObject w = null!;
         var world = TestWorld.Of(s =>
         {
             SceneObject v = s.CreateObject("Volume");
             v.Add(new SphereCollider { Radius = 1f, IsTrigger = true });
-            volume = v.Add<Listener>();
+            volume = v.Add<TriggerListener>();
             w = s.CreateObject("Walker");
             w.Position = new Vector3(5, 0, 0);
             w.Add(new BoxCollider { Size = new Vector3(0.5f, 1, 0.5f) });
             w.Add<Body>();
-            walker = w.Add<Listener>();
+            walker = w.Add<TriggerListener>();
         });
         return (world, volume, walker, w);
     }
@@ -39,7 +28,7 @@ public sealed class TriggerTests
     [Fact]
     public void Both_objects_hear_enter_then_a_stay_every_physics_step_then_exit()
     {
-        (TestWorld world, Listener volume, Listener walker, SceneObject w) = Fixture();
+        (TestWorld world, TriggerListener volume, TriggerListener walker, SceneObject w) = Fixture();
         world.Step();
         w.Position = Vector3.Zero;
         world.Step(1, 0.02f);
@@ -53,7 +42,7 @@ public sealed class TriggerTests
     [Fact]
     public void Hiding_a_body_inside_a_volume_reports_its_exit_to_the_volume()
     {
-        (TestWorld world, Listener volume, _, SceneObject w) = Fixture();
+        (TestWorld world, TriggerListener volume, _, SceneObject w) = Fixture();
         w.Position = Vector3.Zero;
         world.Step(2, 0.02f);
         w.SetActive(false);

@@ -1,3 +1,4 @@
+using Shipmates.Game.Player;
 using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
 using Shipmates.Platform.Audio;
@@ -80,20 +81,7 @@ public sealed class CrewmateModeLevel : Behaviour
         jumlahCrewmateText.SetNumber(jumlahCrewmate);
 
         // Re-applied every frame: the choice cannot change during a level, so this repeats one picture.
-        if (isRobotX == 1)
-        {
-            RemoveCollider(playerImpostor, impostorCollider);
-            robotX.SetActive(true);
-            impostorBody.SetActive(false);
-            impostorRoot.SetActive(false);
-        }
-        else if (isRobotX == 0)
-        {
-            RemoveCollider(playerRobotX, robotCollider);
-            impostorRoot.SetActive(true);
-            impostorBody.SetActive(true);
-            robotX.SetActive(false);
-        }
+        FigureChoice.Apply(isRobotX, playerImpostor, impostorCollider, impostorRoot, impostorBody, playerRobotX, robotCollider, robotX);
     }
 
     /// <summary>Called right after the count was lowered: exactly 2 left loses two seconds later.</summary>
@@ -144,13 +132,5 @@ public sealed class CrewmateModeLevel : Behaviour
     {
         int duit = Scene.Store.GetInt(SaveKeys.Duit, 0);
         Scene.Store.SetInt(SaveKeys.Duit, duit + Reward);
-    }
-
-    private static void RemoveCollider(SceneObject owner, BoxCollider? collider)
-    {
-        if (collider != null && !collider.IsRemoved)
-        {
-            owner.Remove(collider);
-        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Shipmates.Game.Player;
 using Shipmates.Game.State;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Ui;
@@ -8,7 +9,9 @@ namespace Shipmates.Game.Modes.Crewmate;
 /// <summary>
 /// Sits on the victory panel and starts when the panel first shows, after the victory has raised the level
 /// reached: it names the level the next-level button leads to (hiding it when there is none left), takes
-/// the collect button away once the coins are paid, and keeps the replay on this very level.
+/// the collect button away once the coins are paid, and keeps the replay on this very level. It also ends
+/// the player's control: the hidden joystick still hears the keys, and a player walking on behind the
+/// panel could find a body and open a vote over it.
 /// </summary>
 public sealed class CrewmateVictory : Behaviour
 {
@@ -16,9 +19,14 @@ public sealed class CrewmateVictory : Behaviour
     public UiButton nextLevel;
     public SceneObject collect;
     public UiText balance;
+    public PlayerCrewmate? player;
 
     public override void Start()
     {
+        if (player is { IsRemoved: false })
+        {
+            player.Mati();
+        }
         int reached = Scene.Store.GetInt(SaveKeys.LevelCrewmate, 1);
         int here = crewmateModeLevel.levelSekarang;
         if (reached <= here)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Shipmates.Game.Player;
 using Shipmates.Game.State;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
@@ -94,7 +95,7 @@ public sealed class ImpostorLevel : Behaviour
 
     public override void Update()
     {
-        // One request stands for the spec'd request-per-frame: the first call leaves the scene, so the
+        // One request does the work of a request every frame: the first call leaves the scene, so the
         // level is lost 2.5 s after the first frame of equality either way, and the queue stays small.
         if (taskComplate == taskComplateTotal && !defeatRequested && !victoryRequested)
         {
@@ -103,26 +104,7 @@ public sealed class ImpostorLevel : Behaviour
         }
 
         // Re-applied every frame, so anything else that hides a figure's looks is undone next frame.
-        if (isRobotX == 0)
-        {
-            if (robotCollider != null)
-            {
-                playerRobotX.Remove(robotCollider);
-            }
-            impostorRoot.SetActive(true);
-            impostorBody.SetActive(true);
-            robotX.SetActive(false);
-        }
-        else if (isRobotX == 1)
-        {
-            if (impostorCollider != null)
-            {
-                playerImpostor.Remove(impostorCollider);
-            }
-            robotX.SetActive(true);
-            impostorBody.SetActive(false);
-            impostorRoot.SetActive(false);
-        }
+        FigureChoice.Apply(isRobotX, playerImpostor, impostorCollider, impostorRoot, impostorBody, playerRobotX, robotCollider, robotX);
     }
 
     /// <summary>Rewrites the two task texts; the crewmates call it after setting the counter.</summary>

@@ -70,7 +70,8 @@ public sealed class CrewmateHud
         UiKit.Text(display, "Level", "Crewmate - Level " + data.Level, 290, 20, 300, 40, 24, Palette.TextDim, TextAlign.Left);
 
         UiPanel notice = UiKit.Panel(display, "Kill Notice", 0, 0, 620, 64, Palette.Danger, blocks: false);
-        notice.Anchored(Anchors.Top, 0, 120, 620, 64);
+        // Low on the screen, clear of the goal and of the character in the middle of the view.
+        notice.Anchored(Anchors.Bottom, 0, -150, 620, 64);
         UiKit.Text(notice.SceneObject, "Kill Notice Text", "A crewmate was killed! Find the body.", 0, 0, 620, 64, 28, Palette.Text, bold: true);
         notice.SceneObject.SetActive(false);
         hud.Notice = notice.SceneObject;
@@ -88,10 +89,11 @@ public sealed class CrewmateHud
 
     private static void Goal(SceneObject canvas, CrewmateLevelData data)
     {
-        // The goal never takes the pointer, so nothing under it is blocked while it shows.
+        // The goal never takes the pointer, so nothing under it is blocked while it shows; it sits above
+        // the middle of the view, where the player's character stands.
         float h = data.Hint == null ? 110 : 150;
         UiPanel goal = UiKit.Panel(canvas, "Goal", 0, 0, 760, h, Palette.PanelDark, blocks: false);
-        goal.Anchored(Anchors.Top, 0, 200, 760, h);
+        goal.Anchored(Anchors.Top, 0, 96, 760, h);
         UiKit.Text(goal.SceneObject, "GoalTitle", "LEVEL " + data.Level, 0, 10, 760, 30, 22, Palette.Accent, bold: true);
         UiKit.Text(goal.SceneObject, "GoalText", "Find a body, then vote out the impostor", 0, 44, 760, 40, 28);
         if (data.Hint != null)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Shipmates.Game.Modes.Crewmate;
 using Shipmates.Game.Scenes.Impostor;
@@ -104,6 +103,8 @@ public static class CrewmateLevelFile
         }
         var walkers = new List<CrewmateWalkerData>();
         var colours = new bool[CrewmateColours.Count];
+        // Characters that start on one spot stand inside one another until they walk apart.
+        var starts = new HashSet<string>(StringComparer.Ordinal) { playerStart };
         int i = 0;
         foreach (JsonElement w in list.EnumerateArray())
         {
@@ -114,7 +115,12 @@ public static class CrewmateLevelFile
                 throw wr.Error("colour", $"\"{CrewmateColours.ColourWords[colour]}\" is worn by two characters of the level");
             }
             colours[colour] = true;
-            walkers.Add(new CrewmateWalkerData(colour, wr.Place(w, "start"), wr.Places(w, "route")));
+            string start = wr.Place(w, "start");
+            if (!starts.Add(start))
+            {
+                throw wr.Error("start", $"\"{start}\" is where another character of the level starts");
+            }
+            walkers.Add(new CrewmateWalkerData(colour, start, wr.Places(w, "route")));
             i++;
         }
         return new CrewmateLevelData(number, impostor, coldDown, range, impostorSpeed, crewSpeed, playerStart, hint, walkers);
@@ -128,7 +134,4 @@ public static class CrewmateLevelFile
             ? code
             : throw r.Error(field, $"\"{word}\" is not one of {string.Join(", ", CrewmateColours.ColourWords)}");
     }
-
-    /// <summary>Formats a number for an error line the same way on every machine.</summary>
-    internal static string Show(double v) => v.ToString(CultureInfo.InvariantCulture);
 }

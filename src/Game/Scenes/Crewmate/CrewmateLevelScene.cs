@@ -108,11 +108,11 @@ public static class CrewmateLevelScene
         camera.pink = walkers[4];
         camera.orange = walkers[5];
 
-        GivePlayer(scene, standard, robot, hud, camera, bodies, data.WhoImpostor);
-        BindButtons(scene, hud, rules);
+        PlayerCrewmate player = GivePlayer(scene, standard, robot, hud, camera, bodies, data.WhoImpostor);
+        BindButtons(scene, hud, rules, player);
     }
 
-    private static void GivePlayer(Scene scene, CharacterRig standard, CharacterRig robot, CrewmateHud hud,
+    private static PlayerCrewmate GivePlayer(Scene scene, CharacterRig standard, CharacterRig robot, CrewmateHud hud,
         CameraManager camera, SceneObject?[] bodies, int whoImpostor)
     {
         // The saved figure gets the joystick; the level rules take the other one's collider away. The other
@@ -126,9 +126,10 @@ public static class CrewmateLevelScene
         player.vote = hud.VotePanel;
         player.deathBody = bodies;
         player.whoImpostor = whoImpostor;
+        return player;
     }
 
-    private static void BindButtons(Scene scene, CrewmateHud hud, CrewmateModeLevel rules)
+    private static void BindButtons(Scene scene, CrewmateHud hud, CrewmateModeLevel rules, PlayerCrewmate player)
     {
         SceneObject flow = scene.CreateObject("Scane");
         Scane scane = flow.Add(new Scane());
@@ -138,7 +139,7 @@ public static class CrewmateLevelScene
         // The ad gates sit on the victory panel, so they start when it first shows: after the victory
         // has raised the level reached that the next-level gate plays.
         SceneObject panel = hud.Victory;
-        var victory = panel.Add(new CrewmateVictory { crewmateModeLevel = rules, nextLevel = hud.NextLevel, collect = hud.Collect.SceneObject, balance = hud.Balance });
+        var victory = panel.Add(new CrewmateVictory { crewmateModeLevel = rules, nextLevel = hud.NextLevel, collect = hud.Collect.SceneObject, balance = hud.Balance, player = player });
         var next = panel.Add(new IntertisialToPlayCrewmate());
         var toMenu = panel.Add(new IntertisialAdmob());
         hud.Collect.OnClick.Add(rules, nameof(CrewmateModeLevel.tambahDuit));

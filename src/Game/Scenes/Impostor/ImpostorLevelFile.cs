@@ -63,8 +63,8 @@ public static class ImpostorLevelFile
         }
         using (doc)
         {
-            var reader = new FieldReader(file, "", isPlace);
-            JsonElement levels = reader.Array(doc.RootElement, "levels");
+            var reader = new LevelFieldReader(file, "", isPlace);
+            JsonElement levels = reader.List(doc.RootElement, "levels");
             var result = new List<ImpostorLevelData>();
             var seen = new HashSet<int>();
             int index = 0;
@@ -90,14 +90,14 @@ public static class ImpostorLevelFile
         }
     }
 
-    private static ImpostorLevelData ReadLevel(FieldReader at, JsonElement level)
+    private static ImpostorLevelData ReadLevel(LevelFieldReader at, JsonElement level)
     {
         int number = at.Int(level, "level", 1, LevelCount);
-        FieldReader r = at.At($"level {number}");
+        LevelFieldReader r = at.At($"level {number}");
         int total = r.Int(level, "taskComplateTotal", 1, 2);
         string start = r.Place(level, "playerStart");
         string? hint = r.OptionalText(level, "hint");
-        JsonElement crew = r.Array(level, "crewmates");
+        JsonElement crew = r.List(level, "crewmates");
         int count = crew.GetArrayLength();
         if (count < 1 || count > MaxCrewmates)
         {
@@ -108,7 +108,7 @@ public static class ImpostorLevelFile
         int i = 0;
         foreach (JsonElement c in crew.EnumerateArray())
         {
-            FieldReader cr = r.At($"level {number}: crewmates[{i}]");
+            LevelFieldReader cr = r.At($"level {number}: crewmates[{i}]");
             string colourName = cr.Text(c, "colour");
             int colour = ColourCode(colourName);
             if (colour < 0)
@@ -124,101 +124,11 @@ public static class ImpostorLevelFile
                 cr.Place(c, "start"),
                 cr.Places(c, "route1"),
                 cr.Places(c, "route2"),
-                cr.Seconds(c, "taskTime"),
-                cr.Seconds(c, "taskTime2"),
+                cr.Seconds(c, "taskTime", MaxTaskTime),
+                cr.Seconds(c, "taskTime2", MaxTaskTime),
                 cr.Int(c, "speed", 1, MaxSpeed)));
             i++;
         }
         return new ImpostorLevelData(number, total, start, hint, crewmates);
-    }
-
-    /// <summary>Reads typed fields at one place of the file, and words the errors.</summary>
-    private readonly struct FieldReader(string file, string where, Func<string, bool>? isPlace)
-    {
-        public FieldReader At(string place) => new(file, place, isPlace);
-
-        public LevelDataException Error(string field, string problem) =>
-            new(where.Length == 0 ? $"{file}: {field}: {problem}" : $"{file}: {where}: {field}: {problem}");
-
-        public JsonElement Array(JsonElement o, string field)
-        {
-            JsonElement e = Field(o, field);
-            return e.ValueKind == JsonValueKind.Array ? e : throw Error(field, "must be a list");
-        }
-
-        public int Int(JsonElement o, string field, int min, int max)
-        {
-            JsonElement e = Field(o, field);
-            if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out int v))
-            {
-                throw Error(field, "must be a whole number");
-            }
-            return v >= min && v <= max ? v : throw Error(field, $"is {v}; it must be {min} to {max}");
-        }
-
-        public float Seconds(JsonElement o, string field)
-        {
-            JsonElement e = Field(o, field);
-            if (e.ValueKind != JsonValueKind.Number)
-            {
-                throw Error(field, "must be a number of seconds");
-            }
-            double v = e.GetDouble();
-            return v > 0 && v <= MaxTaskTime
-                ? (float)v
-                : throw Error(field, $"is {v.ToString(CultureInfo.InvariantCulture)}; it must be above 0 and at most {MaxTaskTime.ToString(CultureInfo.InvariantCulture)} seconds");
-        }
-
-        public string Text(JsonElement o, string field)
-        {
-            JsonElement e = Field(o, field);
-            return e.ValueKind == JsonValueKind.String && e.GetString()!.Trim().Length > 0
-                ? e.GetString()!
-                : throw Error(field, "must be a non-empty text");
-        }
-
-        public string? OptionalText(JsonElement o, string field) =>
-            o.TryGetProperty(field, out _) ? Text(o, field) : null;
-
-        public string Place(JsonElement o, string field)
-        {
-            string name = Text(o, field);
-            CheckPlace(field, name);
-            return name;
-        }
-
-        public List<string> Places(JsonElement o, string field)
-        {
-            JsonElement list = Array(o, field);
-            if (list.GetArrayLength() == 0)
-            {
-                throw Error(field, "must name at least one stop");
-            }
-            var names = new List<string>();
-            int i = 0;
-            foreach (JsonElement e in list.EnumerateArray())
-            {
-                string item = $"{field}[{i}]";
-                if (e.ValueKind != JsonValueKind.String || e.GetString()!.Trim().Length == 0)
-                {
-                    throw Error(item, "must be a non-empty text");
-                }
-                CheckPlace(item, e.GetString()!);
-                names.Add(e.GetString()!);
-                i++;
-            }
-            return names;
-        }
-
-        private void CheckPlace(string field, string name)
-        {
-            if (isPlace != null && !isPlace(name))
-            {
-                throw Error(field, $"\"{name}\" is no place on the ship map");
-            }
-        }
-
-        private JsonElement Field(JsonElement o, string field) =>
-            o.ValueKind == JsonValueKind.Object && o.TryGetProperty(field, out JsonElement e) ? e : throw Error(field, "is missing");
     }
 }

@@ -3,6 +3,9 @@ namespace Shipmates.Game.Scenes.Kit;
 /// <summary>
 /// The names of the looks the renderer knows how to build and animate, for <c>Look.Model</c>. The game
 /// only names them; the desktop renderer builds each from primitives. Sizes are in world units.
+/// Every look fills the box <c>Look.Size</c> centred on its object's origin plus <c>Look.Offset</c>, and
+/// faces the object's +z: a figure 1.2 tall standing on its origin has Offset (0, 0.6, 0). A name the
+/// renderer does not know draws as a plain box.
 /// </summary>
 public static class Models
 {
@@ -33,13 +36,14 @@ public static class Models
     public const string DeadBody = "DeadBody";  // a body lying on the floor, tinted like its crewmate
     public const string Blood = "Blood";
 
-    // Hats worn on a character's head.
+    // Hats worn on a character's head: the bottom of the box rests on the head.
     public const string HatCap = "HatCap";      // topi
     public const string HatCrown = "HatCrown";  // queen
     public const string HatTisu = "HatTisu";    // tisu: a tissue box
     public const string HatBaby = "HatBaby";    // baby: a bonnet
 
-    // Weapons held by the impostor.
+    // Weapons held by the impostor: they lie along +z, are held at the -z end of their box, and swing
+    // when the carrier attacks.
     public const string Knife = "Knife";
     public const string Sword = "Sword";
     public const string Club = "Club";

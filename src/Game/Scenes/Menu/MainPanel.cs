@@ -25,19 +25,19 @@ internal static class MainPanel
         UiKit.Text(main, "Tagline", "Crewmates, impostors and a ship full of tasks", 52, 112, 640, 36, 24, Palette.TextDim, TextAlign.Left);
 
         SceneObject impostor = Card(main, "ImpostorCard", 50, "Impostor", "Take out the crew before they finish their tasks.", MenuWidgets.ImpostorColour);
-        UiButton playImpostor = UiKit.Button(impostor, "PlayImpostor", "Play", 24, CardH - 64, 150, 50, MenuWidgets.ImpostorColour);
+        UiButton playImpostor = UiKit.Button(impostor, "PlayImpostor", "Play", 24, CardH - 62, 150, 46, MenuWidgets.ImpostorColour);
         playImpostor.OnClick.Add(levels, nameof(TaskModeLevelManager.PlayImpostorHome));
-        UiButton impostorLevels = MenuWidgets.MenuButton(impostor, "ImpostorLevels", "Levels", 196, CardH - 64, 150, 50, Palette.PanelLight, menu, nameof(MenuScript.MenuToMap));
+        UiButton impostorLevels = MenuWidgets.MenuButton(impostor, "ImpostorLevels", "Levels", 196, CardH - 62, 150, 46, Palette.PanelLight, menu, nameof(MenuScript.MenuToMap));
         impostorLevels.OnClick.Add(maps, nameof(MapScripts.pilihImpostor));
 
         SceneObject crewmate = Card(main, "CrewmateCard", 455, "Crewmate", "Find the bodies, call the vote, unmask the impostor.", MenuWidgets.CrewmateColour);
-        UiButton playCrewmate = UiKit.Button(crewmate, "PlayCrewmate", "Play", 24, CardH - 64, 150, 50, MenuWidgets.CrewmateColour);
+        UiButton playCrewmate = UiKit.Button(crewmate, "PlayCrewmate", "Play", 24, CardH - 62, 150, 46, MenuWidgets.CrewmateColour);
         playCrewmate.OnClick.Add(levels, nameof(TaskModeLevelManager.PlayCrewmateHome));
-        UiButton crewmateLevels = MenuWidgets.MenuButton(crewmate, "CrewmateLevels", "Levels", 196, CardH - 64, 150, 50, Palette.PanelLight, menu, nameof(MenuScript.MenuToMap));
+        UiButton crewmateLevels = MenuWidgets.MenuButton(crewmate, "CrewmateLevels", "Levels", 196, CardH - 62, 150, 46, Palette.PanelLight, menu, nameof(MenuScript.MenuToMap));
         crewmateLevels.OnClick.Add(maps, nameof(MapScripts.pilihcrewmate));
 
         SceneObject task = Card(main, "TaskModeCard", 860, "Task Mode", "Finish every station while the hunter prowls.", MenuWidgets.TaskColour);
-        UiButton taskLevels = MenuWidgets.MenuButton(task, "TaskModeLevels", "Levels", 24, CardH - 64, 322, 50, MenuWidgets.TaskColour, menu, nameof(MenuScript.MenuToTask));
+        UiButton taskLevels = MenuWidgets.MenuButton(task, "TaskModeLevels", "Levels", 24, CardH - 62, 322, 46, MenuWidgets.TaskColour, menu, nameof(MenuScript.MenuToTask));
 
         // The side column after the cards, so that Tab reaches the modes first.
         MenuWidgets.Wallet(main, "Wallet", 1010, 30, 230, 60, logic);
@@ -62,8 +62,8 @@ internal static class MainPanel
         card.Roundness = 0.12f;
         SceneObject o = card.SceneObject;
         UiKit.Panel(o, "Stripe", 24, 18, 56, 8, colour, blocks: false).Roundness = 1f;
-        UiKit.Text(o, "Name", title, 24, 28, CardW - 48, 44, 34, Palette.Text, TextAlign.Left, bold: true);
-        UiKit.Text(o, "Blurb", blurb, 24, 74, CardW - 48, 50, 20, Palette.TextDim, TextAlign.Left);
+        UiKit.Text(o, "Name", title, 24, 24, CardW - 48, 40, 34, Palette.Text, TextAlign.Left, bold: true);
+        UiKit.Text(o, "Blurb", blurb, 24, 66, CardW - 48, 56, 19, Palette.TextDim, TextAlign.Left);
         return o;
     }
 }

@@ -39,6 +39,10 @@ public static class StressScene
         var grid = new NavGrid(GridCells, GridCells, CellSize, new Vector2(-HalfField, -HalfField));
         grid.Fill(true);
         scene.Navigation.Grid = grid;
+        // All 500 walkers ask for their first path on the first frame. A larger share of searching than a
+        // ship level needs clears that queue in about a second and a half rather than four, and a frame's
+        // searching still stays well under a millisecond.
+        scene.Navigation.SearchBudget = 12000;
 
         SceneObject floor = scene.CreateObject("Floor");
         floor.Position = new Vector3(0, -0.1f, 0);

@@ -44,7 +44,7 @@ public sealed class StressWanderer : Behaviour
 
     public override void Update()
     {
-        if (agent.RemainingDistance <= 0.1f || Scene.Time.Now >= giveUpAt)
+        if ((!agent.PathPending && agent.RemainingDistance <= 0.1f) || Scene.Time.Now >= giveUpAt)
         {
             PickDestination();
         }

@@ -13,7 +13,7 @@ namespace Shipmates.Game.Tests.Impostor.Fixtures;
 
 /// <summary>
 /// A small Impostor level without the ship: the level rules, both figures, the HUD pieces, a voting panel
-/// and the crewmates of <see cref="CrewSpec"/>, built from plain scene objects on an open floor.
+/// and the crewmates of <see cref="CrewSetup"/>, built from plain scene objects on an open floor.
 /// </summary>
 internal sealed class ImpostorStage
 {
@@ -52,7 +52,7 @@ internal sealed class ImpostorStage
     /// Builds the stage as scene <paramref name="sceneName"/> with the store already holding
     /// <paramref name="stored"/>, and loads it (its behaviours start on the first frame).
     /// </summary>
-    public static ImpostorStage Build(IReadOnlyList<CrewSpec> crew, int taskTotal = 2, int levelNumber = 3,
+    public static ImpostorStage Build(IReadOnlyList<CrewSetup> crew, int taskTotal = 2, int levelNumber = 3,
         string? sceneName = null, int? crewmateTotal = null, (string Key, int Value)[]? stored = null)
     {
         var store = new MemoryStore();
@@ -87,7 +87,7 @@ internal sealed class ImpostorStage
 
     public SceneObject Named(string name) => Scene.Find(name) ?? throw new InvalidOperationException($"no object {name}");
 
-    private void Populate(Scene s, IReadOnlyList<CrewSpec> crew, int taskTotal, int levelNumber, int crewmateTotal)
+    private void Populate(Scene s, IReadOnlyList<CrewSetup> crew, int taskTotal, int levelNumber, int crewmateTotal)
     {
         SceneObject view = s.CreateObject("View");
         view.Position = new Vector3(0, 12, -10);
@@ -164,10 +164,10 @@ internal sealed class ImpostorStage
         return root;
     }
 
-    private AiCrewmate Crewmate(Scene s, int i, CrewSpec spec, SceneObject view, SceneObject dead, AudioSource alarm)
+    private AiCrewmate Crewmate(Scene s, int i, CrewSetup setup, SceneObject view, SceneObject dead, AudioSource alarm)
     {
         SceneObject o = s.CreateObject("Crew " + i);
-        o.Position = spec.Start;
+        o.Position = setup.Start;
         o.Add(new SphereCollider { Radius = 1.5f, IsTrigger = true, Center = new Vector3(0, 0.8f, 0) });
         o.Add<Body>();
         o.Add<Animator>();
@@ -186,11 +186,11 @@ internal sealed class ImpostorStage
         var taskDone = o.CreateChild("TaskDoneSound " + i).Add(new AudioSource { Clip = Sounds.TaskDone });
         return o.Add(new AiCrewmate
         {
-            waypoint = Points(s, "R1-" + i, spec.Route1),
-            waypoitnt2 = Points(s, "R2-" + i, spec.Route2),
-            speed = spec.Speed,
-            taskTime = spec.TaskTime,
-            taskTime2 = spec.TaskTime2,
+            waypoint = Points(s, "R1-" + i, setup.Route1),
+            waypoitnt2 = Points(s, "R2-" + i, setup.Route2),
+            speed = setup.Speed,
+            taskTime = setup.TaskTime,
+            taskTime2 = setup.TaskTime2,
             audioTaskComplate = taskDone,
             Smoke = smoke,
             buttonKill = kill,

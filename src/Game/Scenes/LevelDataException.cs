@@ -1,4 +1,4 @@
-namespace Shipmates.Game.Scenes.Impostor;
+namespace Shipmates.Game.Scenes;
 
 /// <summary>A level file that cannot be played, naming the file, the level and the field to mend.</summary>
 public sealed class LevelDataException : Exception

@@ -1,11 +1,11 @@
 using System.Text.Json;
-using Shipmates.Game.Scenes.Impostor;
 
-namespace Shipmates.Game.Scenes.Crewmate;
+namespace Shipmates.Game.Scenes;
 
 /// <summary>
 /// Reads typed fields at one place of a level file and words the errors: "file: where: field: problem".
-/// <paramref name="isPlace"/>, when given, checks that a name is a place of the ship.
+/// <paramref name="isPlace"/>, when given, checks that a name is a place of the ship. Written for the
+/// Crewmate level file and free of its fields; every mode's level file reads through it.
 /// </summary>
 internal readonly struct LevelFieldReader(string file, string where, Func<string, bool>? isPlace)
 {
@@ -40,7 +40,21 @@ internal readonly struct LevelFieldReader(string file, string where, Func<string
         double v = e.GetDouble();
         return v >= min && v <= max
             ? (float)v
-            : throw Error(field, $"is {CrewmateLevelFile.Show(v)}; it must be {CrewmateLevelFile.Show(min)} to {CrewmateLevelFile.Show(max)}");
+            : throw Error(field, $"is {Show(v)}; it must be {Show(min)} to {Show(max)}");
+    }
+
+    /// <summary>A length of time: above 0 and at most <paramref name="max"/> seconds.</summary>
+    public float Seconds(JsonElement o, string field, float max)
+    {
+        JsonElement e = Field(o, field);
+        if (e.ValueKind != JsonValueKind.Number)
+        {
+            throw Error(field, "must be a number of seconds");
+        }
+        double v = e.GetDouble();
+        return v > 0 && v <= max
+            ? (float)v
+            : throw Error(field, $"is {Show(v)}; it must be above 0 and at most {Show(max)} seconds");
     }
 
     public string Text(JsonElement o, string field)
@@ -94,4 +108,6 @@ internal readonly struct LevelFieldReader(string file, string where, Func<string
 
     private JsonElement Field(JsonElement o, string field) =>
         o.ValueKind == JsonValueKind.Object && o.TryGetProperty(field, out JsonElement e) ? e : throw Error(field, "is missing");
+
+    private static string Show(double v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
