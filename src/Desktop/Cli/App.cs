@@ -85,7 +85,8 @@ public static class App
         {
             return code;
         }
-        bool timedOut = driver is { IsFinished: false };
+        // Quitting from the game's own menu ends the run as the player meant it, script or not.
+        bool timedOut = driver is { IsFinished: false } && !session.Engine.QuitRequested;
         return Finish(driver, timedOut, options, stderr);
     }
 

@@ -17,7 +17,7 @@ public static class HeadlessHost
         while (true)
         {
             driver?.BeforeFrame();
-            if (driver is { IsFinished: true })
+            if (driver is { IsFinished: true } || engine.QuitRequested)
             {
                 return false;
             }

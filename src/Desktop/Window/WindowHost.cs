@@ -46,7 +46,7 @@ public static class WindowHost
         var clock = new FrameClock();
         try
         {
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
             {
                 window.Track();
                 Vector2 viewport = GameWindow.RenderSize;

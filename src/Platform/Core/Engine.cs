@@ -86,6 +86,12 @@ public sealed class Engine
         }
     }
 
+    /// <summary>True once the game has asked to end the run (the menu's Quit); the host stops after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run when the current frame is done.</summary>
+    public void Quit() => QuitRequested = true;
+
     /// <summary>The scene load requested most recently, not yet applied.</summary>
     public string? PendingLoad => pendingLoad;
 

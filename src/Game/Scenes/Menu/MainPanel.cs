@@ -45,6 +45,10 @@ internal static class MainPanel
         MenuWidgets.MenuButton(main, "WeaponsButton", "Weapons", 1010, 176, 230, 58, Palette.PanelLight, menu, nameof(MenuScript.MenuToWeapon));
         MenuWidgets.MenuButton(main, "SettingsButton", "Settings", 1010, 244, 230, 58, Palette.PanelLight, menu, nameof(MenuScript.MenuToSetting));
 
+        // Leaving the game: a desktop player expects a way out on the main screen.
+        QuitGame quit = logic.Add<QuitGame>();
+        UiKit.Button(main, "QuitButton", "Quit", 50, 648, 150, 44, Palette.Muted, fontSize: 22).OnClick.Add(quit, nameof(QuitGame.Quit));
+
         // The advertising last: its reward button under the side buttons, and its two panels over
         // everything of the main panel, showing and hiding with it.
         Admob admob = AdWidgets.Menu(main.CreateChild("Ads"), 1010, 312, 230, 58);
