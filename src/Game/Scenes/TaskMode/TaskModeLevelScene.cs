@@ -68,7 +68,7 @@ public static class TaskModeLevelScene
         SceneObject flow = scene.CreateObject("Scane");
         Scane scane = flow.Add(new Scane());
         rules.enemy = Hunter(scene, ship, data, standard, robot, player, scane, hud, stations);
-        BindButtons(flow, hud, rules, scane);
+        BindButtons(flow, hud, rules, scane, player);
     }
 
     private static PlayerTaskMode GivePlayer(Scene scene, CharacterRig standard, CharacterRig robot, TaskModeHud hud,
@@ -123,7 +123,7 @@ public static class TaskModeLevelScene
         return rig.Root;
     }
 
-    private static void BindButtons(SceneObject flow, TaskModeHud hud, TaskModeLevel rules, Scane scane)
+    private static void BindButtons(SceneObject flow, TaskModeHud hud, TaskModeLevel rules, Scane scane, PlayerTaskMode player)
     {
         BackToMenu menu = flow.Add(new BackToMenu());
         hud.Back.OnClick.Add(menu, nameof(BackToMenu.MainMenu));
@@ -133,7 +133,7 @@ public static class TaskModeLevelScene
         SceneObject panel = hud.Victory;
         UiButton next = AdWidgets.PlayGate<IntertisialToPlayTaskMode>(hud.VictoryBox, panel, "NextLevel", "Next level", 40, 310, 240, 70, Palette.Success, GameKeys.None);
         AdWidgets.BackToMenu(hud.VictoryBox, panel, "MainMenu", "Main Menu", 500, 310, 220, 70, Palette.Muted);
-        var victory = panel.Add(new TaskModeVictory { taskModeLevel = rules, nextLevel = next, collect = hud.Collect.SceneObject, balance = hud.Balance });
+        var victory = panel.Add(new TaskModeVictory { taskModeLevel = rules, nextLevel = next, collect = hud.Collect.SceneObject, balance = hud.Balance, player = player });
         hud.Collect.OnClick.Add(rules, nameof(TaskModeLevel.tambahDuit));
         hud.Collect.OnClick.Add(victory, nameof(TaskModeVictory.Collected));
         hud.Replay.OnClick.Add(victory, nameof(TaskModeVictory.KeepThisLevel));
