@@ -61,7 +61,7 @@ public static class TaskModeLevelScene
         for (int i = 0; i < data.Stations.Count; i++)
         {
             TaskStationData s = data.Stations[i];
-            stations[i] = TaskStations.Build(scene, s, i, ship.Point(s.Spot).Position, rules, hud.Canvas);
+            stations[i] = TaskStations.Build(scene, s, i, ship.Point(s.Spot).Position, rules, hud.Toasts);
         }
 
         PlayerTaskMode player = GivePlayer(scene, standard, robot, hud, camera, stations);
@@ -85,7 +85,7 @@ public static class TaskModeLevelScene
         player.Task = stations;
         SceneObject arrow = chosen.Root.CreateChild("Arrow");
         arrow.LocalPosition = new Vector3(0, 0.04f, 0);
-        arrow.Add(new Look { Model = Models.Arrow, Tint = Palette.Accent, Size = new Vector3(0.45f, 0.04f, 0.7f), Offset = new Vector3(0, 0, 1.0f) });
+        arrow.Add(new Look { Model = Models.Arrow, Tint = Palette.Accent, Size = new Vector3(0.55f, 0.04f, 0.85f), Offset = new Vector3(0, 0, 1.1f) });
         player.Arrow = arrow;
         return player;
     }
