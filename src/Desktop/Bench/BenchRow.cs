@@ -6,6 +6,9 @@ public sealed record BenchRow(string Scene, double SimUsMedian, double SimUsP99,
     /// <summary>The scene the run was in at the end, when the measured scene loaded another (a loading scene does).</summary>
     public string? FinalScene { get; init; }
 
+    /// <summary>Frames measured: fewer than asked when the scene ended during the run.</summary>
+    public int Frames { get; init; }
+
     public double? DrawMsMedian { get; init; }
 
     public double? BareDrawMsMedian { get; init; }

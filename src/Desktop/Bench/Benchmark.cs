@@ -79,23 +79,36 @@ public static class Benchmark
         long[] ticks = new long[options.Frames];
         int gcBefore = Collections();
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+        long allocated = 0;
+        int measured = 0;
         for (int i = 0; i < ticks.Length; i++)
         {
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             step();
-            ticks[i] = Stopwatch.GetTimestamp() - t0;
+            long t1 = Stopwatch.GetTimestamp();
+            if (engine.Scene?.Name != scene)
+            {
+                // The scene has ended (a level lost or won by the scripted input): the frame that built the
+                // next scene is that scene's cost, not this one's, so measuring stops before it.
+                allocated = a0 - allocBefore;
+                break;
+            }
+            ticks[i] = t1 - t0;
+            measured++;
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
         int collections = Collections() - gcBefore;
-        Array.Sort(ticks);
+        Array.Sort(ticks, 0, measured);
+        long[] kept = ticks[..measured];
         double usPerTick = 1_000_000.0 / Stopwatch.Frequency;
         string? final = engine.Scene?.Name;
         return new BenchRow(scene,
-            Percentile(ticks, 0.5) * usPerTick,
-            Percentile(ticks, 0.99) * usPerTick,
-            (double)allocated / ticks.Length,
+            Percentile(kept, 0.5) * usPerTick,
+            Percentile(kept, 0.99) * usPerTick,
+            measured == 0 ? 0 : (double)allocated / measured,
             collections)
-        { FinalScene = final == scene ? null : final };
+        { FinalScene = final == scene ? null : final, Frames = measured };
     }
 
     private static WindowBenchResult? MeasureDrawing(ISceneCatalogue catalogue, string scene, BenchOptions options)
@@ -147,7 +160,7 @@ public static class Benchmark
             $"{r.Scene,-20} sim_us_median {r.SimUsMedian,8:0.0}  sim_us_p99 {r.SimUsP99,8:0.0}  alloc_bytes_per_frame {r.AllocBytesPerFrame,8:0.0}  gc_collections {r.GcCollections,3}");
         if (r.FinalScene != null)
         {
-            line += "  (ended in " + r.FinalScene + ")";
+            line += "  (ended in " + r.FinalScene + " after " + r.Frames.ToString(CultureInfo.InvariantCulture) + " frames)";
         }
         if (r.DrawMsMedian is double d && r.BareDrawMsMedian is double b)
         {
