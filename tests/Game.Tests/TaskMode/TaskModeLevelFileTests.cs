@@ -2,7 +2,6 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Shipmates.Game.Scenes;
 using Shipmates.Game.Scenes.Crewmate;
-using Shipmates.Game.Scenes.Impostor;
 using Shipmates.Game.Scenes.Ship;
 using Shipmates.Game.Scenes.TaskMode;
 

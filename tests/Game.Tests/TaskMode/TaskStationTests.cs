@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shipmates.Game.Menu;
+using Shipmates.Platform.Input;
 
 namespace Shipmates.Game.Tests.TaskMode;
 
@@ -46,6 +47,27 @@ public sealed class TaskStationTests
         Assert.Equal(1, s.Rules.taskComplate);
         Assert.Equal("1 / 3", s.Rules.taskUI.Text);
         Assert.Equal("1 / 3 Task Complate", s.Rules.taskComplateText.Text);
+    }
+
+    [Fact]
+    public void The_action_key_held_at_an_open_battery_panel_charges_it_and_letting_go_early_empties_it()
+    {
+        TaskStage s = TaskStage.Of();
+        s.Engine.Input.Held = GameKeys.Action;
+        s.Step(10);
+        Assert.False(s.Battery.doTask); // no panel open: the key is not the battery's
+
+        s.Enter(s.Battery);
+        s.Run(0.5);
+        Assert.True(s.Battery.timeLeft > 0.4f);
+        s.Engine.Input.Held = GameKeys.None;
+        s.Step(1);
+        Assert.Equal(0f, s.Battery.timeLeft);
+        Assert.Equal(0f, s.Battery.barTask.Fill);
+
+        s.Engine.Input.Held = GameKeys.Action;
+        s.Run(TaskStage.BatteryTime + 0.1);
+        Assert.Equal(1, s.Rules.taskComplate);
     }
 
     [Fact]

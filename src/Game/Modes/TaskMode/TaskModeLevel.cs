@@ -1,4 +1,5 @@
 using System.Globalization;
+using Shipmates.Game.Player;
 using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
 using Shipmates.Platform.Audio;
@@ -78,20 +79,7 @@ public sealed class TaskModeLevel : Behaviour
     public override void Update()
     {
         // Re-applied every frame: the choice cannot change during a level, so this repeats one picture.
-        if (isRobotX == 0)
-        {
-            RemoveCollider(playerRobotX, robotCollider);
-            impostorRoot.SetActive(true);
-            impostorBody.SetActive(true);
-            robotX.SetActive(false);
-        }
-        else if (isRobotX == 1)
-        {
-            RemoveCollider(playerImpostor, impostorCollider);
-            robotX.SetActive(true);
-            impostorBody.SetActive(false);
-            impostorRoot.SetActive(false);
-        }
+        FigureChoice.Apply(isRobotX, playerImpostor, impostorCollider, impostorRoot, impostorBody, playerRobotX, robotCollider, robotX);
 
         if (taskComplate == taskTotal)
         {
@@ -145,13 +133,5 @@ public sealed class TaskModeLevel : Behaviour
         string count = taskComplate.ToString(CultureInfo.InvariantCulture) + " / " + taskTotal.ToString(CultureInfo.InvariantCulture);
         taskComplateText.Text = count + " Task Complate";
         taskUI.Text = count;
-    }
-
-    private static void RemoveCollider(SceneObject owner, BoxCollider? collider)
-    {
-        if (collider != null && !collider.IsRemoved)
-        {
-            owner.Remove(collider);
-        }
     }
 }

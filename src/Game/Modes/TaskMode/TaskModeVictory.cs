@@ -1,4 +1,5 @@
 using System.Globalization;
+using Shipmates.Game.Player;
 using Shipmates.Game.State;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Ui;
@@ -8,7 +9,8 @@ namespace Shipmates.Game.Modes.TaskMode;
 /// <summary>
 /// Sits on the victory panel and starts when the panel first shows, after the victory has raised the level
 /// reached: it names the level the next-level button leads to (hiding it when none is left), takes the
-/// collect button away once the coins are paid, and keeps the replay on this very level.
+/// collect button away once the coins are paid, and keeps the replay on this very level. It also ends the
+/// player's control: the hidden joystick still hears the keys, and nobody should stroll on behind the panel.
 /// </summary>
 public sealed class TaskModeVictory : Behaviour
 {
@@ -16,9 +18,14 @@ public sealed class TaskModeVictory : Behaviour
     public UiButton nextLevel;
     public SceneObject collect;
     public UiText balance;
+    public PlayerTaskMode? player;
 
     public override void Start()
     {
+        if (player is { IsRemoved: false })
+        {
+            player.Mati();
+        }
         int reached = Scene.Store.GetInt(SaveKeys.LevelTaskMode, 1);
         int here = taskModeLevel.levelSekarang;
         if (reached <= here)

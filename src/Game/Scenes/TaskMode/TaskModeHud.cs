@@ -35,6 +35,9 @@ public sealed class TaskModeHud
     /// <summary>"0 / 2", the head of the task list.</summary>
     public UiText ShortCounter { get; private set; } = null!;
 
+    /// <summary>Where the stations' "task complete" notes go: over the playing display, under the victory panel.</summary>
+    public SceneObject Toasts { get; private set; } = null!;
+
     public SceneObject Victory { get; private set; } = null!;
 
     public UiButton Collect { get; private set; } = null!;
@@ -67,6 +70,7 @@ public sealed class TaskModeHud
         hud.Back = UiKit.Button(canvas, "Back", "Menu", 1140, 20, 120, 52, Palette.Muted, GameKeys.Back, 22);
 
         Goal(canvas, data);
+        hud.Toasts = canvas.CreateChild("Toasts");
         hud.Victory = VictoryPanel(canvas, hud);
         return hud;
     }

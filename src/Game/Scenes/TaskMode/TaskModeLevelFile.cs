@@ -1,7 +1,5 @@
 using System.Text.Json;
 using Shipmates.Game.Modes.TaskMode;
-using Shipmates.Game.Scenes.Crewmate;
-using Shipmates.Game.Scenes.Impostor;
 
 namespace Shipmates.Game.Scenes.TaskMode;
 

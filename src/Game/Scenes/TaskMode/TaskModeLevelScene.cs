@@ -61,14 +61,14 @@ public static class TaskModeLevelScene
         for (int i = 0; i < data.Stations.Count; i++)
         {
             TaskStationData s = data.Stations[i];
-            stations[i] = TaskStations.Build(scene, s, i, ship.Point(s.Spot).Position, rules, hud.Canvas);
+            stations[i] = TaskStations.Build(scene, s, i, ship.Point(s.Spot).Position, rules, hud.Toasts);
         }
 
         PlayerTaskMode player = GivePlayer(scene, standard, robot, hud, camera, stations);
         SceneObject flow = scene.CreateObject("Scane");
         Scane scane = flow.Add(new Scane());
         rules.enemy = Hunter(scene, ship, data, standard, robot, player, scane, hud, stations);
-        BindButtons(flow, hud, rules, scane);
+        BindButtons(flow, hud, rules, scane, player);
     }
 
     private static PlayerTaskMode GivePlayer(Scene scene, CharacterRig standard, CharacterRig robot, TaskModeHud hud,
@@ -85,7 +85,7 @@ public static class TaskModeLevelScene
         player.Task = stations;
         SceneObject arrow = chosen.Root.CreateChild("Arrow");
         arrow.LocalPosition = new Vector3(0, 0.04f, 0);
-        arrow.Add(new Look { Model = Models.Arrow, Tint = Palette.Accent, Size = new Vector3(0.45f, 0.04f, 0.7f), Offset = new Vector3(0, 0, 1.0f) });
+        arrow.Add(new Look { Model = Models.Arrow, Tint = Palette.Accent, Size = new Vector3(0.55f, 0.04f, 0.85f), Offset = new Vector3(0, 0, 1.1f) });
         player.Arrow = arrow;
         return player;
     }
@@ -123,7 +123,7 @@ public static class TaskModeLevelScene
         return rig.Root;
     }
 
-    private static void BindButtons(SceneObject flow, TaskModeHud hud, TaskModeLevel rules, Scane scane)
+    private static void BindButtons(SceneObject flow, TaskModeHud hud, TaskModeLevel rules, Scane scane, PlayerTaskMode player)
     {
         BackToMenu menu = flow.Add(new BackToMenu());
         hud.Back.OnClick.Add(menu, nameof(BackToMenu.MainMenu));
@@ -133,7 +133,7 @@ public static class TaskModeLevelScene
         SceneObject panel = hud.Victory;
         UiButton next = AdWidgets.PlayGate<IntertisialToPlayTaskMode>(hud.VictoryBox, panel, "NextLevel", "Next level", 40, 310, 240, 70, Palette.Success, GameKeys.None);
         AdWidgets.BackToMenu(hud.VictoryBox, panel, "MainMenu", "Main Menu", 500, 310, 220, 70, Palette.Muted);
-        var victory = panel.Add(new TaskModeVictory { taskModeLevel = rules, nextLevel = next, collect = hud.Collect.SceneObject, balance = hud.Balance });
+        var victory = panel.Add(new TaskModeVictory { taskModeLevel = rules, nextLevel = next, collect = hud.Collect.SceneObject, balance = hud.Balance, player = player });
         hud.Collect.OnClick.Add(rules, nameof(TaskModeLevel.tambahDuit));
         hud.Collect.OnClick.Add(victory, nameof(TaskModeVictory.Collected));
         hud.Replay.OnClick.Add(victory, nameof(TaskModeVictory.KeepThisLevel));

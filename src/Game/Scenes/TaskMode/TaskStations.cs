@@ -23,7 +23,7 @@ public static class TaskStations
 
     private const float PanelWidth = 520, CodePanelHeight = 390, TimedPanelHeight = 250;
 
-    public static SceneObject Build(Scene scene, TaskStationData data, int index, Vector3 at, TaskModeLevel rules, SceneObject canvas)
+    public static SceneObject Build(Scene scene, TaskStationData data, int index, Vector3 at, TaskModeLevel rules, SceneObject toasts)
     {
         SceneObject station = scene.CreateObject(ObjectName(data));
         station.Position = at;
@@ -34,7 +34,7 @@ public static class TaskStations
         UiKit.Text(station, "Task Line " + data.Room, LineText(data), TaskModeHud.ListLeft, TaskModeHud.ListTop + index * TaskModeHud.LineHeight,
             300, TaskModeHud.LineHeight, 20, Palette.Text, TextAlign.Left);
 
-        SceneObject done = Done(canvas, data.Room);
+        SceneObject done = Done(toasts, data.Room);
         complatedialog dialog = done.Add(new complatedialog());
         AudioSource success = done.Add(new AudioSource { Clip = Sounds.TaskDone });
 
@@ -139,9 +139,9 @@ public static class TaskStations
         text.WorldOffset = new Vector3(0, 0.2f, 0);
     }
 
-    private static SceneObject Done(SceneObject canvas, string room)
+    private static SceneObject Done(SceneObject toasts, string room)
     {
-        UiPanel toast = UiKit.Panel(canvas, "Task Done " + room, 0, 0, 420, 64, Palette.Success, blocks: false);
+        UiPanel toast = UiKit.Panel(toasts, "Task Done " + room, 0, 0, 420, 64, Palette.Success, blocks: false);
         toast.Anchored(Anchors.Bottom, 0, -150, 420, 64);
         UiKit.Text(toast.SceneObject, "Text", "Task complete: " + room, 0, 0, 420, 64, 28, Palette.Night, bold: true);
         toast.SceneObject.SetActive(false);
