@@ -169,13 +169,14 @@ public static class TargetFinder
                 for (int i = 0; i < controls.Count; i++)
                 {
                     Component c = controls[i];
-                    BindingList? list = c switch
+                    // A press-and-hold button (a battery's) is bound through its down and up lists.
+                    bool bound = c switch
                     {
-                        UiButton b => b.OnClick,
-                        UiToggle t => t.OnValueChanged,
-                        _ => null,
+                        UiButton b => Bound(b.OnClick, target) || Bound(b.OnDown, target) || Bound(b.OnUp, target),
+                        UiToggle t => Bound(t.OnValueChanged, target),
+                        _ => false,
                     };
-                    if (list != null && !c.IsRemoved && Bound(list, target))
+                    if (bound && !c.IsRemoved)
                     {
                         return true;
                     }
@@ -239,10 +240,10 @@ public static class TargetFinder
                 case TargetKind.Method:
                     foreach (Component c in o.Components)
                     {
-                        BindingList? list = c is UiButton b ? b.OnClick : c is UiToggle t ? t.OnValueChanged : null;
-                        if (list != null)
+                        BindingList?[] lists = c is UiButton b ? [b.OnClick, b.OnDown, b.OnUp] : c is UiToggle t ? [t.OnValueChanged] : [];
+                        foreach (BindingList? list in lists)
                         {
-                            foreach (Binding bind in list.Items)
+                            foreach (Binding bind in list!.Items)
                             {
                                 known.Add(bind.HasArgument ? "@" + bind.MethodName + "(" + bind.ArgumentText + ")" : "@" + bind.MethodName);
                             }

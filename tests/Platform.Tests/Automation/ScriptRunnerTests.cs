@@ -121,6 +121,20 @@ public sealed class ScriptRunnerTests
     }
 
     [Fact]
+    public void A_press_and_hold_button_is_found_by_the_method_bound_to_its_press()
+    {
+        (TestWorld world, Recorder rec) = Menu((s, canvas, r) =>
+        {
+            UiButton b = Button(canvas, "Charge", "Hold to charge", 100, 500);
+            b.OnDown.Add(r, nameof(Recorder.Down));
+            b.OnUp.Add(r, nameof(Recorder.Up));
+        });
+        ScriptRunner r = Play(world, "hold @Down 1");
+        Assert.Null(r.Failure);
+        Assert.Equal(["Down@0.03", "Up@1.03"], rec.Calls);
+    }
+
+    [Fact]
     public void Stick_holds_the_stick_then_centres_it()
     {
         (TestWorld world, _) = Menu();
