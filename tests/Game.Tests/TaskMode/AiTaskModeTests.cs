@@ -79,7 +79,7 @@ public sealed class AiTaskModeTests
     }
 
     [Fact]
-    public void Caught_in_the_second_before_the_victory_both_the_victory_and_the_defeat_follow()
+    public void Once_every_station_is_done_the_hunter_no_longer_catches_and_the_level_stays_won()
     {
         TaskStage s = TaskStage.Of(1, 0f, (SaveKeys.LevelTaskMode, 3));
         s.Enter(s.Download);
@@ -88,13 +88,13 @@ public sealed class AiTaskModeTests
 
         s.Standard.Root.Position = TaskStage.HunterHome + new Vector3(1, 0, 0);
         s.Step(2);
-        Assert.True(s.Hunter.IsRemoved);
-        s.Run(0.95);
+        Assert.False(s.Hunter.IsRemoved);
+        Assert.True(s.Standard.Root.ActiveSelf);
+        s.Run(1.0);
         Assert.True(s.Victory.ActiveSelf);
         Assert.Equal(4, s.Store.GetInt(SaveKeys.LevelTaskMode, 1));
+        s.Run(1.5);
         Assert.Equal("Test", s.Scene.Name);
-        s.Run(0.1);
-        Assert.Equal(SceneNames.TaskModeLose, s.Scene.Name);
     }
 
     [Fact]

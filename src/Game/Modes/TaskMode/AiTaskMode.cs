@@ -55,6 +55,7 @@ public sealed class AiTaskMode : Behaviour
     public Scane scane;
     private NavAgent navMesh = null!;
     public bool followPlayer;
+    private bool standingDown;
     public int isRobotX;
     private Animator? animator;
 
@@ -111,7 +112,7 @@ public sealed class AiTaskMode : Behaviour
         {
             IncreaseIndex();
         }
-        if (playerAktif != null && Vector3.Distance(SceneObject.Position, playerAktif.Position) < CatchDistance)
+        if (!standingDown && playerAktif != null && Vector3.Distance(SceneObject.Position, playerAktif.Position) < CatchDistance)
         {
             Attack();
         }
@@ -125,9 +126,19 @@ public sealed class AiTaskMode : Behaviour
 
     public void ResetWaypoint() => WaypointWalk.Restart(SceneObject, waypoint, ref waypointIndex);
 
+    /// <summary>
+    /// The level is won: the hunter walks on but no longer chases or catches, so a finished level is never
+    /// lost in the second before its victory panel shows.
+    /// </summary>
+    public void StandDown()
+    {
+        standingDown = true;
+        followPlayer = false;
+    }
+
     private void Sighted(Collider other)
     {
-        if (other.CompareTag("Player"))
+        if (other.CompareTag("Player") && !standingDown)
         {
             followPlayer = true;
             getWetpoint = waypointIndex;

@@ -88,6 +88,8 @@ public sealed class TaskModeLevel : Behaviour
                 allDone = true;
                 Scene.Log.Write("win");
                 Invoke(nameof(Menang), VictoryDelay);
+                // The outcome is decided here: the hunter may not turn a finished level into a loss.
+                enemy.Get<AiTaskMode>()?.StandDown();
             }
             hud.SetActive(false);
             joystick.SetActive(false);
