@@ -37,57 +37,13 @@ public static class ImpostorLevelFile
     /// <summary>Loads <paramref name="path"/>; <paramref name="isPlace"/> says whether a route stop names a place of the ship.</summary>
     public static IReadOnlyList<ImpostorLevelData> Load(string path, Func<string, bool>? isPlace = null)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (IOException e)
-        {
-            throw new LevelDataException($"{Path.GetFileName(path)}: cannot be read: {e.Message}", e);
-        }
-        return Parse(text, Path.GetFileName(path), isPlace);
+        return LevelFile.Load(path, (text, file) => Parse(text, file, isPlace));
     }
 
     /// <summary>Reads the levels from <paramref name="json"/>; <paramref name="file"/> names it in errors.</summary>
     public static IReadOnlyList<ImpostorLevelData> Parse(string json, string file, Func<string, bool>? isPlace = null)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new LevelDataException($"{file}: not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
-        }
-        using (doc)
-        {
-            var reader = new LevelFieldReader(file, "", isPlace);
-            JsonElement levels = reader.List(doc.RootElement, "levels");
-            var result = new List<ImpostorLevelData>();
-            var seen = new HashSet<int>();
-            int index = 0;
-            foreach (JsonElement level in levels.EnumerateArray())
-            {
-                ImpostorLevelData data = ReadLevel(reader.At($"levels[{index}]"), level);
-                if (!seen.Add(data.Level))
-                {
-                    throw reader.At($"levels[{index}]").Error("level", $"level {data.Level} appears twice");
-                }
-                result.Add(data);
-                index++;
-            }
-            for (int n = 1; n <= LevelCount; n++)
-            {
-                if (!seen.Contains(n))
-                {
-                    throw new LevelDataException($"{file}: levels: level {n} is missing");
-                }
-            }
-            result.Sort((a, b) => a.Level.CompareTo(b.Level));
-            return result;
-        }
+        return LevelFile.Parse<ImpostorLevelData>(json, file, isPlace, Enumerable.Range(1, LevelCount), ReadLevel, d => d.Level);
     }
 
     private static ImpostorLevelData ReadLevel(LevelFieldReader at, JsonElement level)
