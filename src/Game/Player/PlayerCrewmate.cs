@@ -12,7 +12,7 @@ namespace Shipmates.Game.Player;
 /// a body starts a meeting: the camera goes over to that colour, the alarm sounds, and a second later the
 /// vote panel opens and the body is cleared away. <see cref="whoImpostor"/> is not read by the meeting.
 /// </summary>
-public sealed class PlayerCrewmate : Behaviour
+public sealed class PlayerCrewmate : Behaviour, IPlayerControl
 {
     /// <summary>Units per second.</summary>
     public float walkSpeed = 2f;

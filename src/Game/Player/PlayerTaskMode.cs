@@ -12,7 +12,7 @@ namespace Shipmates.Game.Player;
 /// The player in Task mode: walks by the joystick and wears the chosen hat; after the camera it turns
 /// <see cref="Arrow"/> toward the nearest unfinished task. The hunter ends it with <see cref="Mati"/>.
 /// </summary>
-public sealed class PlayerTaskMode : Behaviour
+public sealed class PlayerTaskMode : Behaviour, IPlayerControl
 {
     /// <summary>Units per second.</summary>
     public float walkSpeed = 2f;

@@ -15,7 +15,7 @@ namespace Shipmates.Game.Modes.Crewmate;
 /// for, a victory falling due later changes nothing, and once the victory has been shown, a kill that
 /// brings the count to 2 no longer throws the player out of a won level.
 /// </summary>
-public sealed class CrewmateModeLevel : Behaviour
+public sealed class CrewmateModeLevel : Behaviour, ILevelRules
 {
     private const float DefeatDelay = 2f;
     private const int Reward = 100;
@@ -48,6 +48,8 @@ public sealed class CrewmateModeLevel : Behaviour
 
     /// <summary>This scene's level number, 1 to 15.</summary>
     public int levelSekarang;
+
+    public int LevelNumber => levelSekarang;
 
     private bool defeatDeclared;
     private bool victoryShown;

@@ -13,7 +13,7 @@ namespace Shipmates.Game.Modes.TaskMode;
 /// The referee of a Task-mode level: counts the finished stations and shows the count, shows the figure the
 /// player chose, and one second after the last station declares the victory. Defeat is the hunter's.
 /// </summary>
-public sealed class TaskModeLevel : Behaviour
+public sealed class TaskModeLevel : Behaviour, ILevelRules
 {
     public const float VictoryDelay = 1.0f;
     private const int Reward = 100;
@@ -49,6 +49,8 @@ public sealed class TaskModeLevel : Behaviour
 
     /// <summary>This scene's level number, 1 to 15.</summary>
     public int levelSekarang;
+
+    public int LevelNumber => levelSekarang;
 
     // The counts stay equal once the last station is done. The victory is asked for on the first such
     // frame only: asking every frame would log "win" and pile up one more victory (and one more start of

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shipmates.Game.Ads;
+using Shipmates.Game.Modes;
 using Shipmates.Game.Modes.Crewmate;
 using Shipmates.Game.Player;
 using Shipmates.Game.Scenes.Kit;
@@ -139,13 +140,13 @@ public static class CrewmateLevelScene
         // The ad gates sit on the victory panel, so they start when it first shows: after the victory
         // has raised the level reached that the next-level gate plays.
         SceneObject panel = hud.Victory;
-        var victory = panel.Add(new CrewmateVictory { crewmateModeLevel = rules, nextLevel = hud.NextLevel, collect = hud.Collect.SceneObject, balance = hud.Balance, player = player });
+        var victory = panel.Add(new LevelVictory { levelReachedKey = SaveKeys.LevelCrewmate, playLevelKey = SaveKeys.PlayCrewmateLevel, levelRules = rules, nextLevel = hud.NextLevel, collect = hud.Collect.SceneObject, balance = hud.Balance, player = player });
         var next = panel.Add(new IntertisialToPlayCrewmate());
         var toMenu = panel.Add(new IntertisialAdmob());
         hud.Collect.OnClick.Add(rules, nameof(CrewmateModeLevel.tambahDuit));
-        hud.Collect.OnClick.Add(victory, nameof(CrewmateVictory.Collected));
+        hud.Collect.OnClick.Add(victory, nameof(LevelVictory.Collected));
         hud.NextLevel.OnClick.Add(next, nameof(IntertisialToPlayCrewmate.showIntertisial));
-        hud.Replay.OnClick.Add(victory, nameof(CrewmateVictory.KeepThisLevel));
+        hud.Replay.OnClick.Add(victory, nameof(LevelVictory.KeepThisLevel));
         hud.Replay.OnClick.Add(scane, nameof(Scane.LoadingCrewmate));
         hud.MainMenu.OnClick.Add(toMenu, nameof(IntertisialAdmob.showIntertisial));
     }

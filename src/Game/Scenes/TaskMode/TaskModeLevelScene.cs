@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shipmates.Game.Ads;
+using Shipmates.Game.Modes;
 using Shipmates.Game.Modes.TaskMode;
 using Shipmates.Game.Player;
 using Shipmates.Game.Scenes.Kit;
@@ -133,10 +134,10 @@ public static class TaskModeLevelScene
         SceneObject panel = hud.Victory;
         UiButton next = AdWidgets.PlayGate<IntertisialToPlayTaskMode>(hud.VictoryBox, panel, "NextLevel", "Next level", 40, 310, 240, 70, Palette.Success, GameKeys.None);
         AdWidgets.BackToMenu(hud.VictoryBox, panel, "MainMenu", "Main Menu", 500, 310, 220, 70, Palette.Muted);
-        var victory = panel.Add(new TaskModeVictory { taskModeLevel = rules, nextLevel = next, collect = hud.Collect.SceneObject, balance = hud.Balance, player = player });
+        var victory = panel.Add(new LevelVictory { levelReachedKey = SaveKeys.LevelTaskMode, playLevelKey = SaveKeys.PlayTaskModeLevel, levelRules = rules, nextLevel = next, collect = hud.Collect.SceneObject, balance = hud.Balance, player = player });
         hud.Collect.OnClick.Add(rules, nameof(TaskModeLevel.tambahDuit));
-        hud.Collect.OnClick.Add(victory, nameof(TaskModeVictory.Collected));
-        hud.Replay.OnClick.Add(victory, nameof(TaskModeVictory.KeepThisLevel));
+        hud.Collect.OnClick.Add(victory, nameof(LevelVictory.Collected));
+        hud.Replay.OnClick.Add(victory, nameof(LevelVictory.KeepThisLevel));
         hud.Replay.OnClick.Add(scane, nameof(Scane.LoadingTaskMode));
     }
 }

@@ -4,31 +4,36 @@ using Shipmates.Game.State;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Ui;
 
-namespace Shipmates.Game.Modes.Crewmate;
+namespace Shipmates.Game.Modes;
 
 /// <summary>
-/// Sits on the victory panel and starts when the panel first shows, after the victory has raised the level
-/// reached: it names the level the next-level button leads to (hiding it when there is none left), takes
-/// the collect button away once the coins are paid, and keeps the replay on this very level. It also ends
-/// the player's control: the hidden joystick still hears the keys, and a player walking on behind the
-/// panel could find a body and open a vote over it.
+/// Sits on a mode's victory panel and starts when the panel first shows, after the victory has raised the
+/// level reached: it names the level the next-level button leads to (hiding it when there is none left),
+/// takes the collect button away once the coins are paid, and keeps the replay on this very level. It also
+/// ends the player's control: the hidden joystick still hears the keys, and nobody should stroll on behind
+/// the panel (in Crewmate mode, find a body and open a vote over it).
 /// </summary>
-public sealed class CrewmateVictory : Behaviour
+public sealed class LevelVictory : Behaviour
 {
-    public CrewmateModeLevel crewmateModeLevel;
+    /// <summary>The mode's level-reached key, e.g. "LevelCrewmate".</summary>
+    public string levelReachedKey;
+
+    /// <summary>The mode's play-level key, e.g. "PlayCrewmateLevel".</summary>
+    public string playLevelKey;
+    public ILevelRules levelRules;
     public UiButton nextLevel;
     public SceneObject collect;
     public UiText balance;
-    public PlayerCrewmate? player;
+    public IPlayerControl? player;
 
     public override void Start()
     {
-        if (player is { IsRemoved: false })
+        if (player is Component { IsRemoved: false })
         {
             player.Mati();
         }
-        int reached = Scene.Store.GetInt(SaveKeys.LevelCrewmate, 1);
-        int here = crewmateModeLevel.levelSekarang;
+        int reached = Scene.Store.GetInt(levelReachedKey, 1);
+        int here = levelRules.LevelNumber;
         if (reached <= here)
         {
             // The last level won, nothing further is open: the replay button covers playing it again.
@@ -49,7 +54,7 @@ public sealed class CrewmateVictory : Behaviour
     }
 
     /// <summary>Bound before the replay's scene change: the loading scene plays this level, however the scene was reached.</summary>
-    public void KeepThisLevel() => Scene.Store.SetInt(SaveKeys.PlayCrewmateLevel, crewmateModeLevel.levelSekarang);
+    public void KeepThisLevel() => Scene.Store.SetInt(playLevelKey, levelRules.LevelNumber);
 
     private void ShowBalance() =>
         balance.Text = "Coins: " + Scene.Store.GetInt(SaveKeys.Duit, 0).ToString(CultureInfo.InvariantCulture);
