@@ -91,7 +91,7 @@ public static class ShipBuilder
         {
             Models.Console => (1.0f, Rgba.Hex("#4a5a78")),
             Models.Crate => (0.8f, Rgba.Hex("#a07a48")),
-            Models.Table => (0.75f, Rgba.Hex("#d8dce6")),
+            Models.Table => (0.75f, Rgba.Hex("#8794b4")),
             Models.Bed => (0.55f, Rgba.Hex("#e6eef4")),
             Models.Engine => (1.3f, Rgba.Hex("#8a909c")),
             Models.Screen => (1.3f, Rgba.Hex("#283850")),

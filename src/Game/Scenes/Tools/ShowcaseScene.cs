@@ -111,7 +111,7 @@ public static class ShowcaseScene
         Prop(deck, "Crate1", Models.Crate, new Vector3(7.2f, 0.4f, -2f), new Vector3(0.8f), Rgba.Hex("#a07a48"), 8);
         Prop(deck, "Crate2", Models.Crate, new Vector3(7.4f, 0.4f, -2.9f), new Vector3(0.8f), Rgba.Hex("#8a6a40"), -12);
         Prop(deck, "Crate3", Models.Crate, new Vector3(7.3f, 1.2f, -2.4f), new Vector3(0.8f), Rgba.Hex("#b08a58"), 25);
-        Prop(deck, "Table", Models.Table, new Vector3(7f, 0.375f, -5f), new Vector3(1.8f, 0.75f, 1.8f), Rgba.Hex("#d8dce6"));
+        Prop(deck, "Table", Models.Table, new Vector3(7f, 0.375f, -5f), new Vector3(1.8f, 0.75f, 1.8f), Rgba.Hex("#8794b4"));
         Prop(deck, "Bed", Models.Bed, new Vector3(10.2f, 0.275f, -5.6f), new Vector3(1.3f, 0.55f, 2.4f), Rgba.Hex("#e6eef4"));
         Prop(deck, "Engine", Models.Engine, new Vector3(7.4f, 0.75f, 2.8f), new Vector3(2.6f, 1.5f, 1.8f), Rgba.Hex("#8a909c"));
         Prop(deck, "Screen", Models.Screen, new Vector3(11.95f, 1.6f, 0f), new Vector3(3.4f, 1.5f, 0.1f), Palette.Primary, -90);
