@@ -21,7 +21,7 @@ public static class HeadlessHost
             {
                 return false;
             }
-            if (engine.Time.Now + 1e-6 >= limit)
+            if (engine.Time.UnscaledNow + 1e-6 >= limit)
             {
                 return true;
             }

@@ -66,7 +66,7 @@ public static class WindowHost
                 {
                     feed.Apply(frame, engine.Input);
                     driver?.BeforeFrame();
-                    if (driver is { IsFinished: true } || engine.Time.Now + 1e-6 >= limit)
+                    if (driver is { IsFinished: true } || engine.Time.UnscaledNow + 1e-6 >= limit)
                     {
                         break;
                     }

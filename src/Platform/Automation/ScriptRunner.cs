@@ -88,7 +88,7 @@ public sealed class ScriptRunner
                     return;
                 }
                 current = commands[next++];
-                startedAt = engine.Time.Now;
+                startedAt = engine.Time.UnscaledNow;
                 phase = 0;
             }
             if (engine.Scene == null)
@@ -122,9 +122,9 @@ public sealed class ScriptRunner
         }
         if (double.IsNaN(startedAt))
         {
-            startedAt = engine.Time.Now;
+            startedAt = engine.Time.UnscaledNow;
         }
-        double elapsed = engine.Time.Now - startedAt;
+        double elapsed = engine.Time.UnscaledNow - startedAt;
         switch (c.Kind)
         {
             case ScriptCommandKind.Wait:

@@ -86,6 +86,12 @@ public sealed class Engine
         }
     }
 
+    /// <summary>
+    /// Holds the game still while a pause screen is up: frames keep running so the UI answers, but no game
+    /// time passes and the stick reads centred. A scene load ends the pause.
+    /// </summary>
+    public bool Paused { get; set; }
+
     /// <summary>True once the game has asked to end the run (the menu's Quit); the host stops after this frame.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -107,7 +113,8 @@ public sealed class Engine
 
     /// <summary>
     /// One frame, in this order, and nothing else decides order:
-    /// 1. input was read by the host into <see cref="Input"/> before this call;
+    /// 1. input was read by the host into <see cref="Input"/> before this call (while <see cref="Paused"/>,
+    ///    the frame lasts no game time and the stick reads centred);
     /// 2. a scene load requested in the previous frame is applied: the old scene goes whole, the new one
     ///    is built, then Awake runs for the behaviours under shown objects; then the advertising network
     ///    drops what belonged to a replaced scene, advances on unscaled time and delivers its queued
@@ -124,7 +131,13 @@ public sealed class Engine
     /// </summary>
     public void RunFrame(float rawSeconds)
     {
-        Time.Advance(rawSeconds, TimeScale);
+        if (Paused)
+        {
+            Input.Stick = System.Numerics.Vector2.Zero;
+        }
+        // Paused, the game's own time stands (the time scale is left alone), while unscaled time runs on for
+        // what lives outside the game: sound, advertisements, and the hosts' and scripts' clocks.
+        Time.Advance(rawSeconds, Paused ? 0f : TimeScale);
         ApplyPendingLoad();
         ads.Pump();
         Scene? scene = Scene;
@@ -173,6 +186,7 @@ public sealed class Engine
         }
         string name = pendingLoad;
         pendingLoad = null;
+        Paused = false;
         Scene?.Unload();
         var scene = new Scene(name, this);
         Scene = scene;

@@ -24,7 +24,7 @@ public sealed class AppTests : IDisposable
     [Fact]
     public void The_same_arguments_and_seed_give_the_same_trace_line_for_line()
     {
-        string script = data.Write("retry.play", "set PlayImpostorLevel 4\npress @LoadingImpostor\nwaitfor scene \"Impostor 4\" 3\nwait 1\nkey Escape\nwait 0.5\n");
+        string script = data.Write("retry.play", "set PlayImpostorLevel 4\npress @LoadingImpostor\nwaitfor scene \"Impostor 4\" 3\nwait 1\nkey Escape\nwait 0.5\npress LeaveLevel\nwait 0.5\n");
         string[] args = ["--headless", "--trace", "--seed", "7", "--scene", "ImpostorFinnish", "--script", script];
         RunResult first = Run(args);
         using var other = new TempDir();

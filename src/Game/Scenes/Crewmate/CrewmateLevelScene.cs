@@ -135,7 +135,7 @@ public static class CrewmateLevelScene
         SceneObject flow = scene.CreateObject("Scane");
         Scane scane = flow.Add(new Scane());
         BackToMenu menu = flow.Add(new BackToMenu());
-        hud.Back.OnClick.Add(menu, nameof(BackToMenu.MainMenu));
+        PauseScreen.Attach(hud.Canvas, hud.Back, menu, nameof(BackToMenu.MainMenu));
 
         // The ad gates sit on the victory panel, so they start when it first shows: after the victory
         // has raised the level reached that the next-level gate plays.

@@ -42,10 +42,10 @@ public sealed class ImpostorHud
     public ImpostorReplay Replay { get; private set; } = null!;
 
     /// <summary>
-    /// Builds the playing display, the joystick, the back button and the goal; <paramref name="menu"/>
-    /// carries the way back. <see cref="BuildOverlays"/> then adds the panels that go over everything.
+    /// Builds the playing display, the joystick, the back button and the goal. <see cref="BuildOverlays"/>
+    /// then adds the panels that go over everything.
     /// </summary>
-    public static ImpostorHud Build(Scene scene, ImpostorLevelData data, BackToMenu menu)
+    public static ImpostorHud Build(Scene scene, ImpostorLevelData data)
     {
         var hud = new ImpostorHud { Canvas = UiKit.Canvas(scene) };
         SceneObject canvas = hud.Canvas;
@@ -65,8 +65,8 @@ public sealed class ImpostorHud
         // Under the playing display, so whatever puts the display away (the vents) takes the stick too.
         hud.Joystick = UiKit.Joystick(display);
 
+        // The level scene gives it the pause screen once every panel is built, so the screen lies on top.
         UiButton back = UiKit.Button(canvas, "Back", "Menu", 1140, 20, 120, 52, Palette.Muted, GameKeys.Back, 22);
-        back.OnClick.Add(menu, nameof(BackToMenu.MainMenu));
         hud.Back = back.SceneObject;
 
         Goal(canvas, data);

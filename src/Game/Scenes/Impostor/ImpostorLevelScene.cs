@@ -89,9 +89,10 @@ public static class ImpostorLevelScene
             crew.Add(Crewmate(scene, ship, planner, routes, templates, c, level, view, camera, alarm));
         }
 
-        ImpostorHud hud = ImpostorHud.Build(scene, data, menu);
+        ImpostorHud hud = ImpostorHud.Build(scene, data);
         VentPlan.Wire(ship, hud.Canvas, hud.Hud, standard.Root, robot.Root);
         hud.BuildOverlays();
+        PauseScreen.Attach(hud.Canvas, hud.Back.Require<UiButton>(), menu, nameof(BackToMenu.MainMenu));
         level.taskText = hud.TaskText;
         level.taskTextComplate = hud.TaskTextComplate;
         level.crewmateText = hud.CrewmateText;

@@ -1,0 +1,71 @@
+using Shipmates.Game.Scenes;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Input;
+using Shipmates.Platform.State;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Game.Tests.State;
+
+public sealed class PauseTests
+{
+    private static Engine Level(string scene)
+    {
+        var engine = new Engine(SceneCatalogue.CreateDefault(), new MemoryStore());
+        engine.LoadNow(scene);
+        Step(engine, 30);
+        return engine;
+    }
+
+    private static void Step(Engine engine, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            engine.RunFrame(1f / 60f);
+        }
+    }
+
+    private static void Click(Engine engine, string name)
+    {
+        engine.Scene!.Ui.QueueClick(engine.Scene.Find(name)!.Require<UiElement>());
+        Step(engine, 1);
+    }
+
+    [Theory]
+    [InlineData("Impostor 1")]
+    [InlineData("Crewmate 1")]
+    [InlineData("TaskMode 1")]
+    public void Escape_in_a_level_holds_the_game_still_until_play_resumes(string scene)
+    {
+        Engine engine = Level(scene);
+        engine.Input.Pressed = GameKeys.Back;
+        Step(engine, 1);
+        Assert.True(engine.Paused);
+        Assert.True(engine.Scene!.Find("Pause")!.ActiveInHierarchy);
+
+        double frozen = engine.Time.Now;
+        engine.Input.Stick = new System.Numerics.Vector2(1, 0);
+        Step(engine, 120);
+        Assert.Equal(frozen, engine.Time.Now);
+        Assert.Equal(scene, engine.Scene.Name);
+
+        // Escape again answers the pause screen's own back button: play goes on.
+        engine.Input.Pressed = GameKeys.Back;
+        Step(engine, 1);
+        Assert.False(engine.Paused);
+        Assert.False(engine.Scene.Find("Pause")!.ActiveInHierarchy);
+        Step(engine, 10);
+        Assert.True(engine.Time.Now > frozen);
+    }
+
+    [Fact]
+    public void Leaving_from_the_pause_screen_goes_to_the_menu_unpaused()
+    {
+        Engine engine = Level("Impostor 1");
+        Click(engine, "Back");
+        Assert.True(engine.Paused);
+        Click(engine, "LeaveLevel");
+        Step(engine, 2);
+        Assert.Equal(SceneNames.MainMenu, engine.Scene!.Name);
+        Assert.False(engine.Paused);
+    }
+}
