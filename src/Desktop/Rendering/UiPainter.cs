@@ -20,7 +20,8 @@ public sealed class UiPainter(Canvas2D canvas)
     public void Paint(Scene scene)
     {
         UiSystem ui = scene.Ui;
-        double now = scene.Time.Now;
+        // Widgets animate on unscaled time, so a pause screen still pops in while the game stands.
+        double now = scene.Time.UnscaledNow;
         canvas.SetFit(ui.Scale, ui.CanvasOrigin);
         IReadOnlyList<UiElement> list = ui.DrawList;
         for (int i = 0; i < list.Count; i++)
@@ -62,12 +63,12 @@ public sealed class UiPainter(Canvas2D canvas)
         for (SceneObject? o = e.SceneObject; o != null; o = o.Parent)
         {
             Animator? a = o.Get<Animator>();
-            double closedAt = a != null && a.TriggerCount("Close") > 0 ? a.ChangedAt("Close") : double.NegativeInfinity;
-            if (double.IsNegativeInfinity(closedAt) && now - o.ShownAt >= LookPose.PopSeconds)
+            double closedAt = a != null && a.TriggerCount("Close") > 0 ? a.ChangedAtUnscaled("Close") : double.NegativeInfinity;
+            if (double.IsNegativeInfinity(closedAt) && now - o.ShownAtUnscaled >= LookPose.PopSeconds)
             {
                 continue;
             }
-            (float scale, float alpha) = LookPose.Panel(now, o.ShownAt, closedAt);
+            (float scale, float alpha) = LookPose.Panel(now, o.ShownAtUnscaled, closedAt);
             if (scale == 1f && alpha == 1f)
             {
                 continue;

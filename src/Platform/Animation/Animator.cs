@@ -19,6 +19,7 @@ public sealed class Animator : Component
         {
             p.Value = value;
             p.ChangedAt = Scene.Time.Now;
+            p.ChangedAtUnscaled = Scene.Time.UnscaledNow;
         }
     }
 
@@ -34,12 +35,16 @@ public sealed class Animator : Component
         Parameter p = Get(name);
         p.TriggerCount++;
         p.ChangedAt = Scene.Time.Now;
+        p.ChangedAtUnscaled = Scene.Time.UnscaledNow;
     }
 
     public int TriggerCount(string name) => Find(name)?.TriggerCount ?? 0;
 
     /// <summary>Game time of the parameter's last change or trigger; negative infinity if never.</summary>
     public double ChangedAt(string name) => Find(name)?.ChangedAt ?? double.NegativeInfinity;
+
+    /// <summary>Unscaled time of the parameter's last change: widgets animate on this clock, even while paused.</summary>
+    public double ChangedAtUnscaled(string name) => Find(name)?.ChangedAtUnscaled ?? double.NegativeInfinity;
 
     /// <summary>Seconds since the parameter last changed or fired.</summary>
     public double SecondsSince(string name) => Scene.Time.Now - ChangedAt(name);
@@ -82,5 +87,7 @@ public sealed class Animator : Component
         public int TriggerCount { get; internal set; }
 
         public double ChangedAt { get; internal set; } = double.NegativeInfinity;
+
+        public double ChangedAtUnscaled { get; internal set; } = double.NegativeInfinity;
     }
 }

@@ -40,6 +40,9 @@ public sealed class SceneObject
     /// <summary>Game time at which the object was last shown; the renderer uses it for pop-in effects.</summary>
     public double ShownAt { get; private set; } = double.NegativeInfinity;
 
+    /// <summary>Unscaled time at which the object was last shown: UI pops in on this clock, even while paused.</summary>
+    public double ShownAtUnscaled { get; private set; } = double.NegativeInfinity;
+
     /// <summary>Bumped whenever a component is added or removed; lets caches of an object's components know when to refresh.</summary>
     internal int ComponentVersion { get; private set; }
 
@@ -76,6 +79,7 @@ public sealed class SceneObject
         if (active)
         {
             ShownAt = Scene.Time.Now;
+            ShownAtUnscaled = Scene.Time.UnscaledNow;
             if (ActiveInHierarchy)
             {
                 Scene.OnShown(this);

@@ -161,7 +161,7 @@ public sealed class UiSystem
 
     private void Click(UiButton b)
     {
-        b.ClickedAt = scene.Time.Now;
+        b.ClickedAt = scene.Time.UnscaledNow;
         b.OnClick.Fire();
     }
 

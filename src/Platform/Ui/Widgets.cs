@@ -102,7 +102,7 @@ public sealed class UiButton : UiElement
 
     public bool IsHeld { get; internal set; }
 
-    /// <summary>Game time of the last click, for a press flash.</summary>
+    /// <summary>Unscaled time of the last click, for a press flash.</summary>
     public double ClickedAt { get; internal set; } = double.NegativeInfinity;
 }
 
