@@ -26,8 +26,8 @@ public sealed class ScriptRunner
 
     private readonly Engine engine;
     private readonly IReadOnlyList<ScriptCommand> commands;
-    private readonly Func<string, int> storeDefault;
     private readonly ScriptWalker walker = new();
+    private readonly ScriptConditions conditions;
     private int next;
     private ScriptCommand? current;
     private double startedAt;
@@ -40,7 +40,7 @@ public sealed class ScriptRunner
     {
         this.engine = engine;
         this.commands = commands;
-        this.storeDefault = storeDefault ?? (static _ => 0);
+        conditions = new ScriptConditions(engine, storeDefault ?? (static _ => 0));
         engine.FrameEnded += NoteLaidOut;
     }
 
@@ -133,22 +133,22 @@ public sealed class ScriptRunner
                 engine.Store.SetInt(c.Text, c.Value);
                 return true;
             case ScriptCommandKind.Expect:
-                if (!Holds(c.Condition!, scene, false, out _))
+                if (!conditions.Holds(c.Condition!, scene, false, out _))
                 {
-                    Holds(c.Condition!, scene, true, out string why);
+                    conditions.Holds(c.Condition!, scene, true, out string why);
                     Fail(c, why);
                 }
                 return true;
             case ScriptCommandKind.WaitFor:
                 // Checked quietly every frame; the reason is spelled out only when the wait runs out.
-                if (Holds(c.Condition!, scene, false, out _))
+                if (conditions.Holds(c.Condition!, scene, false, out _))
                 {
                     return true;
                 }
                 double limit = c.Seconds ?? DefaultWaitLimit;
                 if (elapsed + Epsilon >= limit)
                 {
-                    Holds(c.Condition!, scene, true, out string notYet);
+                    conditions.Holds(c.Condition!, scene, true, out string notYet);
                     Fail(c, "still not true after " + Format(limit) + " s: " + notYet);
                     return true;
                 }
@@ -343,81 +343,6 @@ public sealed class ScriptRunner
             Fail(c, c.Target + " is \"" + o.Name + "\", which is not a button or toggle");
         }
         return control;
-    }
-
-    private bool Holds(ScriptCondition cond, Scene scene, bool explain, out string why)
-    {
-        switch (cond.Kind)
-        {
-            case ConditionKind.Scene:
-                {
-                    bool ok = scene.Name == cond.Text && engine.PendingLoad == null;
-                    why = ok || !explain ? "" : "the scene is \"" + scene.Name + "\"" + (engine.PendingLoad != null ? " (loading \"" + engine.PendingLoad + "\")" : "") + ", not \"" + cond.Text + "\"";
-                    return ok;
-                }
-            case ConditionKind.Store:
-                {
-                    int v = engine.Store.GetInt(cond.Text, storeDefault(cond.Text));
-                    bool ok = v == (int)cond.Number;
-                    why = ok || !explain ? "" : "store " + cond.Text + " is " + Format(v) + ", not " + Format((int)cond.Number);
-                    return ok;
-                }
-            case ConditionKind.Log:
-                {
-                    bool ok = engine.Log.Contains(cond.Text);
-                    why = ok || !explain ? "" : "no log line so far contains \"" + cond.Text + "\"";
-                    return ok;
-                }
-            case ConditionKind.Shown:
-                {
-                    bool ok = TargetFinder.Find(scene, cond.Target!, explain, out string problem) != null;
-                    why = problem;
-                    return ok;
-                }
-            case ConditionKind.Hidden:
-                {
-                    if (TargetFinder.Find(scene, cond.Target!, false, out _) is SceneObject shown)
-                    {
-                        why = explain ? cond.Target + " is shown (\"" + shown.Name + "\")" : "";
-                        return false;
-                    }
-                    bool ok = TargetFinder.Exists(scene, cond.Target!);
-                    why = ok || !explain ? "" : "nothing matches " + cond.Target + " in scene \"" + scene.Name + "\"";
-                    return ok;
-                }
-            case ConditionKind.Text:
-                {
-                    SceneObject? o = TargetFinder.Find(scene, cond.Target!, explain, out string problem);
-                    if (o == null)
-                    {
-                        why = problem;
-                        return false;
-                    }
-                    string? text = TargetFinder.TextOf(o);
-                    bool ok = text == cond.Text;
-                    why = ok || !explain ? "" : text == null ? cond.Target + " shows no text" : cond.Target + " shows \"" + text + "\", not \"" + cond.Text + "\"";
-                    return ok;
-                }
-            default:
-                {
-                    SceneObject? o = TargetFinder.Find(scene, cond.Target!, explain, out string problem);
-                    if (o == null)
-                    {
-                        why = problem;
-                        return false;
-                    }
-                    SceneObject? player = TargetFinder.Player(scene, o.Position);
-                    if (player == null)
-                    {
-                        why = explain ? "no player (a shown object tagged \"Player\" with a body) in scene \"" + scene.Name + "\"" : "";
-                        return false;
-                    }
-                    float d = TargetFinder.Flat(o.Position - player.Position).Length();
-                    bool ok = d <= cond.Number;
-                    why = ok || !explain ? "" : "the player is " + Format(d) + " units from " + cond.Target + ", more than " + Format(cond.Number);
-                    return ok;
-                }
-        }
     }
 
     private void Fail(ScriptCommand? c, string why)
