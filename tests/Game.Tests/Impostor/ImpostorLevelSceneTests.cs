@@ -214,4 +214,28 @@ public sealed class ImpostorLevelSceneTests
         }
         Assert.Equal(crew.Count, started.Count);
     }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void A_player_standing_still_for_a_minute_is_never_offered_a_vent(int level)
+    {
+        // The crewmates of these levels walk over vents early on, far from the impostor's spawn.
+        Engine engine = Game((SaveKeys.PlayImpostorLevel, level));
+        engine.LoadNow(LevelTables.Impostor(level)!);
+        engine.RunFrame(Frame);
+        Scene scene = engine.Scene!;
+        scene.FindFirst<ImpostorLevel>()!.taskComplateTotal = 99;
+        List<Vent> vents = scene.FindAll<Vent>();
+        Assert.NotEmpty(vents);
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            engine.RunFrame(Frame);
+            foreach (Vent v in vents)
+            {
+                Assert.False(v.buttonVent!.ActiveSelf, $"level {level}: {v.SceneObject.Name} offered at {frame * Frame:0.0} s");
+            }
+        }
+    }
 }

@@ -59,18 +59,28 @@ public sealed class ShipSceneTests
     }
 
     [Fact]
-    public void Any_body_on_a_vent_shows_its_button_and_leaving_hides_it()
+    public void A_crewmate_crossing_a_vent_neither_shows_nor_hides_its_button()
     {
         Stage stage = Stage.Game(ShipScene.Name);
         SceneObject vent = stage.Find("Vent Electrical");
         SceneObject button = stage.Find("Vent Button Vent Electrical");
-        SceneObject crate = stage.Scene.CreateObject("Rolling Crate");
-        crate.Add(new Body());
-        crate.Add(new BoxCollider { Size = new Vector3(0.5f, 0.5f, 0.5f), Center = new Vector3(0, 0.25f, 0) });
-        crate.Position = vent.Position;
+        SceneObject walker = stage.Scene.CreateObject("Walker");
+        walker.Tag = "Enemy";
+        walker.Add(new Body());
+        walker.Add(new BoxCollider { Size = new Vector3(0.5f, 0.5f, 0.5f), Center = new Vector3(0, 0.25f, 0) });
+        walker.Position = vent.Position;
+        stage.Step(3);
+        Assert.False(button.ActiveSelf);
+
+        // The player steps on while the crewmate stands there; the crewmate walking off leaves the button.
+        SceneObject player = stage.Find("Player");
+        player.Position = vent.Position;
         stage.Step(3);
         Assert.True(button.ActiveSelf);
-        crate.Position += new Vector3(3, 0, 0);
+        walker.Position += new Vector3(3, 0, 0);
+        stage.Step(3);
+        Assert.True(button.ActiveSelf);
+        player.Position += new Vector3(0, 0, 3);
         stage.Step(3);
         Assert.False(button.ActiveSelf);
     }
