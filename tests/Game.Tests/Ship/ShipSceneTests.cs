@@ -59,6 +59,31 @@ public sealed class ShipSceneTests
     }
 
     [Fact]
+    public void Footsteps_fall_silent_inside_the_vents_and_start_again_only_with_walking()
+    {
+        Stage stage = Stage.Game(ShipScene.Name);
+        SceneObject player = stage.Find("Player");
+        var steps = player.Require<Platform.Audio.AudioSource>();
+        player.Position = stage.Find("Vent Cafeteria").Position;
+        // Still walking (a step's worth, on the grate) as the vent button is pressed.
+        stage.Engine.Input.Stick = new Vector2(0, 0.3f);
+        stage.Run(0.1);
+        Assert.True(steps.IsPlaying);
+        Click(stage, "Vent Button Vent Cafeteria");
+        stage.Step();
+        Assert.False(player.ActiveSelf);
+        Assert.False(steps.IsPlaying);
+
+        stage.Engine.Input.Stick = Vector2.Zero;
+        Click(stage, "Exit Vent Reactor");
+        stage.Run(0.5);
+        Assert.False(steps.IsPlaying);
+        stage.Engine.Input.Stick = new Vector2(0, 1);
+        stage.Run(0.2);
+        Assert.True(steps.IsPlaying);
+    }
+
+    [Fact]
     public void A_crewmate_crossing_a_vent_neither_shows_nor_hides_its_button()
     {
         Stage stage = Stage.Game(ShipScene.Name);
