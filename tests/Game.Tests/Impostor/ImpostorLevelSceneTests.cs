@@ -121,6 +121,21 @@ public sealed class ImpostorLevelSceneTests
     }
 
     [Fact]
+    public void With_a_stored_choice_out_of_range_the_camera_follows_the_figure_that_walks()
+    {
+        Engine engine = Game((SaveKeys.PilihPlayer, 2));
+        engine.LoadNow(SceneNames.Impostor(1));
+        Scene scene = engine.Scene!;
+        SceneObject walker = Assert.Single(scene.FindAll<PlayerController>()).SceneObject;
+        engine.Input.Stick = new Vector2(0, 1);
+        Run(engine, 1);
+        engine.Input.Stick = Vector2.Zero;
+        Run(engine, 1.5);
+        Vector3 camera = scene.FindFirst<CameraManager>()!.SceneObject.Position;
+        Assert.True(Vector3.Distance(camera, walker.Position) < 0.05f, $"the camera stands at {camera}, the player at {walker.Position}");
+    }
+
+    [Fact]
     public void The_kill_button_runs_the_attack_jump_and_the_crewmate_s_death()
     {
         Engine engine = Game();
