@@ -16,7 +16,7 @@ namespace Shipmates.Game.Modes.Crewmate;
 /// vote is cast (<see cref="MintaMenang"/>, before its two seconds of suspense). Whichever came first
 /// stands, however the two delays fall.
 /// </summary>
-public sealed class CrewmateModeLevel : Behaviour, ILevelRules
+public sealed class CrewmateModeLevel : Behaviour, ILevelRules, IVictoryReward
 {
     private const float DefeatDelay = 2f;
     private const int Reward = 100;
@@ -152,7 +152,7 @@ public sealed class CrewmateModeLevel : Behaviour, ILevelRules
         }
     }
 
-    /// <summary>Pays 100 coins on every call; the victory panel's collect button calls it.</summary>
+    /// <summary>Pays 100 coins on every call; the victory panel calls it once, by its collect button or on the way out.</summary>
     public void tambahDuit()
     {
         int duit = Scene.Store.GetInt(SaveKeys.Duit, 0);

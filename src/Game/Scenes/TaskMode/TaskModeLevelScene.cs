@@ -133,11 +133,12 @@ public static class TaskModeLevelScene
         // has raised the level reached that the next-level gate plays.
         SceneObject panel = hud.Victory;
         UiButton next = AdWidgets.PlayGate<IntertisialToPlayTaskMode>(hud.VictoryBox, panel, "NextLevel", "Next level", 40, 310, 240, 70, Palette.Success, GameKeys.None);
-        AdWidgets.BackToMenu(hud.VictoryBox, panel, "MainMenu", "Main Menu", 500, 310, 220, 70, Palette.Muted);
-        var victory = panel.Add(new LevelVictory { levelReachedKey = SaveKeys.LevelTaskMode, playLevelKey = SaveKeys.PlayTaskModeLevel, levelRules = rules, nextLevel = next, collect = hud.Collect.SceneObject, balance = hud.Balance, player = player });
+        UiButton toMenu = AdWidgets.BackToMenu(hud.VictoryBox, panel, "MainMenu", "Main Menu", 500, 310, 220, 70, Palette.Muted);
+        var victory = panel.Add(new LevelVictory { levelReachedKey = SaveKeys.LevelTaskMode, playLevelKey = SaveKeys.PlayTaskModeLevel, levelRules = rules, nextLevel = next, collect = hud.Collect.SceneObject, reward = rules, balance = hud.Balance, player = player });
         hud.Collect.OnClick.Add(rules, nameof(TaskModeLevel.tambahDuit));
         hud.Collect.OnClick.Add(victory, nameof(LevelVictory.Collected));
         hud.Replay.OnClick.Add(victory, nameof(LevelVictory.KeepThisLevel));
         hud.Replay.OnClick.Add(scane, nameof(Scane.LoadingTaskMode));
+        VictoryExits.PayOnTheWayOut(victory, hud.Collect, next, hud.Replay, toMenu);
     }
 }
