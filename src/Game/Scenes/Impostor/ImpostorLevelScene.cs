@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shipmates.Game.Modes;
 using Shipmates.Game.Modes.Impostor;
 using Shipmates.Game.Player;
 using Shipmates.Game.Scenes.Kit;
@@ -119,6 +120,16 @@ public static class ImpostorLevelScene
         other.Root.Remove(other.Body);
         PlayerController player = Characters.AddPlayerController(chosen, hud.Joystick, camera);
         player.walkSpeed = PlayerSpeed;
+        // The victory paid its coins by itself: the panel names the way on and ends the player's control.
+        hud.Victory.Add(new LevelVictory
+        {
+            levelReachedKey = SaveKeys.LevelImpostor,
+            playLevelKey = SaveKeys.PlayImpostorLevel,
+            levelRules = level,
+            nextLevel = hud.NextLevel,
+            balance = hud.Balance,
+            player = player,
+        });
         for (int i = 0; i < crew.Count; i++)
         {
             SetTarget(player, i, crew[i].SceneObject);
