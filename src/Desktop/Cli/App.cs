@@ -40,7 +40,7 @@ public static class App
             CheckScene(options.Scene, catalogue);
             IReadOnlyList<ScriptCommand>? script = options.ScriptPath == null ? null : ReadScript(options.ScriptPath, catalogue);
 
-            session = GameSession.Open(options, catalogue, options.Trace ? stdout : null, env);
+            session = GameSession.Open(options, catalogue, options.Trace ? stdout : null, env, stderr);
             ScriptDriver? driver = null;
             if (script != null)
             {

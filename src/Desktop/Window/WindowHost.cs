@@ -25,7 +25,7 @@ public static class WindowHost
             return 2;
         }
         string dataDir = DataDirectory.Resolve(options.DataDir, Environment.GetEnvironmentVariable, DataDirectory.Current);
-        (int width, int height) = InitialSize(options, dataDir);
+        (int width, int height) = InitialSize(options, dataDir, engine.Log.Write);
 
         using var window = new GameWindow(width, height, options.Fullscreen, dataDir);
         using var renderer = new SceneRenderer();
@@ -115,10 +115,10 @@ public static class WindowHost
     }
 
     /// <summary>A size given on the command line wins; otherwise the size the window had last time.</summary>
-    public static (int Width, int Height) InitialSize(RunOptions options, string dataDir)
+    public static (int Width, int Height) InitialSize(RunOptions options, string dataDir, Action<string>? log = null)
     {
         bool asked = options.WindowWidth != 1280 || options.WindowHeight != 720;
-        if (!asked && WindowSettings.Load(dataDir) is { } remembered)
+        if (!asked && WindowSettings.Load(dataDir, log) is { } remembered)
         {
             return (remembered.Width, remembered.Height);
         }
