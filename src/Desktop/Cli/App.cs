@@ -33,10 +33,16 @@ public static class App
             }
             if (CommandLine.IsBench(args))
             {
-                return Benchmark.Run(CommandLine.ParseBench(args), stdout, stderr);
+                BenchOptions bench = CommandLine.ParseBench(args);
+                CheckContent();
+                return Benchmark.Run(bench, stdout, stderr);
             }
             RunOptions options = CommandLine.ParseRun(args);
-            catalogue ??= SceneCatalogue.CreateDefault();
+            if (catalogue == null)
+            {
+                CheckContent();
+                catalogue = SceneCatalogue.CreateDefault();
+            }
             CheckScene(options.Scene, catalogue);
             IReadOnlyList<ScriptCommand>? script = options.ScriptPath == null ? null : ReadScript(options.ScriptPath, catalogue);
 
@@ -109,6 +115,15 @@ public static class App
             return ExpectationFailed;
         }
         return Done;
+    }
+
+    // The game's own content is checked whole before anything runs: a bad file is the one line that names it.
+    private static void CheckContent()
+    {
+        if (GameContent.Problem() is string problem)
+        {
+            throw new UsageException(problem);
+        }
     }
 
     internal static void CheckScene(string name, ISceneCatalogue catalogue)
