@@ -17,17 +17,19 @@ public static class WindowHost
     /// Runs until the window is closed, the driver finishes or <see cref="RunOptions.Seconds"/> of game time
     /// have passed. Returns 0, or 2 when there is no display.
     /// </summary>
-    public static int Run(Engine engine, RunOptions options, IFrameDriver? driver)
+    public static int Run(Engine engine, RunOptions options, IFrameDriver? driver, TextWriter stderr)
     {
-        if (!DisplayProbe.HasDisplay())
+        using DisplayProbe? display = DisplayProbe.Open();
+        if (display == null)
         {
-            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            stderr.WriteLine(DisplayProbe.NoDisplayMessage);
             return 2;
         }
         string dataDir = DataDirectory.Resolve(options.DataDir, Environment.GetEnvironmentVariable, DataDirectory.Current);
         (int width, int height) = InitialSize(options, dataDir, engine.Log.Write);
 
         using var window = new GameWindow(width, height, options.Fullscreen, dataDir);
+        display.Dispose();
         using var renderer = new SceneRenderer();
         using var audio = new RaylibAudioDevice(Sounds.All, engine.Log);
         IAudioDevice previousDevice = engine.Audio.Device;
