@@ -156,6 +156,6 @@ public sealed class CrewmateModeLevel : Behaviour, ILevelRules, IVictoryReward
     public void tambahDuit()
     {
         int duit = Scene.Store.GetInt(SaveKeys.Duit, 0);
-        Scene.Store.SetInt(SaveKeys.Duit, duit + Reward);
+        Scene.Store.SetInt(SaveKeys.Duit, Money.Add(duit, Reward));
     }
 }

@@ -128,7 +128,7 @@ public sealed class TaskModeLevel : Behaviour, ILevelRules, IVictoryReward
     public void tambahDuit()
     {
         int duit = Scene.Store.GetInt(SaveKeys.Duit, 0);
-        Scene.Store.SetInt(SaveKeys.Duit, duit + Reward);
+        Scene.Store.SetInt(SaveKeys.Duit, Money.Add(duit, Reward));
     }
 
     // Written at start and on each finished station only, never per frame.
