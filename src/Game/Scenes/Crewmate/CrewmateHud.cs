@@ -109,13 +109,11 @@ public sealed class CrewmateHud
         SceneObject panel = box.SceneObject;
         UiKit.Text(panel, "VoteTitle", "BODY REPORTED!", 0, 24, VoteBoxWidth, 56, 46, Palette.Danger, bold: true);
         UiKit.Text(panel, "VoteText", "Who is the impostor? Vote one of them out.", 0, 86, VoteBoxWidth, 34, 24);
-        const float w = 220, hgt = 64, gap = 20;
-        float left = (VoteBoxWidth - 3 * w - 2 * gap) * 0.5f;
+        const float w = 220, hgt = 64;
         for (int i = 0; i < CrewmateColours.Count; i++)
         {
-            float x = left + i % 3 * (w + gap);
-            float y = 140 + i / 3 * (hgt + gap);
-            UiButton b = UiKit.Button(panel, "Vote " + CrewmateColours.Names[i], CrewmateColours.Names[i], x, y, w, hgt, Palette.Crew[i], fontSize: 28);
+            // Placed by the grid below, which closes the gaps the dead leave.
+            UiButton b = UiKit.Button(panel, "Vote " + CrewmateColours.Names[i], CrewmateColours.Names[i], 0, 0, w, hgt, Palette.Crew[i], fontSize: 28);
             // Dark letters where the colour is light, so every name reads.
             if (i is 1 or 4 or 5)
             {
@@ -123,6 +121,7 @@ public sealed class CrewmateHud
             }
             hud.VoteButtons[i] = b;
         }
+        panel.Add(new VoteGrid { buttons = hud.VoteButtons, box = box }).Arrange();
         panel.SetActive(false);
         return panel;
     }
