@@ -29,6 +29,10 @@ public static class WindowHost
 
         using var window = new GameWindow(width, height, options.Fullscreen, dataDir);
         using var renderer = new SceneRenderer();
+        if (renderer.Fonts.Origin != "shipped")
+        {
+            engine.Log.Write("font: the game's font is missing; text uses " + (renderer.Fonts.RegularPath ?? "raylib's bitmap font"));
+        }
         using var audio = new RaylibAudioDevice(Sounds.All, engine.Log);
         IAudioDevice previousDevice = engine.Audio.Device;
         engine.Audio.Device = audio;
