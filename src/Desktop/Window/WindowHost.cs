@@ -37,6 +37,11 @@ public static class WindowHost
         IAudioDevice previousDevice = engine.Audio.Device;
         engine.Audio.Device = audio;
         audio.SetPaused(engine.Audio.Paused);
+        engine.Audio.Volumes = SoundSettings.Load(dataDir, out string? soundProblem);
+        if (soundProblem != null)
+        {
+            engine.Log.Write("sound: " + soundProblem);
+        }
         Action<Scene> onLoad = renderer.OnSceneLoaded;
         engine.SceneLoaded += onLoad;
         if (engine.Scene != null)
@@ -75,8 +80,9 @@ public static class WindowHost
                         break;
                     }
                     engine.RunFrame(dt);
-                    audio.Update(engine.Scene);
                 }
+                // Music streams are fed while the game holds still too, or they would repeat their last buffer.
+                audio.Update(engine.Scene);
                 DrawFrame(engine, renderer, shots);
             }
             // The last frame is drawn once more for --screenshot, and for a script whose last word was a screenshot.

@@ -1,5 +1,7 @@
 using System.Globalization;
+using Shipmates.Game.Audio;
 using Shipmates.Game.Player;
+using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
@@ -177,6 +179,7 @@ public sealed class ImpostorLevel : Behaviour
         if (level <= LastLevel - 1 && level == levelSekarang)
         {
             Scene.Store.SetInt(SaveKeys.LevelImpostor, level + 1);
+            SoundCue.Play(Scene, Sounds.Unlock);
         }
         Scene.Store.SetInt(SaveKeys.Duit, duit + Reward);
         hud.SetActive(false);
