@@ -31,6 +31,10 @@ public static class App
                 stdout.WriteLine(CommandLine.Usage);
                 return Done;
             }
+            if (SoundsCommand.Matches(args))
+            {
+                return SoundsCommand.Run(args, stdout);
+            }
             if (CommandLine.IsBench(args))
             {
                 BenchOptions bench = CommandLine.ParseBench(args);

@@ -10,6 +10,7 @@ public static class CommandLine
     public const string Usage = """
         usage: shipmates [options]
                shipmates bench [--scene NAME]... [--frames N] [--window] [--json]
+               shipmates sounds --out DIR   every synthesised sound as a WAV file
           --data-dir DIR      save file and log location
           --scene NAME        first scene (default "Main Menu")
           --headless          no window and no sound device; fixed-step simulation, as fast as it goes

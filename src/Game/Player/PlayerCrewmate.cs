@@ -1,3 +1,5 @@
+using Shipmates.Game.Audio;
+using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
 using Shipmates.Platform.Animation;
 using Shipmates.Platform.Audio;
@@ -117,6 +119,7 @@ public sealed class PlayerCrewmate : Behaviour, IPlayerControl
     {
         vote?.SetActive(true);
         isVote = true;
+        SoundCue.Play(Scene, Sounds.Meeting);
         if (x < deathBody.Length)
         {
             deathBody[x]?.Destroy();

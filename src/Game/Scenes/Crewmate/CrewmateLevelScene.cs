@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shipmates.Game.Ads;
+using Shipmates.Game.Audio;
 using Shipmates.Game.Modes;
 using Shipmates.Game.Modes.Crewmate;
 using Shipmates.Game.Player;
@@ -38,6 +39,7 @@ public static class CrewmateLevelScene
 
         SceneObject logic = scene.CreateObject("Level");
         logic.Add(new AudioSource { Clip = Sounds.Victory });
+        BackgroundMusic.AddTo(scene, Sounds.CrewmateMusic);
         var rules = logic.Add(new CrewmateModeLevel
         {
             jumlahCrewmate = StartingCount,

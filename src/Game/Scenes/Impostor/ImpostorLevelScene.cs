@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shipmates.Game.Audio;
 using Shipmates.Game.Modes.Impostor;
 using Shipmates.Game.Player;
 using Shipmates.Game.Scenes.Kit;
@@ -60,6 +61,7 @@ public static class ImpostorLevelScene
         SceneObject view = scene.MainCamera!.SceneObject;
 
         SceneObject rules = scene.CreateObject("ImpostorLevel");
+        BackgroundMusic.AddTo(scene, Sounds.ImpostorMusic);
         Scane scane = rules.Add<Scane>();
         BackToMenu menu = rules.Add<BackToMenu>();
         rules.Add<ImpostorLevelSystem>();

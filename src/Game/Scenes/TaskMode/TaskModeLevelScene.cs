@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shipmates.Game.Ads;
+using Shipmates.Game.Audio;
 using Shipmates.Game.Modes;
 using Shipmates.Game.Modes.TaskMode;
 using Shipmates.Game.Player;
@@ -41,6 +42,7 @@ public static class TaskModeLevelScene
 
         SceneObject logic = scene.CreateObject("Level");
         logic.Add(new AudioSource { Clip = Sounds.Victory });
+        BackgroundMusic.AddTo(scene, Sounds.TaskModeMusic);
         var rules = logic.Add(new TaskModeLevel
         {
             taskTotal = data.Stations.Count,
@@ -96,7 +98,7 @@ public static class TaskModeLevelScene
     {
         CrewmateRig rig = Characters.Crewmate(scene, HunterColour, ship.Point(data.HunterStart).Position, data.HunterSight, data.HunterSpeed, "Hunter");
         rig.Root.Tag = "Enemy";
-        rig.Root.Add(new AudioSource { Clip = Sounds.Kill });
+        rig.Root.Add(new AudioSource { Clip = Sounds.Catch });
         SceneObject blood = rig.Root.CreateChild("blood");
         blood.LocalPosition = new Vector3(0, 0.02f, 0);
         blood.Add(new Look { Model = Models.Blood, Tint = Palette.Danger.WithAlpha(150), Size = new Vector3(1.4f, 0.02f, 1.4f) });
