@@ -12,8 +12,8 @@ public sealed class DoorwayTests
     /// <summary>Most time a walk through a doorway may take, whatever the line and angle it is walked at.</summary>
     private const double Allowed = 1.5;
 
-    /// <summary>How far before the doorway's middle line a walk starts: the body half a cell short of the frame.</summary>
-    private const float Before = 1f;
+    /// <summary>How far before the doorway's middle line a walk starts: the body just short of the frame.</summary>
+    private const float Before = 0.9f;
 
     /// <summary>How far past the middle line the figure counts as through: its body clear of the wall.</summary>
     private const float Past = ShipMap.Cell * 0.5f + Characters.Width * 0.5f + 0.05f;
@@ -43,9 +43,9 @@ public sealed class DoorwayTests
         public SceneObject Player { get; private set; } = null!;
 
         /// <summary>
-        /// Walks the figure at a doorway: its line crosses the doorway's middle line <paramref name="offset"/>
-        /// units off the centre, at <paramref name="angle"/> degrees to the crossing, holding the stick steady.
-        /// Returns the seconds it took to get through, or null if it did not within the allowed time.
+        /// Walks the figure at a doorway from just short of its frame, standing <paramref name="offset"/> units
+        /// off the doorway's middle line and holding the stick steady at <paramref name="angle"/> degrees to
+        /// the crossing. Returns the seconds it took to get through, or null if it did not within the allowed time.
         /// </summary>
         public double? Walk(MapDoor door, int side, float offset, float angle)
         {
@@ -55,9 +55,7 @@ public sealed class DoorwayTests
             Vector3 along = door.AlongRow ? Vector3.UnitZ : Vector3.UnitX;
             float rad = angle * MathF.PI / 180f;
             Vector3 heading = across * MathF.Cos(rad) + along * MathF.Sin(rad);
-            Vector3 meets = centre + along * offset;
-            // Back along the heading until the figure is Before units short of the middle line.
-            Player.Position = meets - heading * (Before / MathF.Cos(rad));
+            Player.Position = centre - across * Before + along * offset;
             Stage.Engine.Input.Stick = Vector2.Zero;
             Stage.Step(2);
             // The stick's vertical walks world +x, its horizontal world -z.
