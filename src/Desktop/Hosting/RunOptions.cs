@@ -15,6 +15,9 @@ public sealed class RunOptions
 
     public string? ScriptPath { get; set; }
 
+    /// <summary>The seed of the monkey's random input; null for no monkey.</summary>
+    public int? Monkey { get; set; }
+
     public int Seed { get; set; } = 1;
 
     public bool Trace { get; set; }

@@ -23,12 +23,17 @@ public static class WindowBench
     /// </summary>
     public static WindowBenchResult? Measure(Engine engine, Action stepFrame, int warmupFrames, int frames, int width, int height)
     {
-        if (!DisplayProbe.HasDisplay() || frames <= 0)
+        if (frames <= 0)
         {
             return null;
         }
         if (window == null)
         {
+            using DisplayProbe? display = DisplayProbe.Open();
+            if (display == null)
+            {
+                return null;
+            }
             window = new GameWindow(width, height, fullscreen: false, rememberIn: null, paced: false);
         }
         else if (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height)

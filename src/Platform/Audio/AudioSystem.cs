@@ -12,6 +12,7 @@ public sealed class AudioSystem
     // Sized for a busy level up front, so a crowd of sounds starting at once allocates nothing.
     private readonly List<AudioSource> playing = new(64);
     private bool paused;
+    private AudioVolumes volumes = AudioVolumes.Full;
 
     internal AudioSystem(Engine engine) => _ = engine;
 
@@ -25,6 +26,17 @@ public sealed class AudioSystem
         {
             paused = value;
             Device.SetPaused(value);
+        }
+    }
+
+    /// <summary>The player's master, music and effects volumes (0 to 100); the pause wins over them.</summary>
+    public AudioVolumes Volumes
+    {
+        get => volumes;
+        set
+        {
+            volumes = value.Clamped;
+            Device.SetVolumes(volumes);
         }
     }
 

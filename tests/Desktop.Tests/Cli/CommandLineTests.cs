@@ -53,6 +53,26 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--data-dir", "")]
+    [InlineData("--script", "")]
+    [InlineData("--screenshot", " ")]
+    [InlineData("--data-dir=", null)]
+    public void An_empty_path_is_bad_usage(string option, string? value)
+    {
+        string[] args = value == null ? [option] : [option, value];
+        UsageException e = Assert.Throws<UsageException>(() => CommandLine.ParseRun(args));
+        Assert.Equal(option.TrimEnd('=') + " needs a path, not an empty value", e.Message);
+    }
+
+    [Fact]
+    public void The_monkey_takes_a_seed_and_leaves_scripts_alone()
+    {
+        Assert.Equal(7, CommandLine.ParseRun(["--monkey", "7"]).Monkey);
+        Assert.Null(CommandLine.ParseRun([]).Monkey);
+        Assert.StartsWith("--monkey and --script", Assert.Throws<UsageException>(() => CommandLine.ParseRun(["--monkey", "1", "--script", "a.play"])).Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("bench --frames 0", "--frames takes a whole number")]
     [InlineData("bench --fast", "unknown option \"--fast\"")]
     public void Bad_bench_usage_is_one_clear_line(string args, string message) =>

@@ -151,9 +151,11 @@ public sealed class ImpostorLevelSceneTests
         Assert.True(green.buttonKill.ActiveInHierarchy);
         UiButton kill = green.buttonKill.Require<UiButton>();
         Assert.Equal("Kill", kill.Label);
-        Assert.Equal(Platform.Input.GameKeys.Action, kill.Key);
+        // The action key reaches it through the action button, which names the crewmate by its colour.
+        Assert.Equal(Platform.Input.GameKeys.None, kill.Key);
+        Assert.Equal("Kill Green", scene.Find("Action Button")!.Require<UiButton>().Label);
 
-        // E presses the shown kill button, as a click would.
+        // E presses the kill button through the action button, as a click would.
         engine.Input.Pressed = Platform.Input.GameKeys.Action;
         engine.RunFrame(Frame);
         Assert.True(green.IsRemoved);

@@ -1,3 +1,4 @@
+using Shipmates.Game.Audio;
 using Shipmates.Game.Player;
 using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
@@ -141,6 +142,7 @@ public sealed class CrewmateModeLevel : Behaviour, ILevelRules, IVictoryReward
         if (levelTercapai == levelSekarang && levelTercapai <= LastLevel - 1)
         {
             Scene.Store.SetInt(SaveKeys.LevelCrewmate, levelSekarang + 1);
+            SoundCue.Play(Scene, Sounds.Unlock);
         }
         hud.SetActive(false);
         joystick.SetActive(false);
@@ -156,6 +158,6 @@ public sealed class CrewmateModeLevel : Behaviour, ILevelRules, IVictoryReward
     public void tambahDuit()
     {
         int duit = Scene.Store.GetInt(SaveKeys.Duit, 0);
-        Scene.Store.SetInt(SaveKeys.Duit, duit + Reward);
+        Scene.Store.SetInt(SaveKeys.Duit, Money.Add(duit, Reward));
     }
 }

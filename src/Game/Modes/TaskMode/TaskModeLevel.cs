@@ -1,4 +1,5 @@
 using System.Globalization;
+using Shipmates.Game.Audio;
 using Shipmates.Game.Player;
 using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
@@ -112,6 +113,7 @@ public sealed class TaskModeLevel : Behaviour, ILevelRules, IVictoryReward
         if (levelTercapai == levelSekarang && levelTercapai <= LastLevel - 1)
         {
             Scene.Store.SetInt(SaveKeys.LevelTaskMode, levelSekarang + 1);
+            SoundCue.Play(Scene, Sounds.Unlock);
         }
         hud.SetActive(false);
         joystick.SetActive(false);
@@ -128,7 +130,7 @@ public sealed class TaskModeLevel : Behaviour, ILevelRules, IVictoryReward
     public void tambahDuit()
     {
         int duit = Scene.Store.GetInt(SaveKeys.Duit, 0);
-        Scene.Store.SetInt(SaveKeys.Duit, duit + Reward);
+        Scene.Store.SetInt(SaveKeys.Duit, Money.Add(duit, Reward));
     }
 
     // Written at start and on each finished station only, never per frame.

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Shipmates.Game.Ads;
+using Shipmates.Game.Audio;
+using Shipmates.Game.Map;
 using Shipmates.Game.Modes;
 using Shipmates.Game.Modes.Crewmate;
 using Shipmates.Game.Player;
@@ -34,10 +36,11 @@ public static class CrewmateLevelScene
         CharacterRig standard = Characters.Standard(scene, spawn, PlayerSuit);
         CharacterRig robot = Characters.Robot(scene, spawn);
         CameraManager camera = CameraRig.Build(scene, standard.Root, robot.Root, spawn);
-        CrewmateHud hud = CrewmateHud.Build(scene, data);
+        CrewmateHud hud = CrewmateHud.Build(scene, data, ship.Map);
 
         SceneObject logic = scene.CreateObject("Level");
         logic.Add(new AudioSource { Clip = Sounds.Victory });
+        BackgroundMusic.AddTo(scene, Sounds.CrewmateMusic);
         var rules = logic.Add(new CrewmateModeLevel
         {
             jumlahCrewmate = StartingCount,
@@ -110,6 +113,9 @@ public static class CrewmateLevelScene
         camera.orange = walkers[5];
 
         PlayerCrewmate player = GivePlayer(scene, standard, robot, hud, camera, bodies, data.WhoImpostor);
+        KillNotice notice = logic.Add(new KillNotice { deathBody = bodies, plan = ship.Map.FloorPlan(), text = hud.NoticeText });
+        hud.Minimap.player = player.SceneObject;
+        hud.Minimap.marks = notice;
         BindButtons(scene, hud, rules, player);
     }
 
@@ -135,6 +141,8 @@ public static class CrewmateLevelScene
         SceneObject flow = scene.CreateObject("Scane");
         Scane scane = flow.Add(new Scane());
         BackToMenu menu = flow.Add(new BackToMenu());
+        ActionButton action = ActionButtonKit.Build(hud.Canvas, player.SceneObject);
+        action.StandFor(hud.Collect, null, "Collect");
         PauseScreen.Attach(hud.Canvas, hud.Back, menu, nameof(BackToMenu.MainMenu));
 
         // The ad gates sit on the victory panel, so they start when it first shows: after the victory
