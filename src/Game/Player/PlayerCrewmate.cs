@@ -1,3 +1,4 @@
+using Shipmates.Game.Modes.Crewmate.Meeting;
 using Shipmates.Game.State;
 using Shipmates.Platform.Animation;
 using Shipmates.Platform.Audio;
@@ -31,6 +32,9 @@ public sealed class PlayerCrewmate : Behaviour, IPlayerControl
     public SceneObject? tisu;
     public SceneObject? baby;
     public int skinUse;
+
+    /// <summary>The statements the meeting shows; told which body opened it.</summary>
+    public MeetingStatements? statements;
 
     public override void Start()
     {
@@ -117,6 +121,7 @@ public sealed class PlayerCrewmate : Behaviour, IPlayerControl
     {
         vote?.SetActive(true);
         isVote = true;
+        statements?.Open(x);
         if (x < deathBody.Length)
         {
             deathBody[x]?.Destroy();

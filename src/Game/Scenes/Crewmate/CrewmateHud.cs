@@ -1,4 +1,5 @@
 using Shipmates.Game.Modes.Crewmate;
+using Shipmates.Game.Modes.Crewmate.Meeting;
 using Shipmates.Game.Modes.Impostor;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Platform.Core;
@@ -15,7 +16,10 @@ namespace Shipmates.Game.Scenes.Crewmate;
 /// </summary>
 public sealed class CrewmateHud
 {
-    private const float VoteBoxWidth = 760f;
+    private const float VoteBoxWidth = 1180f;
+
+    /// <summary>Where the vote buttons start on the vote panel, below the statements.</summary>
+    private const float VoteButtonsTop = 96f + MeetingBoard.BoardHeight + 56f;
 
     private CrewmateHud()
     {
@@ -34,6 +38,9 @@ public sealed class CrewmateHud
     public SceneObject Notice { get; private set; } = null!;
 
     public SceneObject VotePanel { get; private set; } = null!;
+
+    /// <summary>The evidence line and the characters' statements on the vote panel.</summary>
+    public MeetingStatements Statements { get; private set; } = null!;
 
     /// <summary>The vote buttons by colour code.</summary>
     public UiButton[] VoteButtons { get; } = new UiButton[CrewmateColours.Count];
@@ -105,16 +112,18 @@ public sealed class CrewmateHud
 
     private static SceneObject VoteBox(SceneObject canvas, CrewmateHud hud)
     {
-        UiPanel box = UiKit.CenteredPanel(canvas, "Vote Panel", VoteBoxWidth, 330, Palette.PanelLight);
+        const float w = 220, hgt = 60, gap = 16;
+        float height = VoteButtonsTop + 2 * hgt + gap + 20;
+        UiPanel box = UiKit.CenteredPanel(canvas, "Vote Panel", VoteBoxWidth, height, Palette.PanelLight);
         SceneObject panel = box.SceneObject;
-        UiKit.Text(panel, "VoteTitle", "BODY REPORTED!", 0, 24, VoteBoxWidth, 56, 46, Palette.Danger, bold: true);
-        UiKit.Text(panel, "VoteText", "Who is the impostor? Vote one of them out.", 0, 86, VoteBoxWidth, 34, 24);
-        const float w = 220, hgt = 64, gap = 20;
+        UiKit.Text(panel, "VoteTitle", "BODY REPORTED!", 0, 10, VoteBoxWidth, 48, 40, Palette.Danger, bold: true);
+        hud.Statements = MeetingBoard.Build(panel, VoteBoxWidth, 58, 96);
+        UiKit.Text(panel, "VoteText", "Who is the impostor? Vote one of them out.", 0, VoteButtonsTop - 44, VoteBoxWidth, 34, 24);
         float left = (VoteBoxWidth - 3 * w - 2 * gap) * 0.5f;
         for (int i = 0; i < CrewmateColours.Count; i++)
         {
             float x = left + i % 3 * (w + gap);
-            float y = 140 + i / 3 * (hgt + gap);
+            float y = VoteButtonsTop + i / 3 * (hgt + gap);
             UiButton b = UiKit.Button(panel, "Vote " + CrewmateColours.Names[i], CrewmateColours.Names[i], x, y, w, hgt, Palette.Crew[i], fontSize: 28);
             // Dark letters where the colour is light, so every name reads.
             if (i is 1 or 4 or 5)
