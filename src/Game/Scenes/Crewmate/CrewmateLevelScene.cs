@@ -124,6 +124,7 @@ public static class CrewmateLevelScene
 
         PlayerCrewmate player = GivePlayer(scene, standard, robot, hud, camera, bodies, data.WhoImpostor);
         player.statements = hud.Statements;
+        player.walkSpeed = data.PlayerSpeed;
         BindButtons(scene, hud, rules, player);
     }
 
