@@ -108,8 +108,9 @@ public sealed class CrewmateHud
 
     private static SceneObject VoteBox(SceneObject canvas, CrewmateHud hud)
     {
-        const float w = 220, hgt = 60, gap = 16;
-        float height = VoteButtonsTop + 2 * hgt + gap + 20;
+        const float w = 220, hgt = 60;
+        // The grid sets the height to the rows of the living; this is only where it starts.
+        float height = VoteButtonsTop + 2 * hgt + 62;
         UiPanel box = UiKit.CenteredPanel(canvas, "Vote Panel", VoteBoxWidth, height, Palette.PanelLight);
         SceneObject panel = box.SceneObject;
         UiKit.Text(panel, "VoteTitle", "BODY REPORTED!", 0, 10, VoteBoxWidth, 48, 40, Palette.Danger, bold: true);
@@ -126,7 +127,7 @@ public sealed class CrewmateHud
             }
             hud.VoteButtons[i] = b;
         }
-        panel.Add(new VoteGrid { buttons = hud.VoteButtons, box = box, top = VoteButtonsTop, gap = gap, bottomMargin = 20f }).Arrange();
+        panel.Add(new VoteGrid { buttons = hud.VoteButtons, box = box, top = VoteButtonsTop }).Arrange();
         panel.SetActive(false);
         return panel;
     }
