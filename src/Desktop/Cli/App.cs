@@ -47,6 +47,10 @@ public static class App
                 CheckContent();
                 catalogue = SceneCatalogue.CreateDefault();
             }
+            if ((options.Agents != null || options.Grid != null) && catalogue is SceneCatalogue own)
+            {
+                Game.Scenes.Tools.StressScene.Configure(own, options.Agents ?? Game.Scenes.Tools.StressScene.Walkers, options.Grid ?? Game.Scenes.Tools.StressScene.GridCells);
+            }
             CheckScene(options.Scene, catalogue);
             IReadOnlyList<ScriptCommand>? script = options.ScriptPath == null ? null : ReadScript(options.ScriptPath, catalogue);
 

@@ -4,12 +4,14 @@ using Shipmates.Game.Audio;
 using Shipmates.Game.Map;
 using Shipmates.Game.Modes;
 using Shipmates.Game.Modes.Crewmate;
+using Shipmates.Game.Modes.Crewmate.Memory;
 using Shipmates.Game.Player;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Game.Scenes.Ship;
 using Shipmates.Game.State;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
+using Shipmates.Platform.Physics;
 using Shipmates.Platform.Rendering;
 
 namespace Shipmates.Game.Scenes.Crewmate;
@@ -112,10 +114,23 @@ public static class CrewmateLevelScene
         camera.pink = walkers[4];
         camera.orange = walkers[5];
 
+        CrewSight sight = logic.Add(new CrewSight { whoImpostor = data.WhoImpostor, areas = ShipAreas.For(ship.Map) });
+        for (int i = 0; i < CrewmateColours.Count; i++)
+        {
+            sight.walker[i] = walkers[i];
+            sight.figure[i] = impostor.crewmate[i];
+            sight.body[i] = bodies[i];
+            sight.target[i] = i == data.WhoImpostor ? walkers[i].Get<BoxCollider>() : impostor.crewmate[i]!.Get<BoxCollider>();
+        }
+        hud.Statements.sight = sight;
+        hud.Statements.whoImpostor = data.WhoImpostor;
+
         PlayerCrewmate player = GivePlayer(scene, standard, robot, hud, camera, bodies, data.WhoImpostor);
         KillNotice notice = logic.Add(new KillNotice { deathBody = bodies, plan = ship.Map.FloorPlan(), text = hud.NoticeText });
         hud.Minimap.player = player.SceneObject;
         hud.Minimap.marks = notice;
+        player.statements = hud.Statements;
+        player.walkSpeed = data.PlayerSpeed;
         BindButtons(scene, hud, rules, player);
     }
 
