@@ -31,6 +31,10 @@ public static class App
                 stdout.WriteLine(CommandLine.Usage);
                 return Done;
             }
+            if (SoundsCommand.Matches(args))
+            {
+                return SoundsCommand.Run(args, stdout);
+            }
             if (CommandLine.IsBench(args))
             {
                 BenchOptions bench = CommandLine.ParseBench(args);
@@ -42,6 +46,10 @@ public static class App
             {
                 CheckContent();
                 catalogue = SceneCatalogue.CreateDefault();
+            }
+            if ((options.Agents != null || options.Grid != null) && catalogue is SceneCatalogue own)
+            {
+                Game.Scenes.Tools.StressScene.Configure(own, options.Agents ?? Game.Scenes.Tools.StressScene.Walkers, options.Grid ?? Game.Scenes.Tools.StressScene.GridCells);
             }
             CheckScene(options.Scene, catalogue);
             IReadOnlyList<ScriptCommand>? script = options.ScriptPath == null ? null : ReadScript(options.ScriptPath, catalogue);

@@ -9,7 +9,8 @@ public static class CommandLine
 {
     public const string Usage = """
         usage: shipmates [options]
-               shipmates bench [--scene NAME]... [--frames N] [--window] [--json]
+               shipmates bench [--scene NAME]... [--frames N] [--window] [--json] [--warmup S]
+               shipmates sounds --out DIR   every synthesised sound as a WAV file
           --data-dir DIR      save file and log location
           --scene NAME        first scene (default "Main Menu")
           --headless          no window and no sound device; fixed-step simulation, as fast as it goes
@@ -22,6 +23,8 @@ public static class CommandLine
           --screenshot FILE   save a PNG of the last frame before exit (window only)
           --window WxH        window size; --fullscreen
           --ads MODE          the local advertising network: normal | slow | fail | none (default normal)
+          --agents N          walkers of the "Stress" scene (default 500; also for bench)
+          --grid N            cells along each side of the "Stress" scene's grid (default 200; also for bench)
           --help              this text
         """;
 
@@ -61,7 +64,9 @@ public static class CommandLine
                     }
                     o.Ads = mode;
                     break;
-                default: throw Unknown(option, "--data-dir --scene --headless --fps --seconds --script --monkey --seed --trace --screenshot --window --fullscreen --ads --help");
+                case "--agents": o.Agents = Int(option, reader.Value(option), 1, 100_000); break;
+                case "--grid": o.Grid = Int(option, reader.Value(option), 20, 4000); break;
+                default: throw Unknown(option, "--data-dir --scene --headless --fps --seconds --script --monkey --seed --trace --screenshot --window --fullscreen --ads --agents --grid --help");
             }
         }
         if (o.Monkey != null && o.ScriptPath != null)
@@ -85,7 +90,10 @@ public static class CommandLine
                 case "--json": reader.NoValue(option); o.Json = true; break;
                 case "--seed": o.Seed = Int(option, reader.Value(option), int.MinValue, int.MaxValue); break;
                 case "--fps": o.Fps = Int(option, reader.Value(option), 1, 1000); break;
-                default: throw Unknown(option, "--scene --frames --window --json --seed --fps");
+                case "--warmup": o.WarmupSeconds = Seconds(option, reader.Value(option)); break;
+                case "--agents": o.Agents = Int(option, reader.Value(option), 1, 100_000); break;
+                case "--grid": o.Grid = Int(option, reader.Value(option), 20, 4000); break;
+                default: throw Unknown(option, "--scene --frames --window --json --seed --fps --warmup --agents --grid");
             }
         }
         return o;

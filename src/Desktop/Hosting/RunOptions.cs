@@ -32,4 +32,9 @@ public sealed class RunOptions
 
     /// <summary>normal | slow | fail | none.</summary>
     public string Ads { get; set; } = "normal";
+
+    /// <summary>Walkers and grid side of the "Stress" scene, when not its defaults.</summary>
+    public int? Agents { get; set; }
+
+    public int? Grid { get; set; }
 }

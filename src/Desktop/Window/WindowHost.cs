@@ -31,10 +31,19 @@ public static class WindowHost
         using var window = new GameWindow(width, height, options.Fullscreen, dataDir);
         display.Dispose();
         using var renderer = new SceneRenderer();
+        if (renderer.Fonts.Origin != "shipped")
+        {
+            engine.Log.Write("font: the game's font is missing; text uses " + (renderer.Fonts.RegularPath ?? "raylib's bitmap font"));
+        }
         using var audio = new RaylibAudioDevice(Sounds.All, engine.Log);
         IAudioDevice previousDevice = engine.Audio.Device;
         engine.Audio.Device = audio;
         audio.SetPaused(engine.Audio.Paused);
+        engine.Audio.Volumes = SoundSettings.Load(dataDir, out string? soundProblem);
+        if (soundProblem != null)
+        {
+            engine.Log.Write("sound: " + soundProblem);
+        }
         Action<Scene> onLoad = renderer.OnSceneLoaded;
         engine.SceneLoaded += onLoad;
         if (engine.Scene != null)
@@ -73,8 +82,9 @@ public static class WindowHost
                         break;
                     }
                     engine.RunFrame(dt);
-                    audio.Update(engine.Scene);
                 }
+                // Music streams are fed while the game holds still too, or they would repeat their last buffer.
+                audio.Update(engine.Scene);
                 DrawFrame(engine, renderer, shots);
             }
             // The last frame is drawn once more for --screenshot, and for a script whose last word was a screenshot.

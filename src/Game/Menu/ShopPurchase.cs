@@ -1,3 +1,5 @@
+using Shipmates.Game.Audio;
+using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.State;
@@ -32,6 +34,7 @@ internal static class ShopPurchase
         if (TryBuy(shop.Scene.Store, price, boughtFlag))
         {
             buyButton.SetActive(false);
+            SoundCue.Play(shop.Scene, Sounds.Buy);
             return;
         }
         notice.SetActive(true);

@@ -1,5 +1,7 @@
 using System.Globalization;
+using Shipmates.Game.Audio;
 using Shipmates.Game.Player;
+using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
@@ -178,6 +180,7 @@ public sealed class ImpostorLevel : Behaviour
         if (level <= LastLevel - 1 && level == levelSekarang)
         {
             Scene.Store.SetInts((SaveKeys.LevelImpostor, level + 1), (SaveKeys.Duit, duit));
+            SoundCue.Play(Scene, Sounds.Unlock);
         }
         else
         {
