@@ -13,5 +13,10 @@ public sealed record BenchRow(string Scene, double SimUsMedian, double SimUsP99,
 
     public double? BareDrawMsMedian { get; init; }
 
+    /// <summary>draw_ms_median with every wall solid: the walls' seeing through costs the difference.</summary>
+    public double? SolidWallsDrawMsMedian { get; init; }
+
+    public double? SeeThroughRatio => DrawMsMedian is double d && SolidWallsDrawMsMedian is double s && s > 0 ? d / s : null;
+
     public double? DrawRatio => DrawMsMedian is double d && BareDrawMsMedian is double b && b > 0 ? d / b : null;
 }

@@ -42,7 +42,7 @@ public static class Benchmark
                 }
                 else
                 {
-                    row = row with { DrawMsMedian = drawn.DrawMsMedian, BareDrawMsMedian = drawn.BareDrawMsMedian };
+                    row = row with { DrawMsMedian = drawn.DrawMsMedian, BareDrawMsMedian = drawn.BareDrawMsMedian, SolidWallsDrawMsMedian = drawn.SolidWallsDrawMsMedian };
                 }
             }
             rows.Add(row);
@@ -165,6 +165,7 @@ public static class Benchmark
         if (r.DrawMsMedian is double d && r.BareDrawMsMedian is double b)
         {
             line += string.Create(CultureInfo.InvariantCulture, $"  draw_ms_median {d:0.00}  bare_draw_ms_median {b:0.00}  draw_ratio {r.DrawRatio:0.00}");
+            line += string.Create(CultureInfo.InvariantCulture, $"  solid_walls_draw_ms_median {r.SolidWallsDrawMsMedian:0.00}  see_through_ratio {r.SeeThroughRatio:0.000}");
         }
         return line;
     }
@@ -218,6 +219,10 @@ public static class Benchmark
                     w.WriteNumber("draw_ms_median", Math.Round(d, 3));
                     w.WriteNumber("bare_draw_ms_median", Math.Round(b, 3));
                     w.WriteNumber("draw_ratio", Math.Round(r.DrawRatio!.Value, 3));
+                    if (r.SolidWallsDrawMsMedian is double s)
+                    {
+                        w.WriteNumber("solid_walls_draw_ms_median", Math.Round(s, 3));
+                    }
                 }
                 w.WriteEndObject();
             }

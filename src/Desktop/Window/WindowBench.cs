@@ -6,7 +6,11 @@ using Shipmates.Platform.Core;
 namespace Shipmates.Desktop.Window;
 
 /// <summary>Drawing figures of the benchmark: the renderer against a bare replay of its draw list.</summary>
-public sealed record WindowBenchResult(double DrawMsMedian, double BareDrawMsMedian, double AllocBytesPerFrameWhileDrawing);
+public sealed record WindowBenchResult(double DrawMsMedian, double BareDrawMsMedian, double AllocBytesPerFrameWhileDrawing)
+{
+    /// <summary>The same frames through the renderer with every wall drawn solid: what seeing through walls costs.</summary>
+    public double SolidWallsDrawMsMedian { get; init; }
+}
 
 public static class WindowBench
 {
@@ -19,7 +23,8 @@ public static class WindowBench
     /// Opens a window, runs <paramref name="stepFrame"/> then draws, for <paramref name="warmupFrames"/> and
     /// then <paramref name="frames"/> measured frames; returns null if no window could be opened.
     /// Each frame is drawn twice: through the renderer (reading the scene), then as a bare replay of the
-    /// draw list that frame produced, straight to raylib; the same frame, so the two figures compare.
+    /// draw list that frame produced, straight to raylib; the same frame, so the two figures compare. A third
+    /// drawing of the frame, through the renderer with the walls solid, prices the seeing through walls.
     /// </summary>
     public static WindowBenchResult? Measure(Engine engine, Action stepFrame, int warmupFrames, int frames, int width, int height)
     {
@@ -47,6 +52,7 @@ public static class WindowBench
             var recorded = new DrawList();
             double[] draw = new double[frames];
             double[] bare = new double[frames];
+            double[] solid = new double[frames];
             long allocated = 0;
             double msPerTick = 1000.0 / Stopwatch.Frequency;
             for (int i = 0; i < warmupFrames + frames; i++)
@@ -78,15 +84,27 @@ public static class WindowBench
                 Raylib.EndDrawing();
                 long t3 = Stopwatch.GetTimestamp();
 
+                renderer.SeeThroughWalls = false;
+                long t4 = Stopwatch.GetTimestamp();
+                Raylib.BeginDrawing();
+                if (scene != null)
+                {
+                    renderer.Draw(scene, size.X, size.Y);
+                }
+                Raylib.EndDrawing();
+                long t5 = Stopwatch.GetTimestamp();
+                renderer.SeeThroughWalls = true;
+
                 int k = i - warmupFrames;
                 if (k >= 0)
                 {
                     draw[k] = (t1 - t0) * msPerTick;
                     bare[k] = (t3 - t2) * msPerTick;
+                    solid[k] = (t5 - t4) * msPerTick;
                     allocated += used;
                 }
             }
-            return new WindowBenchResult(Median(draw), Median(bare), (double)allocated / frames);
+            return new WindowBenchResult(Median(draw), Median(bare), (double)allocated / frames) { SolidWallsDrawMsMedian = Median(solid) };
         }
         finally
         {
