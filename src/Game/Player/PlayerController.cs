@@ -10,7 +10,7 @@ namespace Shipmates.Game.Player;
 /// The impostor in Impostor mode: walks by the joystick, wears the hat and holds the weapon bought in the
 /// shop, and jumps onto a crewmate when the scene's kill button calls one of the attack operations.
 /// </summary>
-public sealed class PlayerController : Behaviour
+public sealed class PlayerController : Behaviour, IPlayerControl
 {
     /// <summary>Units per second.</summary>
     public float walkSpeed = 2f;
@@ -62,4 +62,11 @@ public sealed class PlayerController : Behaviour
     public void ImpostorAttack4() => PlayerMotion.AttackJump(SceneObject, animator, crewMate4!);
 
     public void ImpostorAttack5() => PlayerMotion.AttackJump(SceneObject, animator, crewMate5!);
+
+    /// <summary>Ends the player's control: the walking sound stops and this behaviour leaves the character for good.</summary>
+    public void Mati()
+    {
+        audio?.Stop();
+        RemoveComponent(this);
+    }
 }

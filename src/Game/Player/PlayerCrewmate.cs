@@ -1,3 +1,6 @@
+using Shipmates.Game.Audio;
+using Shipmates.Game.Modes.Crewmate.Meeting;
+using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
 using Shipmates.Platform.Animation;
 using Shipmates.Platform.Audio;
@@ -31,6 +34,9 @@ public sealed class PlayerCrewmate : Behaviour, IPlayerControl
     public SceneObject? tisu;
     public SceneObject? baby;
     public int skinUse;
+
+    /// <summary>The statements the meeting shows; told which body opened it.</summary>
+    public MeetingStatements? statements;
 
     private DoorwayGuide? doorways;
 
@@ -120,6 +126,8 @@ public sealed class PlayerCrewmate : Behaviour, IPlayerControl
     {
         vote?.SetActive(true);
         isVote = true;
+        SoundCue.Play(Scene, Sounds.Meeting);
+        statements?.Open(x);
         if (x < deathBody.Length)
         {
             deathBody[x]?.Destroy();

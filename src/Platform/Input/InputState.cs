@@ -16,19 +16,23 @@ public enum GameKeys
     Next = 64,
     Previous = 128,
     Confirm = 256,
-    Digit0 = 1 << 9,
-    Digit1 = 1 << 10,
-    Digit2 = 1 << 11,
-    Digit3 = 1 << 12,
-    Digit4 = 1 << 13,
-    Digit5 = 1 << 14,
-    Digit6 = 1 << 15,
-    Digit7 = 1 << 16,
-    Digit8 = 1 << 17,
-    Digit9 = 1 << 18,
+
+    /// <summary>Opens and closes the ship map (M, the pad's View button).</summary>
+    Map = 512,
+
+    Digit0 = 1 << 10,
+    Digit1 = 1 << 11,
+    Digit2 = 1 << 12,
+    Digit3 = 1 << 13,
+    Digit4 = 1 << 14,
+    Digit5 = 1 << 15,
+    Digit6 = 1 << 16,
+    Digit7 = 1 << 17,
+    Digit8 = 1 << 18,
+    Digit9 = 1 << 19,
 
     /// <summary>Backspace: takes back the last character typed.</summary>
-    Erase = 1 << 19,
+    Erase = 1 << 20,
 }
 
 /// <summary>
