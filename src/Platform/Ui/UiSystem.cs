@@ -247,6 +247,19 @@ public sealed class UiSystem
         {
             MoveFocus(nav);
         }
+        // Typing keys press the shown button that carries them (a keypad's digits), in the order typed.
+        for (int t = 0; t < input.TypedCount; t++)
+        {
+            GameKeys k = input.Typed(t);
+            for (int i = drawList.Count - 1; i >= 0; i--)
+            {
+                if (drawList[i] is UiButton b && b.Key == k && b.Interactable && IsReachable(b, out _))
+                {
+                    Activate(b);
+                    break;
+                }
+            }
+        }
         if (input.WasPressed(GameKeys.Confirm) && Focused != null && Focused.SceneObject.ActiveInHierarchy && IsReachable(Focused, out _))
         {
             Activate(Focused);
