@@ -4,8 +4,8 @@ namespace Shipmates.Desktop.Audio;
 
 /// <summary>
 /// Makes every sound of the game in code, as 16-bit mono samples exactly as long as its clip says:
-/// footsteps, a kill, the alarm, a victory jingle, door and vent, task done, a wrong code, menu pop, click
-/// and a calm music loop. No sound files are shipped.
+/// footsteps, a kill, the alarm, a victory jingle, door and vent, task done, a wrong code, menu pop, click,
+/// a calm music loop, the hunter's chase warning and a purchase chime. No sound files are shipped.
 /// </summary>
 public static class SoundSynth
 {
@@ -76,6 +76,21 @@ public static class SoundSynth
                 break;
             case "music":
                 Music(buf);
+                break;
+            case "chase":
+                // Two hard low beats and a rising wail: something is coming.
+                Tone(buf, 0, 0.18f, 70, 0.7f, 14f, Wave.Sine);
+                Burst(buf, 0, 0.04f, 0.35f, noise);
+                Tone(buf, 0.22f, 0.18f, 70, 0.7f, 14f, Wave.Sine);
+                Burst(buf, 0.22f, 0.04f, 0.35f, noise);
+                Sweep(buf, 0.3f, 0.6f, 330, 620, 0.35f, Wave.Saw);
+                break;
+            case "purchase":
+                // A coin's clink and a bright run up.
+                Tone(buf, 0, 0.12f, 2637, 0.3f, 30f, Wave.Sine);
+                Bell(buf, 0.06f, 0.3f, 1046.5f, 0.3f);
+                Bell(buf, 0.16f, 0.3f, 1318.5f, 0.3f);
+                Bell(buf, 0.26f, 0.54f, 1568f, 0.32f);
                 break;
             default:
                 Bell(buf, 0, clip.LengthSeconds, 660, 0.3f);

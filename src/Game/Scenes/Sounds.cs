@@ -19,7 +19,9 @@ public static class Sounds
     public static readonly AudioClip MenuPop = new("pop", 0.18f);
     public static readonly AudioClip Click = new("click", 0.08f);
     public static readonly AudioClip MenuMusic = new("music", 8f);
+    public static readonly AudioClip Chase = new("chase", 0.9f);
+    public static readonly AudioClip Purchase = new("purchase", 0.8f);
 
     public static readonly IReadOnlyList<AudioClip> All =
-        [Footsteps, Kill, Alarm, Victory, Door, Vent, TaskDone, WrongCode, MenuPop, Click, MenuMusic];
+        [Footsteps, Kill, Alarm, Victory, Door, Vent, TaskDone, WrongCode, MenuPop, Click, MenuMusic, Chase, Purchase];
 }

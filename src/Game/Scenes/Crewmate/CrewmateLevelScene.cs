@@ -34,6 +34,8 @@ public static class CrewmateLevelScene
         CharacterRig standard = Characters.Standard(scene, spawn, PlayerSuit);
         CharacterRig robot = Characters.Robot(scene, spawn);
         CameraManager camera = CameraRig.Build(scene, standard.Root, robot.Root, spawn);
+        // Before the screen, so the names draw under the vote and every other panel.
+        NameTags tags = NameTags.Create(scene);
         CrewmateHud hud = CrewmateHud.Build(scene, data);
 
         SceneObject logic = scene.CreateObject("Level");
@@ -75,6 +77,8 @@ public static class CrewmateLevelScene
                 walkers[w.Colour] = c.Rig.Root;
                 bodies[w.Colour] = c.Body;
             }
+            SceneObject figure = w.Colour == data.WhoImpostor ? impostor!.crewmate[w.Colour]! : crew[w.Colour]!.Rig.Figure;
+            tags.Add(walkers[w.Colour], figure, CrewmateColours.Names[w.Colour], Palette.Crew[w.Colour]);
         }
         if (impostor == null)
         {
@@ -110,6 +114,7 @@ public static class CrewmateLevelScene
         camera.orange = walkers[5];
 
         PlayerCrewmate player = GivePlayer(scene, standard, robot, hud, camera, bodies, data.WhoImpostor);
+        tags.AddPlayer(player.SceneObject == robot.Root ? robot : standard);
         BindButtons(scene, hud, rules, player);
     }
 
