@@ -85,7 +85,7 @@ public sealed class Admob : InterstitialOwner
     public void UserDapatHadiah()
     {
         int duit = Scene.Store.GetInt(SaveKeys.Duit, 0);
-        Scene.Store.SetInt(SaveKeys.Duit, duit + Reward);
+        Scene.Store.SetInt(SaveKeys.Duit, Money.Add(duit, Reward));
         rewadPanel.SetActive(true);
     }
 

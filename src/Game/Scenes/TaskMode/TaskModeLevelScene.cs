@@ -1,5 +1,7 @@
 using System.Numerics;
 using Shipmates.Game.Ads;
+using Shipmates.Game.Audio;
+using Shipmates.Game.Map;
 using Shipmates.Game.Modes;
 using Shipmates.Game.Modes.TaskMode;
 using Shipmates.Game.Player;
@@ -47,10 +49,11 @@ public static class TaskModeLevelScene
         // The names under the screen; the screen next: the stations' panels and lines hang under the
         // stations and draw over it.
         NameTags tags = NameTags.Create(scene);
-        TaskModeHud hud = TaskModeHud.Build(scene, data);
+        TaskModeHud hud = TaskModeHud.Build(scene, data, ship.Map);
 
         SceneObject logic = scene.CreateObject("Level");
         logic.Add(new AudioSource { Clip = Sounds.Victory });
+        BackgroundMusic.AddTo(scene, Sounds.TaskModeMusic);
         var rules = logic.Add(new TaskModeLevel
         {
             taskTotal = data.Stations.Count,
@@ -81,6 +84,9 @@ public static class TaskModeLevelScene
         rules.enemy = Hunter(scene, ship, data, standard, robot, player, scane, hud, stations);
         tags.AddPlayer(player.SceneObject == robot.Root ? robot : standard);
         tags.Add(rules.enemy, rules.enemy, HunterName, Palette.Danger, NameTags.Above * HunterScale);
+        hud.Minimap.player = player.SceneObject;
+        hud.Minimap.stations = stations;
+        hud.Minimap.hunter = rules.enemy;
         BindButtons(flow, hud, rules, scane, player);
     }
 
@@ -108,7 +114,7 @@ public static class TaskModeLevelScene
     {
         CrewmateRig rig = Characters.Crewmate(scene, HunterColour, ship.Point(data.HunterStart).Position, data.HunterSight, data.HunterSpeed, "Hunter");
         rig.Root.Tag = "Enemy";
-        rig.Root.Add(new AudioSource { Clip = Sounds.Kill });
+        rig.Root.Add(new AudioSource { Clip = Sounds.Catch });
         // A look of its own: taller and broader than the crew, horned, with a visor that glows red.
         Look look = rig.Figure.Require<Look>();
         look.Model = Models.Hunter;
@@ -153,17 +159,27 @@ public static class TaskModeLevelScene
     private static void BindButtons(SceneObject flow, TaskModeHud hud, TaskModeLevel rules, Scane scane, PlayerTaskMode player)
     {
         BackToMenu menu = flow.Add(new BackToMenu());
+        ActionButton action = ActionButtonKit.Build(hud.Canvas, player.SceneObject);
+        action.StandFor(hud.Collect, null, "Collect");
+        foreach (SceneObject? station in player.Task)
+        {
+            if (station?.FindChild("Hold")?.Get<UiButton>() is UiButton hold)
+            {
+                action.StandFor(hold, station, "Hold");
+            }
+        }
         PauseScreen.Attach(hud.Canvas, hud.Back, menu, nameof(BackToMenu.MainMenu));
 
         // The ad gates sit on the victory panel, so they start when it first shows: after the victory
         // has raised the level reached that the next-level gate plays.
         SceneObject panel = hud.Victory;
         UiButton next = AdWidgets.PlayGate<IntertisialToPlayTaskMode>(hud.VictoryBox, panel, "NextLevel", "Next level", 40, 310, 240, 70, Palette.Success, GameKeys.None);
-        AdWidgets.BackToMenu(hud.VictoryBox, panel, "MainMenu", "Main Menu", 500, 310, 220, 70, Palette.Muted);
-        var victory = panel.Add(new LevelVictory { levelReachedKey = SaveKeys.LevelTaskMode, playLevelKey = SaveKeys.PlayTaskModeLevel, levelRules = rules, nextLevel = next, collect = hud.Collect.SceneObject, balance = hud.Balance, player = player });
+        UiButton toMenu = AdWidgets.BackToMenu(hud.VictoryBox, panel, "MainMenu", "Main Menu", 500, 310, 220, 70, Palette.Muted);
+        var victory = panel.Add(new LevelVictory { levelReachedKey = SaveKeys.LevelTaskMode, playLevelKey = SaveKeys.PlayTaskModeLevel, levelRules = rules, nextLevel = next, collect = hud.Collect.SceneObject, reward = rules, balance = hud.Balance, player = player });
         hud.Collect.OnClick.Add(rules, nameof(TaskModeLevel.tambahDuit));
         hud.Collect.OnClick.Add(victory, nameof(LevelVictory.Collected));
         hud.Replay.OnClick.Add(victory, nameof(LevelVictory.KeepThisLevel));
         hud.Replay.OnClick.Add(scane, nameof(Scane.LoadingTaskMode));
+        VictoryExits.PayOnTheWayOut(victory, hud.Collect, next, hud.Replay, toMenu);
     }
 }
