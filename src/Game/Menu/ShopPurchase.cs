@@ -23,8 +23,8 @@ internal static class ShopPurchase
         {
             return false;
         }
-        store.SetInt(SaveKeys.Duit, balance - price);
-        store.SetInt(boughtFlag, 1);
+        // One change: a crash can never leave the coins paid and the item missing.
+        store.SetInts((SaveKeys.Duit, balance - price), (boughtFlag, 1));
         return true;
     }
 

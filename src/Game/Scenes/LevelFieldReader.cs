@@ -110,4 +110,7 @@ internal readonly struct LevelFieldReader(string file, string where, Func<string
         o.ValueKind == JsonValueKind.Object && o.TryGetProperty(field, out JsonElement e) ? e : throw Error(field, "is missing");
 
     private static string Show(double v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>A value read as a float, the way the file wrote it ("1.7", not its double widening).</summary>
+    public static string Show(float v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

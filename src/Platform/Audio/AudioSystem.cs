@@ -4,7 +4,8 @@ namespace Shipmates.Platform.Audio;
 
 /// <summary>
 /// Playback state of every sound and the global pause. Sounds run on unscaled time: the game's time
-/// scale does not slow them. While paused, nothing advances and nothing is heard.
+/// scale does not slow them. While paused, nothing advances and nothing is heard. A looping sound whose
+/// object is hidden stops: a hidden object is silent, and only whatever started the loop starts it again.
 /// </summary>
 public sealed class AudioSystem
 {
@@ -62,6 +63,15 @@ public sealed class AudioSystem
 
     internal void Advance(float seconds)
     {
+        // Before the pause test, so a muted game does not hold on to a loop that must already have ended.
+        for (int i = playing.Count - 1; i >= 0; i--)
+        {
+            AudioSource s = playing[i];
+            if (s.Loop && !s.SceneObject.ActiveInHierarchy)
+            {
+                Halt(s);
+            }
+        }
         if (paused)
         {
             return;

@@ -53,6 +53,9 @@ public sealed class CrewmateLevelFileTests
         { "level=1", "levels[1]: level: level 1 appears twice" },
         { "hint=", "level 2: hint: must be a non-empty text" },
         { "impostorSpeed.drop", "level 2: impostorSpeed: is missing" },
+        { "playerSpeed.drop", "level 2: playerSpeed: is missing" },
+        { "playerSpeed=1.7", "level 2: playerSpeed: 1.7 is slower than crewSpeed 1.8; the player must keep up with every character of the level" },
+        { "impostorSpeed=2.9", "level 2: playerSpeed: 2.4 is slower than impostorSpeed 2.9; the player must keep up" },
     };
 
     [Theory]

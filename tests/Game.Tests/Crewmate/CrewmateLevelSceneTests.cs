@@ -45,6 +45,9 @@ public sealed class CrewmateLevelSceneTests
         Assert.Same(figure == 1 ? rules.playerRobotX : rules.playerImpostor, player.SceneObject);
         Assert.Same(player.SceneObject, TargetFinder.Player(s, null));
         Assert.Same(imp.votePanel, player.vote);
+        // The level's own pace, which keeps up with its fastest character.
+        Assert.Equal(data.PlayerSpeed, player.walkSpeed);
+        Assert.True(player.walkSpeed >= Math.Max(data.ImpostorSpeed, data.CrewSpeed));
 
         for (int c = 0; c < CrewmateColours.Count; c++)
         {

@@ -151,6 +151,7 @@ public sealed class ImpostorCrewmateMode : Behaviour
         if (v == whoImpostor)
         {
             Scene.Log.Write("yee");
+            crewmateModeLevel.MintaMenang();
             trueBG?.SetActive(true);
             Invoke(nameof(TrueVote), VoteResultSeconds);
             return;

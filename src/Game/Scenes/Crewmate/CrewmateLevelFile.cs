@@ -48,6 +48,14 @@ public static class CrewmateLevelFile
         float range = r.Number(level, "killRange", MinKillRange, MaxKillRange);
         float impostorSpeed = r.Number(level, "impostorSpeed", MinSpeed, MaxSpeed);
         float crewSpeed = r.Number(level, "crewSpeed", MinSpeed, MaxSpeed);
+        float playerSpeed = r.Number(level, "playerSpeed", MinSpeed, MaxSpeed);
+        // A player who cannot keep pace with a suspect cannot watch it, and watching is the mode's one defence.
+        float fastest = Math.Max(impostorSpeed, crewSpeed);
+        if (playerSpeed < fastest)
+        {
+            string who = impostorSpeed >= crewSpeed ? "impostorSpeed" : "crewSpeed";
+            throw r.Error("playerSpeed", $"{LevelFieldReader.Show(playerSpeed)} is slower than {who} {LevelFieldReader.Show(fastest)}; the player must keep up with every character of the level");
+        }
         string playerStart = r.Place(level, "playerStart");
         string? hint = r.OptionalText(level, "hint");
 
@@ -78,7 +86,7 @@ public static class CrewmateLevelFile
             walkers.Add(new CrewmateWalkerData(colour, start, wr.Places(w, "route")));
             i++;
         }
-        return new CrewmateLevelData(number, impostor, coldDown, range, impostorSpeed, crewSpeed, playerStart, hint, walkers);
+        return new CrewmateLevelData(number, impostor, coldDown, range, impostorSpeed, crewSpeed, playerSpeed, playerStart, hint, walkers);
     }
 
     private static int Colour(LevelFieldReader r, JsonElement o, string field)

@@ -1,14 +1,17 @@
 using System.Numerics;
 using Shipmates.Game.Ads;
 using Shipmates.Game.Audio;
+using Shipmates.Game.Map;
 using Shipmates.Game.Modes;
 using Shipmates.Game.Modes.Crewmate;
+using Shipmates.Game.Modes.Crewmate.Memory;
 using Shipmates.Game.Player;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Game.Scenes.Ship;
 using Shipmates.Game.State;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
+using Shipmates.Platform.Physics;
 using Shipmates.Platform.Rendering;
 
 namespace Shipmates.Game.Scenes.Crewmate;
@@ -35,7 +38,7 @@ public static class CrewmateLevelScene
         CharacterRig standard = Characters.Standard(scene, spawn, PlayerSuit);
         CharacterRig robot = Characters.Robot(scene, spawn);
         CameraManager camera = CameraRig.Build(scene, standard.Root, robot.Root, spawn);
-        CrewmateHud hud = CrewmateHud.Build(scene, data);
+        CrewmateHud hud = CrewmateHud.Build(scene, data, ship.Map);
 
         SceneObject logic = scene.CreateObject("Level");
         logic.Add(new AudioSource { Clip = Sounds.Victory });
@@ -111,7 +114,23 @@ public static class CrewmateLevelScene
         camera.pink = walkers[4];
         camera.orange = walkers[5];
 
+        CrewSight sight = logic.Add(new CrewSight { whoImpostor = data.WhoImpostor, areas = ShipAreas.For(ship.Map) });
+        for (int i = 0; i < CrewmateColours.Count; i++)
+        {
+            sight.walker[i] = walkers[i];
+            sight.figure[i] = impostor.crewmate[i];
+            sight.body[i] = bodies[i];
+            sight.target[i] = i == data.WhoImpostor ? walkers[i].Get<BoxCollider>() : impostor.crewmate[i]!.Get<BoxCollider>();
+        }
+        hud.Statements.sight = sight;
+        hud.Statements.whoImpostor = data.WhoImpostor;
+
         PlayerCrewmate player = GivePlayer(scene, standard, robot, hud, camera, bodies, data.WhoImpostor);
+        KillNotice notice = logic.Add(new KillNotice { deathBody = bodies, plan = ship.Map.FloorPlan(), text = hud.NoticeText });
+        hud.Minimap.player = player.SceneObject;
+        hud.Minimap.marks = notice;
+        player.statements = hud.Statements;
+        player.walkSpeed = data.PlayerSpeed;
         BindButtons(scene, hud, rules, player);
     }
 
@@ -137,12 +156,14 @@ public static class CrewmateLevelScene
         SceneObject flow = scene.CreateObject("Scane");
         Scane scane = flow.Add(new Scane());
         BackToMenu menu = flow.Add(new BackToMenu());
+        ActionButton action = ActionButtonKit.Build(hud.Canvas, player.SceneObject);
+        action.StandFor(hud.Collect, null, "Collect");
         PauseScreen.Attach(hud.Canvas, hud.Back, menu, nameof(BackToMenu.MainMenu));
 
         // The ad gates sit on the victory panel, so they start when it first shows: after the victory
         // has raised the level reached that the next-level gate plays.
         SceneObject panel = hud.Victory;
-        var victory = panel.Add(new LevelVictory { levelReachedKey = SaveKeys.LevelCrewmate, playLevelKey = SaveKeys.PlayCrewmateLevel, levelRules = rules, nextLevel = hud.NextLevel, collect = hud.Collect.SceneObject, balance = hud.Balance, player = player });
+        var victory = panel.Add(new LevelVictory { levelReachedKey = SaveKeys.LevelCrewmate, playLevelKey = SaveKeys.PlayCrewmateLevel, levelRules = rules, nextLevel = hud.NextLevel, collect = hud.Collect.SceneObject, reward = rules, balance = hud.Balance, player = player });
         var next = panel.Add(new IntertisialToPlayCrewmate());
         var toMenu = panel.Add(new IntertisialAdmob());
         hud.Collect.OnClick.Add(rules, nameof(CrewmateModeLevel.tambahDuit));
@@ -151,5 +172,6 @@ public static class CrewmateLevelScene
         hud.Replay.OnClick.Add(victory, nameof(LevelVictory.KeepThisLevel));
         hud.Replay.OnClick.Add(scane, nameof(Scane.LoadingCrewmate));
         hud.MainMenu.OnClick.Add(toMenu, nameof(IntertisialAdmob.showIntertisial));
+        VictoryExits.PayOnTheWayOut(victory, hud.Collect, hud.NextLevel, hud.Replay, hud.MainMenu);
     }
 }
