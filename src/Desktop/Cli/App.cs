@@ -38,7 +38,13 @@ public static class App
             RunOptions options = CommandLine.ParseRun(args);
             catalogue ??= SceneCatalogue.CreateDefault();
             CheckScene(options.Scene, catalogue);
-            IReadOnlyList<ScriptCommand>? script = options.ScriptPath == null ? null : ReadScript(options.ScriptPath, catalogue);
+            ScriptHeader? header = null;
+            IReadOnlyList<ScriptCommand>? script = options.ScriptPath == null ? null : ReadScript(options.ScriptPath, catalogue, out header);
+            // A script that relies on one course of events names its seed; a seed on the command line wins.
+            if (header?.Seed is int seed && !GivesSeed(args))
+            {
+                options.Seed = seed;
+            }
 
             session = GameSession.Open(options, catalogue, options.Trace ? stdout : null, env);
             ScriptDriver? driver = null;
@@ -122,7 +128,10 @@ public static class App
             + (close.Count > 0 ? "; did you mean " + string.Join(", ", close.ConvertAll(static n => "\"" + n + "\"")) + "?" : "; see the README for the scene list"));
     }
 
-    private static IReadOnlyList<ScriptCommand> ReadScript(string path, ISceneCatalogue catalogue)
+    private static bool GivesSeed(string[] args) =>
+        Array.Exists(args, static a => a == "--seed" || a.StartsWith("--seed=", StringComparison.Ordinal));
+
+    private static IReadOnlyList<ScriptCommand> ReadScript(string path, ISceneCatalogue catalogue, out ScriptHeader header)
     {
         string text;
         try
@@ -135,6 +144,7 @@ public static class App
         }
         try
         {
+            header = ScriptHeader.Read(text);
             IReadOnlyList<ScriptCommand> commands = ScriptParser.Parse(text);
             ScriptRunner.CheckScenes(commands, catalogue);
             return commands;

@@ -75,9 +75,15 @@ internal readonly struct LevelFieldReader(string file, string where, Func<string
         return name;
     }
 
-    public List<string> Places(JsonElement o, string field)
+    public List<string> Places(JsonElement o, string field) => PlacesIn(List(o, field), field);
+
+    /// <summary>The stops of <paramref name="list"/>, a list of place names that <paramref name="field"/> names in errors.</summary>
+    public List<string> PlacesIn(JsonElement list, string field)
     {
-        JsonElement list = List(o, field);
+        if (list.ValueKind != JsonValueKind.Array)
+        {
+            throw Error(field, "must be a list");
+        }
         if (list.GetArrayLength() == 0)
         {
             throw Error(field, "must name at least one stop");

@@ -14,7 +14,8 @@ internal static class ScriptPlayer
         string text = File.ReadAllText(Path.Combine(ScriptsFolder(), file));
         string firstLine = text.Split('\n')[0].Trim();
         Assert.StartsWith("# scene: ", firstLine, StringComparison.Ordinal);
-        var engine = new Engine(SceneCatalogue.CreateDefault(), new MemoryStore());
+        // The game reads a script's seed from its header, and so does this player.
+        var engine = new Engine(SceneCatalogue.CreateDefault(), new MemoryStore(), ScriptHeader.Read(text).Seed ?? 1);
         var runner = new ScriptRunner(engine, ScriptParser.Parse(text), SaveKeys.DefaultOf);
         engine.LoadNow(firstLine["# scene: ".Length..]);
         for (int frame = 0; frame < 60 * 600 && !runner.IsFinished; frame++)
