@@ -27,4 +27,6 @@ public enum DeviceKeys
     PadDown = 1 << 19,
     PadLeft = 1 << 20,
     PadRight = 1 << 21,
+    M = 1 << 22,
+    PadView = 1 << 23,
 }

@@ -5,8 +5,8 @@ namespace Shipmates.Desktop.Input;
 
 /// <summary>
 /// Gives device input its meaning: WASD, the arrows and the pad's stick steer; E, Space and the pad's A
-/// act; Escape and B go back; Enter and A confirm; Tab and Shift+Tab move the focus; the arrows and the
-/// d-pad also move it; F11 and Alt+Enter switch full screen (and that Enter confirms nothing).
+/// act; Escape and B go back; M and the pad's View button open the map; Enter and A confirm; Tab and
+/// Shift+Tab move the focus; the arrows and the d-pad also move it; F11 and Alt+Enter switch full screen (and that Enter confirms nothing).
 /// </summary>
 public static class InputMapper
 {
@@ -80,6 +80,10 @@ public static class InputMapper
         if (Any(k, DeviceKeys.D | DeviceKeys.ArrowRight | DeviceKeys.PadRight))
         {
             g |= GameKeys.Right;
+        }
+        if (Any(k, DeviceKeys.M | DeviceKeys.PadView))
+        {
+            g |= GameKeys.Map;
         }
         if (Any(k, DeviceKeys.Tab))
         {

@@ -16,6 +16,7 @@ public static class RaylibDevices
         (KeyboardKey.Enter, DeviceKeys.Enter), (KeyboardKey.KpEnter, DeviceKeys.Enter), (KeyboardKey.Tab, DeviceKeys.Tab),
         (KeyboardKey.LeftShift, DeviceKeys.Shift), (KeyboardKey.RightShift, DeviceKeys.Shift),
         (KeyboardKey.LeftAlt, DeviceKeys.Alt), (KeyboardKey.RightAlt, DeviceKeys.Alt), (KeyboardKey.F11, DeviceKeys.F11),
+        (KeyboardKey.M, DeviceKeys.M),
     ];
 
     private static readonly (GamepadButton Button, DeviceKeys Flag)[] PadMap =
@@ -23,6 +24,7 @@ public static class RaylibDevices
         (GamepadButton.RightFaceDown, DeviceKeys.PadA), (GamepadButton.RightFaceRight, DeviceKeys.PadB),
         (GamepadButton.LeftFaceUp, DeviceKeys.PadUp), (GamepadButton.LeftFaceDown, DeviceKeys.PadDown),
         (GamepadButton.LeftFaceLeft, DeviceKeys.PadLeft), (GamepadButton.LeftFaceRight, DeviceKeys.PadRight),
+        (GamepadButton.MiddleLeft, DeviceKeys.PadView),
     ];
 
     /// <param name="ui">The UI whose fit of the window maps the mouse onto the canvas.</param>

@@ -44,11 +44,21 @@ public sealed class SceneRenderer : IDisposable
 
     public StaticBatch Batch => batch;
 
+    /// <summary>The meshes the frame's list refers to.</summary>
+    public MeshRegistry Meshes => meshes;
+
     /// <summary>Merges the new scene's static looks; hook to the engine's scene-loaded event.</summary>
     public void OnSceneLoaded(Scene scene) => batch.Build(scene);
 
     /// <summary>Fills <see cref="List"/> for <paramref name="scene"/> in a window of the given pixel size.</summary>
     public void Build(Scene scene, float width, float height)
+    {
+        BuildView(scene, width, height);
+        BuildUi(scene);
+    }
+
+    /// <summary>Starts the frame's list with the 3D view and the labels over it.</summary>
+    public void BuildView(Scene scene, float width, float height)
     {
         List.Clear();
         Rgba bg = scene.Background;
@@ -58,8 +68,10 @@ public sealed class SceneRenderer : IDisposable
         {
             Build3D(scene, cam, width, height);
         }
-        ui.Paint(scene);
     }
+
+    /// <summary>Adds the UI to the frame's list, after <see cref="BuildView"/>.</summary>
+    public void BuildUi(Scene scene) => ui.Paint(scene);
 
     /// <summary>Builds and sends one frame (between the host's BeginDrawing and EndDrawing).</summary>
     public void Draw(Scene scene, float width, float height)

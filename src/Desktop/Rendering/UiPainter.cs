@@ -160,6 +160,7 @@ public sealed class UiPainter(Canvas2D canvas)
             GameKeys.Action => "E",
             GameKeys.Back => "Esc",
             GameKeys.Confirm => "Enter",
+            GameKeys.Map => "M",
             _ => null,
         };
         if (hint != null && b.Interactable)

@@ -1,4 +1,6 @@
+using Shipmates.Game.Audio;
 using Shipmates.Game.Modes.Crewmate.Meeting;
+using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
 using Shipmates.Platform.Animation;
 using Shipmates.Platform.Audio;
@@ -36,8 +38,11 @@ public sealed class PlayerCrewmate : Behaviour, IPlayerControl
     /// <summary>The statements the meeting shows; told which body opened it.</summary>
     public MeetingStatements? statements;
 
+    private DoorwayGuide? doorways;
+
     public override void Start()
     {
+        doorways = DoorwayGuide.For(SceneObject);
         animator = SceneObject.Get<Animator>();
         audio = SceneObject.Get<AudioSource>();
         skinUse = Scene.Store.GetInt(SaveKeys.SkinUse, 0);
@@ -45,7 +50,7 @@ public sealed class PlayerCrewmate : Behaviour, IPlayerControl
     }
 
     public override void Update() =>
-        PlayerMotion.Step(SceneObject, fixedJoystick, walkSpeed, DeltaTime, animator, audio, wallEffect);
+        PlayerMotion.Step(SceneObject, fixedJoystick, walkSpeed, DeltaTime, animator, audio, wallEffect, doorways);
 
     public override void LateUpdate() => cameraManager?.FollowTarget();
 
@@ -121,6 +126,7 @@ public sealed class PlayerCrewmate : Behaviour, IPlayerControl
     {
         vote?.SetActive(true);
         isVote = true;
+        SoundCue.Play(Scene, Sounds.Meeting);
         statements?.Open(x);
         if (x < deathBody.Length)
         {

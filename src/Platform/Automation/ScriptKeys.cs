@@ -17,6 +17,7 @@ public static class ScriptKeys
             case "E" or "SPACE": key = GameKeys.Action; return true;
             case "ENTER" or "RETURN": key = GameKeys.Confirm; return true;
             case "TAB": key = GameKeys.Next; return true;
+            case "M": key = GameKeys.Map; return true;
             case "UP": key = GameKeys.Up; return true;
             case "DOWN": key = GameKeys.Down; return true;
             case "LEFT": key = GameKeys.Left; return true;
@@ -29,5 +30,5 @@ public static class ScriptKeys
         }
     }
 
-    public const string Known = "Escape, E, Space, Enter, Tab, Up, Down, Left, Right, W, A, S, D";
+    public const string Known = "Escape, E, Space, Enter, Tab, M, Up, Down, Left, Right, W, A, S, D";
 }

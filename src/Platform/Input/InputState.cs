@@ -16,6 +16,9 @@ public enum GameKeys
     Next = 64,
     Previous = 128,
     Confirm = 256,
+
+    /// <summary>Opens and closes the ship map (M, the pad's View button).</summary>
+    Map = 512,
 }
 
 /// <summary>

@@ -94,7 +94,7 @@ public sealed class PhysicsWorld
             broad.AddMover(moving[i]);
         }
         broad.BuildMovers();
-        pairs.BeginStep();
+        pairs.BeginStep(moving.Count);
         broad.FindPairs(pairs);
         pairs.Report();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Input;
 using Shipmates.Platform.Rendering;
@@ -39,6 +40,9 @@ public sealed class UiSystem
     public UiElement? Focused { get; private set; }
 
     public IReadOnlyList<UiElement> Elements => elements;
+
+    /// <summary>Played on every click of a button and flip of a toggle, when set: the game's click.</summary>
+    public AudioSource? ClickSound { get; set; }
 
     public Vector2 WindowToCanvas(Vector2 pixel) => (pixel - CanvasOrigin) / Scale;
 
@@ -134,7 +138,7 @@ public sealed class UiSystem
             }
             else if (pressed is UiToggle t && t.Interactable && HitTest(input.Pointer) == t)
             {
-                t.Click();
+                Flip(t);
             }
             pressed = null;
             dragging = null;
@@ -154,14 +158,21 @@ public sealed class UiSystem
                 Click(b);
                 break;
             case UiToggle t when t.Interactable:
-                t.Click();
+                Flip(t);
                 break;
         }
+    }
+
+    private void Flip(UiToggle t)
+    {
+        ClickSound?.Play();
+        t.Click();
     }
 
     private void Click(UiButton b)
     {
         b.ClickedAt = scene.Time.UnscaledNow;
+        ClickSound?.Play();
         b.OnClick.Fire();
     }
 

@@ -24,7 +24,10 @@ internal static class ShipmatesCli
     /// <summary>The built game beside the tests.</summary>
     public static string Executable => Path.Combine(AppContext.BaseDirectory, "shipmates.dll");
 
-    public static System.Diagnostics.Process Start(params string[] args)
+    public static System.Diagnostics.Process Start(params string[] args) => StartAt(Executable, args);
+
+    /// <summary>Starts the game found at <paramref name="executable"/> (a copy of the build).</summary>
+    public static System.Diagnostics.Process StartAt(string executable, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -32,7 +35,7 @@ internal static class ShipmatesCli
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        info.ArgumentList.Add(Executable);
+        info.ArgumentList.Add(executable);
         foreach (string a in args)
         {
             info.ArgumentList.Add(a);
@@ -40,9 +43,11 @@ internal static class ShipmatesCli
         return System.Diagnostics.Process.Start(info)!;
     }
 
-    public static RunResult RunExecutable(params string[] args)
+    public static RunResult RunExecutable(params string[] args) => RunAt(Executable, args);
+
+    public static RunResult RunAt(string executable, params string[] args)
     {
-        using System.Diagnostics.Process p = Start(args);
+        using System.Diagnostics.Process p = StartAt(executable, args);
         Task<string> output = p.StandardOutput.ReadToEndAsync();
         Task<string> error = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(60_000))

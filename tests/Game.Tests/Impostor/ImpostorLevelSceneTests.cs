@@ -121,6 +121,21 @@ public sealed class ImpostorLevelSceneTests
     }
 
     [Fact]
+    public void With_a_stored_choice_out_of_range_the_camera_follows_the_figure_that_walks()
+    {
+        Engine engine = Game((SaveKeys.PilihPlayer, 2));
+        engine.LoadNow(SceneNames.Impostor(1));
+        Scene scene = engine.Scene!;
+        SceneObject walker = Assert.Single(scene.FindAll<PlayerController>()).SceneObject;
+        engine.Input.Stick = new Vector2(0, 1);
+        Run(engine, 1);
+        engine.Input.Stick = Vector2.Zero;
+        Run(engine, 1.5);
+        Vector3 camera = scene.FindFirst<CameraManager>()!.SceneObject.Position;
+        Assert.True(Vector3.Distance(camera, walker.Position) < 0.05f, $"the camera stands at {camera}, the player at {walker.Position}");
+    }
+
+    [Fact]
     public void The_kill_button_runs_the_attack_jump_and_the_crewmate_s_death()
     {
         Engine engine = Game();
@@ -134,9 +149,11 @@ public sealed class ImpostorLevelSceneTests
         Assert.True(green.buttonKill.ActiveInHierarchy);
         UiButton kill = green.buttonKill.Require<UiButton>();
         Assert.Equal("Kill", kill.Label);
-        Assert.Equal(Platform.Input.GameKeys.Action, kill.Key);
+        // The action key reaches it through the action button, which names the crewmate by its colour.
+        Assert.Equal(Platform.Input.GameKeys.None, kill.Key);
+        Assert.Equal("Kill Green", scene.Find("Action Button")!.Require<UiButton>().Label);
 
-        // E presses the shown kill button, as a click would.
+        // E presses the kill button through the action button, as a click would.
         engine.Input.Pressed = Platform.Input.GameKeys.Action;
         engine.RunFrame(Frame);
         Assert.True(green.IsRemoved);
@@ -236,5 +253,29 @@ public sealed class ImpostorLevelSceneTests
             }
         }
         Assert.Equal(crew.Count, started.Count);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void A_player_standing_still_for_a_minute_is_never_offered_a_vent(int level)
+    {
+        // The crewmates of these levels walk over vents early on, far from the impostor's spawn.
+        Engine engine = Game((SaveKeys.PlayImpostorLevel, level));
+        engine.LoadNow(LevelTables.Impostor(level)!);
+        engine.RunFrame(Frame);
+        Scene scene = engine.Scene!;
+        scene.FindFirst<ImpostorLevel>()!.taskComplateTotal = 99;
+        List<Vent> vents = scene.FindAll<Vent>();
+        Assert.NotEmpty(vents);
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            engine.RunFrame(Frame);
+            foreach (Vent v in vents)
+            {
+                Assert.False(v.buttonVent!.ActiveSelf, $"level {level}: {v.SceneObject.Name} offered at {frame * Frame:0.0} s");
+            }
+        }
     }
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
+using Shipmates.Game.Audio;
 using Shipmates.Game.Player;
+using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
@@ -173,12 +175,17 @@ public sealed class ImpostorLevel : Behaviour
         {
             return;
         }
-        int duit = Scene.Store.GetInt(SaveKeys.Duit, 0);
+        int duit = Money.Add(Scene.Store.GetInt(SaveKeys.Duit, 0), Reward);
+        // The next level and the pay land in one change, so a crash keeps both or neither.
         if (level <= LastLevel - 1 && level == levelSekarang)
         {
-            Scene.Store.SetInt(SaveKeys.LevelImpostor, level + 1);
+            Scene.Store.SetInts((SaveKeys.LevelImpostor, level + 1), (SaveKeys.Duit, duit));
+            SoundCue.Play(Scene, Sounds.Unlock);
         }
-        Scene.Store.SetInt(SaveKeys.Duit, duit + Reward);
+        else
+        {
+            Scene.Store.SetInt(SaveKeys.Duit, duit);
+        }
         hud.SetActive(false);
         joystick.SetActive(false);
         back.SetActive(false);

@@ -1,7 +1,9 @@
+using Shipmates.Game.Map;
 using Shipmates.Game.Modes.Crewmate;
 using Shipmates.Game.Modes.Crewmate.Meeting;
 using Shipmates.Game.Modes.Impostor;
 using Shipmates.Game.Scenes.Kit;
+using Shipmates.Game.Scenes.Ship;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Input;
 using Shipmates.Platform.Ui;
@@ -17,6 +19,7 @@ namespace Shipmates.Game.Scenes.Crewmate;
 public sealed class CrewmateHud
 {
     private const float VoteBoxWidth = 1180f;
+    private const float NoticeWidth = 640f;
 
     /// <summary>Where the vote buttons start on the vote panel, below the statements.</summary>
     private const float VoteButtonsTop = 96f + MeetingBoard.BoardHeight + 56f;
@@ -36,6 +39,12 @@ public sealed class CrewmateHud
     public UiText CountText { get; private set; } = null!;
 
     public SceneObject Notice { get; private set; } = null!;
+
+    /// <summary>The kill notice's line, which names the room of the body.</summary>
+    public UiText NoticeText { get; private set; } = null!;
+
+    /// <summary>The ship's map; the caller gives it the player and the rooms to mark.</summary>
+    public Minimap Minimap { get; private set; } = null!;
 
     public SceneObject VotePanel { get; private set; } = null!;
 
@@ -63,7 +72,7 @@ public sealed class CrewmateHud
 
     public UiText Balance { get; private set; } = null!;
 
-    public static CrewmateHud Build(Scene scene, CrewmateLevelData data)
+    public static CrewmateHud Build(Scene scene, CrewmateLevelData data, ShipMap map)
     {
         var hud = new CrewmateHud { Canvas = UiKit.Canvas(scene) };
         SceneObject canvas = hud.Canvas;
@@ -76,17 +85,19 @@ public sealed class CrewmateHud
         hud.CountText = UiKit.Text(count.SceneObject, "jumlahCrewmateText", "7", 16, 32, 200, 52, 40, Palette.Accent, TextAlign.Left, bold: true);
         UiKit.Text(display, "Level", "Crewmate - Level " + data.Level, 290, 20, 300, 40, 24, Palette.TextDim, TextAlign.Left);
 
-        UiPanel notice = UiKit.Panel(display, "Kill Notice", 0, 0, 620, 64, Palette.Danger, blocks: false);
-        // Low on the screen, clear of the goal and of the character in the middle of the view.
-        notice.Anchored(Anchors.Bottom, 0, -150, 620, 64);
-        UiKit.Text(notice.SceneObject, "Kill Notice Text", "A crewmate was killed! Find the body.", 0, 0, 620, 64, 28, Palette.Text, bold: true);
-        notice.SceneObject.SetActive(false);
-        hud.Notice = notice.SceneObject;
-
         hud.Joystick = UiKit.Joystick(canvas);
         hud.Back = UiKit.Button(canvas, "Back", "Menu", 1140, 20, 120, 52, Palette.Muted, GameKeys.Back, 22);
 
-        Goal(canvas, data);
+        GoalBanner.Build(canvas, 124, "LEVEL " + data.Level, "Find a body, then vote out the impostor", data.Hint, hud.Joystick);
+
+        // At the top, under the counters and over the goal: clear of the figure and of the body it asks
+        // the player to find, which lies near the middle of the view.
+        UiPanel notice = UiKit.Panel(canvas, "Kill Notice", 0, 0, NoticeWidth, 64, Palette.Danger, blocks: false);
+        notice.Anchored(Anchors.Top, 0, 124, NoticeWidth, 64);
+        hud.NoticeText = UiKit.Text(notice.SceneObject, "Kill Notice Text", "A crewmate was killed! Find the body.", 12, 0, NoticeWidth - 24, 64, 28, Palette.Text, bold: true);
+        notice.SceneObject.SetActive(false);
+        hud.Notice = notice.SceneObject;
+        hud.Minimap = MinimapBuilder.Build(canvas, display, map, 0, hunter: false);
         hud.VotePanel = VoteBox(canvas, hud);
         hud.WrongPanel = WrongBox(canvas, hud);
         hud.TruePanel = TrueBox(canvas, data);
@@ -94,37 +105,21 @@ public sealed class CrewmateHud
         return hud;
     }
 
-    private static void Goal(SceneObject canvas, CrewmateLevelData data)
-    {
-        // The goal never takes the pointer, so nothing under it is blocked while it shows; it sits above
-        // the middle of the view, where the player's character stands.
-        float h = data.Hint == null ? 110 : 150;
-        UiPanel goal = UiKit.Panel(canvas, "Goal", 0, 0, 760, h, Palette.PanelDark, blocks: false);
-        goal.Anchored(Anchors.Top, 0, 96, 760, h);
-        UiKit.Text(goal.SceneObject, "GoalTitle", "LEVEL " + data.Level, 0, 10, 760, 30, 22, Palette.Accent, bold: true);
-        UiKit.Text(goal.SceneObject, "GoalText", "Find a body, then vote out the impostor", 0, 44, 760, 40, 28);
-        if (data.Hint != null)
-        {
-            UiKit.Text(goal.SceneObject, "GoalHint", data.Hint, 0, 96, 760, 34, 22, Palette.TextDim);
-        }
-        goal.SceneObject.Add(new LevelGoal { seconds = 6f });
-    }
 
     private static SceneObject VoteBox(SceneObject canvas, CrewmateHud hud)
     {
-        const float w = 220, hgt = 60, gap = 16;
-        float height = VoteButtonsTop + 2 * hgt + gap + 20;
+        const float w = 220, hgt = 60;
+        // The grid sets the height to the rows of the living; this is only where it starts.
+        float height = VoteButtonsTop + 2 * hgt + 62;
         UiPanel box = UiKit.CenteredPanel(canvas, "Vote Panel", VoteBoxWidth, height, Palette.PanelLight);
         SceneObject panel = box.SceneObject;
         UiKit.Text(panel, "VoteTitle", "BODY REPORTED!", 0, 10, VoteBoxWidth, 48, 40, Palette.Danger, bold: true);
         hud.Statements = MeetingBoard.Build(panel, VoteBoxWidth, 58, 96);
         UiKit.Text(panel, "VoteText", "Who is the impostor? Vote one of them out.", 0, VoteButtonsTop - 44, VoteBoxWidth, 34, 24);
-        float left = (VoteBoxWidth - 3 * w - 2 * gap) * 0.5f;
         for (int i = 0; i < CrewmateColours.Count; i++)
         {
-            float x = left + i % 3 * (w + gap);
-            float y = VoteButtonsTop + i / 3 * (hgt + gap);
-            UiButton b = UiKit.Button(panel, "Vote " + CrewmateColours.Names[i], CrewmateColours.Names[i], x, y, w, hgt, Palette.Crew[i], fontSize: 28);
+            // Placed by the grid below, which closes the gaps the dead leave.
+            UiButton b = UiKit.Button(panel, "Vote " + CrewmateColours.Names[i], CrewmateColours.Names[i], 0, 0, w, hgt, Palette.Crew[i], fontSize: 28);
             // Dark letters where the colour is light, so every name reads.
             if (i is 1 or 4 or 5)
             {
@@ -132,6 +127,7 @@ public sealed class CrewmateHud
             }
             hud.VoteButtons[i] = b;
         }
+        panel.Add(new VoteGrid { buttons = hud.VoteButtons, box = box, top = VoteButtonsTop }).Arrange();
         panel.SetActive(false);
         return panel;
     }

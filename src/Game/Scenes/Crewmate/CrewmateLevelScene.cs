@@ -1,5 +1,7 @@
 using System.Numerics;
 using Shipmates.Game.Ads;
+using Shipmates.Game.Audio;
+using Shipmates.Game.Map;
 using Shipmates.Game.Modes;
 using Shipmates.Game.Modes.Crewmate;
 using Shipmates.Game.Modes.Crewmate.Memory;
@@ -36,10 +38,11 @@ public static class CrewmateLevelScene
         CharacterRig standard = Characters.Standard(scene, spawn, PlayerSuit);
         CharacterRig robot = Characters.Robot(scene, spawn);
         CameraManager camera = CameraRig.Build(scene, standard.Root, robot.Root, spawn);
-        CrewmateHud hud = CrewmateHud.Build(scene, data);
+        CrewmateHud hud = CrewmateHud.Build(scene, data, ship.Map);
 
         SceneObject logic = scene.CreateObject("Level");
         logic.Add(new AudioSource { Clip = Sounds.Victory });
+        BackgroundMusic.AddTo(scene, Sounds.CrewmateMusic);
         var rules = logic.Add(new CrewmateModeLevel
         {
             jumlahCrewmate = StartingCount,
@@ -125,6 +128,9 @@ public static class CrewmateLevelScene
         hud.Statements.whoImpostor = data.WhoImpostor;
 
         PlayerCrewmate player = GivePlayer(scene, standard, robot, hud, camera, bodies, data.WhoImpostor);
+        KillNotice notice = logic.Add(new KillNotice { deathBody = bodies, plan = ship.Map.FloorPlan(), text = hud.NoticeText });
+        hud.Minimap.player = player.SceneObject;
+        hud.Minimap.marks = notice;
         player.statements = hud.Statements;
         player.walkSpeed = data.PlayerSpeed;
         BindButtons(scene, hud, rules, player);
@@ -152,12 +158,14 @@ public static class CrewmateLevelScene
         SceneObject flow = scene.CreateObject("Scane");
         Scane scane = flow.Add(new Scane());
         BackToMenu menu = flow.Add(new BackToMenu());
+        ActionButton action = ActionButtonKit.Build(hud.Canvas, player.SceneObject);
+        action.StandFor(hud.Collect, null, "Collect");
         PauseScreen.Attach(hud.Canvas, hud.Back, menu, nameof(BackToMenu.MainMenu));
 
         // The ad gates sit on the victory panel, so they start when it first shows: after the victory
         // has raised the level reached that the next-level gate plays.
         SceneObject panel = hud.Victory;
-        var victory = panel.Add(new LevelVictory { levelReachedKey = SaveKeys.LevelCrewmate, playLevelKey = SaveKeys.PlayCrewmateLevel, levelRules = rules, nextLevel = hud.NextLevel, collect = hud.Collect.SceneObject, balance = hud.Balance, player = player });
+        var victory = panel.Add(new LevelVictory { levelReachedKey = SaveKeys.LevelCrewmate, playLevelKey = SaveKeys.PlayCrewmateLevel, levelRules = rules, nextLevel = hud.NextLevel, collect = hud.Collect.SceneObject, reward = rules, balance = hud.Balance, player = player });
         var next = panel.Add(new IntertisialToPlayCrewmate());
         var toMenu = panel.Add(new IntertisialAdmob());
         hud.Collect.OnClick.Add(rules, nameof(CrewmateModeLevel.tambahDuit));
@@ -166,5 +174,6 @@ public static class CrewmateLevelScene
         hud.Replay.OnClick.Add(victory, nameof(LevelVictory.KeepThisLevel));
         hud.Replay.OnClick.Add(scane, nameof(Scane.LoadingCrewmate));
         hud.MainMenu.OnClick.Add(toMenu, nameof(IntertisialAdmob.showIntertisial));
+        VictoryExits.PayOnTheWayOut(victory, hud.Collect, hud.NextLevel, hud.Replay, hud.MainMenu);
     }
 }

@@ -69,7 +69,7 @@ public sealed class ImpostorHud
         UiButton back = UiKit.Button(canvas, "Back", "Menu", 1140, 20, 120, 52, Palette.Muted, GameKeys.Back, 22);
         hud.Back = back.SceneObject;
 
-        Goal(canvas, data);
+        GoalBanner.Build(canvas, 124, "LEVEL " + data.Level, data.Goal, data.Hint, hud.Joystick);
         return hud;
     }
 
@@ -80,19 +80,6 @@ public sealed class ImpostorHud
         Victory = VictoryPanel(Canvas, this);
     }
 
-    private static void Goal(SceneObject canvas, ImpostorLevelData data)
-    {
-        // The goal never takes the pointer, so a kill button under it stays usable.
-        UiPanel goal = UiKit.Panel(canvas, "Goal", 0, 0, 760, data.Hint == null ? 110 : 150, Palette.PanelDark, blocks: false);
-        goal.Anchored(Anchors.Top, 0, 150, goal.Size.X, goal.Size.Y);
-        UiKit.Text(goal.SceneObject, "GoalTitle", "LEVEL " + data.Level, 0, 10, 760, 30, 22, Palette.Accent, bold: true);
-        UiKit.Text(goal.SceneObject, "GoalText", data.Goal, 0, 44, 760, 40, 28);
-        if (data.Hint != null)
-        {
-            UiKit.Text(goal.SceneObject, "GoalHint", data.Hint, 0, 96, 760, 34, 22, Palette.TextDim);
-        }
-        goal.SceneObject.Add(new LevelGoal { seconds = 5f });
-    }
 
     private static SceneObject Voting(SceneObject canvas, ImpostorHud hud)
     {

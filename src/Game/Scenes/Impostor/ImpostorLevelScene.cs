@@ -1,4 +1,6 @@
 using System.Numerics;
+using Shipmates.Game.Audio;
+using Shipmates.Game.Map;
 using Shipmates.Game.Modes.Impostor;
 using Shipmates.Game.Player;
 using Shipmates.Game.Scenes.Kit;
@@ -60,6 +62,7 @@ public static class ImpostorLevelScene
         SceneObject view = scene.MainCamera!.SceneObject;
 
         SceneObject rules = scene.CreateObject("ImpostorLevel");
+        BackgroundMusic.AddTo(scene, Sounds.ImpostorMusic);
         Scane scane = rules.Add<Scane>();
         BackToMenu menu = rules.Add<BackToMenu>();
         rules.Add<ImpostorLevelSystem>();
@@ -91,7 +94,13 @@ public static class ImpostorLevelScene
 
         ImpostorHud hud = ImpostorHud.Build(scene, data);
         VentPlan.Wire(ship, hud.Canvas, hud.Hud, standard.Root, robot.Root);
+        Minimap minimap = MinimapBuilder.Build(hud.Canvas, hud.Hud, ship.Map, 0, hunter: false);
         hud.BuildOverlays();
+        ActionButton action = ActionButtonKit.Build(hud.Canvas, null);
+        foreach (Vent vent in ship.Vents)
+        {
+            action.StandFor(vent.buttonVent!.Require<UiButton>(), vent.SceneObject, "Vent");
+        }
         PauseScreen.Attach(hud.Canvas, hud.Back.Require<UiButton>(), menu, nameof(BackToMenu.MainMenu));
         level.taskText = hud.TaskText;
         level.taskTextComplate = hud.TaskTextComplate;
@@ -119,12 +128,16 @@ public static class ImpostorLevelScene
         other.Root.Remove(other.Body);
         PlayerController player = Characters.AddPlayerController(chosen, hud.Joystick, camera);
         player.walkSpeed = PlayerSpeed;
+        action.player = chosen.Root;
+        minimap.player = chosen.Root;
         for (int i = 0; i < crew.Count; i++)
         {
             SetTarget(player, i, crew[i].SceneObject);
             UiButton kill = crew[i].buttonKill.Require<UiButton>();
             kill.OnClick.Add(player, Attacks[i]);
             kill.OnClick.Add(crew[i], nameof(AiCrewmate.crewMateDeath));
+            // Crewmates have no names in this mode: the action button calls them by their colour.
+            action.StandFor(kill, crew[i].SceneObject, "Kill " + crew[i].body.Name);
         }
     }
 

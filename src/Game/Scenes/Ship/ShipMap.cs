@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shipmates.Game.Map;
 using Shipmates.Platform.Navigation;
 
 namespace Shipmates.Game.Scenes.Ship;
@@ -21,6 +22,7 @@ public sealed class ShipMap
 
     private readonly char[][] grid;
     private readonly MapRoom?[,] roomOf;
+    private FloorPlan? floorPlan;
 
     internal ShipMap(string file, char[][] grid, MapRoom?[,] roomOf, MapData data)
     {
@@ -105,6 +107,60 @@ public sealed class ShipMap
 
     public MapCell CellOf(Vector3 world) =>
         new(Rows - 1 - (int)MathF.Round(world.X / Cell), (int)MathF.Round(-world.Z / Cell));
+
+    /// <summary>
+    /// The room lookup the rules use, built on first use: every cell of a room (props and markers
+    /// included) and every doorway that opens on a room count as that room; walls block the view.
+    /// </summary>
+    public FloorPlan FloorPlan() => floorPlan ??= BuildFloorPlan();
+
+    private FloorPlan BuildFloorPlan()
+    {
+        string[] names = new string[Rooms.Count];
+        for (int i = 0; i < names.Length; i++)
+        {
+            names[i] = Rooms[i].Name;
+        }
+        int[] cells = new int[Rows * Cols];
+        bool[] walls = new bool[Rows * Cols];
+        for (int r = 0; r < Rows; r++)
+        {
+            for (int c = 0; c < Cols; c++)
+            {
+                char ch = CharAt(r, c);
+                MapRoom? room = RoomAt(r, c);
+                cells[r * Cols + c] = room != null ? IndexOf(room) : ch is ShipMapLoader.Wall or ShipMapLoader.Outside ? Map.FloorPlan.NoFloor : Map.FloorPlan.Corridor;
+                walls[r * Cols + c] = ch == ShipMapLoader.Wall;
+            }
+        }
+        foreach (MapDoor door in Doors)
+        {
+            if (door.Room == null)
+            {
+                continue;
+            }
+            for (int r = door.Area.Row0; r <= door.Area.Row1; r++)
+            {
+                for (int c = door.Area.Col0; c <= door.Area.Col1; c++)
+                {
+                    cells[r * Cols + c] = IndexOf(door.Room);
+                }
+            }
+        }
+        return new FloorPlan(Rows, Cols, Cell, names, cells, walls);
+    }
+
+    private int IndexOf(MapRoom room)
+    {
+        for (int i = 0; i < Rooms.Count; i++)
+        {
+            if (ReferenceEquals(Rooms[i], room))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
 
     /// <summary>The walkable grid for navigation agents: floors, corridors, doorways and markers; not walls or props.</summary>
     public NavGrid BuildNavGrid()

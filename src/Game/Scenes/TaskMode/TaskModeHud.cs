@@ -1,6 +1,8 @@
 using System.Globalization;
+using Shipmates.Game.Map;
 using Shipmates.Game.Modes.Impostor;
 using Shipmates.Game.Scenes.Kit;
+using Shipmates.Game.Scenes.Ship;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Input;
 using Shipmates.Platform.Ui;
@@ -40,6 +42,9 @@ public sealed class TaskModeHud
 
     public SceneObject Victory { get; private set; } = null!;
 
+    /// <summary>The ship's map; the caller gives it the player, the stations and the hunter.</summary>
+    public Minimap Minimap { get; private set; } = null!;
+
     public UiButton Collect { get; private set; } = null!;
 
     public UiButton Replay { get; private set; } = null!;
@@ -49,7 +54,7 @@ public sealed class TaskModeHud
     /// <summary>The panel holding next-level and menu buttons, which the caller adds through the ad widgets.</summary>
     public SceneObject VictoryBox { get; private set; } = null!;
 
-    public static TaskModeHud Build(Scene scene, TaskModeLevelData data)
+    public static TaskModeHud Build(Scene scene, TaskModeLevelData data, ShipMap map)
     {
         var hud = new TaskModeHud { Canvas = UiKit.Canvas(scene) };
         SceneObject canvas = hud.Canvas;
@@ -69,7 +74,8 @@ public sealed class TaskModeHud
         hud.Joystick = UiKit.Joystick(canvas);
         hud.Back = UiKit.Button(canvas, "Back", "Menu", 1140, 20, 120, 52, Palette.Muted, GameKeys.Back, 22);
 
-        Goal(canvas, data);
+        GoalBanner.Build(canvas, 80, "LEVEL " + data.Level.ToString(CultureInfo.InvariantCulture), GoalLine(data.Stations.Count), data.Hint, hud.Joystick);
+        hud.Minimap = MinimapBuilder.Build(canvas, display, map, data.Stations.Count, hunter: true);
         hud.Toasts = canvas.CreateChild("Toasts");
         hud.Victory = VictoryPanel(canvas, hud);
         return hud;
@@ -79,20 +85,6 @@ public sealed class TaskModeHud
     public static string GoalLine(int stations) =>
         "Finish all " + stations.ToString(CultureInfo.InvariantCulture) + " tasks. Don't let the hunter catch you.";
 
-    private static void Goal(SceneObject canvas, TaskModeLevelData data)
-    {
-        // The goal never takes the pointer, so nothing under it is blocked while it shows.
-        float h = data.Hint == null ? 110 : 150;
-        UiPanel goal = UiKit.Panel(canvas, "Goal", 0, 0, 760, h, Palette.PanelDark, blocks: false);
-        goal.Anchored(Anchors.Top, 0, 90, 760, h);
-        UiKit.Text(goal.SceneObject, "GoalTitle", "LEVEL " + data.Level.ToString(CultureInfo.InvariantCulture), 0, 10, 760, 30, 22, Palette.Accent, bold: true);
-        UiKit.Text(goal.SceneObject, "GoalText", GoalLine(data.Stations.Count), 0, 44, 760, 40, 28);
-        if (data.Hint != null)
-        {
-            UiKit.Text(goal.SceneObject, "GoalHint", data.Hint, 0, 96, 760, 34, 22, Palette.TextDim);
-        }
-        goal.SceneObject.Add(new LevelGoal { seconds = 6f });
-    }
 
     private static SceneObject VictoryPanel(SceneObject canvas, TaskModeHud hud)
     {

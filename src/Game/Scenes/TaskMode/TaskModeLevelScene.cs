@@ -1,5 +1,7 @@
 using System.Numerics;
 using Shipmates.Game.Ads;
+using Shipmates.Game.Audio;
+using Shipmates.Game.Map;
 using Shipmates.Game.Modes;
 using Shipmates.Game.Modes.TaskMode;
 using Shipmates.Game.Player;
@@ -37,10 +39,11 @@ public static class TaskModeLevelScene
         CharacterRig robot = Characters.Robot(scene, spawn);
         CameraManager camera = CameraRig.Build(scene, standard.Root, robot.Root, spawn);
         // The screen first: the stations' panels and lines hang under the stations and draw over it.
-        TaskModeHud hud = TaskModeHud.Build(scene, data);
+        TaskModeHud hud = TaskModeHud.Build(scene, data, ship.Map);
 
         SceneObject logic = scene.CreateObject("Level");
         logic.Add(new AudioSource { Clip = Sounds.Victory });
+        BackgroundMusic.AddTo(scene, Sounds.TaskModeMusic);
         var rules = logic.Add(new TaskModeLevel
         {
             taskTotal = data.Stations.Count,
@@ -69,6 +72,9 @@ public static class TaskModeLevelScene
         SceneObject flow = scene.CreateObject("Scane");
         Scane scane = flow.Add(new Scane());
         rules.enemy = Hunter(scene, ship, data, standard, robot, player, scane, hud, stations);
+        hud.Minimap.player = player.SceneObject;
+        hud.Minimap.stations = stations;
+        hud.Minimap.hunter = rules.enemy;
         BindButtons(flow, hud, rules, scane, player);
     }
 
@@ -96,7 +102,7 @@ public static class TaskModeLevelScene
     {
         CrewmateRig rig = Characters.Crewmate(scene, HunterColour, ship.Point(data.HunterStart).Position, data.HunterSight, data.HunterSpeed, "Hunter");
         rig.Root.Tag = "Enemy";
-        rig.Root.Add(new AudioSource { Clip = Sounds.Kill });
+        rig.Root.Add(new AudioSource { Clip = Sounds.Catch });
         SceneObject blood = rig.Root.CreateChild("blood");
         blood.LocalPosition = new Vector3(0, 0.02f, 0);
         blood.Add(new Look { Model = Models.Blood, Tint = Palette.Danger.WithAlpha(150), Size = new Vector3(1.4f, 0.02f, 1.4f) });
@@ -127,17 +133,27 @@ public static class TaskModeLevelScene
     private static void BindButtons(SceneObject flow, TaskModeHud hud, TaskModeLevel rules, Scane scane, PlayerTaskMode player)
     {
         BackToMenu menu = flow.Add(new BackToMenu());
+        ActionButton action = ActionButtonKit.Build(hud.Canvas, player.SceneObject);
+        action.StandFor(hud.Collect, null, "Collect");
+        foreach (SceneObject? station in player.Task)
+        {
+            if (station?.FindChild("Hold")?.Get<UiButton>() is UiButton hold)
+            {
+                action.StandFor(hold, station, "Hold");
+            }
+        }
         PauseScreen.Attach(hud.Canvas, hud.Back, menu, nameof(BackToMenu.MainMenu));
 
         // The ad gates sit on the victory panel, so they start when it first shows: after the victory
         // has raised the level reached that the next-level gate plays.
         SceneObject panel = hud.Victory;
         UiButton next = AdWidgets.PlayGate<IntertisialToPlayTaskMode>(hud.VictoryBox, panel, "NextLevel", "Next level", 40, 310, 240, 70, Palette.Success, GameKeys.None);
-        AdWidgets.BackToMenu(hud.VictoryBox, panel, "MainMenu", "Main Menu", 500, 310, 220, 70, Palette.Muted);
-        var victory = panel.Add(new LevelVictory { levelReachedKey = SaveKeys.LevelTaskMode, playLevelKey = SaveKeys.PlayTaskModeLevel, levelRules = rules, nextLevel = next, collect = hud.Collect.SceneObject, balance = hud.Balance, player = player });
+        UiButton toMenu = AdWidgets.BackToMenu(hud.VictoryBox, panel, "MainMenu", "Main Menu", 500, 310, 220, 70, Palette.Muted);
+        var victory = panel.Add(new LevelVictory { levelReachedKey = SaveKeys.LevelTaskMode, playLevelKey = SaveKeys.PlayTaskModeLevel, levelRules = rules, nextLevel = next, collect = hud.Collect.SceneObject, reward = rules, balance = hud.Balance, player = player });
         hud.Collect.OnClick.Add(rules, nameof(TaskModeLevel.tambahDuit));
         hud.Collect.OnClick.Add(victory, nameof(LevelVictory.Collected));
         hud.Replay.OnClick.Add(victory, nameof(LevelVictory.KeepThisLevel));
         hud.Replay.OnClick.Add(scane, nameof(Scane.LoadingTaskMode));
+        VictoryExits.PayOnTheWayOut(victory, hud.Collect, next, hud.Replay, toMenu);
     }
 }

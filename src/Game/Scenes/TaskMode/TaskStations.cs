@@ -38,10 +38,10 @@ public static class TaskStations
         complatedialog dialog = done.Add(new complatedialog());
         AudioSource success = done.Add(new AudioSource { Clip = Sounds.TaskDone });
 
-        // To the right of the screen, under the goal: the player and the pointer stay in view.
+        // To the right of the screen, under the map in the corner: the player and the pointer stay in view.
         float height = data.Kind == StationKind.Code ? CodePanelHeight : TimedPanelHeight;
         UiPanel panel = UiKit.Panel(station, "Panel " + data.Room, 0, 0, PanelWidth, height, Palette.PanelLight);
-        panel.Anchored(Anchors.TopRight, -20, 250, PanelWidth, height);
+        panel.Anchored(Anchors.TopRight, -20, 266, PanelWidth, height);
         SceneObject p = panel.SceneObject;
         UiKit.Text(p, "PanelTitle", Title(data.Kind) + " - " + data.Room, 0, 18, PanelWidth, 40, 30, Palette.Accent, bold: true);
         UiButton close = UiKit.Button(p, "Close", "X", PanelWidth - 64, 12, 52, 48, Palette.Danger, GameKeys.Back, 26);

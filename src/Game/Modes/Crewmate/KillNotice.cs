@@ -1,0 +1,76 @@
+using Shipmates.Game.Map;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Game.Modes.Crewmate;
+
+/// <summary>
+/// Keeps track of the bodies that lie unfound: the kill notice names the room where the newest one fell
+/// ("A crewmate was killed in Electrical!"), and the map marks every room that holds one until the body
+/// is found (a found body is cleared away when its meeting opens). Who did it is never told.
+/// </summary>
+public sealed class KillNotice : Behaviour, IRoomMarks
+{
+    public const string CorridorLine = "A crewmate was killed in a corridor!";
+
+    /// <summary>The bodies by colour code, as the player's list holds them.</summary>
+    public SceneObject?[] deathBody = [];
+
+    public FloorPlan plan = null!;
+
+    /// <summary>The notice's text.</summary>
+    public UiText? text;
+
+    private string[] lines = [];
+    private int[] roomOf = [];
+    private bool[] lying = [];
+
+    /// <summary>The notice for a body found in the room <paramref name="room"/> (floor-plan numbering; negative for none).</summary>
+    public static string Line(FloorPlan plan, int room) =>
+        room >= 0 ? "A crewmate was killed in " + plan.RoomName(room) + "!" : CorridorLine;
+
+    public override void Start()
+    {
+        lines = new string[plan.RoomCount];
+        for (int i = 0; i < lines.Length; i++)
+        {
+            lines[i] = Line(plan, i);
+        }
+        roomOf = new int[deathBody.Length];
+        lying = new bool[deathBody.Length];
+        Watch();
+    }
+
+    // After the frame's kills, so the notice that a kill shows names its room from its first frame.
+    public override void LateUpdate() => Watch();
+
+    public bool IsMarked(int room)
+    {
+        for (int i = 0; i < lying.Length; i++)
+        {
+            if (lying[i] && roomOf[i] == room)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void Watch()
+    {
+        for (int i = 0; i < deathBody.Length; i++)
+        {
+            SceneObject? body = deathBody[i];
+            bool now = body != null && !body.IsDestroyed && body.ActiveInHierarchy;
+            if (now && !lying[i])
+            {
+                roomOf[i] = plan.RoomAt(body!.Position);
+                if (text != null)
+                {
+                    text.Text = roomOf[i] >= 0 ? lines[roomOf[i]] : CorridorLine;
+                }
+            }
+            lying[i] = now;
+        }
+    }
+}

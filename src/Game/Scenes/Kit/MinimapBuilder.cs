@@ -1,0 +1,157 @@
+using System.Numerics;
+using Shipmates.Game.Map;
+using Shipmates.Game.Scenes.Ship;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Input;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Game.Scenes.Kit;
+
+/// <summary>
+/// Draws the ship's map from the ship map file with the engine's widgets: the floors of the rooms in their
+/// tints and the corridors in grey, the doors, the vents and the rooms' names, with the player's dot on top;
+/// once small in the top right corner of the playing display, under the menu button (a click on it, or M,
+/// opens the other), and once full size over the view.
+/// </summary>
+public static class MinimapBuilder
+{
+    public const float CornerWidth = 276, CornerTop = 84, Margin = 20;
+
+    // The full map leaves the menu button in the top right corner uncovered.
+    private const float Pad = 6, FullWidth = 1000, FullHeight = 650;
+
+    private static readonly Rgba CorridorTint = Rgba.Hex("#5c6270");
+    private static readonly Rgba DoorTint = Rgba.Hex("#d8deea");
+    private static readonly Rgba VentTint = Rgba.Hex("#1c2233");
+
+    /// <summary>The height of the corner map for the game's ship, so other pieces can sit under it.</summary>
+    public static float CornerHeight(ShipMap map) => CornerScale(map) * map.Rows + 2 * Pad;
+
+    /// <summary>
+    /// Builds the small map under the playing display <paramref name="display"/> (so it goes wherever the
+    /// display goes) and the big one on <paramref name="canvas"/>, over everything built there so far (the
+    /// stick and the menu button) and under what comes later (the vote, victory and pause panels). The
+    /// caller sets the player and what the maps mark.
+    /// </summary>
+    public static Minimap Build(SceneObject canvas, SceneObject display, ShipMap map, int stations, bool hunter)
+    {
+        SceneObject root = canvas.CreateChild("Minimap");
+
+        // The small map is itself the button that opens the big one; the map lies on the button's face.
+        float cornerHeight = CornerHeight(map);
+        UiButton open = UiKit.Button(display, "Minimap Corner", "", 0, 0, CornerWidth, cornerHeight, Palette.PanelDark, GameKeys.Map, 20);
+        open.Anchored(Anchors.TopRight, -Margin, CornerTop, CornerWidth, cornerHeight);
+        MinimapView corner = Draw(open.SceneObject, open, map, CornerScale(map), Pad, Pad, 9, 7, stations, hunter);
+
+        UiPanel shade = UiKit.Panel(root, "Minimap Full", 0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight, Palette.Overlay);
+        UiPanel box = UiKit.CenteredPanel(shade.SceneObject, "Minimap Box", FullWidth, FullHeight, Palette.PanelLight);
+        box.Roundness = 0.04f;
+        UiKit.Text(box.SceneObject, "Minimap Title", "Ship map", 0, 10, FullWidth, 40, 30, Palette.Accent, bold: true);
+        UiKit.Text(box.SceneObject, "Minimap Note", "M or Esc closes the map; the game goes on meanwhile.", 0, FullHeight - 40, FullWidth, 30, 20, Palette.TextDim);
+        UiButton close = UiKit.Button(box.SceneObject, "Minimap Close", "X", FullWidth - 66, 10, 52, 48, Palette.Danger, GameKeys.Back, 26);
+        float fullScale = MathF.Min((FullWidth - 40) / map.Cols, (FullHeight - 110) / map.Rows);
+        float left = (FullWidth - fullScale * map.Cols) * 0.5f;
+        MinimapView full = Draw(shade.SceneObject, box, map, fullScale, left, 58, 20, 16, stations, hunter);
+
+        Minimap minimap = root.Add(new Minimap { corner = corner, full = full, display = display, plan = map.FloorPlan() });
+        open.OnClick.Add(minimap, nameof(Minimap.Open));
+        close.OnClick.Add(minimap, nameof(Minimap.Close));
+        shade.SceneObject.SetActive(false);
+        return minimap;
+    }
+
+    private static float CornerScale(ShipMap map) => (CornerWidth - 2 * Pad) / map.Cols;
+
+    private static MinimapView Draw(SceneObject holder, UiElement frame, ShipMap map, float scale, float left, float top, float nameSize, float dotSize, int stations, bool hunter)
+    {
+        SceneObject f = frame.SceneObject;
+        foreach ((CellRect area, MapRoom? room) in map.FloorPatches)
+        {
+            Rgba tint = room?.Tint ?? CorridorTint;
+            Square(f, "Map Floor " + (room?.Name ?? "Corridor"), area, left, top, scale, new Rgba(tint.R, tint.G, tint.B, 235));
+        }
+        foreach (MapDoor door in map.Doors)
+        {
+            Square(f, "Map " + door.Name, door.Area, left, top, scale, DoorTint);
+        }
+        foreach (MapMarker vent in map.Vents)
+        {
+            UiPanel v = Square(f, "Map " + vent.Name, new CellRect(vent.Cell.Row, vent.Cell.Col, vent.Cell.Row, vent.Cell.Col), left, top, scale, VentTint);
+            v.Border = DoorTint;
+            v.Roundness = 1f;
+        }
+
+        FloorPlan plan = map.FloorPlan();
+        var marks = new UiPanel[plan.RoomCount];
+        for (int i = 0; i < map.Rooms.Count; i++)
+        {
+            MapRoom room = map.Rooms[i];
+            CellRect box = Bounds(room);
+            UiPanel mark = Square(f, "Map Mark " + room.Name, box, left, top, scale, new Rgba(230, 60, 60, 140));
+            mark.Border = Palette.Text;
+            // A badge on the room's corner, so the mark reads even on a room whose floor is red itself.
+            float badge = nameSize * 1.6f;
+            UiPanel alarm = UiKit.Panel(mark.SceneObject, "Map Alarm " + room.Name, 0, 0, badge, badge, Palette.Danger, blocks: false);
+            alarm.Anchored(Anchors.TopRight, badge * 0.35f, -badge * 0.35f, badge, badge);
+            alarm.Roundness = 1f;
+            alarm.Border = Palette.Text;
+            UiKit.Text(alarm.SceneObject, "Map Alarm Text " + room.Name, "!", 0, 0, badge, badge, nameSize * 1.3f, Palette.Text, bold: true);
+            mark.SceneObject.SetActive(false);
+            marks[i] = mark;
+            UiKit.Text(f, "Map Name " + room.Name, room.Name, left + box.Col0 * scale, top + box.Row0 * scale,
+                box.Cols * scale, box.Rows * scale, nameSize, Palette.Text, bold: true);
+        }
+
+        var dots = new UiPanel[stations];
+        for (int i = 0; i < stations; i++)
+        {
+            dots[i] = Dot(f, "Station Dot " + i, dotSize, Palette.Coin, Palette.Night);
+        }
+        UiPanel? hunterDot = hunter ? Dot(f, "Hunter Dot", dotSize * 1.4f, Palette.Danger, Palette.Text) : null;
+        UiPanel playerDot = Dot(f, "Player Dot", dotSize * 1.2f, Palette.Text, Palette.Primary);
+        playerDot.SceneObject.SetActive(true);
+
+        return holder.Add(new MinimapView
+        {
+            frame = frame,
+            left = left,
+            top = top,
+            scale = scale,
+            rows = map.Rows,
+            cellSize = ShipMap.Cell,
+            playerDot = playerDot,
+            roomMarks = marks,
+            stationDots = dots,
+            hunterDot = hunterDot,
+        });
+    }
+
+    private static UiPanel Square(SceneObject parent, string name, CellRect area, float left, float top, float scale, Rgba colour)
+    {
+        UiPanel p = UiKit.Panel(parent, name, left + area.Col0 * scale, top + area.Row0 * scale, area.Cols * scale, area.Rows * scale, colour, blocks: false);
+        p.Roundness = 0f;
+        return p;
+    }
+
+    private static UiPanel Dot(SceneObject parent, string name, float size, Rgba colour, Rgba border)
+    {
+        UiPanel dot = UiKit.Panel(parent, name, 0, 0, size, size, colour, blocks: false);
+        dot.Roundness = 1f;
+        dot.Border = border;
+        dot.SceneObject.SetActive(false);
+        return dot;
+    }
+
+    private static CellRect Bounds(MapRoom room)
+    {
+        int r0 = int.MaxValue, c0 = int.MaxValue, r1 = int.MinValue, c1 = int.MinValue;
+        foreach (MapCell cell in room.Cells)
+        {
+            r0 = Math.Min(r0, cell.Row);
+            c0 = Math.Min(c0, cell.Col);
+            r1 = Math.Max(r1, cell.Row);
+            c1 = Math.Max(c1, cell.Col);
+        }
+        return new CellRect(r0, c0, r1, c1);
+    }
+}
