@@ -12,13 +12,13 @@ namespace Shipmates.Game.Tests.TaskMode;
 
 public sealed class TaskModeLevelSceneTests
 {
-    public static TheoryData<int> Levels() => [.. SceneNames.TaskModeScenes];
+    public static TheoryData<int> Levels() => [.. TaskModeLevelFile.Levels];
 
     [Theory]
     [MemberData(nameof(Levels))]
     public void Every_level_starts_with_its_goal_its_stations_and_twenty_seconds_of_grace_for_a_player_standing_still(int level)
     {
-        Stage stage = Stage.Game(SceneNames.TaskMode(level), (SaveKeys.PlayTaskModeLevel, level));
+        Stage stage = Stage.Game(LevelTables.TaskMode(level)!, (SaveKeys.PlayTaskModeLevel, level));
         TaskModeLevelData data = TaskModeLevels.Get(level);
         stage.Run(20);
 
@@ -27,6 +27,8 @@ public sealed class TaskModeLevelSceneTests
         Assert.Equal(data.Stations.Count, rules.taskTotal);
         Assert.Equal(data.Stations.Count, stage.Scene.FindAll<ArrowTask>().Count);
         Assert.Equal(TaskModeHud.GoalLine(data.Stations.Count), stage.Find("GoalText").Get<UiText>()!.Text);
+        Assert.Equal("LEVEL " + level, stage.Find("GoalTitle").Get<UiText>()!.Text);
+        Assert.Equal("Task Mode - Level " + level, stage.Find("Level").Get<UiText>()!.Text);
         Assert.Equal("0 / " + data.Stations.Count, rules.taskUI.Text);
         Assert.False(stage.Scene.FindFirst<AiTaskMode>()!.IsRemoved);
         Assert.False(stage.Scene.FindFirst<PlayerTaskMode>()!.IsRemoved);
