@@ -76,6 +76,54 @@ public sealed class TaskModeLevelSceneTests
         Assert.Equal(1, stage.Scene.FindFirst<TaskModeLevel>()!.taskComplate);
     }
 
+    [Theory]
+    // level, station, digits typed first, whether Escape pauses (true) or closes the panel (false)
+    [InlineData(1, "Download Medbay", "", true)]
+    [InlineData(1, "Battery Cafeteria", "", false)]
+    [InlineData(2, "Code Navigation", "", false)]
+    [InlineData(2, "Code Navigation", "25", true)]
+    public void Escape_closes_a_station_panel_only_when_closing_loses_nothing_and_else_pauses(int level, string name, string digits, bool pauses)
+    {
+        Stage stage = Stage.Game(SceneNames.TaskMode(level), (SaveKeys.PlayTaskModeLevel, level));
+        stage.Step(2);
+        stage.Find("Hunter").SetActive(false);
+        SceneObject station = stage.Find(name);
+        stage.Scene.FindFirst<PlayerTaskMode>()!.SceneObject.Position = station.Position;
+        stage.Run(0.5);
+        foreach (char d in digits)
+        {
+            station.Require<CodeTask>().AddDigit(d.ToString());
+        }
+        stage.Step();
+        SceneObject panel = stage.Find("Panel " + name[(name.IndexOf(' ') + 1)..]);
+        TimedStation? timed = station.Get<TimedStation>();
+        float progress = timed?.timeLeft ?? 0f;
+        string note = name.StartsWith("Download", StringComparison.Ordinal) ? TaskStations.DownloadCloseNote
+            : name.StartsWith("Battery", StringComparison.Ordinal) ? TaskStations.BatteryCloseNote : TaskStations.CodeCloseNote;
+        Assert.Equal(note, panel.FindChild("PanelCloseNote")!.Require<UiText>().Text);
+
+        stage.Engine.Input.Pressed = GameKeys.Back;
+        stage.Step();
+        Assert.Equal(pauses, stage.Find("Pause").ActiveSelf);
+        Assert.Equal(pauses, panel.ActiveSelf);
+        Assert.Equal(pauses, stage.Engine.Paused);
+        if (!pauses)
+        {
+            return;
+        }
+        // Nothing was lost, and nothing runs on behind the pause screen.
+        stage.Run(1);
+        Assert.Equal(digits, station.Get<CodeTask>()?.Entry ?? "");
+        if (timed != null)
+        {
+            Assert.True(timed.timeLeft >= progress && timed.timeLeft < progress + 0.05f);
+        }
+        stage.Engine.Input.Pressed = GameKeys.Back;
+        stage.Step();
+        Assert.False(stage.Engine.Paused);
+        Assert.True(panel.ActiveSelf);
+    }
+
     [Fact]
     public void The_robot_walks_when_chosen_and_the_hunter_hunts_it()
     {

@@ -1,4 +1,5 @@
 using Shipmates.Game.Menu;
+using Shipmates.Game.State;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Physics;
@@ -10,7 +11,7 @@ namespace Shipmates.Game.Modes.TaskMode;
 /// The code station: the player types today's code on the keypad. A sixth character that does not make
 /// the code clears the entry with the wrong sound; a typed digit cannot be taken back.
 /// </summary>
-public sealed class CodeTask : Behaviour
+public sealed class CodeTask : Behaviour, IClosingLoses
 {
     public const int MaxEntry = 6;
 
@@ -28,6 +29,9 @@ public sealed class CodeTask : Behaviour
 
     /// <summary>The digits typed so far.</summary>
     public string Entry => codeTextValue;
+
+    /// <summary>Closing now would clear digits already typed.</summary>
+    public bool ClosingLoses => codeTextValue.Length > 0;
 
     public override void Start() => wrongAudio = SceneObject.Get<AudioSource>();
 
