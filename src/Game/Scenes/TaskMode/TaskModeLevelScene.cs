@@ -39,6 +39,16 @@ public static class TaskModeLevelScene
 
     public static void Build(Scene scene, int level) => Build(scene, TaskModeLevels.Get(level));
 
+    /// <summary>
+    /// The play level this scene plays: the stored play level when it leads to this scene (level 11 on
+    /// "TaskMode 10"), else the scene's own level <paramref name="own"/>.
+    /// </summary>
+    public static int LevelFor(Scene scene, int own)
+    {
+        int play = scene.Store.GetInt(SaveKeys.PlayTaskModeLevel, 1);
+        return string.Equals(LevelTables.TaskMode(play), scene.Name, StringComparison.Ordinal) ? play : own;
+    }
+
     public static void Build(Scene scene, TaskModeLevelData data)
     {
         ShipLayout ship = ShipBuilder.Build(scene);
