@@ -19,7 +19,7 @@ public sealed class MonkeyDriver : IFrameDriver
     public const string QuitMethod = "Quit";
 
     private static readonly GameKeys[] Keys =
-        [GameKeys.Action, GameKeys.Back, GameKeys.Up, GameKeys.Down, GameKeys.Left, GameKeys.Right, GameKeys.Next, GameKeys.Confirm];
+        [GameKeys.Action, GameKeys.Back, GameKeys.Up, GameKeys.Down, GameKeys.Left, GameKeys.Right, GameKeys.Next, GameKeys.Previous, GameKeys.Confirm, GameKeys.Map];
 
     private readonly Engine engine;
     private readonly Random random;
