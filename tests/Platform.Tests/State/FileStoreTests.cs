@@ -192,8 +192,8 @@ public sealed class FileStoreTests : IDisposable
         Assert.Equal(past, File.GetLastWriteTimeUtc(SavePath));
     }
 
-    // Only root can make a file immutable; elsewhere the folder case stands alone.
-    public static TheoryData<string> BackupBlockers => Environment.IsPrivilegedProcess ? ["folder", "immutable"] : ["folder"];
+    // Only root on a file system that has the attribute can make a file immutable; elsewhere the folder case stands alone.
+    public static TheoryData<string> BackupBlockers => Immutable.IsAvailable ? ["folder", "immutable"] : ["folder"];
 
     [Theory]
     [MemberData(nameof(BackupBlockers))]
