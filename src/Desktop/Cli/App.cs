@@ -19,6 +19,9 @@ public static class App
     public const int BadUsage = 2;
     public const int Unexpected = 3;
 
+    /// <summary>The longest script read, in characters: far past any written or recorded one.</summary>
+    public const int ScriptLimit = 32 * 1024 * 1024;
+
     /// <param name="env">Environment lookup (tests give their own).</param>
     /// <param name="catalogue">The scenes to run; the game's own unless a test gives another.</param>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<string, string?>? env = null, ISceneCatalogue? catalogue = null)
@@ -163,7 +166,20 @@ public static class App
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            // A pipe is fine (a script fed by process substitution); a device without end is not.
+            using var reader = new StreamReader(path, detectEncodingFromByteOrderMarks: true);
+            var read = new System.Text.StringBuilder();
+            char[] chunk = new char[64 * 1024];
+            for (int n; (n = reader.Read(chunk, 0, chunk.Length)) > 0;)
+            {
+                read.Append(chunk, 0, n);
+                if (read.Length > ScriptLimit)
+                {
+                    throw new UsageException("cannot read the script " + path + ": larger than "
+                        + (ScriptLimit / (1024 * 1024)).ToString(System.Globalization.CultureInfo.InvariantCulture) + " MiB");
+                }
+            }
+            text = read.ToString();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
