@@ -343,11 +343,13 @@ public sealed class UiSystem
     internal void Layout()
     {
         drawList.Clear();
-        var canvas = new Rect(0, 0, CanvasWidth, CanvasHeight);
+        // The window is the outermost layer: a widget on a scene object outside any canvas (a station's
+        // line in the task list) keeps to the window's edges like the HUD it belongs with.
+        Rect window = WindowRect;
         IReadOnlyList<SceneObject> roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
-            LayoutTree(roots[i], canvas, false);
+            LayoutTree(roots[i], window, true);
         }
     }
 
@@ -369,7 +371,8 @@ public sealed class UiSystem
             return;
         }
         Rect inner = parent;
-        bool layer = false;
+        // An object with no widget passes its parent's layer on to its children.
+        bool layer = inWindowLayer;
         IReadOnlyList<Component> comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
         {

@@ -24,6 +24,9 @@ public sealed class WindowLayoutTests
             Add("Banner", 350, 124, 580, 90);
             pieces["Toast"] = canvas.CreateChild("Toast").Add(new UiPanel()).Anchored(Anchors.Bottom, 0, -150, 420, 64);
             pieces["InBanner"] = pieces["Banner"].SceneObject.CreateChild("Text").Add(new UiText { Text = "goal" }).At(10, 10, 100, 30);
+            // A line kept on a scene object outside the canvas, written into the top-left panel.
+            SceneObject station = s.CreateObject("Station");
+            pieces["Line"] = station.CreateChild("Line").Add(new UiText { Text = "Charge the battery" }).At(36, 92, 300, 30);
             s.Ui.Viewport = new Vector2(width, height);
         });
         world.Step();
@@ -49,6 +52,8 @@ public sealed class WindowLayoutTests
         Assert.Equal(width - 20 * s, Window(ui, new Vector2(tr.X + tr.W, tr.Y)).X, 1);
         Rect bl = p["BottomLeft"].CanvasRect;
         Assert.Equal(height - 60 * s, Window(ui, new Vector2(bl.X, bl.Y + bl.H)).Y, 1);
+        // A line written into that panel from elsewhere in the scene stays in it.
+        Assert.Equal(16f, p["Line"].CanvasRect.X - p["TopLeft"].CanvasRect.X, 2);
         // The panel beside the top-left one stays beside it.
         Assert.Equal(20f, p["NextToIt"].CanvasRect.X - (p["TopLeft"].CanvasRect.X + p["TopLeft"].CanvasRect.W), 2);
         // The banner stays in the middle, and what it holds moves with it.
