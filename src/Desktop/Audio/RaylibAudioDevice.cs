@@ -1,5 +1,6 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
-using Shipmates.Desktop.Audio;
+using Shipmates.Desktop.Hosting;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Diagnostics;
@@ -7,21 +8,26 @@ using Shipmates.Platform.Diagnostics;
 namespace Shipmates.Desktop.Audio;
 
 /// <summary>
-/// Plays the engine's sounds through raylib. Every clip is synthesised once at start-up; each playing
-/// source gets its own alias of the clip's sound, so two sources can play one clip at once. With no
-/// sound device the game stays silent and says so once in the log.
+/// Plays the engine's sounds through raylib. Every clip is synthesised once at start-up. An effect is a
+/// sound, and each playing source gets its own alias of it, so two sources can play one clip at once; a
+/// music clip is a stream that raylib loops without a gap. Volumes are the source's own times the
+/// player's music or effects volume, under the master volume. With no sound device the game stays silent
+/// and says so once in the log.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     private readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (Music Stream, IntPtr Wav)> music = new(StringComparer.Ordinal);
     private readonly Dictionary<AudioSource, (string Clip, Sound Alias)> voices = [];
+    private readonly Dictionary<AudioSource, Music> streams = [];
     private readonly List<AudioSource> released = [];
+    private AudioVolumes volumes = AudioVolumes.Full;
     private bool paused;
     private bool disposed;
 
     public RaylibAudioDevice(IReadOnlyList<AudioClip> clips, DebugLog log)
     {
-        AlsaSilencer.Install();
+        SoundSetup.Prepare(DataDirectory.Current, AlsaSilencer.Install);
         Raylib.InitAudioDevice();
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady)
@@ -31,7 +37,14 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
         foreach (AudioClip clip in clips)
         {
-            sounds[clip.Name] = Load(clip);
+            if (clip.IsMusic)
+            {
+                music[clip.Name] = LoadMusic(clip);
+            }
+            else
+            {
+                sounds[clip.Name] = Load(clip);
+            }
         }
     }
 
@@ -40,7 +53,16 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public void Play(AudioSource source)
     {
         AudioClip? clip = source.Clip;
-        if (!IsReady || clip == null || !sounds.TryGetValue(clip.Name, out Sound sound))
+        if (!IsReady || clip == null)
+        {
+            return;
+        }
+        if (clip.IsMusic)
+        {
+            PlayMusic(source, clip);
+            return;
+        }
+        if (!sounds.TryGetValue(clip.Name, out Sound sound))
         {
             return;
         }
@@ -53,11 +75,30 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             voice = (clip.Name, Raylib.LoadSoundAlias(sound));
             voices[source] = voice;
         }
-        Raylib.SetSoundVolume(voice.Alias, source.Volume);
+        Raylib.SetSoundVolume(voice.Alias, source.Volume * volumes.KindGain(music: false));
         Raylib.PlaySound(voice.Alias);
         if (paused)
         {
             Raylib.PauseSound(voice.Alias);
+        }
+    }
+
+    private void PlayMusic(AudioSource source, AudioClip clip)
+    {
+        if (!music.TryGetValue(clip.Name, out (Music Stream, IntPtr Wav) m))
+        {
+            return;
+        }
+        if (streams.TryGetValue(source, out Music old) && old.Stream.Buffer != m.Stream.Stream.Buffer)
+        {
+            Raylib.StopMusicStream(old);
+        }
+        streams[source] = m.Stream;
+        Raylib.SetMusicVolume(m.Stream, source.Volume * volumes.KindGain(music: true));
+        Raylib.PlayMusicStream(m.Stream);
+        if (paused)
+        {
+            Raylib.PauseMusicStream(m.Stream);
         }
     }
 
@@ -66,6 +107,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         if (voices.TryGetValue(source, out (string Clip, Sound Alias) voice))
         {
             Raylib.StopSound(voice.Alias);
+        }
+        if (streams.Remove(source, out Music stream))
+        {
+            Raylib.StopMusicStream(stream);
         }
     }
 
@@ -83,9 +128,41 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
                 Raylib.ResumeSound(v.Value.Alias);
             }
         }
+        foreach (KeyValuePair<AudioSource, Music> s in streams)
+        {
+            if (value)
+            {
+                Raylib.PauseMusicStream(s.Value);
+            }
+            else if (s.Key.IsPlaying)
+            {
+                Raylib.ResumeMusicStream(s.Value);
+            }
+        }
     }
 
-    /// <summary>Once a frame: restarts looping sources whose sound ran out, and lets go of sources of a scene that is gone.</summary>
+    public void SetVolumes(AudioVolumes value)
+    {
+        volumes = value.Clamped;
+        if (!IsReady)
+        {
+            return;
+        }
+        Raylib.SetMasterVolume(volumes.MasterGain);
+        foreach (KeyValuePair<AudioSource, (string Clip, Sound Alias)> v in voices)
+        {
+            Raylib.SetSoundVolume(v.Value.Alias, v.Key.Volume * volumes.KindGain(music: false));
+        }
+        foreach (KeyValuePair<AudioSource, Music> s in streams)
+        {
+            Raylib.SetMusicVolume(s.Value, s.Key.Volume * volumes.KindGain(music: true));
+        }
+    }
+
+    /// <summary>
+    /// Every frame the window draws, focused or not: feeds the music streams, restarts looping effects
+    /// whose sound ran out, and lets go of sources of a scene that is gone.
+    /// </summary>
     public void Update(Scene? current)
     {
         if (!IsReady)
@@ -111,6 +188,27 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             voices.Remove(released[i]);
         }
         released.Clear();
+
+        foreach (KeyValuePair<AudioSource, Music> m in streams)
+        {
+            AudioSource s = m.Key;
+            if (s.IsRemoved || s.SceneObject.Scene != current || !s.IsPlaying)
+            {
+                released.Add(s);
+            }
+            else
+            {
+                Raylib.UpdateMusicStream(m.Value);
+            }
+        }
+        for (int i = 0; i < released.Count; i++)
+        {
+            if (streams.Remove(released[i], out Music stream))
+            {
+                Raylib.StopMusicStream(stream);
+            }
+        }
+        released.Clear();
     }
 
     private static Sound Load(AudioClip clip)
@@ -133,6 +231,22 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return sound;
     }
 
+    // raylib streams a WAV from memory it does not copy, so the file stays in native memory until unloaded.
+    private static (Music, IntPtr) LoadMusic(AudioClip clip)
+    {
+        byte[] wav = WavFile.Encode(SoundSynth.Make(clip), SoundSynth.SampleRate);
+        IntPtr data = Marshal.AllocHGlobal(wav.Length);
+        Marshal.Copy(wav, 0, data, wav.Length);
+        ReadOnlySpan<byte> type = ".wav\0"u8;
+        Music stream;
+        fixed (byte* t = type)
+        {
+            stream = Raylib.LoadMusicStreamFromMemory((sbyte*)t, (byte*)data, wav.Length);
+        }
+        stream.Looping = true;
+        return (stream, data);
+    }
+
     public void Dispose()
     {
         if (disposed)
@@ -145,11 +259,18 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             Raylib.UnloadSoundAlias(alias);
         }
         voices.Clear();
+        streams.Clear();
         foreach (Sound s in sounds.Values)
         {
             Raylib.UnloadSound(s);
         }
         sounds.Clear();
+        foreach ((Music stream, IntPtr wav) in music.Values)
+        {
+            Raylib.UnloadMusicStream(stream);
+            Marshal.FreeHGlobal(wav);
+        }
+        music.Clear();
         if (IsReady)
         {
             Raylib.CloseAudioDevice();

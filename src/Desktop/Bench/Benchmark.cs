@@ -4,21 +4,27 @@ using System.Text.Json;
 using Shipmates.Desktop.Cli;
 using Shipmates.Desktop.Window;
 using Shipmates.Game.Scenes;
+using Shipmates.Game.Scenes.Tools;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.State;
 
 namespace Shipmates.Desktop.Bench;
 
 /// <summary>
-/// <c>shipmates bench</c>: what a frame costs, scene by scene. Each scene runs headless on a fresh engine
-/// with an in-memory store (no disk in the figures): warm-up frames, then the measured fixed-step frames
-/// timed one by one, with the bytes allocated on this thread and the collections in between.
+/// <c>shipmates bench</c>: what a frame costs, scene by scene. Each scene runs headless with an in-memory
+/// store (no disk in the figures): a warm-up of wall time on throwaway instances, then the measured
+/// fixed-step frames of a fresh instance timed one by one, with the bytes allocated on this thread and the
+/// collections in between.
 /// </summary>
 public static class Benchmark
 {
     public static int Run(BenchOptions options, TextWriter stdout, TextWriter stderr)
     {
         SceneCatalogue catalogue = SceneCatalogue.CreateDefault();
+        if (options.Agents != null || options.Grid != null)
+        {
+            StressScene.Configure(catalogue, options.Agents ?? StressScene.Walkers, options.Grid ?? StressScene.GridCells);
+        }
         var scenes = new List<string>(options.Scenes.Count > 0 ? options.Scenes : catalogue.Names);
         foreach (string s in scenes)
         {
@@ -35,14 +41,14 @@ public static class Benchmark
             BenchRow row = Measure(catalogue, scene, options);
             if (options.Window)
             {
-                WindowBenchResult? drawn = MeasureDrawing(catalogue, scene, options);
+                DrawFigures? drawn = WindowBench.Measure(() => Instance(catalogue, scene, options), options.WarmupSeconds, options.Frames, 1280, 720);
                 if (drawn == null)
                 {
                     drawingMissing = true;
                 }
                 else
                 {
-                    row = row with { DrawMsMedian = drawn.DrawMsMedian, BareDrawMsMedian = drawn.BareDrawMsMedian };
+                    row = row with { Drawing = drawn };
                 }
             }
             rows.Add(row);
@@ -67,15 +73,28 @@ public static class Benchmark
         return App.Done;
     }
 
-    /// <summary>Runs one scene headless and measures its frames.</summary>
+    /// <summary>
+    /// Runs one scene headless: throwaway instances for the warm-up's wall time (a fresh one whenever the
+    /// last has ended), then the measured frames on a freshly loaded instance.
+    /// </summary>
     public static BenchRow Measure(ISceneCatalogue catalogue, string scene, BenchOptions options)
     {
-        Engine engine = NewEngine(catalogue, scene, options);
-        Action step = Stepper(engine, scene, options);
-        for (int i = 0; i < BenchOptions.WarmupFrames; i++)
+        long end = Stopwatch.GetTimestamp() + (long)(options.WarmupSeconds * Stopwatch.Frequency);
+        while (Stopwatch.GetTimestamp() < end)
         {
-            step();
+            BenchInstance warm = Instance(catalogue, scene, options);
+            while (Stopwatch.GetTimestamp() < end && warm.Engine.Scene?.Name == scene)
+            {
+                warm.Step();
+            }
         }
+        BenchInstance run = Instance(catalogue, scene, options);
+        Engine engine = run.Engine;
+        Settle(run);
+        // What loading left behind is collected now, not during the measured frames.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         long[] ticks = new long[options.Frames];
         int gcBefore = Collections();
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -85,7 +104,7 @@ public static class Benchmark
         {
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
-            step();
+            run.Step();
             long t1 = Stopwatch.GetTimestamp();
             if (engine.Scene?.Name != scene)
             {
@@ -108,34 +127,35 @@ public static class Benchmark
             Percentile(kept, 0.99) * usPerTick,
             measured == 0 ? 0 : (double)allocated / measured,
             collections)
-        { FinalScene = final == scene ? null : final, Frames = measured };
+        { FinalScene = final == scene ? null : final, Frames = measured, AllocBytesTotal = allocated };
     }
 
-    private static WindowBenchResult? MeasureDrawing(ISceneCatalogue catalogue, string scene, BenchOptions options)
+    /// <summary>
+    /// Plays a fresh instance's first second of game time unmeasured: its first frames run every Start and
+    /// grow the lists to the scene's size, which is loading, not a frame of play.
+    /// </summary>
+    internal static void Settle(BenchInstance run)
     {
-        Engine engine = NewEngine(catalogue, scene, options);
-        return WindowBench.Measure(engine, Stepper(engine, scene, options), BenchOptions.WarmupFrames, options.Frames, 1280, 720);
+        for (int i = 0; i < BenchOptions.SettleFrames && run.Engine.Scene?.Name == run.Scene; i++)
+        {
+            run.Step();
+        }
     }
 
-    private static Engine NewEngine(ISceneCatalogue catalogue, string scene, BenchOptions options)
+    private static BenchInstance Instance(ISceneCatalogue catalogue, string scene, BenchOptions options)
     {
         var store = new MemoryStore();
         BenchInput.Prepare(scene, store);
         var engine = new Engine(catalogue, store, options.Seed);
         engine.LoadNow(scene);
-        return engine;
-    }
-
-    private static Action Stepper(Engine engine, string scene, BenchOptions options)
-    {
         Action<Engine, int>? input = BenchInput.For(scene);
         float dt = 1f / options.Fps;
         int frame = 0;
-        return () =>
+        return new BenchInstance(engine, () =>
         {
             input?.Invoke(engine, frame++);
             engine.RunFrame(dt);
-        };
+        }, scene);
     }
 
     private static bool IsDebugBuild()
@@ -158,13 +178,17 @@ public static class Benchmark
     {
         string line = string.Create(CultureInfo.InvariantCulture,
             $"{r.Scene,-20} sim_us_median {r.SimUsMedian,8:0.0}  sim_us_p99 {r.SimUsP99,8:0.0}  alloc_bytes_per_frame {r.AllocBytesPerFrame,8:0.0}  gc_collections {r.GcCollections,3}");
+        line += string.Create(CultureInfo.InvariantCulture, $"  alloc_bytes_total {r.AllocBytesTotal,6}");
         if (r.FinalScene != null)
         {
             line += "  (ended in " + r.FinalScene + " after " + r.Frames.ToString(CultureInfo.InvariantCulture) + " frames)";
         }
-        if (r.DrawMsMedian is double d && r.BareDrawMsMedian is double b)
+        if (r.Drawing is DrawFigures d)
         {
-            line += string.Create(CultureInfo.InvariantCulture, $"  draw_ms_median {d:0.00}  bare_draw_ms_median {b:0.00}  draw_ratio {r.DrawRatio:0.00}");
+            line += string.Create(CultureInfo.InvariantCulture,
+                $"  draw_ms_median {d.DrawMsMedian:0.00}  floor_draw_ms_median {d.FloorDrawMsMedian:0.00}  draw_ratio {d.DrawRatio:0.00}  ui_ms_median {d.UiMsMedian:0.00}  draw_calls {d.DrawCalls}  triangles {d.Triangles}  draw_alloc_bytes_total {d.DrawAllocBytesTotal}");
+            line += string.Create(CultureInfo.InvariantCulture,
+                $"  solid_walls_draw_ms_median {d.SolidWallsDrawMsMedian:0.00}  see_through_ratio {d.SeeThroughRatio:0.000}");
         }
         return line;
     }
@@ -208,16 +232,25 @@ public static class Benchmark
                 w.WriteNumber("sim_us_median", Math.Round(r.SimUsMedian, 2));
                 w.WriteNumber("sim_us_p99", Math.Round(r.SimUsP99, 2));
                 w.WriteNumber("alloc_bytes_per_frame", Math.Round(r.AllocBytesPerFrame, 2));
+                w.WriteNumber("alloc_bytes_total", r.AllocBytesTotal);
                 w.WriteNumber("gc_collections", r.GcCollections);
                 if (r.FinalScene != null)
                 {
                     w.WriteString("final_scene", r.FinalScene);
                 }
-                if (r.DrawMsMedian is double d && r.BareDrawMsMedian is double b)
+                if (r.Drawing is DrawFigures d)
                 {
-                    w.WriteNumber("draw_ms_median", Math.Round(d, 3));
-                    w.WriteNumber("bare_draw_ms_median", Math.Round(b, 3));
-                    w.WriteNumber("draw_ratio", Math.Round(r.DrawRatio!.Value, 3));
+                    w.WriteNumber("draw_ms_median", Math.Round(d.DrawMsMedian, 3));
+                    w.WriteNumber("ui_ms_median", Math.Round(d.UiMsMedian, 3));
+                    w.WriteNumber("floor_draw_ms_median", Math.Round(d.FloorDrawMsMedian, 3));
+                    if (d.DrawRatio is double ratio)
+                    {
+                        w.WriteNumber("draw_ratio", Math.Round(ratio, 3));
+                    }
+                    w.WriteNumber("draw_calls", d.DrawCalls);
+                    w.WriteNumber("triangles", d.Triangles);
+                    w.WriteNumber("draw_alloc_bytes_total", d.DrawAllocBytesTotal);
+                    w.WriteNumber("solid_walls_draw_ms_median", Math.Round(d.SolidWallsDrawMsMedian, 3));
                 }
                 w.WriteEndObject();
             }

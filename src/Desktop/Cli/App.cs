@@ -31,20 +31,44 @@ public static class App
                 stdout.WriteLine(CommandLine.Usage);
                 return Done;
             }
+            if (SoundsCommand.Matches(args))
+            {
+                return SoundsCommand.Run(args, stdout);
+            }
             if (CommandLine.IsBench(args))
             {
-                return Benchmark.Run(CommandLine.ParseBench(args), stdout, stderr);
+                BenchOptions bench = CommandLine.ParseBench(args);
+                CheckContent();
+                return Benchmark.Run(bench, stdout, stderr);
             }
             RunOptions options = CommandLine.ParseRun(args);
-            catalogue ??= SceneCatalogue.CreateDefault();
+            if (catalogue == null)
+            {
+                CheckContent();
+                catalogue = SceneCatalogue.CreateDefault();
+            }
+            if ((options.Agents != null || options.Grid != null) && catalogue is SceneCatalogue own)
+            {
+                Game.Scenes.Tools.StressScene.Configure(own, options.Agents ?? Game.Scenes.Tools.StressScene.Walkers, options.Grid ?? Game.Scenes.Tools.StressScene.GridCells);
+            }
             CheckScene(options.Scene, catalogue);
-            IReadOnlyList<ScriptCommand>? script = options.ScriptPath == null ? null : ReadScript(options.ScriptPath, catalogue);
+            ScriptHeader? header = null;
+            IReadOnlyList<ScriptCommand>? script = options.ScriptPath == null ? null : ReadScript(options.ScriptPath, catalogue, out header);
+            // A script that relies on one course of events names its seed; a seed on the command line wins.
+            if (header?.Seed is int seed && !GivesSeed(args))
+            {
+                options.Seed = seed;
+            }
 
-            session = GameSession.Open(options, catalogue, options.Trace ? stdout : null, env);
-            ScriptDriver? driver = null;
+            session = GameSession.Open(options, catalogue, options.Trace ? stdout : null, env, stderr);
+            IFrameDriver? driver = null;
             if (script != null)
             {
                 driver = new ScriptDriver(new ScriptRunner(session.Engine, script, SaveKeys.DefaultOf));
+            }
+            else if (options.Monkey is int monkeySeed)
+            {
+                driver = new MonkeyDriver(session.Engine, monkeySeed);
             }
             session.Engine.LoadNow(options.Scene);
             return options.Headless ? RunHeadless(session, options, driver, stderr) : RunWindow(session, options, driver, stderr);
@@ -68,26 +92,26 @@ public static class App
         }
     }
 
-    private static int RunHeadless(GameSession session, RunOptions options, ScriptDriver? driver, TextWriter stderr)
+    private static int RunHeadless(GameSession session, RunOptions options, IFrameDriver? driver, TextWriter stderr)
     {
         if (options.Screenshot != null)
         {
             session.Engine.Log.Write("screenshot " + options.Screenshot + " skipped (no window in a headless run)");
         }
         bool timedOut = HeadlessHost.Run(session.Engine, options, driver);
-        return Finish(driver, timedOut, options, stderr);
+        return Finish(driver as ScriptDriver, timedOut, options, stderr);
     }
 
-    private static int RunWindow(GameSession session, RunOptions options, ScriptDriver? driver, TextWriter stderr)
+    private static int RunWindow(GameSession session, RunOptions options, IFrameDriver? driver, TextWriter stderr)
     {
-        int code = WindowHost.Run(session.Engine, options, driver);
+        int code = WindowHost.Run(session.Engine, options, driver, stderr);
         if (code != Done)
         {
             return code;
         }
         // Quitting from the game's own menu ends the run as the player meant it, script or not.
         bool timedOut = driver is { IsFinished: false } && !session.Engine.QuitRequested;
-        return Finish(driver, timedOut, options, stderr);
+        return Finish(driver as ScriptDriver, timedOut, options, stderr);
     }
 
     private static int Finish(ScriptDriver? driver, bool timedOut, RunOptions options, TextWriter stderr)
@@ -111,6 +135,15 @@ public static class App
         return Done;
     }
 
+    // The game's own content is checked whole before anything runs: a bad file is the one line that names it.
+    private static void CheckContent()
+    {
+        if (GameContent.Problem() is string problem)
+        {
+            throw new UsageException(problem);
+        }
+    }
+
     internal static void CheckScene(string name, ISceneCatalogue catalogue)
     {
         if (catalogue.Contains(name))
@@ -122,7 +155,10 @@ public static class App
             + (close.Count > 0 ? "; did you mean " + string.Join(", ", close.ConvertAll(static n => "\"" + n + "\"")) + "?" : "; see the README for the scene list"));
     }
 
-    private static IReadOnlyList<ScriptCommand> ReadScript(string path, ISceneCatalogue catalogue)
+    private static bool GivesSeed(string[] args) =>
+        Array.Exists(args, static a => a == "--seed" || a.StartsWith("--seed=", StringComparison.Ordinal));
+
+    private static IReadOnlyList<ScriptCommand> ReadScript(string path, ISceneCatalogue catalogue, out ScriptHeader header)
     {
         string text;
         try
@@ -135,6 +171,7 @@ public static class App
         }
         try
         {
+            header = ScriptHeader.Read(text);
             IReadOnlyList<ScriptCommand> commands = ScriptParser.Parse(text);
             ScriptRunner.CheckScenes(commands, catalogue);
             return commands;

@@ -9,18 +9,22 @@ public static class CommandLine
 {
     public const string Usage = """
         usage: shipmates [options]
-               shipmates bench [--scene NAME]... [--frames N] [--window] [--json]
+               shipmates bench [--scene NAME]... [--frames N] [--window] [--json] [--warmup S]
+               shipmates sounds --out DIR   every synthesised sound as a WAV file
           --data-dir DIR      save file and log location
           --scene NAME        first scene (default "Main Menu")
           --headless          no window and no sound device; fixed-step simulation, as fast as it goes
           --fps N             frames per second of game time for headless runs (default 60)
           --seconds S         stop after S seconds of game time
           --script FILE       run an automation script; exit 0 if every expectation held
+          --monkey SEED       seeded random input (stick, shown buttons and toggles, keys); never presses Quit
           --seed N            seed of the game's random numbers
           --trace             print trace lines on standard output
           --screenshot FILE   save a PNG of the last frame before exit (window only)
           --window WxH        window size; --fullscreen
           --ads MODE          the local advertising network: normal | slow | fail | none (default normal)
+          --agents N          walkers of the "Stress" scene (default 500; also for bench)
+          --grid N            cells along each side of the "Stress" scene's grid (default 200; also for bench)
           --help              this text
         """;
 
@@ -40,15 +44,16 @@ public static class CommandLine
         {
             switch (option)
             {
-                case "--data-dir": o.DataDir = reader.Value(option); break;
+                case "--data-dir": o.DataDir = PathValue(option, reader.Value(option)); break;
                 case "--scene": o.Scene = reader.Value(option); break;
                 case "--headless": reader.NoValue(option); o.Headless = true; break;
                 case "--fps": o.Fps = Int(option, reader.Value(option), 1, 1000); break;
                 case "--seconds": o.Seconds = Seconds(option, reader.Value(option)); break;
-                case "--script": o.ScriptPath = reader.Value(option); break;
+                case "--script": o.ScriptPath = PathValue(option, reader.Value(option)); break;
+                case "--monkey": o.Monkey = Int(option, reader.Value(option), int.MinValue, int.MaxValue); break;
                 case "--seed": o.Seed = Int(option, reader.Value(option), int.MinValue, int.MaxValue); break;
                 case "--trace": reader.NoValue(option); o.Trace = true; break;
-                case "--screenshot": o.Screenshot = reader.Value(option); break;
+                case "--screenshot": o.Screenshot = PathValue(option, reader.Value(option)); break;
                 case "--window": (o.WindowWidth, o.WindowHeight) = Size(reader.Value(option)); break;
                 case "--fullscreen": reader.NoValue(option); o.Fullscreen = true; break;
                 case "--ads":
@@ -59,8 +64,14 @@ public static class CommandLine
                     }
                     o.Ads = mode;
                     break;
-                default: throw Unknown(option, "--data-dir --scene --headless --fps --seconds --script --seed --trace --screenshot --window --fullscreen --ads --help");
+                case "--agents": o.Agents = Int(option, reader.Value(option), 1, 100_000); break;
+                case "--grid": o.Grid = Int(option, reader.Value(option), 20, 4000); break;
+                default: throw Unknown(option, "--data-dir --scene --headless --fps --seconds --script --monkey --seed --trace --screenshot --window --fullscreen --ads --agents --grid --help");
             }
+        }
+        if (o.Monkey != null && o.ScriptPath != null)
+        {
+            throw new UsageException("--monkey and --script both drive the game's input; give one of them");
         }
         return o;
     }
@@ -79,7 +90,10 @@ public static class CommandLine
                 case "--json": reader.NoValue(option); o.Json = true; break;
                 case "--seed": o.Seed = Int(option, reader.Value(option), int.MinValue, int.MaxValue); break;
                 case "--fps": o.Fps = Int(option, reader.Value(option), 1, 1000); break;
-                default: throw Unknown(option, "--scene --frames --window --json --seed --fps");
+                case "--warmup": o.WarmupSeconds = Seconds(option, reader.Value(option)); break;
+                case "--agents": o.Agents = Int(option, reader.Value(option), 1, 100_000); break;
+                case "--grid": o.Grid = Int(option, reader.Value(option), 20, 4000); break;
+                default: throw Unknown(option, "--scene --frames --window --json --seed --fps --warmup --agents --grid");
             }
         }
         return o;
@@ -91,6 +105,16 @@ public static class CommandLine
         List<string> close = Platform.Automation.NameSuggestions.Closest(option, all, 2);
         return new UsageException("unknown option \"" + option + "\""
             + (close.Count > 0 ? "; did you mean " + string.Join(" or ", close) + "?" : "; try --help"));
+    }
+
+    // An empty path would quietly mean the current folder or the player's real data; say so instead.
+    private static string PathValue(string option, string text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            throw new UsageException(option + " needs a path, not an empty value");
+        }
+        return text;
     }
 
     private static int Int(string option, string text, int min, int max)

@@ -39,7 +39,12 @@ public sealed class GameSession : IDisposable
     public string LogPath => Path.Combine(DataDir, LogFileName);
 
     /// <summary>Opens the data directory for a run; bad usage and a second copy are <see cref="UsageException"/>s.</summary>
-    public static GameSession Open(RunOptions options, ISceneCatalogue catalogue, TextWriter? trace, Func<string, string?>? env = null)
+    /// <param name="options">The run's options.</param>
+    /// <param name="catalogue">The scenes.</param>
+    /// <param name="trace">Where trace lines go; null for none.</param>
+    /// <param name="env">Environment lookup.</param>
+    /// <param name="problems">Where a failing log file says so, once (standard error).</param>
+    public static GameSession Open(RunOptions options, ISceneCatalogue catalogue, TextWriter? trace, Func<string, string?>? env = null, TextWriter? problems = null)
     {
         string dir = DataDirectory.Resolve(options.DataDir, env ?? Environment.GetEnvironmentVariable, DataDirectory.Current);
         DataDirectory.Prepare(dir);
@@ -56,7 +61,7 @@ public sealed class GameSession : IDisposable
             dirLock.Dispose();
             throw new UsageException("cannot read the save file in " + dir + ": " + e.Message, e);
         }
-        var logFile = new LogFile(Path.Combine(dir, LogFileName));
+        var logFile = new LogFile(Path.Combine(dir, LogFileName), problems: problems);
         var engine = new Engine(catalogue, store, options.Seed)
         {
             Ads = LocalAdNetwork.Create(options.Ads, dir),

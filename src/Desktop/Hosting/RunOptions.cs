@@ -15,6 +15,9 @@ public sealed class RunOptions
 
     public string? ScriptPath { get; set; }
 
+    /// <summary>The seed of the monkey's random input; null for no monkey.</summary>
+    public int? Monkey { get; set; }
+
     public int Seed { get; set; } = 1;
 
     public bool Trace { get; set; }
@@ -29,4 +32,9 @@ public sealed class RunOptions
 
     /// <summary>normal | slow | fail | none.</summary>
     public string Ads { get; set; } = "normal";
+
+    /// <summary>Walkers and grid side of the "Stress" scene, when not its defaults.</summary>
+    public int? Agents { get; set; }
+
+    public int? Grid { get; set; }
 }

@@ -10,19 +10,34 @@ namespace Shipmates.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class DrawListPlayer(LitShader shader, MeshRegistry meshes, FontBank fonts)
 {
-    private const int Triangles = 0x0004;
+    private const int TriangleMode = 0x0004;
     private const int CullFront = 0;
     private const int CullBack = 1;
     private const int ShadowSegments = 18;
+    private const int BatchVertices = 8192 * 4;
+
+    /// <summary>Draw calls the last <see cref="PlayView"/> made for the 3D pass.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles the last <see cref="PlayView"/> sent for the 3D pass.</summary>
+    public int Triangles { get; private set; }
 
     public void Play(DrawList list)
     {
+        PlayView(list);
+        PlayUi(list);
+    }
+
+    /// <summary>The clear and the 3D pass.</summary>
+    public void PlayView(DrawList list)
+    {
+        DrawCalls = 0;
+        Triangles = 0;
         Raylib.ClearBackground(list.Background);
         if (list.Has3D)
         {
             Play3D(list);
         }
-        PlayUi(list);
     }
 
     private void Play3D(DrawList list)
@@ -32,18 +47,22 @@ public sealed unsafe class DrawListPlayer(LitShader shader, MeshRegistry meshes,
         Rlgl.Scalef(1, 1, -1);
         Rlgl.SetCullFace(CullFront);
         shader.SetLight(list.LightDirection, list.SkyAmbient, list.GroundAmbient, list.Camera.Position);
+        shader.SetCuts(list.Cuts, list.CutCount);
         for (int i = 0; i < list.OpaqueCount; i++)
         {
             ref MeshDraw d = ref list.Opaque[i];
+            shader.SetSeeThrough(d.SeeThrough);
             shader.SetTint(d.Tint);
-            Raylib.DrawMesh(meshes[d.Mesh], shader.Material, Matrix4x4.Transpose(d.World));
+            DrawMesh(d);
         }
+
+        shader.SetSeeThrough(false);
 
         // Shadows and see-through parts blend over the opaque scene without writing depth.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.Begin(Triangles);
+        Rlgl.Begin(TriangleMode);
         for (int i = 0; i < list.ShadowCount; i++)
         {
             ref ShadowDraw s = ref list.Shadows[i];
@@ -59,12 +78,19 @@ public sealed unsafe class DrawListPlayer(LitShader shader, MeshRegistry meshes,
         }
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        if (list.ShadowCount > 0)
+        {
+            // rlgl sends its immediate-mode batch in runs of at most 8192 quads' worth of vertices.
+            int vertices = list.ShadowCount * ShadowSegments * 3;
+            DrawCalls += (vertices + BatchVertices - 1) / BatchVertices;
+            Triangles += list.ShadowCount * ShadowSegments;
+        }
         Rlgl.EnableBackfaceCulling();
         for (int i = 0; i < list.TransparentCount; i++)
         {
             ref MeshDraw d = ref list.Transparent[i];
             shader.SetTint(d.Tint);
-            Raylib.DrawMesh(meshes[d.Mesh], shader.Material, Matrix4x4.Transpose(d.World));
+            DrawMesh(d);
         }
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullBack);
@@ -72,7 +98,16 @@ public sealed unsafe class DrawListPlayer(LitShader shader, MeshRegistry meshes,
         Raylib.EndMode3D();
     }
 
-    private void PlayUi(DrawList list)
+    private void DrawMesh(in MeshDraw d)
+    {
+        Mesh mesh = meshes[d.Mesh];
+        Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Transpose(d.World));
+        DrawCalls++;
+        Triangles += mesh.TriangleCount;
+    }
+
+    /// <summary>The 2D pass: labels over the view, then the UI.</summary>
+    public void PlayUi(DrawList list)
     {
         for (int i = 0; i < list.UiCount; i++)
         {

@@ -1,11 +1,11 @@
-using System.Diagnostics;
 using Raylib_cs;
+using Shipmates.Desktop.Hosting;
 
 namespace Shipmates.Desktop.Rendering;
 
 /// <summary>
-/// The system's TrueType sans font (regular and bold), loaded at the pixel sizes drawn so text stays
-/// crisp at any window size; raylib's own bitmap font only when no TrueType font can be found.
+/// The game's TrueType font (regular and bold, see <see cref="FontSource"/>), loaded at the pixel sizes
+/// drawn so text stays crisp at any window size; raylib's own bitmap font only when no TrueType font can be found.
 /// </summary>
 public sealed unsafe class FontBank : IDisposable
 {
@@ -21,11 +21,16 @@ public sealed unsafe class FontBank : IDisposable
 
     public FontBank()
     {
-        regularPath = FindFont("sans", "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf");
-        boldPath = FindFont("sans:bold", "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf") ?? regularPath;
+        (regularPath, boldPath, Origin) = FontSource.Find(FontSource.ShippedFolder, DataDirectory.Current, FontSource.FcMatch);
         Array.Fill(regularIndex, -1);
         Array.Fill(boldIndex, -1);
     }
+
+    /// <summary>"shipped" for the game's own font, "system" for a fallback found on the machine, "none" for raylib's.</summary>
+    public string Origin { get; }
+
+    /// <summary>The regular font file text is drawn with, when there is one.</summary>
+    public string? RegularPath => regularPath;
 
     /// <summary>True when a TrueType font was found (else text uses raylib's bitmap font).</summary>
     public bool HasTrueType => regularPath != null;
@@ -90,34 +95,6 @@ public sealed unsafe class FontBank : IDisposable
         }
         fonts.Add(font);
         return fonts.Count - 1;
-    }
-
-    private static string? FindFont(string pattern, string fallback)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            using Process? p = Process.Start(psi);
-            if (p != null)
-            {
-                string file = p.StandardOutput.ReadToEnd().Trim();
-                p.WaitForExit(2000);
-                if (file.Length > 0 && File.Exists(file) && (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)))
-                {
-                    return file;
-                }
-            }
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            // No fontconfig on this machine: try the usual path.
-        }
-        return File.Exists(fallback) ? fallback : null;
     }
 
     public void Dispose()

@@ -4,10 +4,19 @@ namespace Shipmates.Desktop.Window;
 
 /// <summary>
 /// Asks X11 whether a display can be opened, before raylib tries: raylib crashes the process outright
-/// when there is none.
+/// when there is none. The probe's connection stays open until the window exists: an X server started
+/// without -noreset (xvfb-run's) resets when its last client leaves, and a reset while raylib connects
+/// leaves GL without its entry points, a crash inside InitWindow.
 /// </summary>
-public static partial class DisplayProbe
+public sealed partial class DisplayProbe : IDisposable
 {
+    private IntPtr display;
+
+    private DisplayProbe(IntPtr display)
+    {
+        this.display = display;
+    }
+
     [LibraryImport("libX11.so.6")]
     private static partial int XInitThreads();
 
@@ -17,15 +26,19 @@ public static partial class DisplayProbe
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
 
-    public static bool HasDisplay()
+    /// <summary>
+    /// An open connection to the display, to be disposed once raylib's window is up; null when there is no
+    /// display. Off Linux there is nothing to probe and the result holds nothing.
+    /// </summary>
+    public static DisplayProbe? Open()
     {
         if (!OperatingSystem.IsLinux())
         {
-            return true;
+            return new DisplayProbe(IntPtr.Zero);
         }
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            return false;
+            return null;
         }
         try
         {
@@ -33,16 +46,21 @@ public static partial class DisplayProbe
             // when it starts); probing first without it has crashed the window's start now and then.
             _ = XInitThreads();
             IntPtr d = XOpenDisplay(IntPtr.Zero);
-            if (d == IntPtr.Zero)
-            {
-                return false;
-            }
-            _ = XCloseDisplay(d);
-            return true;
+            return d == IntPtr.Zero ? null : new DisplayProbe(d);
         }
         catch (DllNotFoundException)
         {
-            return false;
+            return null;
+        }
+    }
+
+    /// <summary>Closes the probe's connection (once); raylib's own keeps the server from resetting.</summary>
+    public void Dispose()
+    {
+        if (display != IntPtr.Zero)
+        {
+            _ = XCloseDisplay(display);
+            display = IntPtr.Zero;
         }
     }
 

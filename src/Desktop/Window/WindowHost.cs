@@ -17,22 +17,33 @@ public static class WindowHost
     /// Runs until the window is closed, the driver finishes or <see cref="RunOptions.Seconds"/> of game time
     /// have passed. Returns 0, or 2 when there is no display.
     /// </summary>
-    public static int Run(Engine engine, RunOptions options, IFrameDriver? driver)
+    public static int Run(Engine engine, RunOptions options, IFrameDriver? driver, TextWriter stderr)
     {
-        if (!DisplayProbe.HasDisplay())
+        using DisplayProbe? display = DisplayProbe.Open();
+        if (display == null)
         {
-            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            stderr.WriteLine(DisplayProbe.NoDisplayMessage);
             return 2;
         }
         string dataDir = DataDirectory.Resolve(options.DataDir, Environment.GetEnvironmentVariable, DataDirectory.Current);
-        (int width, int height) = InitialSize(options, dataDir);
+        (int width, int height) = InitialSize(options, dataDir, engine.Log.Write);
 
         using var window = new GameWindow(width, height, options.Fullscreen, dataDir);
+        display.Dispose();
         using var renderer = new SceneRenderer();
+        if (renderer.Fonts.Origin != "shipped")
+        {
+            engine.Log.Write("font: the game's font is missing; text uses " + (renderer.Fonts.RegularPath ?? "raylib's bitmap font"));
+        }
         using var audio = new RaylibAudioDevice(Sounds.All, engine.Log);
         IAudioDevice previousDevice = engine.Audio.Device;
         engine.Audio.Device = audio;
         audio.SetPaused(engine.Audio.Paused);
+        engine.Audio.Volumes = SoundSettings.Load(dataDir, out string? soundProblem);
+        if (soundProblem != null)
+        {
+            engine.Log.Write("sound: " + soundProblem);
+        }
         Action<Scene> onLoad = renderer.OnSceneLoaded;
         engine.SceneLoaded += onLoad;
         if (engine.Scene != null)
@@ -71,8 +82,9 @@ public static class WindowHost
                         break;
                     }
                     engine.RunFrame(dt);
-                    audio.Update(engine.Scene);
                 }
+                // Music streams are fed while the game holds still too, or they would repeat their last buffer.
+                audio.Update(engine.Scene);
                 DrawFrame(engine, renderer, shots);
             }
             // The last frame is drawn once more for --screenshot, and for a script whose last word was a screenshot.
@@ -115,10 +127,10 @@ public static class WindowHost
     }
 
     /// <summary>A size given on the command line wins; otherwise the size the window had last time.</summary>
-    public static (int Width, int Height) InitialSize(RunOptions options, string dataDir)
+    public static (int Width, int Height) InitialSize(RunOptions options, string dataDir, Action<string>? log = null)
     {
         bool asked = options.WindowWidth != 1280 || options.WindowHeight != 720;
-        if (!asked && WindowSettings.Load(dataDir) is { } remembered)
+        if (!asked && WindowSettings.Load(dataDir, log) is { } remembered)
         {
             return (remembered.Width, remembered.Height);
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Shipmates.Platform.Files;
 
 namespace Shipmates.Desktop.Window;
 
@@ -14,16 +15,29 @@ public sealed record WindowSettings(int Width, int Height)
     public const int MinHeight = 180;
     public const int MaxSide = 16384;
 
-    public static WindowSettings? Load(string dataDir)
+    /// <summary>
+    /// The remembered size, or null. Only a regular file up to 1 MiB is read; anything else in its place (a
+    /// pipe, a device, a folder, a huge file, one without read permission) is set aside as bad, and
+    /// <paramref name="log"/> hears why.
+    /// </summary>
+    public static WindowSettings? Load(string dataDir, Action<string>? log = null)
     {
+        string path = Path.Combine(dataDir, FileName);
+        BoundedRead read = BoundedFile.Read(path, BoundedFile.SmallFileLimit);
+        if (read.IsMissing)
+        {
+            return null;
+        }
+        if (read.IsBad)
+        {
+            string? aside = FileAside.SetAside(path, TimeProvider.System, out string why);
+            log?.Invoke("window: " + FileName + " could not be read (" + read.Problem + "); "
+                + (aside != null ? "kept as " + aside : "could not be set aside (" + why + ")") + "; using the default size");
+            return null;
+        }
         try
         {
-            string path = Path.Combine(dataDir, FileName);
-            if (!File.Exists(path))
-            {
-                return null;
-            }
-            using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(path));
+            using JsonDocument doc = JsonDocument.Parse(BoundedFile.Text(read.Bytes));
             JsonElement root = doc.RootElement;
             if (root.ValueKind == JsonValueKind.Object
                 && root.TryGetProperty("width", out JsonElement w) && w.ValueKind == JsonValueKind.Number && w.TryGetInt32(out int width)
@@ -33,7 +47,7 @@ public sealed record WindowSettings(int Width, int Height)
                 return new WindowSettings(width, height);
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException)
         {
             // A size we cannot read is a size we do not know.
         }

@@ -20,7 +20,7 @@ public static class AdShowcaseScene
         SceneObject canvas = UiKit.Canvas(scene);
         UiKit.Panel(canvas, "Backdrop", 0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight, Palette.Night);
         UiKit.Text(canvas, "Title", "Advertising", 0, 60, UiSystem.CanvasWidth, 70, 56, Palette.Accent, bold: true);
-        UiKit.Text(canvas, "Note", "Each button starts what a player would meet: an interstitial first when one has loaded.",
+        UiKit.Text(canvas, "Note", "Each button leads on as in play: an interstitial first if one is ready, at most one in 3 minutes.",
             0, 140, UiSystem.CanvasWidth, 36, 22, Palette.TextDim);
 
         SceneObject logic = scene.CreateObject("AdLogic");

@@ -29,7 +29,10 @@ public static class AdWidgets
 
         SceneObject search = Dialog(slot, "rewardSearchPanel", out SceneObject searchCard);
         UiKit.Text(searchCard, "Title", "Finding an advertisement...", 0, 40, 560, 50, 34, Palette.Text, bold: true);
-        UiKit.Text(searchCard, "Note", "Your 500 coins are paid once you have watched it.", 0, 110, 560, 36, 22, Palette.TextDim);
+        UiKit.Text(searchCard, "Note", "Your 500 coins are paid once you have watched it.", 0, 100, 560, 36, 22, Palette.TextDim);
+        UiText none = UiKit.Text(searchCard, "rewardNotFound", "None found yet: keep waiting, or close this and play on.", 0, 144, 560, 36, 22, Palette.Coin);
+        none.SceneObject.SetActive(false);
+        admob.rewardNotFound = none.SceneObject;
         UiButton close = UiKit.Button(searchCard, "SearchClose", "Close", 190, 206, 180, 56, Palette.Muted, GameKeys.Back, 24);
         close.OnClick.Add(admob, nameof(Admob.UserPressClose));
 

@@ -22,6 +22,17 @@ public sealed class Admob : InterstitialOwner
     /// <summary>Shown while a rewarded advertisement is being fetched.</summary>
     public SceneObject rewardSearchPanel = null!;
 
+    /// <summary>
+    /// A line of the search panel that says none was found yet, shown once the search has gone on for
+    /// <see cref="NoFillSeconds"/> without one; it stays until the panel closes.
+    /// </summary>
+    public SceneObject? rewardNotFound;
+
+    /// <summary>How long a search may go on before the panel says none was found yet.</summary>
+    public const float NoFillSeconds = 10f;
+
+    private double searchStartedAt;
+
     public override void Start()
     {
         InitializeAds();
@@ -50,6 +61,8 @@ public sealed class Admob : InterstitialOwner
     public void CreateRewardedAd()
     {
         rewardSearchPanel.SetActive(true);
+        rewardNotFound?.SetActive(false);
+        searchStartedAt = Scene.Time.UnscaledNow;
         IAdClient ads = Scene.Ads;
         rewardedAd = ads.CreateRewarded(ads.Units.Rewarded);
         rewardedAd.Loaded += HandleRewardedAdLoaded;
@@ -58,11 +71,21 @@ public sealed class Admob : InterstitialOwner
         rewardedAd.Load(AdRequest.Plain);
     }
 
+    public override void Update()
+    {
+        // Unscaled time: the wait is the player's, whatever the game's time does.
+        if (rewardNotFound != null && !rewardNotFound.ActiveSelf && rewardSearchPanel.ActiveSelf
+            && Scene.Time.UnscaledNow - searchStartedAt >= NoFillSeconds)
+        {
+            rewardNotFound.SetActive(true);
+        }
+    }
+
     /// <summary>Pays the reward and tells the player.</summary>
     public void UserDapatHadiah()
     {
         int duit = Scene.Store.GetInt(SaveKeys.Duit, 0);
-        Scene.Store.SetInt(SaveKeys.Duit, duit + Reward);
+        Scene.Store.SetInt(SaveKeys.Duit, Money.Add(duit, Reward));
         rewadPanel.SetActive(true);
     }
 

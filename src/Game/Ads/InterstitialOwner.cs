@@ -5,7 +5,8 @@ namespace Shipmates.Game.Ads;
 
 /// <summary>
 /// What every holder of an interstitial shares: one handle at a time on the interstitial unit, the
-/// five callbacks written to the debug log, and a hook for what the owner does once the player closes it.
+/// five callbacks written to the debug log, the run's pacing, and a hook for what the owner does once the
+/// player closes it.
 /// </summary>
 public abstract class InterstitialOwner : Behaviour
 {
@@ -24,10 +25,22 @@ public abstract class InterstitialOwner : Behaviour
         interstitial.Load(AdRequest.Plain);
     }
 
-    /// <summary>Whether the held interstitial can be shown now.</summary>
-    protected bool IsInterstitialLoaded => interstitial != null && interstitial.IsLoaded();
+    /// <summary>
+    /// Whether the held interstitial can be shown now: it has loaded, and the pacing window since the last
+    /// interstitial of the run has passed. Inside the window the owner goes on as if none were ready.
+    /// </summary>
+    protected bool IsInterstitialLoaded =>
+        interstitial != null && interstitial.IsLoaded() && AdPacing.Of(Scene.Engine).Allows(Scene.Time.UnscaledNow);
 
-    protected void ShowInterstitial() => interstitial?.Show();
+    protected void ShowInterstitial()
+    {
+        if (interstitial == null)
+        {
+            return;
+        }
+        AdPacing.Of(Scene.Engine).Shown(Scene.Time.UnscaledNow);
+        interstitial.Show();
+    }
 
     /// <summary>Starts the client; its answer is not waited for, requests go out at once.</summary>
     protected void InitializeAds() => Scene.Ads.Initialize(HandleInitializationComplete);

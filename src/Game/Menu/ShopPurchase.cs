@@ -1,3 +1,5 @@
+using Shipmates.Game.Audio;
+using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.State;
@@ -21,8 +23,8 @@ internal static class ShopPurchase
         {
             return false;
         }
-        store.SetInt(SaveKeys.Duit, balance - price);
-        store.SetInt(boughtFlag, 1);
+        // One change: a crash can never leave the coins paid and the item missing.
+        store.SetInts((SaveKeys.Duit, balance - price), (boughtFlag, 1));
         return true;
     }
 
@@ -32,6 +34,7 @@ internal static class ShopPurchase
         if (TryBuy(shop.Scene.Store, price, boughtFlag))
         {
             buyButton.SetActive(false);
+            SoundCue.Play(shop.Scene, Sounds.Buy);
             return;
         }
         notice.SetActive(true);

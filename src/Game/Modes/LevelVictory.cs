@@ -9,7 +9,8 @@ namespace Shipmates.Game.Modes;
 /// <summary>
 /// Sits on a mode's victory panel and starts when the panel first shows, after the victory has raised the
 /// level reached: it names the level the next-level button leads to (hiding it when there is none left),
-/// takes the collect button away once the coins are paid, and keeps the replay on this very level. It also
+/// pays the victory's coins exactly once (by the collect button, or else on the way out by any leaving
+/// button) and keeps the replay on this very level. It also
 /// ends the player's control: the hidden joystick still hears the keys, and nobody should stroll on behind
 /// the panel (in Crewmate mode, find a body and open a vote over it).
 /// </summary>
@@ -22,9 +23,19 @@ public sealed class LevelVictory : Behaviour
     public string playLevelKey;
     public ILevelRules levelRules;
     public UiButton nextLevel;
-    public SceneObject collect;
+
+    /// <summary>The collect button, where the coins are paid on the panel; none where the victory paid by itself.</summary>
+    public SceneObject? collect;
+
+    /// <summary>What pays the coins; none where the victory paid by itself.</summary>
+    public IVictoryReward? reward;
     public UiText balance;
     public IPlayerControl? player;
+
+    private bool paid;
+
+    /// <summary>True once this panel has paid its coins (or had none to pay).</summary>
+    public bool Paid => paid || reward == null;
 
     public override void Start()
     {
@@ -46,11 +57,23 @@ public sealed class LevelVictory : Behaviour
         ShowBalance();
     }
 
-    /// <summary>Bound after the payment: the reward is collected once per victory.</summary>
+    /// <summary>Bound after the payment on the collect button: the reward is collected once per victory.</summary>
     public void Collected()
     {
-        collect.SetActive(false);
+        paid = true;
+        collect?.SetActive(false);
         ShowBalance();
+    }
+
+    /// <summary>Bound first on every button that leaves the panel: coins not yet collected are paid now.</summary>
+    public void PayBeforeLeaving()
+    {
+        if (Paid)
+        {
+            return;
+        }
+        reward!.tambahDuit();
+        Collected();
     }
 
     /// <summary>Bound before the replay's scene change: the loading scene plays this level, however the scene was reached.</summary>

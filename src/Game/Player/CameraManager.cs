@@ -5,7 +5,9 @@ namespace Shipmates.Game.Player;
 
 /// <summary>
 /// The follow camera: eased onto the chosen character, or onto a found body while one of the six see
-/// flags is set. It never moves by itself; the player behaviour calls <see cref="FollowTarget"/> after
+/// flags is set. With a stored figure choice other than 0 or 1 it follows whichever figure carries the
+/// player's behaviour (the scenes give it to the standard figure then), rather than stand still while the
+/// player walks out of view. It never moves by itself; the player behaviour calls <see cref="FollowTarget"/> after
 /// each frame's updates, so the camera moves after the character has.
 /// </summary>
 public sealed class CameraManager : Behaviour
@@ -30,6 +32,10 @@ public sealed class CameraManager : Behaviour
     public SceneObject? merah;
     public SceneObject? pink;
     public SceneObject? orange;
+
+    // The figure found carrying the player when the stored choice names neither; looked up until found,
+    // then kept, so a frame does not search the figures' components again.
+    private SceneObject? carrier;
 
     // Read when the scene is loaded, before any behaviour starts, so the very first follow already knows the figure.
     public override void Awake() => isRobotX = Scene.Store.GetInt(SaveKeys.PilihPlayer, 0);
@@ -75,7 +81,15 @@ public sealed class CameraManager : Behaviour
         {
             0 => targetTransform,
             1 => roboxTransform,
-            _ => null,
+            _ => PlayerCarrier(),
         };
     }
+
+    private SceneObject? PlayerCarrier()
+    {
+        carrier ??= Carries(targetTransform) ? targetTransform : Carries(roboxTransform) ? roboxTransform : null;
+        return carrier;
+    }
+
+    private static bool Carries(SceneObject? figure) => figure != null && figure.Get<IPlayerControl>() != null;
 }

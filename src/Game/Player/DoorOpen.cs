@@ -6,8 +6,8 @@ using Shipmates.Platform.Physics;
 namespace Shipmates.Game.Player;
 
 /// <summary>
-/// A sliding door that opens while the player or an enemy stands in its doorway. It keeps no count of who
-/// is inside, so the first of two to leave closes it.
+/// A sliding door that opens while the player or an enemy stands in its doorway. It counts who is inside,
+/// so it closes only once the last of them has left: a crewmate walking on must not shut it on the player.
 /// </summary>
 public sealed class DoorOpen : Behaviour
 {
@@ -15,6 +15,13 @@ public sealed class DoorOpen : Behaviour
     public AudioSource? audio;
 
     public const string Buka = "Buka";
+
+    // Bodies tagged "Player" or "Enemy" in the doorway now. A body that is hidden or loses its collider is
+    // reported as leaving, so the count cannot be left behind by a character that vanished inside.
+    private int inside;
+
+    /// <summary>How many of the bodies that open the door stand in the doorway.</summary>
+    public int Inside => inside;
 
     public override void Start()
     {
@@ -28,6 +35,7 @@ public sealed class DoorOpen : Behaviour
     {
         if (other.CompareTag("Player"))
         {
+            inside++;
             animator?.SetBool(Buka, true);
             if (audio != null && !audio.IsPlaying)
             {
@@ -36,17 +44,19 @@ public sealed class DoorOpen : Behaviour
         }
         if (other.CompareTag("Enemy"))
         {
+            inside++;
             animator?.SetBool(Buka, true);
         }
     }
 
     public override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag("Player"))
+        if (!other.CompareTag("Player") && !other.CompareTag("Enemy"))
         {
-            animator?.SetBool(Buka, false);
+            return;
         }
-        if (other.CompareTag("Enemy"))
+        inside = Math.Max(0, inside - 1);
+        if (inside == 0)
         {
             animator?.SetBool(Buka, false);
         }

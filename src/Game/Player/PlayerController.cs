@@ -10,7 +10,7 @@ namespace Shipmates.Game.Player;
 /// The impostor in Impostor mode: walks by the joystick, wears the hat and holds the weapon bought in the
 /// shop, and jumps onto a crewmate when the scene's kill button calls one of the attack operations.
 /// </summary>
-public sealed class PlayerController : Behaviour
+public sealed class PlayerController : Behaviour, IPlayerControl
 {
     /// <summary>Units per second.</summary>
     public float walkSpeed = 2f;
@@ -35,8 +35,11 @@ public sealed class PlayerController : Behaviour
     public SceneObject? baby;
     public int skinUse;
 
+    private DoorwayGuide? doorways;
+
     public override void Start()
     {
+        doorways = DoorwayGuide.For(SceneObject);
         animator = SceneObject.Get<Animator>();
         audio = SceneObject.Get<AudioSource>();
         skinUse = Scene.Store.GetInt(SaveKeys.SkinUse, 0);
@@ -46,7 +49,7 @@ public sealed class PlayerController : Behaviour
     }
 
     public override void Update() =>
-        PlayerMotion.Step(SceneObject, fixedJoystick, walkSpeed, DeltaTime, animator, audio, wallEffect);
+        PlayerMotion.Step(SceneObject, fixedJoystick, walkSpeed, DeltaTime, animator, audio, wallEffect, doorways);
 
     public override void LateUpdate() => cameraManager?.FollowTarget();
 
@@ -59,4 +62,11 @@ public sealed class PlayerController : Behaviour
     public void ImpostorAttack4() => PlayerMotion.AttackJump(SceneObject, animator, crewMate4!);
 
     public void ImpostorAttack5() => PlayerMotion.AttackJump(SceneObject, animator, crewMate5!);
+
+    /// <summary>Ends the player's control: the walking sound stops and this behaviour leaves the character for good.</summary>
+    public void Mati()
+    {
+        audio?.Stop();
+        RemoveComponent(this);
+    }
 }

@@ -1,3 +1,6 @@
+using Shipmates.Game.Audio;
+using Shipmates.Game.Modes.Crewmate.Meeting;
+using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
 using Shipmates.Platform.Animation;
 using Shipmates.Platform.Audio;
@@ -33,8 +36,14 @@ public sealed class PlayerCrewmate : Behaviour, IPlayerControl
     public SceneObject? baby;
     public int skinUse;
 
+    /// <summary>The statements the meeting shows; told which body opened it.</summary>
+    public MeetingStatements? statements;
+
+    private DoorwayGuide? doorways;
+
     public override void Start()
     {
+        doorways = DoorwayGuide.For(SceneObject);
         animator = SceneObject.Get<Animator>();
         audio = SceneObject.Get<AudioSource>();
         skinUse = Scene.Store.GetInt(SaveKeys.SkinUse, 0);
@@ -42,7 +51,7 @@ public sealed class PlayerCrewmate : Behaviour, IPlayerControl
     }
 
     public override void Update() =>
-        PlayerMotion.Step(SceneObject, fixedJoystick, walkSpeed, DeltaTime, animator, audio, wallEffect);
+        PlayerMotion.Step(SceneObject, fixedJoystick, walkSpeed, DeltaTime, animator, audio, wallEffect, doorways);
 
     public override void LateUpdate() => cameraManager?.FollowTarget();
 
@@ -131,6 +140,8 @@ public sealed class PlayerCrewmate : Behaviour, IPlayerControl
     {
         vote?.SetActive(true);
         isVote = true;
+        SoundCue.Play(Scene, Sounds.Meeting);
+        statements?.Open(x);
         if (x < deathBody.Length)
         {
             deathBody[x]?.Destroy();

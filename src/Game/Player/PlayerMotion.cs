@@ -32,9 +32,12 @@ public static class PlayerMotion
     /// <summary>Heading in degrees for a normalised stick: up 90, right 180, left 0, down -90.</summary>
     public static float Heading(Vector2 n) => MathF.Atan2(n.X, -n.Y) * Degrees;
 
-    /// <summary>One frame of joystick walking. Walls are left to the physics, which pushes the body back out.</summary>
+    /// <summary>
+    /// One frame of joystick walking. Walls are left to the physics, which pushes the body back out; the
+    /// <paramref name="doorways"/> guide, when given, eases the step past door frames.
+    /// </summary>
     public static void Step(SceneObject self, UiJoystick joystick, float walkSpeed, float deltaTime,
-        Animator? animator, AudioSource? audio, SceneObject? wallEffect)
+        Animator? animator, AudioSource? audio, SceneObject? wallEffect, DoorwayGuide? doorways = null)
     {
         Vector2 n = Normalise(joystick.Vertical, joystick.Horizontal);
         if (n == Vector2.Zero)
@@ -45,7 +48,8 @@ public static class PlayerMotion
         else
         {
             self.SetEuler(0f, Heading(n), 0f);
-            self.Translate(self.Forward * (walkSpeed * deltaTime), Space.World);
+            Vector3 step = self.Forward * (walkSpeed * deltaTime);
+            self.Translate(doorways?.Steer(self.Position, step) ?? step, Space.World);
             if (audio != null && !audio.IsPlaying)
             {
                 audio.Play();

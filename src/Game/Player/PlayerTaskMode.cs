@@ -31,8 +31,11 @@ public sealed class PlayerTaskMode : Behaviour, IPlayerControl
     public SceneObject? baby;
     public int skinUse;
 
+    private DoorwayGuide? doorways;
+
     public override void Start()
     {
+        doorways = DoorwayGuide.For(SceneObject);
         animator = SceneObject.Get<Animator>();
         audio = SceneObject.Get<AudioSource>();
         skinUse = Scene.Store.GetInt(SaveKeys.SkinUse, 0);
@@ -40,7 +43,7 @@ public sealed class PlayerTaskMode : Behaviour, IPlayerControl
     }
 
     public override void Update() =>
-        PlayerMotion.Step(SceneObject, fixedJoystick, walkSpeed, DeltaTime, animator, audio, wallEffect);
+        PlayerMotion.Step(SceneObject, fixedJoystick, walkSpeed, DeltaTime, animator, audio, wallEffect, doorways);
 
     public override void LateUpdate()
     {

@@ -6,7 +6,7 @@ using Shipmates.Platform.Physics;
 namespace Shipmates.Game.Player;
 
 /// <summary>
-/// A floor vent: its button shows while anyone stands on it; the button takes the characters into the
+/// A floor vent: its button shows while the player stands on it; the button takes the characters into the
 /// vents and the floor plan offers every vent as a way out.
 /// </summary>
 public sealed class Vent : Behaviour
@@ -19,6 +19,13 @@ public sealed class Vent : Behaviour
     public SceneObject? denah;
     public SceneObject? player2;
 
+    /// <summary>
+    /// The tag of the bodies the vent answers, set by the scene to the player's: a crewmate walking over the
+    /// grate must neither offer the player a vent across the ship nor take the button from under the
+    /// player's feet. Empty answers every body.
+    /// </summary>
+    public string bodyTag = "";
+
     public const string IsOpen = "isOpen";
 
     public override void Start()
@@ -27,9 +34,21 @@ public sealed class Vent : Behaviour
         audioSource = SceneObject.Get<AudioSource>();
     }
 
-    public override void OnTriggerEnter(Collider other) => buttonVent?.SetActive(true);
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (Answers(other))
+        {
+            buttonVent?.SetActive(true);
+        }
+    }
 
-    public override void OnTriggerExit(Collider other) => buttonVent?.SetActive(false);
+    public override void OnTriggerExit(Collider other)
+    {
+        if (Answers(other))
+        {
+            buttonVent?.SetActive(false);
+        }
+    }
 
     public void MasukVent()
     {
@@ -59,4 +78,6 @@ public sealed class Vent : Behaviour
     }
 
     public void KeluarVentAnimation() => animator?.SetBool(IsOpen, false);
+
+    private bool Answers(Collider other) => bodyTag.Length == 0 || other.CompareTag(bodyTag);
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Shipmates.Platform.Files;
 
 namespace Shipmates.Game.Scenes;
 
@@ -12,16 +13,12 @@ internal static class LevelFile
     /// <summary>Reads <paramref name="path"/> and hands its text to <paramref name="parse"/> with the file's name.</summary>
     public static IReadOnlyList<T> Load<T>(string path, Func<string, string, IReadOnlyList<T>> parse)
     {
-        string text;
-        try
+        BoundedRead read = BoundedFile.Read(path, BoundedFile.ContentLimit);
+        if (!read.IsRead)
         {
-            text = File.ReadAllText(path);
+            throw new LevelDataException($"{Path.GetFileName(path)}: cannot be read: {(read.IsMissing ? "no such file" : read.Problem)}");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelDataException($"{Path.GetFileName(path)}: cannot be read: {e.Message}", e);
-        }
-        return parse(text, Path.GetFileName(path));
+        return parse(BoundedFile.Text(read.Bytes), Path.GetFileName(path));
     }
 
     /// <summary>

@@ -1,11 +1,13 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Shipmates.Platform.Files;
 
 namespace Shipmates.Platform.Ads;
 
 /// <summary>
 /// The advertising settings in settings.json in the data directory. The file is made with the defaults
 /// when missing; an existing file is only ever read, so hand edits and settings other parts add are kept.
+/// Only a regular file up to 1 MiB is read; anything else in its place is set aside as bad.
 /// Layout: <c>{"format": 1, "ads": {"bannerUnit": "...", "interstitialUnit": "...", "rewardedUnit": "..."}}</c>.
 /// </summary>
 public static class AdSettings
@@ -30,18 +32,30 @@ public static class AdSettings
             return AdUnits.Defaults;
         }
         string path = Path.Combine(dataDir, FileName);
-        if (!File.Exists(path))
+        BoundedRead read = BoundedFile.Read(path, BoundedFile.SmallFileLimit);
+        if (read.IsMissing)
         {
             problem = WriteDefaults(dataDir, path);
+            return AdUnits.Defaults;
+        }
+        if (read.IsBad)
+        {
+            // Not a file anyone edited (a pipe, a device, far too large, unreadable): out of the way with it,
+            // and a fresh file with the defaults in its place.
+            string? aside = FileAside.SetAside(path, TimeProvider.System, out string why);
+            string fresh = aside != null ? WriteDefaults(dataDir, path) ?? "" : "";
+            problem = $"{path} could not be read ({read.Problem}); "
+                + (aside != null ? $"kept as {aside}; " : $"it could not be set aside ({why}); ")
+                + "using the default advertisement units." + (fresh.Length > 0 ? " " + fresh : "");
             return AdUnits.Defaults;
         }
 
         JsonNode? root;
         try
         {
-            root = JsonNode.Parse(File.ReadAllText(path));
+            root = JsonNode.Parse(BoundedFile.Text(read.Bytes));
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
             problem = $"{path} could not be read ({e.Message}); using the default advertisement units.";
             return AdUnits.Defaults;

@@ -8,14 +8,14 @@ namespace Shipmates.Platform.Ads;
 /// </summary>
 internal abstract class HouseAd
 {
-    protected HouseAd(LocalAdNetwork network, Scene? scene, string unit, string kindName, int creative)
+    protected HouseAd(LocalAdNetwork network, Scene? scene, string unit, int creative)
     {
         Network = network;
         Scene = scene;
         Unit = unit;
         Creative = creative;
-        // Built once here so that showing the advertisement allocates nothing.
-        SmallPrint = "House advertisement · " + kindName + " unit " + unit;
+        // Players are never shown the unit that served it.
+        SmallPrint = "House advertisement";
     }
 
     public LocalAdNetwork Network { get; }
@@ -27,7 +27,7 @@ internal abstract class HouseAd
     /// <summary>Which of the house creatives this handle serves.</summary>
     public int Creative { get; }
 
-    /// <summary>The line under the advertisement that tells a tester which unit served it.</summary>
+    /// <summary>The line under the advertisement; it names no unit.</summary>
     public string SmallPrint { get; }
 
     public HouseAdState State { get; set; }

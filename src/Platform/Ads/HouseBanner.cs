@@ -4,7 +4,7 @@ namespace Shipmates.Platform.Ads;
 
 /// <summary>The local network's banner handle.</summary>
 internal sealed class HouseBanner(LocalAdNetwork network, Scene? scene, string unit, AdSize size, AdPosition position, int creative)
-    : HouseAd(network, scene, unit, "banner", creative), IBannerAd
+    : HouseAd(network, scene, unit, creative), IBannerAd
 {
     public event Action? Loaded;
 

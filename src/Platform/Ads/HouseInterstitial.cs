@@ -4,7 +4,7 @@ namespace Shipmates.Platform.Ads;
 
 /// <summary>The local network's interstitial handle.</summary>
 internal sealed class HouseInterstitial(LocalAdNetwork network, Scene? scene, string unit, int creative)
-    : HouseAd(network, scene, unit, "interstitial", creative), IInterstitialAd
+    : HouseAd(network, scene, unit, creative), IInterstitialAd
 {
     public event Action? Loaded;
 

@@ -4,7 +4,7 @@ namespace Shipmates.Platform.Ads;
 
 /// <summary>The local network's rewarded handle.</summary>
 internal sealed class HouseRewarded(LocalAdNetwork network, Scene? scene, string unit, int creative)
-    : HouseAd(network, scene, unit, "rewarded", creative), IRewardedAd
+    : HouseAd(network, scene, unit, creative), IRewardedAd
 {
     public event Action? Loaded;
 

@@ -4,13 +4,15 @@ namespace Shipmates.Platform.Audio;
 
 /// <summary>
 /// Playback state of every sound and the global pause. Sounds run on unscaled time: the game's time
-/// scale does not slow them. While paused, nothing advances and nothing is heard.
+/// scale does not slow them. While paused, nothing advances and nothing is heard. A looping sound whose
+/// object is hidden stops: a hidden object is silent, and only whatever started the loop starts it again.
 /// </summary>
 public sealed class AudioSystem
 {
     // Sized for a busy level up front, so a crowd of sounds starting at once allocates nothing.
     private readonly List<AudioSource> playing = new(64);
     private bool paused;
+    private AudioVolumes volumes = AudioVolumes.Full;
 
     internal AudioSystem(Engine engine) => _ = engine;
 
@@ -24,6 +26,17 @@ public sealed class AudioSystem
         {
             paused = value;
             Device.SetPaused(value);
+        }
+    }
+
+    /// <summary>The player's master, music and effects volumes (0 to 100); the pause wins over them.</summary>
+    public AudioVolumes Volumes
+    {
+        get => volumes;
+        set
+        {
+            volumes = value.Clamped;
+            Device.SetVolumes(volumes);
         }
     }
 
@@ -50,6 +63,15 @@ public sealed class AudioSystem
 
     internal void Advance(float seconds)
     {
+        // Before the pause test, so a muted game does not hold on to a loop that must already have ended.
+        for (int i = playing.Count - 1; i >= 0; i--)
+        {
+            AudioSource s = playing[i];
+            if (s.Loop && !s.SceneObject.ActiveInHierarchy)
+            {
+                Halt(s);
+            }
+        }
         if (paused)
         {
             return;

@@ -9,6 +9,11 @@ public interface IAudioDevice
 
     /// <summary>The global pause: every sound silent while set.</summary>
     void SetPaused(bool paused);
+
+    /// <summary>The player's volumes, applied at once to what plays and to what plays next.</summary>
+    void SetVolumes(AudioVolumes volumes)
+    {
+    }
 }
 
 /// <summary>No sound at all; playback state is still kept by the engine.</summary>

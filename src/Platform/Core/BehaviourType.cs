@@ -22,9 +22,8 @@ internal sealed class BehaviourType
         Type = type;
         HasUpdate = Overrides(type, nameof(Behaviour.Update));
         HasLateUpdate = Overrides(type, nameof(Behaviour.LateUpdate));
-        HearsTriggers = Overrides(type, nameof(Behaviour.OnTriggerEnter))
-            || Overrides(type, nameof(Behaviour.OnTriggerStay))
-            || Overrides(type, nameof(Behaviour.OnTriggerExit));
+        HearsStay = Overrides(type, nameof(Behaviour.OnTriggerStay));
+        HearsTriggers = HearsStay || Overrides(type, nameof(Behaviour.OnTriggerEnter)) || Overrides(type, nameof(Behaviour.OnTriggerExit));
         foreach (MethodInfo m in type.GetMethods(BindingFlags.Public | BindingFlags.Instance))
         {
             if (m.IsGenericMethodDefinition || m.ReturnType != typeof(void) || m.DeclaringType == typeof(object))
@@ -55,6 +54,9 @@ internal sealed class BehaviourType
     public bool HasLateUpdate { get; }
 
     public bool HearsTriggers { get; }
+
+    /// <summary>Overrides <see cref="Behaviour.OnTriggerStay"/>: a stay, sent every step, reaches only these.</summary>
+    public bool HearsStay { get; }
 
     public static BehaviourType Of(Type type) => Cache.GetOrAdd(type, t => new BehaviourType(t));
 

@@ -74,6 +74,9 @@ public sealed class BindingList
 
     public void Add(Behaviour target, string method, string arg) => items.Add(Binding.To(target, method, arg));
 
+    /// <summary>Puts a binding before the ones already there: a step that must come first, such as a payment before a scene change.</summary>
+    public void AddFirst(Behaviour target, string method) => items.Insert(0, Binding.To(target, method));
+
     public void Fire()
     {
         for (int i = 0; i < items.Count; i++)

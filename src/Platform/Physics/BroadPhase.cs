@@ -4,23 +4,22 @@ using System.Runtime.CompilerServices;
 namespace Shipmates.Platform.Physics;
 
 /// <summary>
-/// Finds what may touch what. Static colliders (no body above them) and moving ones (with a body) each
-/// have a spatial hash over flat arrays of their shapes; the static one is rebuilt only when a static
-/// collider changes, the moving one every step. Candidate tests read those arrays, not the colliders, so a
-/// query walks memory in order instead of chasing objects.
+/// Finds what may touch what. Static colliders (no body above them) sit in a spatial hash over flat arrays
+/// of their shapes, rebuilt only when a static collider changes; moving ones (with a body) are sorted
+/// into a <see cref="MoverGrid"/> every step, which meets each moving pair once. Candidate tests read
+/// those arrays, not the colliders, so a query walks memory in order instead of chasing objects.
 /// </summary>
 internal sealed class BroadPhase
 {
     private readonly SpatialHash statics = new(PhysicsWorld.CellSize);
     private readonly SpatialHash staticTriggers = new(PhysicsWorld.CellSize);
-    private readonly SpatialHash movers = new(PhysicsWorld.CellSize);
+    private readonly MoverGrid movers = new(PhysicsWorld.CellSize);
     private Collider[] staticColliders = new Collider[64];
     private ColliderShape[] staticShapes = new ColliderShape[64];
     private int[] staticSeen = new int[64];
     private int staticCount;
     private Collider[] moving = new Collider[64];
     private ColliderShape[] movingShapes = new ColliderShape[64];
-    private int[] movingSeen = new int[64];
     private bool[] movingTrigger = new bool[64];
     private int movingCount;
     private int stamp;
@@ -55,27 +54,42 @@ internal sealed class BroadPhase
     {
         Array.Clear(moving, 0, movingCount);
         movingCount = 0;
-        movers.Clear();
     }
 
     /// <summary>Adds a moving collider with its shape as it stands now.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddMover(Collider c)
     {
-        Grow(ref moving, ref movingShapes, ref movingSeen, movingCount);
+        if (movingCount == moving.Length)
+        {
+            Array.Resize(ref moving, movingCount * 2);
+            Array.Resize(ref movingShapes, movingCount * 2);
+        }
         if (movingTrigger.Length < moving.Length)
         {
             Array.Resize(ref movingTrigger, moving.Length);
         }
-        ColliderShape shape = c.ComputeShape();
+        // A collider whose body has not moved since its shape was last worked out keeps that shape.
+        Body? body = c.CachedBody;
+        bool moved = body == null || body.Pushed;
+        ColliderShape shape;
+        if (!moved && c.MoverShapeVersion == c.StepVersion)
+        {
+            shape = c.MoverShape;
+        }
+        else
+        {
+            shape = c.ComputeShape();
+            c.MoverShape = shape;
+            c.MoverShapeVersion = moved ? -1 : c.StepVersion;
+        }
         movingTrigger[movingCount] = c.IsTrigger;
         moving[movingCount] = c;
         movingShapes[movingCount] = shape;
-        movers.Add(movingCount, shape.Min, shape.Max);
         movingCount++;
     }
 
-    public void BuildMovers() => movers.Build();
+    public void BuildMovers() => movers.Build(movingShapes, movingCount);
 
     /// <summary>Fills <paramref name="walls"/> with the shown static solids whose bounds meet <paramref name="box"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -134,29 +148,70 @@ internal sealed class BroadPhase
     }
 
     /// <summary>
-    /// Adds to <paramref name="pairs"/> every trigger pair with at least one moving side, each once. Every
-    /// pair holds a trigger, so only moving triggers search the moving colliders and the static solids; a
-    /// moving solid searches just the static triggers.
+    /// Adds to <paramref name="pairs"/> every trigger pair with at least one moving side, each once. Moving
+    /// pairs come from the grid, cell against cell; then every pair holds a trigger, so only moving
+    /// triggers search the static solids, and every moving collider searches the static triggers.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FindPairs(TriggerPairs pairs)
     {
+        ReadOnlySpan<int> filled = movers.FilledCells;
+        int width = movers.Width;
+        for (int f = 0; f < filled.Length; f++)
+        {
+            int c = filled[f];
+            int z = c / width;
+            int x = c - z * width;
+            ReadOnlySpan<int> here = movers.CellAt(c);
+            ReadOnlySpan<int> east = movers.Cell(x + 1, z);
+            ReadOnlySpan<int> southWest = movers.Cell(x - 1, z + 1);
+            ReadOnlySpan<int> south = movers.Cell(x, z + 1);
+            ReadOnlySpan<int> southEast = movers.Cell(x + 1, z + 1);
+            for (int a = 0; a < here.Length; a++)
+            {
+                int i = here[a];
+                for (int b = a + 1; b < here.Length; b++)
+                {
+                    MoverPair(i, here[b], pairs);
+                }
+                Against(i, east, pairs);
+                Against(i, southWest, pairs);
+                Against(i, south, pairs);
+                Against(i, southEast, pairs);
+            }
+        }
+        ReadOnlySpan<int> big = movers.Oversize;
+        for (int a = 0; a < big.Length; a++)
+        {
+            Against(big[a], movers.Binned, pairs);
+            for (int b = a + 1; b < big.Length; b++)
+            {
+                MoverPair(big[a], big[b], pairs);
+            }
+        }
         for (int i = 0; i < movingCount; i++)
         {
             if (movingTrigger[i])
             {
                 NextStamp();
-                Search(movers, i, pairs, fromMoving: true);
-                NextStamp();
-                Search(statics, i, pairs, fromMoving: false);
+                Search(statics, i, pairs);
             }
             NextStamp();
-            Search(staticTriggers, i, pairs, fromMoving: false);
+            Search(staticTriggers, i, pairs);
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Search(SpatialHash hash, int i, TriggerPairs pairs, bool fromMoving)
+    private void Against(int i, ReadOnlySpan<int> others, TriggerPairs pairs)
+    {
+        for (int k = 0; k < others.Length; k++)
+        {
+            MoverPair(i, others[k], pairs);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Search(SpatialHash hash, int i, TriggerPairs pairs)
     {
         if (hash.IsEmpty)
         {
@@ -165,7 +220,7 @@ internal sealed class BroadPhase
         ref ColliderShape a = ref movingShapes[i];
         if (hash.IsWide(a.Min, a.Max))
         {
-            Visit(hash.Items, i, pairs, fromMoving);
+            Visit(hash.Items, i, pairs);
         }
         else
         {
@@ -174,43 +229,27 @@ internal sealed class BroadPhase
             {
                 for (int x = x0; x <= x1; x++)
                 {
-                    Visit(hash.At(x, z), i, pairs, fromMoving);
+                    Visit(hash.At(x, z), i, pairs);
                 }
             }
         }
-        Visit(hash.Oversize, i, pairs, fromMoving);
+        Visit(hash.Oversize, i, pairs);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Visit(ReadOnlySpan<int> candidates, int i, TriggerPairs pairs, bool fromMoving)
+    private void Visit(ReadOnlySpan<int> candidates, int i, TriggerPairs pairs)
     {
-        if (fromMoving)
+        for (int k = 0; k < candidates.Length; k++)
         {
-            for (int k = 0; k < candidates.Length; k++)
-            {
-                MoverPair(i, candidates[k], pairs);
-            }
-        }
-        else
-        {
-            for (int k = 0; k < candidates.Length; k++)
-            {
-                StaticPair(i, candidates[k], pairs);
-            }
+            StaticPair(i, candidates[k], pairs);
         }
     }
 
-    /// <summary>Moving trigger <paramref name="i"/> against moving collider <paramref name="j"/>.</summary>
+    /// <summary>Moving colliders <paramref name="i"/> and <paramref name="j"/>: a pair when one is a trigger and they touch.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MoverPair(int i, int j, TriggerPairs pairs)
     {
-        if (j == i || movingSeen[j] == stamp)
-        {
-            return;
-        }
-        movingSeen[j] = stamp;
-        // Two triggers would find each other twice: the lower one takes the pair.
-        if ((movingTrigger[j] && j < i) || !movingShapes[i].BoundsOverlap(movingShapes[j]))
+        if ((!movingTrigger[i] && !movingTrigger[j]) || !movingShapes[i].BoundsOverlap(movingShapes[j]))
         {
             return;
         }
@@ -248,7 +287,6 @@ internal sealed class BroadPhase
         {
             // After billions of queries, start the marks again rather than let an old mark match a new stamp.
             Array.Clear(staticSeen);
-            Array.Clear(movingSeen);
             stamp = 0;
         }
         stamp++;

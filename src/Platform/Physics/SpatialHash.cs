@@ -73,8 +73,16 @@ internal sealed class SpatialHash(float cellSize)
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Build()
     {
+        // Sized by the cells filled, not the items: a long wall fills dozens of cells, and buckets shared
+        // by unrelated cells make every query wade through them.
+        long filled = 0;
+        for (int i = 0; i < itemCount; i++)
+        {
+            int r = i * 4;
+            filled += (long)(rects[r + 2] - rects[r] + 1) * (rects[r + 3] - rects[r + 1] + 1);
+        }
         int buckets = 64;
-        while (buckets < itemCount * 2)
+        while (buckets < filled * 2 && buckets < 1 << 22)
         {
             buckets *= 2;
         }

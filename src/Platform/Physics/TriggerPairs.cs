@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Shipmates.Platform.Core;
 
@@ -15,11 +16,16 @@ internal sealed class TriggerPairs
 
     public int Count => current.Count;
 
-    /// <summary>Makes this step's pairs last step's and starts an empty list for this step.</summary>
-    public void BeginStep()
+    /// <summary>
+    /// Makes this step's pairs last step's and starts an empty list for this step, with room for two pairs
+    /// per moving collider (a crowd's usual share), grown now rather than at its first busy moment.
+    /// </summary>
+    public void BeginStep(int movers)
     {
         (previous, current) = (current, previous);
         current.Clear();
+        current.Reserve(movers * 2);
+        previous.Reserve(movers * 2);
     }
 
     public void Add(Collider a, Collider b) => current.Add(a, b);
@@ -75,7 +81,7 @@ internal sealed class TriggerPairs
         for (int i = 0; i < hearers.Count; i++)
         {
             Behaviour b = hearers[i];
-            if (!b.IsLive)
+            if (!b.IsLive || (kind == TriggerKind.Stay && !b.TypeInfo.HearsStay))
             {
                 continue;
             }
@@ -133,18 +139,34 @@ internal sealed class TriggerPairs
     private sealed class PairList
     {
         private const int InitialCapacity = 2048;
+        private const int RadixBits = 11;
+        private const int SmallSort = 64;
 
         // Sized for a crowd from the start, so the first busy moment of a scene does not grow it.
         public long[] Keys = new long[InitialCapacity];
         public Pair[] Items = new Pair[InitialCapacity];
         public int Count;
 
+        private ulong[] order = new ulong[InitialCapacity];
+        private ulong[] spare = new ulong[InitialCapacity];
+        private long[] keysSpare = new long[InitialCapacity];
+        private Pair[] itemsSpare = new Pair[InitialCapacity];
+        private readonly int[] histogram = new int[1 << RadixBits];
+
+        /// <summary>Grows the arrays ahead of need, while a scene is still settling rather than mid-play.</summary>
+        public void Reserve(int capacity)
+        {
+            if (capacity > Keys.Length)
+            {
+                Resize(Math.Max(capacity, Keys.Length * 2));
+            }
+        }
+
         public void Add(Collider a, Collider b)
         {
             if (Count == Keys.Length)
             {
-                Array.Resize(ref Keys, Count * 2);
-                Array.Resize(ref Items, Count * 2);
+                Resize(Count * 2);
             }
             bool aFirst = a.Id < b.Id;
             Collider low = aFirst ? a : b;
@@ -154,13 +176,98 @@ internal sealed class TriggerPairs
             Count++;
         }
 
-        public void Sort() => Array.Sort(Keys, Items, 0, Count);
+        /// <summary>
+        /// Sorts by key. A crowd's pairs go through a radix sort: each key is packed, with its place in the
+        /// list, into one number over just the bits the step's ids need, so a few passes over the list
+        /// replace a comparison sort's many.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public void Sort()
+        {
+            int n = Count;
+            if (n < SmallSort)
+            {
+                Array.Sort(Keys, Items, 0, n);
+                return;
+            }
+            long lowMin = long.MaxValue, lowMax = long.MinValue, highMin = long.MaxValue, highMax = long.MinValue;
+            for (int i = 0; i < n; i++)
+            {
+                long k = Keys[i];
+                long lo = k >> 32, hi = (uint)k;
+                lowMin = Math.Min(lowMin, lo);
+                lowMax = Math.Max(lowMax, lo);
+                highMin = Math.Min(highMin, hi);
+                highMax = Math.Max(highMax, hi);
+            }
+            int indexBits = 64 - BitOperations.LeadingZeroCount((ulong)n);
+            ulong highSpan = (ulong)(highMax - highMin + 1);
+            int highBits = 64 - BitOperations.LeadingZeroCount(highSpan);
+            int lowBits = 64 - BitOperations.LeadingZeroCount((ulong)(lowMax - lowMin + 1));
+            int keyBits = lowBits + highBits;
+            if (keyBits + indexBits > 64)
+            {
+                Array.Sort(Keys, Items, 0, n);
+                return;
+            }
+            for (int i = 0; i < n; i++)
+            {
+                long k = Keys[i];
+                ulong packed = ((ulong)((k >> 32) - lowMin) << highBits) | (ulong)((uint)k - highMin);
+                order[i] = (packed << indexBits) | (uint)i;
+            }
+            ulong[] from = order, to = spare;
+            int totalBits = keyBits + indexBits;
+            // The place in the list sits below the key, so the passes can start above it: equal keys
+            // (there are none, but a stable order costs nothing) keep the order they came in.
+            for (int shift = indexBits; shift < totalBits; shift += RadixBits)
+            {
+                Array.Clear(histogram);
+                for (int i = 0; i < n; i++)
+                {
+                    histogram[(int)((from[i] >> shift) & ((1 << RadixBits) - 1))]++;
+                }
+                int run = 0;
+                for (int b = 0; b < histogram.Length; b++)
+                {
+                    int c = histogram[b];
+                    histogram[b] = run;
+                    run += c;
+                }
+                for (int i = 0; i < n; i++)
+                {
+                    ulong v = from[i];
+                    to[histogram[(int)((v >> shift) & ((1 << RadixBits) - 1))]++] = v;
+                }
+                (from, to) = (to, from);
+            }
+            ulong mask = (1UL << indexBits) - 1;
+            for (int i = 0; i < n; i++)
+            {
+                int at = (int)(from[i] & mask);
+                keysSpare[i] = Keys[at];
+                itemsSpare[i] = Items[at];
+            }
+            (Keys, keysSpare) = (keysSpare, Keys);
+            (Items, itemsSpare) = (itemsSpare, Items);
+            Array.Clear(itemsSpare, 0, n);
+        }
 
         public void Clear()
         {
             // Drop the references so a removed collider is not kept alive by an old list.
             Array.Clear(Items, 0, Count);
             Count = 0;
+        }
+
+        private void Resize(int size)
+        {
+            Array.Resize(ref Keys, size);
+            Array.Resize(ref Items, size);
+            Array.Resize(ref keysSpare, size);
+            Array.Resize(ref itemsSpare, size);
+            order = new ulong[size];
+            spare = new ulong[size];
         }
     }
 }

@@ -1,16 +1,17 @@
 using System.Buffers;
-using System.Globalization;
 using Shipmates.Platform.Diagnostics;
+using Shipmates.Platform.Files;
 
 namespace Shipmates.Platform.State;
 
 /// <summary>
 /// The saved-state store kept in <c>save.json</c> of the data directory. Every write that changes a value
 /// reaches the disk before it returns, atomically (temporary file, flush to the device, rename over the
-/// save file, folder synced), with the previous file kept as <c>save.json.bak</c>; a write that changes
-/// nothing touches no file. A file that cannot be read is set aside, never overwritten, and the game
-/// starts from the backup or from the defaults. A failed write keeps the game on the in-memory value and
-/// is retried on the next write.
+/// save file, folder synced), with the previous file kept as <c>save.json.bak</c> where that can be
+/// replaced; a write that changes nothing touches no file, and values that belong together go in one
+/// rename (<see cref="SetInts"/>). A file that cannot be read (damaged, not a regular file, too large, no
+/// permission) is set aside, never overwritten, and the game starts from the backup or from the defaults.
+/// A failed write keeps the game on the in-memory value and is retried on the next write.
 /// </summary>
 public sealed class FileStore : ISavedStore
 {
@@ -28,6 +29,7 @@ public sealed class FileStore : ISavedStore
     private DebugLog? log;
     private bool unsaved;
     private bool failing;
+    private bool backupFailing;
 
     private FileStore(string directory)
     {
@@ -81,13 +83,23 @@ public sealed class FileStore : ISavedStore
 
     public int GetInt(string key, int defaultValue) => values.TryGetValue(key, out int v) ? v : defaultValue;
 
-    public void SetInt(string key, int value)
+    public void SetInt(string key, int value) => SetInts((key, value));
+
+    public void SetInts(params ReadOnlySpan<(string Key, int Value)> changes)
     {
-        if (values.TryGetValue(key, out int old) && old == value && !unsaved)
+        bool changed = false;
+        foreach ((string key, int value) in changes)
+        {
+            if (!values.TryGetValue(key, out int old) || old != value)
+            {
+                values[key] = value;
+                changed = true;
+            }
+        }
+        if (!changed && !unsaved)
         {
             return;
         }
-        values[key] = value;
         unsaved = true;
         Save();
     }
@@ -97,18 +109,18 @@ public sealed class FileStore : ISavedStore
         // Listing the folder is what fails when it cannot be read at all; let that reach the caller.
         _ = System.IO.Directory.GetFiles(Directory, FileName + "*");
         var dropped = new List<string>();
-        if (File.Exists(savePath))
+        if (TryRead(savePath, dropped, out string why, out bool missing))
         {
-            if (TryRead(savePath, dropped, out string why))
-            {
-                Report(dropped);
-                return;
-            }
-            string aside = SetAside(clock);
-            Write("save: " + FileName + " could not be read (" + why + "); kept as " + aside);
+            Report(dropped);
+            return;
+        }
+        if (!missing)
+        {
+            string? aside = FileAside.SetAside(savePath, clock, out string asideWhy);
+            Write("save: " + FileName + " could not be read (" + why + "); "
+                + (aside != null ? "kept as " + aside : "could not be set aside either (" + asideWhy + ")"));
             dropped.Clear();
-            string bakWhy = "";
-            if (File.Exists(backupPath) && TryRead(backupPath, dropped, out bakWhy))
+            if (TryRead(backupPath, dropped, out string bakWhy, out bool noBackup))
             {
                 Report(dropped);
                 Write("save: progress restored from " + BackupName);
@@ -116,20 +128,15 @@ public sealed class FileStore : ISavedStore
                 Restore();
                 return;
             }
-            if (File.Exists(backupPath))
-            {
-                Write("save: " + BackupName + " could not be read either (" + bakWhy + "); starting from the defaults");
-            }
-            else
-            {
-                Write("save: no backup to fall back on; starting from the defaults");
-            }
+            Write(noBackup
+                ? "save: no backup to fall back on; starting from the defaults"
+                : "save: " + BackupName + " could not be read either (" + bakWhy + "); starting from the defaults");
             values.Clear();
             StartupNotice = "Your save file was damaged and could not be recovered; the game starts afresh.";
             return;
         }
         // No save file but a backup: the save file went missing after a good write; take the backup.
-        if (File.Exists(backupPath) && TryRead(backupPath, dropped, out _))
+        if (TryRead(backupPath, dropped, out _, out _))
         {
             Report(dropped);
             Write("save: " + FileName + " is missing; progress restored from " + BackupName);
@@ -140,42 +147,17 @@ public sealed class FileStore : ISavedStore
         values.Clear();
     }
 
-    private bool TryRead(string path, List<string> dropped, out string why)
+    private bool TryRead(string path, List<string> dropped, out string why, out bool missing)
     {
-        byte[] bytes;
-        try
+        BoundedRead read = BoundedFile.Read(path, BoundedFile.SmallFileLimit);
+        missing = read.IsMissing;
+        if (!read.IsRead)
         {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (IOException e)
-        {
-            why = e.Message;
+            why = read.Problem;
+            values.Clear();
             return false;
         }
-        return SaveFileFormat.TryParse(bytes, values, dropped, out why);
-    }
-
-    private string SetAside(TimeProvider clock)
-    {
-        string stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string name = FileName + ".bad-" + stamp;
-        for (int n = 2; File.Exists(Path.Combine(Directory, name)); n++)
-        {
-            name = FileName + ".bad-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
-        try
-        {
-            File.Move(savePath, Path.Combine(Directory, name));
-        }
-        catch (IOException e)
-        {
-            Write("save: could not set the damaged file aside (" + e.Message + ")");
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            Write("save: could not set the damaged file aside (" + e.Message + ")");
-        }
-        return name;
+        return SaveFileFormat.TryParse(read.Bytes, values, dropped, out why);
     }
 
     /// <summary>Writes the recovered values back as the save file, so the next start reads them directly.</summary>
@@ -204,12 +186,7 @@ public sealed class FileStore : ISavedStore
                 f.Write(buffer.WrittenSpan);
                 f.Flush(true);
             }
-            if (File.Exists(savePath))
-            {
-                // Replace keeps the old file as the backup (a hard link on Unix) and renames in one step.
-                File.Replace(tempPath, savePath, backupPath, ignoreMetadataErrors: true);
-            }
-            else
+            if (!File.Exists(savePath) || !TryReplaceKeepingBackup())
             {
                 File.Move(tempPath, savePath, overwrite: true);
             }
@@ -228,6 +205,34 @@ public sealed class FileStore : ISavedStore
                 failing = true;
                 Write("save: could not write " + FileName + " (" + e.Message + "); playing on, will retry on the next change");
             }
+        }
+    }
+
+    /// <summary>
+    /// Renames the new file over the save file, keeping the old one as the backup (a hard link on Unix).
+    /// The backup is a nicety: when it cannot be replaced (a folder in its place, an immutable file) this
+    /// says so once and returns false, and the save goes ahead without it.
+    /// </summary>
+    private bool TryReplaceKeepingBackup()
+    {
+        try
+        {
+            File.Replace(tempPath, savePath, backupPath, ignoreMetadataErrors: true);
+            backupFailing = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!File.Exists(tempPath))
+            {
+                throw;
+            }
+            if (!backupFailing)
+            {
+                backupFailing = true;
+                Write("save: could not replace " + BackupName + " (" + e.Message + "); saving without a fresh backup");
+            }
+            return false;
         }
     }
 

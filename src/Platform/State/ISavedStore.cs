@@ -13,4 +13,10 @@ public interface ISavedStore
     int GetInt(string key) => GetInt(key, 0);
 
     void SetInt(string key, int value);
+
+    /// <summary>
+    /// Writes values that belong together (the coins paid and the item bought) as one change: all of them
+    /// survive a crash, or none does. A later pair naming the same key wins.
+    /// </summary>
+    void SetInts(params ReadOnlySpan<(string Key, int Value)> changes);
 }

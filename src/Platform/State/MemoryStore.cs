@@ -11,5 +11,13 @@ public sealed class MemoryStore : ISavedStore
 
     public void SetInt(string key, int value) => values[key] = value;
 
+    public void SetInts(params ReadOnlySpan<(string Key, int Value)> changes)
+    {
+        foreach ((string key, int value) in changes)
+        {
+            values[key] = value;
+        }
+    }
+
     public bool Contains(string key) => values.ContainsKey(key);
 }

@@ -13,7 +13,7 @@ public static class SaveFileFormat
     public const int Version = 1;
 
     /// <summary>
-    /// Parses a save file. Returns false with <paramref name="why"/> when the file as a whole is unreadable;
+    /// Parses a save file (a leading byte-order mark is fine). Returns false with <paramref name="why"/> when the file as a whole is unreadable;
     /// otherwise fills <paramref name="values"/> and adds a line to <paramref name="dropped"/> for each value left out.
     /// </summary>
     public static bool TryParse(ReadOnlySpan<byte> utf8, Dictionary<string, int> values, List<string> dropped, out string why)
@@ -22,7 +22,7 @@ public static class SaveFileFormat
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(utf8.ToArray(), new JsonDocumentOptions { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow });
+            doc = JsonDocument.Parse(Files.BoundedFile.WithoutBom(utf8).ToArray(), new JsonDocumentOptions { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow });
         }
         catch (JsonException e)
         {

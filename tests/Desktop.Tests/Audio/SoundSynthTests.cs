@@ -43,14 +43,48 @@ public class SoundSynthTests
         Assert.InRange(peak, 8000, 32767);
     }
 
+    public static TheoryData<string> Loops()
+    {
+        var data = new TheoryData<string> { "footsteps" };
+        foreach (AudioClip c in Sounds.All)
+        {
+            if (c.IsMusic)
+            {
+                data.Add(c.Name);
+            }
+        }
+        return data;
+    }
+
     [Theory]
-    [InlineData("music")]
-    [InlineData("footsteps")]
-    public void Looping_clips_start_and_end_quietly_so_the_loop_has_no_click(string name)
+    [MemberData(nameof(Loops))]
+    public void Looping_clips_join_end_to_start_without_a_click(string name)
     {
         short[] pcm = SoundSynth.Make(Clip(name));
-        Assert.InRange(Math.Abs((int)pcm[0]), 0, 1500);
-        Assert.InRange(Math.Abs((int)pcm[^1]), 0, 1500);
+        // Across the seam the wave moves no more than it typically does from one sample to the next; a cut
+        // tone or a decay chopped at the end would jump by a good part of its amplitude.
+        double meanStep = 0;
+        for (int i = 1; i < pcm.Length; i++)
+        {
+            meanStep += Math.Abs(pcm[i] - pcm[i - 1]);
+        }
+        meanStep /= pcm.Length - 1;
+        int seam = Math.Abs(pcm[0] - pcm[^1]);
+        Assert.True(seam <= 4 * meanStep + 50, $"{name}: the seam jumps {seam}, a typical step is {meanStep:0}");
+    }
+
+    [Fact]
+    public void Every_mode_and_the_menu_have_music_of_their_own()
+    {
+        AudioClip[] music = [Sounds.MenuMusic, Sounds.ImpostorMusic, Sounds.CrewmateMusic, Sounds.TaskModeMusic];
+        for (int a = 0; a < music.Length; a++)
+        {
+            Assert.True(music[a].IsMusic);
+            for (int b = a + 1; b < music.Length; b++)
+            {
+                Assert.NotEqual(SoundSynth.Make(music[a])[..22050], SoundSynth.Make(music[b])[..22050]);
+            }
+        }
     }
 
     [Fact]

@@ -31,6 +31,18 @@ public sealed class CommandLineTests
         BenchOptions o = CommandLine.ParseBench(["bench", "--scene", "Main Menu", "--scene", "Impostor 1", "--frames", "50", "--json", "--window"]);
         Assert.Equal(["Main Menu", "Impostor 1"], o.Scenes);
         Assert.Equal((50, true, true), (o.Frames, o.Json, o.Window));
+        Assert.Equal((2.0, (int?)null, (int?)null), (o.WarmupSeconds, o.Agents, o.Grid));
+    }
+
+    [Fact]
+    public void The_stress_load_and_the_warm_up_are_options()
+    {
+        BenchOptions b = CommandLine.ParseBench(["bench", "--scene", "Stress", "--agents", "2000", "--grid", "400", "--warmup", "0.5"]);
+        Assert.Equal((2000, 400, 0.5), (b.Agents, b.Grid, b.WarmupSeconds));
+        RunOptions r = CommandLine.ParseRun(["--scene", "Stress", "--agents", "50", "--grid=80"]);
+        Assert.Equal((50, 80), (r.Agents, r.Grid));
+        Assert.Throws<UsageException>(() => CommandLine.ParseRun(["--agents", "0"]));
+        Assert.Throws<UsageException>(() => CommandLine.ParseBench(["bench", "--grid", "5"]));
     }
 
     [Theory]
@@ -50,6 +62,26 @@ public sealed class CommandLineTests
         UsageException e = Assert.Throws<UsageException>(() => CommandLine.ParseRun(args.Split(' ')));
         Assert.StartsWith(message, e.Message, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Theory]
+    [InlineData("--data-dir", "")]
+    [InlineData("--script", "")]
+    [InlineData("--screenshot", " ")]
+    [InlineData("--data-dir=", null)]
+    public void An_empty_path_is_bad_usage(string option, string? value)
+    {
+        string[] args = value == null ? [option] : [option, value];
+        UsageException e = Assert.Throws<UsageException>(() => CommandLine.ParseRun(args));
+        Assert.Equal(option.TrimEnd('=') + " needs a path, not an empty value", e.Message);
+    }
+
+    [Fact]
+    public void The_monkey_takes_a_seed_and_leaves_scripts_alone()
+    {
+        Assert.Equal(7, CommandLine.ParseRun(["--monkey", "7"]).Monkey);
+        Assert.Null(CommandLine.ParseRun([]).Monkey);
+        Assert.StartsWith("--monkey and --script", Assert.Throws<UsageException>(() => CommandLine.ParseRun(["--monkey", "1", "--script", "a.play"])).Message, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -24,7 +24,10 @@ internal static class ShipmatesCli
     /// <summary>The built game beside the tests.</summary>
     public static string Executable => Path.Combine(AppContext.BaseDirectory, "shipmates.dll");
 
-    public static System.Diagnostics.Process Start(params string[] args)
+    public static System.Diagnostics.Process Start(params string[] args) => StartAt(Executable, args);
+
+    /// <summary>Starts the game found at <paramref name="executable"/> (a copy of the build).</summary>
+    public static System.Diagnostics.Process StartAt(string executable, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -32,7 +35,7 @@ internal static class ShipmatesCli
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        info.ArgumentList.Add(Executable);
+        info.ArgumentList.Add(executable);
         foreach (string a in args)
         {
             info.ArgumentList.Add(a);
@@ -40,9 +43,14 @@ internal static class ShipmatesCli
         return System.Diagnostics.Process.Start(info)!;
     }
 
-    public static RunResult RunExecutable(params string[] args)
+    public static RunResult RunExecutable(params string[] args) => RunAt(Executable, args);
+
+    public static RunResult RunAt(string executable, params string[] args) => RunAs(null, executable, args);
+
+    /// <summary>Runs the game as another user (through runuser; root only), or as this one when <paramref name="user"/> is null.</summary>
+    public static RunResult RunAs(string? user, string executable, params string[] args)
     {
-        using System.Diagnostics.Process p = Start(args);
+        using System.Diagnostics.Process p = user == null ? StartAt(executable, args) : StartAs(user, executable, args);
         Task<string> output = p.StandardOutput.ReadToEndAsync();
         Task<string> error = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(60_000))
@@ -51,6 +59,21 @@ internal static class ShipmatesCli
             throw new TimeoutException("shipmates " + string.Join(' ', args) + " did not end");
         }
         return new RunResult(p.ExitCode, output.Result, error.Result);
+    }
+
+    private static System.Diagnostics.Process StartAs(string user, string executable, string[] args)
+    {
+        var info = new ProcessStartInfo("runuser")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string a in (string[])["-u", user, "--", "dotnet", executable, .. args])
+        {
+            info.ArgumentList.Add(a);
+        }
+        return System.Diagnostics.Process.Start(info)!;
     }
 
     /// <summary>The repository's folder, found from the test's own location.</summary>

@@ -107,8 +107,9 @@ public sealed class SaveAcrossProcessesTests : IDisposable
         try
         {
             RunResult r = ShipmatesCli.RunExecutable("--headless", "--trace", "--data-dir", data.Path, "--script", script);
-            Assert.Equal("", r.Err);
+            // The log cannot be opened either: that is said once on standard error, and nothing else is.
             Assert.Equal(0, r.Code);
+            Assert.StartsWith("shipmates: the log " + data.File("shipmates.log") + " cannot be opened", r.ErrLines.Single(), StringComparison.Ordinal);
             Assert.Single(r.Out.Split('\n'), l => l.Contains("log: save: could not write", StringComparison.Ordinal));
         }
         finally

@@ -19,7 +19,7 @@ public sealed class AdmobTests
     }
 
     [Fact]
-    public void After_its_interstitial_closes_a_second_one_shows_only_once_the_new_request_loaded()
+    public void After_its_interstitial_closes_a_second_one_shows_only_once_loaded_and_the_pacing_window_has_passed()
     {
         AdsWorld w = AdsWorld.Menu(AdFill.Normal);
         Admob admob = w.Get<Admob>();
@@ -35,10 +35,16 @@ public sealed class AdmobTests
         w.Step();
         Assert.False(w.AdIsUp);
 
+        // The new request has loaded a second later, but the pacing window holds it back until it passes.
+        w.Run(1.1);
         admob.showIntertisial();
-        w.Run(0.5);
+        w.Step();
         Assert.False(w.AdIsUp);
-        w.Run(0.6);
+        w.Run(AdPacing.WindowSeconds - 3);
+        admob.showIntertisial();
+        w.Step();
+        Assert.False(w.AdIsUp);
+        w.Run(2);
         admob.showIntertisial();
         w.Step();
         Assert.True(w.AdIsUp);
@@ -120,16 +126,34 @@ public sealed class AdmobTests
     [Theory]
     [InlineData(AdFill.None)]
     [InlineData(AdFill.Fail)]
-    public void With_no_rewarded_advertisement_the_search_panel_stays_until_closed_and_nothing_is_paid(AdFill fill)
+    public void With_no_rewarded_advertisement_the_search_panel_says_so_after_ten_seconds_and_stays_until_closed(AdFill fill)
     {
         AdsWorld w = AdsWorld.Menu(fill);
         Admob admob = w.Get<Admob>();
         admob.CreateRewardedAd();
+        // The scene's time scale does not stretch the player's wait.
+        w.Engine.TimeScale = 0.25f;
+        w.Run(Admob.NoFillSeconds - 0.1);
+        Assert.False(w.IsShown("rewardNotFound"));
+        w.Run(0.2);
+        Assert.True(w.IsShown("rewardNotFound"));
         w.Run(30);
         Assert.True(w.IsShown("rewardSearchPanel"));
+        Assert.True(w.IsShown("rewardNotFound"));
         admob.UserPressClose();
         Assert.False(w.IsShown("rewardSearchPanel"));
         Assert.Equal(0, w.Store.GetInt(SaveKeys.Duit, 0));
+
+        // A new search starts without the line, and its own ten seconds.
+        w.Run(3);
+        admob.CreateRewardedAd();
+        w.Step();
+        Assert.True(w.IsShown("rewardSearchPanel"));
+        Assert.False(w.IsShown("rewardNotFound"));
+        w.Run(Admob.NoFillSeconds - 0.5);
+        Assert.False(w.IsShown("rewardNotFound"));
+        w.Run(0.6);
+        Assert.True(w.IsShown("rewardNotFound"));
     }
 
     [Fact]

@@ -40,9 +40,12 @@ internal sealed class AdsWorld
     {
         SceneObject reward = s.CreateObject("rewadPanel");
         SceneObject search = s.CreateObject("rewardSearchPanel");
+        SceneObject none = search.CreateChild("rewardNotFound");
+        none.SetActive(false);
         Admob admob = s.CreateObject("Admob").Add<Admob>();
         admob.rewadPanel = reward;
         admob.rewardSearchPanel = search;
+        admob.rewardNotFound = none;
         reward.SetActive(false);
         search.SetActive(false);
     }, saved);

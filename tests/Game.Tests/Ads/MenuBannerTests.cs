@@ -77,20 +77,25 @@ public sealed class MenuBannerTests
     }
 
     [Theory]
-    [InlineData("ImpostorLevels", "ImpostorMap")]
-    [InlineData("TaskModeLevels", "TaskModePanel")]
-    public void Opening_a_level_map_shows_a_ready_interstitial_over_it_and_the_map_stays(string opener, string map)
+    [InlineData("ImpostorLevels", "ImpostorMap", nameof(MenuScript.MapToMenu))]
+    [InlineData("CrewmateLevels", "CrewmateMap", nameof(MenuScript.MapToMenu))]
+    [InlineData("TaskModeLevels", "TaskModePanel", nameof(MenuScript.TaskToMenu))]
+    public void Opening_a_level_map_never_shows_an_interstitial_however_often(string opener, string map, string back)
     {
         Engine engine = MenuWithAds(AdFill.Normal);
         Run(engine, 1.5);
         Scene scene = engine.Scene!;
-        scene.Ui.QueueClick(scene.Find(opener)!.Get<UiButton>()!);
-        Run(engine, 1);
-        Assert.True(scene.Find("House Ad")!.ActiveInHierarchy);
-        Run(engine, LocalAdNetwork.InterstitialSeconds);
-        Assert.False(scene.Find("House Ad")!.ActiveInHierarchy);
-        Assert.True(scene.Find(map)!.ActiveInHierarchy);
-        Assert.Equal(SceneNames.MainMenu, scene.Name);
+        Assert.Contains("HandleAdLoaded event received", engine.Log.DistinctMessages);
+        for (int i = 0; i < 4; i++)
+        {
+            scene.Ui.QueueClick(scene.Find(opener)!.Get<UiButton>()!);
+            Run(engine, 1);
+            Assert.True(scene.Find(map)!.ActiveInHierarchy);
+            Assert.False(scene.Find("House Ad")?.ActiveInHierarchy == true);
+            scene.Ui.QueueClick(BoundTo(scene, back));
+            Run(engine, 10);
+        }
+        Assert.DoesNotContain("HandleAdOpened event received", engine.Log.DistinctMessages);
     }
 
     private static UiButton BoundTo(Scene scene, string method)

@@ -19,17 +19,31 @@ public sealed class BodyReportTests
         CrewmateModeLevel rules = stage.Scene.FindFirst<CrewmateModeLevel>()!;
         ActionButton action = stage.Scene.FindFirst<ActionButton>()!;
         Assert.True(stage.RunUntil(() => rules.jumlahCrewmate < 7, 120), "nobody was killed");
-        SceneObject body = stage.Find("Body Jenny");
+        // Whichever crewmate fell first.
+        SceneObject?[] bodies = stage.Scene.FindFirst<KillNotice>()!.deathBody;
+        int colour = Array.FindIndex(bodies, b => b != null && b.ActiveInHierarchy);
+        SceneObject body = bodies[colour]!;
         SceneObject player = TargetFinder.Player(stage.Scene, null)!;
         Assert.Null(action.Target);
 
-        // Two units off: out of the body's trigger, within reach of its report button.
-        Assert.True(stage.RunUntil(() =>
+        // Two units off, on whichever side has floor to stand on: out of the body's trigger, within reach
+        // of its report button.
+        Vector3[] sides = [new(2f, 0, 0), new(-2f, 0, 0), new(0, 0, 2f), new(0, 0, -2f)];
+        bool found = false;
+        foreach (Vector3 side in sides)
         {
-            player.Position = body.Position + new Vector3(2f, 0, 0);
-            return action.Target != null;
-        }, 2));
-        Assert.Equal("Report Jenny", action.button.Label);
+            found = stage.RunUntil(() =>
+            {
+                player.Position = body.Position + side;
+                return action.Target != null;
+            }, 1);
+            if (found)
+            {
+                break;
+            }
+        }
+        Assert.True(found, "no side of the body showed its report button");
+        Assert.Equal("Report " + CrewmateColours.Names[colour], action.button.Label);
         Assert.False(stage.Find("Vote Panel").ActiveSelf);
 
         stage.Engine.Input.Pressed = GameKeys.Action;

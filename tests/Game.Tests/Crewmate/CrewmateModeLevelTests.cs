@@ -113,6 +113,32 @@ public sealed class CrewmateModeLevelTests
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_outcome_asked_for_first_stands_whichever_falls_due_first(bool defeatFirst)
+    {
+        CrewmateStage s = CrewmateStage.Build(count: 3, stored: [("LevelCrewmate", 1)]);
+        if (!defeatFirst)
+        {
+            // The right vote is cast: its victory is asked for now, and shown only after the defeat's delay.
+            Assert.True(s.Rules.MintaMenang());
+            s.Run(0.5);
+        }
+        s.Rules.jumlahCrewmate--;
+        s.Rules.CekKalah();
+        s.Run(defeatFirst ? 0.5 : 2.5);
+        // Too late for the one asked for second, however its delay fell.
+        s.Rules.Menang();
+        s.Run(2);
+        Assert.Equal(defeatFirst ? SceneNames.CrewmateLose : "Crewmate 1", s.Scene.Name);
+        Assert.Equal(defeatFirst ? 1 : 2, s.Store.GetInt("LevelCrewmate", 1));
+        if (!defeatFirst)
+        {
+            Assert.True(s.Victory.ActiveSelf);
+        }
+    }
+
     [Fact]
     public void A_won_level_is_not_lost_to_a_kill_that_follows()
     {

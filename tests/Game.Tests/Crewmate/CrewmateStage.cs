@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shipmates.Game.Modes.Crewmate;
+using Shipmates.Game.Modes.Crewmate.Memory;
 using Shipmates.Game.Player;
 using Shipmates.Game.Scenes;
 using Shipmates.Game.Scenes.Crewmate;
@@ -8,6 +9,7 @@ using Shipmates.Game.Scenes.Ship;
 using Shipmates.Game.Tests.Impostor.Fixtures;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
+using Shipmates.Platform.Physics;
 using Shipmates.Platform.State;
 using Shipmates.Platform.Ui;
 
@@ -69,6 +71,9 @@ internal sealed class CrewmateStage
     public UiText CountText { get; private set; } = null!;
 
     public UiText NameWrong { get; private set; } = null!;
+
+    /// <summary>The six characters' eyes and memories; the open floor has no rooms.</summary>
+    public CrewSight Sight { get; private set; } = null!;
 
     /// <summary>
     /// Builds and starts the stage (one frame run). <paramref name="at"/> places characters by colour code
@@ -177,6 +182,15 @@ internal sealed class CrewmateStage
         Impostor.trueBG = TruePanel;
         Impostor.cameraManager = Camera;
         Impostor.nameWrong = NameWrong;
+
+        Sight = logic.Add(new CrewSight { whoImpostor = whoImpostor });
+        for (int c = 0; c < CrewmateColours.Count; c++)
+        {
+            Sight.walker[c] = Point(c);
+            Sight.figure[c] = Impostor.crewmate[c];
+            Sight.body[c] = bodies[c];
+            Sight.target[c] = c == whoImpostor ? Impostor.SceneObject.Get<BoxCollider>() : Crew[c]!.Rig.Figure.Get<BoxCollider>();
+        }
 
         if (scene.Store.GetInt("PilihPlayer", 0) is 0 or 1)
         {

@@ -1,4 +1,5 @@
 using Shipmates.Game.Modes.Crewmate;
+using Shipmates.Game.Player;
 using Shipmates.Game.Scenes;
 using Shipmates.Game.Scenes.Crewmate;
 using Shipmates.Game.Scenes.Ship;
@@ -37,7 +38,11 @@ public sealed class CrewmateWinnableTests
         // it; the body may already be touched on the way there.
         SceneObject body = engine.Scene.Find("Body " + victim)!;
         Run(engine, $"walkto \"{NearestPlace(engine.Scene, body.Position)}\"\n");
-        if (!body.IsDestroyed)
+        // A body touched on the way is cleared away a second later, when its meeting opens: only an
+        // untouched one is still to be walked to (the camera turns to a body the moment it is touched).
+        CameraManager camera = engine.Scene.FindFirst<CameraManager>()!;
+        bool touched = camera.hijauSee || camera.kuningSee || camera.biruSee || camera.merahSee || camera.pinkSee || camera.orangeSee;
+        if (!body.IsDestroyed && !touched)
         {
             Run(engine, $"walkto \"Body {victim}\"\n");
         }

@@ -80,8 +80,13 @@ public sealed class KillNoticeTests
         stage.Step();
         Assert.True(stage.Find("Kill Notice").ActiveInHierarchy);
         string line = stage.Find("Kill Notice Text").Require<UiText>().Text;
-        // Haris (red) kills Jenny in the Reactor; the notice never says who did it.
-        Assert.Equal("A crewmate was killed in Reactor!", line);
+
+        // Where the body lies decides the line: which kill comes first depends on the seed's course.
+        SceneObject body = stage.Scene.FindFirst<KillNotice>()!.deathBody.Single(b => b != null && b.ActiveInHierarchy)!;
+        FloorPlan plan = Map.FloorPlan();
+        int place = plan.PlaceAt(body.Position);
+        Assert.True(place >= 0, "the body lies off the floor");
+        Assert.Equal("A crewmate was killed in " + (plan.IsRoom(place) ? "" : "the ") + plan.PlaceName(place) + "!", line);
         for (int c = 0; c < CrewmateColours.Count; c++)
         {
             Assert.DoesNotContain(CrewmateColours.Names[c], line, StringComparison.OrdinalIgnoreCase);
@@ -89,19 +94,17 @@ public sealed class KillNoticeTests
         }
 
         MinimapView corner = stage.Scene.FindFirst<Minimap>()!.corner;
-        int reactor = Map.FloorPlan().RoomNamed("Reactor");
         Assert.True(stage.Find("Minimap Corner").ActiveInHierarchy);
-        for (int place = 0; place < corner.placeMarks.Length; place++)
+        for (int p = 0; p < corner.placeMarks.Length; p++)
         {
-            Assert.Equal(place == reactor, corner.placeMarks[place].ActiveSelf);
+            Assert.Equal(p == place, corner.placeMarks[p].ActiveSelf);
         }
         // The notice goes after a while; the mark stays.
         stage.Run(3);
         Assert.False(stage.Find("Kill Notice").ActiveInHierarchy);
-        Assert.True(corner.placeMarks[reactor].ActiveInHierarchy);
+        Assert.True(corner.placeMarks[place].ActiveInHierarchy);
 
-        // The player reaches the body: the meeting opens and the mark goes.
-        SceneObject body = stage.Find("Body Jenny");
+        // The player reaches the body: the meeting opens and no mark is left.
         SceneObject player = TargetFinder.Player(stage.Scene, null)!;
         Assert.True(stage.RunUntil(() =>
         {
@@ -110,6 +113,9 @@ public sealed class KillNoticeTests
         }, 3));
         stage.Step();
         Assert.True(stage.Find("Minimap Corner").ActiveInHierarchy);
-        Assert.False(corner.placeMarks[reactor].ActiveSelf);
+        for (int p = 0; p < corner.placeMarks.Length; p++)
+        {
+            Assert.False(corner.placeMarks[p].ActiveSelf);
+        }
     }
 }

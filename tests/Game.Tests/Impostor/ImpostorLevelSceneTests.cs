@@ -59,7 +59,9 @@ public sealed class ImpostorLevelSceneTests
             Assert.True(engine.Scene.Find("Victory")!.ActiveSelf);
             Assert.Equal(Math.Min(n + 1, 15), engine.Store.GetInt(SaveKeys.LevelImpostor, 1));
             Assert.Equal(100 * n, engine.Store.GetInt(SaveKeys.Duit, 0));
-            Click(engine, "NextLevel");
+            // The last level leaves nothing further to open: its panel offers the replay instead.
+            Assert.Equal(n < 15, engine.Scene.Find("NextLevel")!.ActiveSelf);
+            Click(engine, n < 15 ? "NextLevel" : "Replay");
             Run(engine, Frame);
             Assert.Equal(SceneNames.ImpostorLoading, engine.Scene!.Name);
         }
@@ -121,6 +123,21 @@ public sealed class ImpostorLevelSceneTests
     }
 
     [Fact]
+    public void With_a_stored_choice_out_of_range_the_camera_follows_the_figure_that_walks()
+    {
+        Engine engine = Game((SaveKeys.PilihPlayer, 2));
+        engine.LoadNow(SceneNames.Impostor(1));
+        Scene scene = engine.Scene!;
+        SceneObject walker = Assert.Single(scene.FindAll<PlayerController>()).SceneObject;
+        engine.Input.Stick = new Vector2(0, 1);
+        Run(engine, 1);
+        engine.Input.Stick = Vector2.Zero;
+        Run(engine, 1.5);
+        Vector3 camera = scene.FindFirst<CameraManager>()!.SceneObject.Position;
+        Assert.True(Vector3.Distance(camera, walker.Position) < 0.05f, $"the camera stands at {camera}, the player at {walker.Position}");
+    }
+
+    [Fact]
     public void The_kill_button_runs_the_attack_jump_and_the_crewmate_s_death()
     {
         Engine engine = Game();
@@ -163,6 +180,29 @@ public sealed class ImpostorLevelSceneTests
         Assert.Equal("0 / 2", scene.Find("TaskText")!.Require<UiText>().Text);
         Run(engine, 5);
         Assert.False(scene.Find("Goal")!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Task_times_are_drawn_from_their_ranges_by_the_seed()
+    {
+        ImpostorLevelData data = ImpostorLevels.Level(3);
+        float[] Times(int seed)
+        {
+            var store = new MemoryStore();
+            store.SetInt(SaveKeys.PlayImpostorLevel, 3);
+            var engine = new Engine(SceneCatalogue.CreateDefault(), store, seed);
+            engine.LoadNow(SceneNames.Impostor(3));
+            engine.RunFrame(Frame);
+            List<AiCrewmate> crew = engine.Scene!.FindAll<AiCrewmate>();
+            for (int i = 0; i < crew.Count; i++)
+            {
+                Assert.InRange(crew[i].taskTime, data.Crewmates[i].TaskTime.Min, data.Crewmates[i].TaskTime.Max);
+                Assert.InRange(crew[i].taskTime2, data.Crewmates[i].TaskTime2.Min, data.Crewmates[i].TaskTime2.Max);
+            }
+            return [.. crew.SelectMany(c => new[] { c.taskTime, c.taskTime2 })];
+        }
+        Assert.Equal(Times(4), Times(4));
+        Assert.NotEqual(Times(4), Times(5));
     }
 
     public static TheoryData<int> Levels()
@@ -215,5 +255,29 @@ public sealed class ImpostorLevelSceneTests
             }
         }
         Assert.Equal(crew.Count, started.Count);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void A_player_standing_still_for_a_minute_is_never_offered_a_vent(int level)
+    {
+        // The crewmates of these levels walk over vents early on, far from the impostor's spawn.
+        Engine engine = Game((SaveKeys.PlayImpostorLevel, level));
+        engine.LoadNow(LevelTables.Impostor(level)!);
+        engine.RunFrame(Frame);
+        Scene scene = engine.Scene!;
+        scene.FindFirst<ImpostorLevel>()!.taskComplateTotal = 99;
+        List<Vent> vents = scene.FindAll<Vent>();
+        Assert.NotEmpty(vents);
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            engine.RunFrame(Frame);
+            foreach (Vent v in vents)
+            {
+                Assert.False(v.buttonVent!.ActiveSelf, $"level {level}: {v.SceneObject.Name} offered at {frame * Frame:0.0} s");
+            }
+        }
     }
 }

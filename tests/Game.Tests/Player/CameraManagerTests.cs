@@ -15,10 +15,19 @@ public sealed class CameraManagerTests
         public readonly Dictionary<string, SceneObject> Points = [];
     }
 
+    /// <summary>Stands in for the mode's player behaviour on the figure the player walks.</summary>
+    private sealed class Walker : Behaviour, IPlayerControl
+    {
+        public void Mati() => RemoveComponent(this);
+    }
+
     private static readonly string[] Colours = ["hijau", "kuning", "biru", "merah", "pink", "orange"];
 
     /// <summary>The camera at the origin; the standard figure at (10, 0, 0), the robot at (0, 0, -10), the colours further out.</summary>
-    private static Rig Build(params (string Key, int Value)[] saved)
+    private static Rig Build(params (string Key, int Value)[] saved) => Build(null, saved);
+
+    /// <param name="walker">The point ("standard" or "robot") that carries the player's behaviour, if any.</param>
+    private static Rig Build(string? walker, params (string Key, int Value)[] saved)
     {
         var rig = new Rig();
         rig.Stage = Stage.Of(scene =>
@@ -47,6 +56,10 @@ public sealed class CameraManagerTests
             rig.Camera.pink = rig.Points["pink"];
             rig.Camera.orange = rig.Points["orange"];
             carrier.Add(new CameraFollower { camera = rig.Camera });
+            if (walker != null)
+            {
+                rig.Points[walker].Add(new Walker());
+            }
         }, saved);
         return rig;
     }
@@ -136,16 +149,18 @@ public sealed class CameraManagerTests
     }
 
     [Theory]
-    [InlineData(1, true)]
-    [InlineData(2, false)]
-    [InlineData(-1, false)]
-    public void PilihPlayer_picks_the_robot_or_with_another_value_nothing(int pilih, bool movesToRobot)
+    // stored choice, the figure carrying the player, where the camera ends ("none": where it stood)
+    [InlineData(1, "standard", "robot")]
+    [InlineData(2, "standard", "standard")]
+    [InlineData(-1, "robot", "robot")]
+    [InlineData(2, null, "none")]
+    public void PilihPlayer_picks_the_figure_and_another_value_follows_the_one_carrying_the_player(int pilih, string? walker, string expected)
     {
-        Rig rig = Build((SaveKeys.PilihPlayer, pilih));
+        Rig rig = Build(walker, (SaveKeys.PilihPlayer, pilih));
         rig.Stage.Run(3);
-        Vector3 expected = movesToRobot ? rig.Points["robot"].Position : Vector3.Zero;
-        Assert.Equal(expected.X, rig.Camera.SceneObject.Position.X, 2);
-        Assert.Equal(expected.Z, rig.Camera.SceneObject.Position.Z, 2);
+        Vector3 at = expected == "none" ? Vector3.Zero : rig.Points[expected].Position;
+        Assert.Equal(at.X, rig.Camera.SceneObject.Position.X, 2);
+        Assert.Equal(at.Z, rig.Camera.SceneObject.Position.Z, 2);
     }
 
     [Fact]

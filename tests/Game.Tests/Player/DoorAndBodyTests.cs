@@ -98,14 +98,33 @@ public sealed class DoorAndBodyTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void With_the_player_and_an_enemy_in_the_doorway_the_first_to_leave_closes_it(bool playerLeavesFirst)
+    public void With_the_player_and_an_enemy_in_the_doorway_the_door_closes_only_when_both_have_left(bool playerLeavesFirst)
     {
         Doorway d = Build();
         Move(d, d.Player, new Vector3(0.5f, 0, 0));
         Move(d, d.Enemy, new Vector3(-0.5f, 0, 0));
         Assert.True(d.Open);
         Move(d, playerLeavesFirst ? d.Player : d.Enemy, Away);
+        Assert.True(d.Open);
+        Move(d, playerLeavesFirst ? d.Enemy : d.Player, Away);
         Assert.False(d.Open);
+    }
+
+    [Fact]
+    public void A_body_that_vanishes_in_the_doorway_counts_as_gone()
+    {
+        Doorway d = Build();
+        Move(d, d.Player, new Vector3(0.5f, 0, 0));
+        Move(d, d.Enemy, new Vector3(-0.5f, 0, 0));
+        // Into a vent, say: hidden where it stood.
+        d.Player.SetActive(false);
+        d.Stage.Step(3);
+        Assert.True(d.Open);
+        Move(d, d.Enemy, Away);
+        Assert.False(d.Open);
+        d.Player.SetActive(true);
+        d.Stage.Step(3);
+        Assert.True(d.Open);
     }
 
     [Fact]

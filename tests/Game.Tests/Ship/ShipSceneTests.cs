@@ -59,18 +59,53 @@ public sealed class ShipSceneTests
     }
 
     [Fact]
-    public void Any_body_on_a_vent_shows_its_button_and_leaving_hides_it()
+    public void Footsteps_fall_silent_inside_the_vents_and_start_again_only_with_walking()
+    {
+        Stage stage = Stage.Game(ShipScene.Name);
+        SceneObject player = stage.Find("Player");
+        var steps = player.Require<Platform.Audio.AudioSource>();
+        player.Position = stage.Find("Vent Cafeteria").Position;
+        // Still walking (a step's worth, on the grate) as the vent button is pressed.
+        stage.Engine.Input.Stick = new Vector2(0, 0.3f);
+        stage.Run(0.1);
+        Assert.True(steps.IsPlaying);
+        Click(stage, "Vent Button Vent Cafeteria");
+        stage.Step();
+        Assert.False(player.ActiveSelf);
+        Assert.False(steps.IsPlaying);
+
+        stage.Engine.Input.Stick = Vector2.Zero;
+        Click(stage, "Exit Vent Reactor");
+        stage.Run(0.5);
+        Assert.False(steps.IsPlaying);
+        stage.Engine.Input.Stick = new Vector2(0, 1);
+        stage.Run(0.2);
+        Assert.True(steps.IsPlaying);
+    }
+
+    [Fact]
+    public void A_crewmate_crossing_a_vent_neither_shows_nor_hides_its_button()
     {
         Stage stage = Stage.Game(ShipScene.Name);
         SceneObject vent = stage.Find("Vent Electrical");
         SceneObject button = stage.Find("Vent Button Vent Electrical");
-        SceneObject crate = stage.Scene.CreateObject("Rolling Crate");
-        crate.Add(new Body());
-        crate.Add(new BoxCollider { Size = new Vector3(0.5f, 0.5f, 0.5f), Center = new Vector3(0, 0.25f, 0) });
-        crate.Position = vent.Position;
+        SceneObject walker = stage.Scene.CreateObject("Walker");
+        walker.Tag = "Enemy";
+        walker.Add(new Body());
+        walker.Add(new BoxCollider { Size = new Vector3(0.5f, 0.5f, 0.5f), Center = new Vector3(0, 0.25f, 0) });
+        walker.Position = vent.Position;
+        stage.Step(3);
+        Assert.False(button.ActiveSelf);
+
+        // The player steps on while the crewmate stands there; the crewmate walking off leaves the button.
+        SceneObject player = stage.Find("Player");
+        player.Position = vent.Position;
         stage.Step(3);
         Assert.True(button.ActiveSelf);
-        crate.Position += new Vector3(3, 0, 0);
+        walker.Position += new Vector3(3, 0, 0);
+        stage.Step(3);
+        Assert.True(button.ActiveSelf);
+        player.Position += new Vector3(0, 0, 3);
         stage.Step(3);
         Assert.False(button.ActiveSelf);
     }

@@ -80,7 +80,8 @@ public sealed class LocalAdNetworkTests
         w.Step();
         Assert.False(ad.IsLoaded());
         Assert.Equal("5", w.TextOf("Ad Countdown"));
-        Assert.Contains("pub/unit-7", w.TextOf("Ad Small Print"));
+        // The unit is the network's business, never the player's.
+        Assert.Equal("House advertisement", w.TextOf("Ad Small Print"));
         Assert.NotNull(w.Button("Close"));
 
         w.Run(2.5);
@@ -190,7 +191,7 @@ public sealed class LocalAdNetworkTests
     [Theory]
     [InlineData(AdPosition.Bottom)]
     [InlineData(AdPosition.Top)]
-    public void A_banner_shows_itself_when_loaded_at_its_edge_with_its_unit_in_the_small_print(AdPosition position)
+    public void A_banner_shows_itself_when_loaded_at_its_edge_with_no_unit_in_the_small_print(AdPosition position)
     {
         AdWorld w = AdWorld.Of(AdFill.Normal);
         w.Probe.NewBanner("pub/banner-3", position);
@@ -202,7 +203,7 @@ public sealed class LocalAdNetworkTests
         Rect r = w.World.Scene.Find(HouseAdLayer.BannerName)!.Get<UiButton>()!.CanvasRect;
         Assert.Equal(UiSystem.CanvasWidth / 2, r.Center.X, 0.01f);
         Assert.Equal(position == AdPosition.Bottom ? UiSystem.CanvasHeight : AdSize.Banner.Height * 1.6f, r.Y + r.H, 0.01f);
-        Assert.Contains("pub/banner-3", w.TextOf("Ad Banner Small Print"));
+        Assert.Equal("House advertisement", w.TextOf("Ad Banner Small Print"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Tests.Fixtures;
 
@@ -70,6 +71,34 @@ public sealed class LifecycleTests
         r.Calls.Clear();
         world.Run(0.2);
         Assert.Equal(["ping"], r.Calls);
+    }
+
+    [Fact]
+    public void Hiding_an_object_stops_its_looping_sounds_for_good_and_lets_a_short_one_end()
+    {
+        AudioSource loop = null!, shot = null!;
+        SceneObject parent = null!;
+        var world = TestWorld.Of(s =>
+        {
+            parent = s.CreateObject("Walker");
+            loop = parent.CreateChild("Feet").Add(new AudioSource { Clip = new AudioClip("steps", 0.5f), Loop = true });
+            shot = parent.Add(new AudioSource { Clip = new AudioClip("kill", 1f) });
+        });
+        loop.Play();
+        shot.Play();
+        world.Run(0.2);
+        Assert.True(loop.IsPlaying && shot.IsPlaying);
+
+        parent.SetActive(false);
+        world.Step();
+        Assert.False(loop.IsPlaying);
+        Assert.True(shot.IsPlaying);
+        parent.SetActive(true);
+        world.Run(0.5);
+        Assert.False(loop.IsPlaying);
+        loop.Play();
+        world.Step();
+        Assert.True(loop.IsPlaying);
     }
 
     [Fact]

@@ -41,4 +41,39 @@ public sealed class LogFileTests : IDisposable
         Assert.False(log.IsOpen);
         Assert.NotNull(log.Problem);
     }
+
+    public static TheoryData<string> BrokenLogs => ["full", "fifo", "rotation"];
+
+    [Theory]
+    [MemberData(nameof(BrokenLogs))]
+    public void A_log_that_fails_says_so_once_and_then_stays_quiet(string how)
+    {
+        string path = Path.Combine(dir, "game.log");
+        switch (how)
+        {
+            case "full":
+                // Every write to /dev/full fails as a full disk does.
+                File.CreateSymbolicLink(path, "/dev/full");
+                break;
+            case "fifo":
+                // Opening a named pipe for writing would wait for a reader for ever.
+                Fixtures.OddFiles.Make(path, "fifo");
+                break;
+            case "rotation":
+                Directory.CreateDirectory(path + ".1");
+                break;
+        }
+        var problems = new StringWriter();
+        using var log = new LogFile(path, maxBytes: 200, problems);
+        for (int i = 0; i < 50; i++)
+        {
+            log.Append(i, "line " + i);
+        }
+        Assert.False(log.IsOpen);
+        Assert.NotNull(log.Problem);
+        string[] said = problems.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(said);
+        Assert.StartsWith("shipmates: the log " + path + " ", said[0], StringComparison.Ordinal);
+        Assert.EndsWith("logging stops, the game plays on", said[0].TrimEnd(), StringComparison.Ordinal);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Text;
 using Shipmates.Platform.Diagnostics;
 using Shipmates.Platform.State;
+using Shipmates.Platform.Tests.Fixtures;
 
 namespace Shipmates.Platform.Tests.State;
 
@@ -167,6 +168,91 @@ public sealed class FileStoreTests : IDisposable
         (FileStore again, _) = Open();
         Assert.Equal(30, again.GetInt("Duit", 0));
         Assert.Equal(2, again.GetInt("LevelImpostor", 1));
+    }
+
+    [Fact]
+    public void Values_changed_together_land_in_one_replacement()
+    {
+        (FileStore store, _) = Open();
+        store.SetInts(("Duit", 1500), ("TopiTerbeli", 0));
+        store.SetInts(("Duit", 500), ("TopiTerbeli", 1));
+
+        // The backup is the file the change replaced: had the two values gone one at a time, it would hold
+        // the state between them (the coins paid, the item missing).
+        string backup = File.ReadAllText(Path.Combine(dir, FileStore.BackupName));
+        Assert.Contains("\"Duit\": 1500", backup, StringComparison.Ordinal);
+        Assert.Contains("\"TopiTerbeli\": 0", backup, StringComparison.Ordinal);
+        (FileStore again, _) = Open();
+        Assert.Equal((500, 1), (again.GetInt("Duit", 0), again.GetInt("TopiTerbeli", 0)));
+
+        // Nothing new in a change: no file is touched.
+        var past = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(SavePath, past);
+        store.SetInts(("Duit", 500), ("TopiTerbeli", 1));
+        Assert.Equal(past, File.GetLastWriteTimeUtc(SavePath));
+    }
+
+    // Only root can make a file immutable; elsewhere the folder case stands alone.
+    public static TheoryData<string> BackupBlockers => Environment.IsPrivilegedProcess ? ["folder", "immutable"] : ["folder"];
+
+    [Theory]
+    [MemberData(nameof(BackupBlockers))]
+    public void A_backup_that_cannot_be_replaced_does_not_stop_the_save(string blocker)
+    {
+        (FileStore store, List<string> log) = Open();
+        store.SetInt("Duit", 10);
+        store.SetInt("Duit", 20);
+        string backup = Path.Combine(dir, FileStore.BackupName);
+        if (blocker == "folder")
+        {
+            File.Delete(backup);
+            Directory.CreateDirectory(backup);
+        }
+        else
+        {
+            Assert.True(Immutable.Set(backup, true), "chattr +i failed");
+        }
+        try
+        {
+            store.SetInt("Duit", 30);
+            store.SetInt("Duit", 40);
+            Assert.False(store.IsFailing);
+            Assert.Single(log, l => l.Contains("could not replace save.json.bak", StringComparison.Ordinal));
+            (FileStore again, _) = Open();
+            Assert.Equal(40, again.GetInt("Duit", 0));
+        }
+        finally
+        {
+            Immutable.Set(backup, false);
+        }
+    }
+
+    public static TheoryData<string> OddSaveFiles => [.. OddFiles.Kinds];
+
+    [Theory]
+    [MemberData(nameof(OddSaveFiles))]
+    public void Anything_but_a_small_regular_file_is_set_aside_and_the_backup_read(string kind)
+    {
+        File.WriteAllText(Path.Combine(dir, FileStore.BackupName), "{\"format\": 1, \"values\": {\"Duit\": 700}}");
+        OddFiles.Make(SavePath, kind);
+        (FileStore store, List<string> log) = Open();
+
+        Assert.Equal(700, store.GetInt("Duit", 0));
+        Assert.Contains(log, l => l.Contains("save.json could not be read", StringComparison.Ordinal) && l.Contains("kept as save.json.bad-", StringComparison.Ordinal));
+        Assert.Single(Directory.GetFileSystemEntries(dir, FileStore.FileName + ".bad-*"));
+        (FileStore again, List<string> quiet) = Open();
+        Assert.Equal(700, again.GetInt("Duit", 0));
+        Assert.Empty(quiet);
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_read_like_any_other_file()
+    {
+        File.WriteAllBytes(SavePath, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"format\": 1, \"values\": {\"Duit\": 42}}")]);
+        (FileStore store, List<string> log) = Open();
+        Assert.Equal(42, store.GetInt("Duit", 0));
+        Assert.Empty(log);
+        Assert.Null(store.StartupNotice);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Shipmates.Game.Audio;
 using Shipmates.Game.Player;
 using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
@@ -11,11 +12,12 @@ namespace Shipmates.Game.Modes.Crewmate;
 /// <summary>
 /// The referee of a Crewmate-mode level: keeps and shows the count of characters still in play, shows the
 /// figure the player chose, loses the level two seconds after the count falls to exactly 2, and carries out
-/// the victory that the right vote starts. A level has one outcome: once the defeat scene has been asked
-/// for, a victory falling due later changes nothing, and once the victory has been shown, a kill that
-/// brings the count to 2 no longer throws the player out of a won level.
+/// the victory that the right vote starts. A level has one outcome, the one asked for first: a defeat is
+/// asked for when the count reaches 2 (the delayed <see cref="Kalah"/> is queued), a victory when the right
+/// vote is cast (<see cref="MintaMenang"/>, before its two seconds of suspense). Whichever came first
+/// stands, however the two delays fall.
 /// </summary>
-public sealed class CrewmateModeLevel : Behaviour, ILevelRules
+public sealed class CrewmateModeLevel : Behaviour, ILevelRules, IVictoryReward
 {
     private const float DefeatDelay = 2f;
     private const int Reward = 100;
@@ -53,12 +55,20 @@ public sealed class CrewmateModeLevel : Behaviour, ILevelRules
 
     private bool defeatDeclared;
     private bool victoryShown;
+    private bool defeatRequested;
+    private bool victoryRequested;
 
     /// <summary>True once <see cref="Kalah"/> has asked for the defeat scene.</summary>
     public bool DefeatDeclared => defeatDeclared;
 
     /// <summary>True once <see cref="Menang"/> has shown the victory.</summary>
     public bool VictoryShown => victoryShown;
+
+    /// <summary>True once the defeat was asked for first: no victory can follow.</summary>
+    public bool DefeatRequested => defeatRequested;
+
+    /// <summary>True once the victory was asked for first: no defeat can follow.</summary>
+    public bool VictoryRequested => victoryRequested;
 
     public override void Start()
     {
@@ -90,27 +100,41 @@ public sealed class CrewmateModeLevel : Behaviour, ILevelRules
     public void CekKalah()
     {
         // Equality only: a count that started at 2 or below goes past it and never loses.
-        if (jumlahCrewmate == 2)
+        if (jumlahCrewmate == 2 && !victoryRequested)
         {
+            defeatRequested = true;
             Invoke(nameof(Kalah), DefeatDelay);
         }
     }
 
+    /// <summary>
+    /// The right vote has been cast: the victory is asked for now and shown when <see cref="Menang"/> runs.
+    /// False when a defeat was asked for first; that defeat stands.
+    /// </summary>
+    public bool MintaMenang()
+    {
+        if (!defeatRequested)
+        {
+            victoryRequested = true;
+        }
+        return victoryRequested;
+    }
+
     public void Kalah()
     {
-        if (victoryShown)
+        if (victoryRequested)
         {
             return;
         }
+        defeatRequested = true;
         defeatDeclared = true;
         Scene.Load(SceneNames.CrewmateLose);
     }
 
     public void Menang()
     {
-        // The defeat scene is already on its way (it loads at the start of the next frame): a victory in
-        // the same frame must not open a level the player has just lost.
-        if (defeatDeclared)
+        // A defeat asked for first stands, even when this victory falls due before its scene loads.
+        if (!MintaMenang())
         {
             return;
         }
@@ -118,6 +142,7 @@ public sealed class CrewmateModeLevel : Behaviour, ILevelRules
         if (levelTercapai == levelSekarang && levelTercapai <= LastLevel - 1)
         {
             Scene.Store.SetInt(SaveKeys.LevelCrewmate, levelSekarang + 1);
+            SoundCue.Play(Scene, Sounds.Unlock);
         }
         hud.SetActive(false);
         joystick.SetActive(false);
@@ -129,10 +154,10 @@ public sealed class CrewmateModeLevel : Behaviour, ILevelRules
         }
     }
 
-    /// <summary>Pays 100 coins on every call; the victory panel's collect button calls it.</summary>
+    /// <summary>Pays 100 coins on every call; the victory panel calls it once, by its collect button or on the way out.</summary>
     public void tambahDuit()
     {
         int duit = Scene.Store.GetInt(SaveKeys.Duit, 0);
-        Scene.Store.SetInt(SaveKeys.Duit, duit + Reward);
+        Scene.Store.SetInt(SaveKeys.Duit, Money.Add(duit, Reward));
     }
 }

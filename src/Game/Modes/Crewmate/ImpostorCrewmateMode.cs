@@ -1,6 +1,8 @@
 using System.Numerics;
 using Shipmates.Game.Ai;
+using Shipmates.Game.Audio;
 using Shipmates.Game.Player;
+using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
 using Shipmates.Platform.Animation;
 using Shipmates.Platform.Audio;
@@ -145,9 +147,11 @@ public sealed class ImpostorCrewmateMode : Behaviour
         int v = crewmateVote;
         Scene.TimeScale = 1f;
         votePanel?.SetActive(false);
+        SoundCue.Play(Scene, Sounds.Vote);
         if (v == whoImpostor)
         {
             Scene.Log.Write("yee");
+            crewmateModeLevel.MintaMenang();
             trueBG?.SetActive(true);
             Invoke(nameof(TrueVote), VoteResultSeconds);
             return;

@@ -1,5 +1,7 @@
 using System.Globalization;
+using Shipmates.Game.Audio;
 using Shipmates.Game.Player;
+using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
@@ -13,7 +15,7 @@ namespace Shipmates.Game.Modes.Impostor;
 /// crewmates (victory), and which of the two figures the player plays. A level has one outcome: whichever
 /// of defeat and victory is requested first stands, so a lost level never pays and a won one is never lost.
 /// </summary>
-public sealed class ImpostorLevel : Behaviour
+public sealed class ImpostorLevel : Behaviour, ILevelRules
 {
     private const float DefeatDelay = 2.5f;
     private const float VictoryDelay = 1f;
@@ -48,6 +50,8 @@ public sealed class ImpostorLevel : Behaviour
 
     /// <summary>This level's number, 1 to 15; replaced at start by the play level that led here (see Start).</summary>
     public int levelSekarang;
+
+    public int LevelNumber => levelSekarang;
 
     /// <summary>"LevelImpostor" as read at start: the level reached.</summary>
     public int level;
@@ -173,12 +177,17 @@ public sealed class ImpostorLevel : Behaviour
         {
             return;
         }
-        int duit = Scene.Store.GetInt(SaveKeys.Duit, 0);
+        int duit = Money.Add(Scene.Store.GetInt(SaveKeys.Duit, 0), Reward);
+        // The next level and the pay land in one change, so a crash keeps both or neither.
         if (level <= LastLevel - 1 && level == levelSekarang)
         {
-            Scene.Store.SetInt(SaveKeys.LevelImpostor, level + 1);
+            Scene.Store.SetInts((SaveKeys.LevelImpostor, level + 1), (SaveKeys.Duit, duit));
+            SoundCue.Play(Scene, Sounds.Unlock);
         }
-        Scene.Store.SetInt(SaveKeys.Duit, duit + Reward);
+        else
+        {
+            Scene.Store.SetInt(SaveKeys.Duit, duit);
+        }
         hud.SetActive(false);
         joystick.SetActive(false);
         back.SetActive(false);

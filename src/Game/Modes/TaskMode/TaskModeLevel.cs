@@ -1,4 +1,5 @@
 using System.Globalization;
+using Shipmates.Game.Audio;
 using Shipmates.Game.Player;
 using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
@@ -13,7 +14,7 @@ namespace Shipmates.Game.Modes.TaskMode;
 /// The referee of a Task-mode level: counts the finished stations and shows the count, shows the figure the
 /// player chose, and one second after the last station declares the victory. Defeat is the hunter's.
 /// </summary>
-public sealed class TaskModeLevel : Behaviour, ILevelRules
+public sealed class TaskModeLevel : Behaviour, ILevelRules, IVictoryReward
 {
     public const float VictoryDelay = 1.0f;
     private const int Reward = 100;
@@ -112,6 +113,7 @@ public sealed class TaskModeLevel : Behaviour, ILevelRules
         if (levelTercapai == levelSekarang && levelTercapai <= LastLevel - 1)
         {
             Scene.Store.SetInt(SaveKeys.LevelTaskMode, levelSekarang + 1);
+            SoundCue.Play(Scene, Sounds.Unlock);
         }
         hud.SetActive(false);
         joystick.SetActive(false);
@@ -124,11 +126,11 @@ public sealed class TaskModeLevel : Behaviour, ILevelRules
         }
     }
 
-    /// <summary>Pays 100 coins on every call; the victory panel's collect button calls it.</summary>
+    /// <summary>Pays 100 coins on every call; the victory panel calls it once, by its collect button or on the way out.</summary>
     public void tambahDuit()
     {
         int duit = Scene.Store.GetInt(SaveKeys.Duit, 0);
-        Scene.Store.SetInt(SaveKeys.Duit, duit + Reward);
+        Scene.Store.SetInt(SaveKeys.Duit, Money.Add(duit, Reward));
     }
 
     // Written at start and on each finished station only, never per frame.

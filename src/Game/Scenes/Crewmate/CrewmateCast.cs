@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shipmates.Game.Ai;
 using Shipmates.Game.Modes.Crewmate;
+using Shipmates.Game.Modes.Crewmate.Memory;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Game.Scenes.Ship;
 using Shipmates.Platform.Audio;
@@ -33,6 +34,8 @@ public static class CrewmateCast
         rig.Root.Remove(rig.Collider);
         rig.Figure.Name = name + " Figure";
         rig.Figure.Tag = CrewmateColours.Tags[colour];
+        // The figure's collider is what the others' eyes find, on a layer of its own.
+        rig.Figure.Layer = CrewSight.SightLayer;
         rig.Figure.Add(new BoxCollider { Size = new Vector3(Characters.Width, Characters.Height, Characters.Width), Center = new Vector3(0, Characters.Height * 0.5f, 0) });
         SceneObject sensor = rig.Figure.CreateChild(name + " Door Sensor");
         sensor.Tag = DoorTag;
@@ -56,6 +59,8 @@ public static class CrewmateCast
         rig.Figure.Name = name + " Figure";
         // It opens doors like everyone walking by; its own figure carries no colour tag, so nothing mistakes it for prey.
         rig.Root.Tag = DoorTag;
+        // Its solid box is what the crew's eyes find; its reach was made on the default layer already.
+        rig.Root.Layer = CrewSight.SightLayer;
         rig.Root.Add(new AudioSource { Clip = Sounds.Kill });
         return rig.Root.Add(new ImpostorCrewmateMode { waypoint = route, runSmoke = rig.Dust, whoImpostor = colour });
     }

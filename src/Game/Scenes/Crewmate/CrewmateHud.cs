@@ -1,5 +1,6 @@
 using Shipmates.Game.Map;
 using Shipmates.Game.Modes.Crewmate;
+using Shipmates.Game.Modes.Crewmate.Meeting;
 using Shipmates.Game.Modes.Impostor;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Game.Scenes.Ship;
@@ -17,8 +18,11 @@ namespace Shipmates.Game.Scenes.Crewmate;
 /// </summary>
 public sealed class CrewmateHud
 {
-    private const float VoteBoxWidth = 760f;
+    private const float VoteBoxWidth = 1180f;
     private const float NoticeWidth = 640f;
+
+    /// <summary>Where the vote buttons start on the vote panel, below the statements.</summary>
+    private const float VoteButtonsTop = 96f + MeetingBoard.BoardHeight + 56f;
 
     private CrewmateHud()
     {
@@ -43,6 +47,9 @@ public sealed class CrewmateHud
     public Minimap Minimap { get; private set; } = null!;
 
     public SceneObject VotePanel { get; private set; } = null!;
+
+    /// <summary>The evidence line and the characters' statements on the vote panel.</summary>
+    public MeetingStatements Statements { get; private set; } = null!;
 
     /// <summary>The vote buttons by colour code.</summary>
     public UiButton[] VoteButtons { get; } = new UiButton[CrewmateColours.Count];
@@ -101,17 +108,18 @@ public sealed class CrewmateHud
 
     private static SceneObject VoteBox(SceneObject canvas, CrewmateHud hud)
     {
-        UiPanel box = UiKit.CenteredPanel(canvas, "Vote Panel", VoteBoxWidth, 330, Palette.PanelLight);
+        const float w = 220, hgt = 60;
+        // The grid sets the height to the rows of the living; this is only where it starts.
+        float height = VoteButtonsTop + 2 * hgt + 62;
+        UiPanel box = UiKit.CenteredPanel(canvas, "Vote Panel", VoteBoxWidth, height, Palette.PanelLight);
         SceneObject panel = box.SceneObject;
-        UiKit.Text(panel, "VoteTitle", "BODY REPORTED!", 0, 24, VoteBoxWidth, 56, 46, Palette.Danger, bold: true);
-        UiKit.Text(panel, "VoteText", "Who is the impostor? Vote one of them out.", 0, 86, VoteBoxWidth, 34, 24);
-        const float w = 220, hgt = 64, gap = 20;
-        float left = (VoteBoxWidth - 3 * w - 2 * gap) * 0.5f;
+        UiKit.Text(panel, "VoteTitle", "BODY REPORTED!", 0, 10, VoteBoxWidth, 48, 40, Palette.Danger, bold: true);
+        hud.Statements = MeetingBoard.Build(panel, VoteBoxWidth, 58, 96);
+        UiKit.Text(panel, "VoteText", "Who is the impostor? Vote one of them out.", 0, VoteButtonsTop - 44, VoteBoxWidth, 34, 24);
         for (int i = 0; i < CrewmateColours.Count; i++)
         {
-            float x = left + i % 3 * (w + gap);
-            float y = 140 + i / 3 * (hgt + gap);
-            UiButton b = UiKit.Button(panel, "Vote " + CrewmateColours.Names[i], CrewmateColours.Names[i], x, y, w, hgt, Palette.Crew[i], fontSize: 28);
+            // Placed by the grid below, which closes the gaps the dead leave.
+            UiButton b = UiKit.Button(panel, "Vote " + CrewmateColours.Names[i], CrewmateColours.Names[i], 0, 0, w, hgt, Palette.Crew[i], fontSize: 28);
             // Dark letters where the colour is light, so every name reads.
             if (i is 1 or 4 or 5)
             {
@@ -119,6 +127,7 @@ public sealed class CrewmateHud
             }
             hud.VoteButtons[i] = b;
         }
+        panel.Add(new VoteGrid { buttons = hud.VoteButtons, box = box, top = VoteButtonsTop }).Arrange();
         panel.SetActive(false);
         return panel;
     }

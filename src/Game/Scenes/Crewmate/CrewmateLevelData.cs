@@ -10,6 +10,7 @@ namespace Shipmates.Game.Scenes.Crewmate;
 /// <param name="KillRange">Radius of the impostor's trigger volume in world units.</param>
 /// <param name="ImpostorSpeed">The impostor's navigation speed in units per second.</param>
 /// <param name="CrewSpeed">The crewmates' navigation speed in units per second.</param>
+/// <param name="PlayerSpeed">The player's walk in units per second: never slower than the fastest character, so a suspect can be shadowed.</param>
 /// <param name="PlayerStart">The place of the ship where the player starts.</param>
 /// <param name="Hint">An optional line under the goal at the start.</param>
 public sealed record CrewmateLevelData(
@@ -19,6 +20,7 @@ public sealed record CrewmateLevelData(
     float KillRange,
     float ImpostorSpeed,
     float CrewSpeed,
+    float PlayerSpeed,
     string PlayerStart,
     string? Hint,
     IReadOnlyList<CrewmateWalkerData> Walkers)

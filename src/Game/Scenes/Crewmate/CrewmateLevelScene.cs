@@ -1,14 +1,17 @@
 using System.Numerics;
 using Shipmates.Game.Ads;
+using Shipmates.Game.Audio;
 using Shipmates.Game.Map;
 using Shipmates.Game.Modes;
 using Shipmates.Game.Modes.Crewmate;
+using Shipmates.Game.Modes.Crewmate.Memory;
 using Shipmates.Game.Player;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Game.Scenes.Ship;
 using Shipmates.Game.State;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
+using Shipmates.Platform.Physics;
 using Shipmates.Platform.Rendering;
 using Shipmates.Platform.Ui;
 
@@ -36,10 +39,13 @@ public static class CrewmateLevelScene
         CharacterRig standard = Characters.Standard(scene, spawn, PlayerSuit);
         CharacterRig robot = Characters.Robot(scene, spawn);
         CameraManager camera = CameraRig.Build(scene, standard.Root, robot.Root, spawn);
+        // Before the screen, so the names draw under the vote and every other panel.
+        NameTags tags = NameTags.Create(scene);
         CrewmateHud hud = CrewmateHud.Build(scene, data, ship.Map);
 
         SceneObject logic = scene.CreateObject("Level");
         logic.Add(new AudioSource { Clip = Sounds.Victory });
+        BackgroundMusic.AddTo(scene, Sounds.CrewmateMusic);
         var rules = logic.Add(new CrewmateModeLevel
         {
             jumlahCrewmate = StartingCount,
@@ -62,8 +68,10 @@ public static class CrewmateLevelScene
         var crew = new CastCrewmate?[CrewmateColours.Count];
         foreach (CrewmateWalkerData w in data.Walkers)
         {
-            Vector3 start = ship.Point(w.Start).Position;
-            SceneObject[] route = ship.Route([.. w.Route]);
+            // Drawn per character in the file's order, so one seed always gives one game.
+            string[] stops = LevelDraws.FromAnyStop(scene.Random, LevelDraws.Route(scene.Random, w.Routes));
+            Vector3 start = LevelDraws.Start(scene.Random, ship.Map, ship.Point(w.Start).Position);
+            SceneObject[] route = ship.Route(stops);
             if (w.Colour == data.WhoImpostor)
             {
                 impostor = CrewmateCast.Impostor(scene, w.Colour, start, route, data.ImpostorSpeed, data.KillRange, out CrewmateRig rig);
@@ -77,6 +85,8 @@ public static class CrewmateLevelScene
                 walkers[w.Colour] = c.Rig.Root;
                 bodies[w.Colour] = c.Body;
             }
+            SceneObject figure = w.Colour == data.WhoImpostor ? impostor!.crewmate[w.Colour]! : crew[w.Colour]!.Rig.Figure;
+            tags.Add(walkers[w.Colour], figure, CrewmateColours.Names[w.Colour], Palette.Crew[w.Colour]);
         }
         if (impostor == null)
         {
@@ -111,10 +121,24 @@ public static class CrewmateLevelScene
         camera.pink = walkers[4];
         camera.orange = walkers[5];
 
+        CrewSight sight = logic.Add(new CrewSight { whoImpostor = data.WhoImpostor, areas = ShipAreas.For(ship.Map) });
+        for (int i = 0; i < CrewmateColours.Count; i++)
+        {
+            sight.walker[i] = walkers[i];
+            sight.figure[i] = impostor.crewmate[i];
+            sight.body[i] = bodies[i];
+            sight.target[i] = i == data.WhoImpostor ? walkers[i].Get<BoxCollider>() : impostor.crewmate[i]!.Get<BoxCollider>();
+        }
+        hud.Statements.sight = sight;
+        hud.Statements.whoImpostor = data.WhoImpostor;
+
         PlayerCrewmate player = GivePlayer(scene, standard, robot, hud, camera, bodies, data.WhoImpostor);
+        tags.AddPlayer(player.SceneObject == robot.Root ? robot : standard);
         KillNotice notice = logic.Add(new KillNotice { deathBody = bodies, plan = ship.Map.FloorPlan(), text = hud.NoticeText });
         hud.Minimap.player = player.SceneObject;
         hud.Minimap.marks = notice;
+        player.statements = hud.Statements;
+        player.walkSpeed = data.PlayerSpeed;
         BindButtons(scene, hud, rules, player);
     }
 
@@ -177,7 +201,7 @@ public static class CrewmateLevelScene
         // The ad gates sit on the victory panel, so they start when it first shows: after the victory
         // has raised the level reached that the next-level gate plays.
         SceneObject panel = hud.Victory;
-        var victory = panel.Add(new LevelVictory { levelReachedKey = SaveKeys.LevelCrewmate, playLevelKey = SaveKeys.PlayCrewmateLevel, levelRules = rules, nextLevel = hud.NextLevel, collect = hud.Collect.SceneObject, balance = hud.Balance, player = player });
+        var victory = panel.Add(new LevelVictory { levelReachedKey = SaveKeys.LevelCrewmate, playLevelKey = SaveKeys.PlayCrewmateLevel, levelRules = rules, nextLevel = hud.NextLevel, collect = hud.Collect.SceneObject, reward = rules, balance = hud.Balance, player = player });
         var next = panel.Add(new IntertisialToPlayCrewmate());
         var toMenu = panel.Add(new IntertisialAdmob());
         hud.Collect.OnClick.Add(rules, nameof(CrewmateModeLevel.tambahDuit));
@@ -186,5 +210,6 @@ public static class CrewmateLevelScene
         hud.Replay.OnClick.Add(victory, nameof(LevelVictory.KeepThisLevel));
         hud.Replay.OnClick.Add(scane, nameof(Scane.LoadingCrewmate));
         hud.MainMenu.OnClick.Add(toMenu, nameof(IntertisialAdmob.showIntertisial));
+        VictoryExits.PayOnTheWayOut(victory, hud.Collect, hud.NextLevel, hud.Replay, hud.MainMenu);
     }
 }

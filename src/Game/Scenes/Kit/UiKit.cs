@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Input;
 using Shipmates.Platform.Ui;
@@ -14,6 +15,8 @@ public static class UiKit
         SceneObject o = scene.CreateObject(name);
         UiPanel p = o.Add(new UiPanel { Color = Rgba.Clear, BlocksPointer = false });
         p.At(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight);
+        // Every screen with widgets clicks; a second canvas in the scene shares the first one's click.
+        scene.Ui.ClickSound ??= o.Add(new AudioSource { Clip = Sounds.Click, Volume = 0.6f });
         return o;
     }
 

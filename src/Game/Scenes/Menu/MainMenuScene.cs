@@ -1,3 +1,4 @@
+using Shipmates.Game.Audio;
 using Shipmates.Game.Menu;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Platform.Animation;
@@ -20,6 +21,7 @@ public static class MainMenuScene
 
         SceneObject logic = scene.CreateObject("MenuLogic");
         logic.Add(new AudioSource { Clip = Sounds.MenuPop });
+        BackgroundMusic.AddTo(scene, Sounds.MenuMusic);
         MenuScript menu = logic.Add<MenuScript>();
         MapScripts maps = logic.Add<MapScripts>();
         TaskModeLevelManager levels = logic.Add<TaskModeLevelManager>();

@@ -51,11 +51,8 @@ internal static class MainPanel
 
         // The advertising last: its reward button under the side buttons, and its two panels over
         // everything of the main panel, showing and hiding with it.
-        Admob admob = AdWidgets.Menu(main.CreateChild("Ads"), 1010, 312, 230, 58);
-        // The break between menu and play: a ready interstitial shows as a level map opens.
-        impostorLevels.OnClick.Add(admob, nameof(Admob.showIntertisial));
-        crewmateLevels.OnClick.Add(admob, nameof(Admob.showIntertisial));
-        taskLevels.OnClick.Add(admob, nameof(Admob.showIntertisial));
+        // Opening a panel of the menu never shows an interstitial: the breaks come between levels.
+        AdWidgets.Menu(main.CreateChild("Ads"), 1010, 312, 230, 58);
         return main;
     }
 

@@ -121,6 +121,7 @@ public static class ShipBuilder
         // The volume reaches a cell and a half into both sides, so the door is open before anyone meets it.
         Vector3 reach = door.AlongRow ? new Vector3(3f, 2f, width) : new Vector3(width, 2f, 3f);
         o.Add(new BoxCollider { IsTrigger = true, Size = reach, Center = new Vector3(0, 1f, 0) });
+        o.Add(new Doorway { across = door.AlongRow ? Vector3.UnitX : Vector3.UnitZ, halfWidth = width * 0.5f, halfDepth = ShipMap.Cell * 0.5f });
         return o.Add(new DoorOpen());
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Shipmates.Platform.Core;
+using Shipmates.Platform.Files;
 
 namespace Shipmates.Game.Scenes.Ship;
 
@@ -34,20 +35,12 @@ public static class ShipMapLoader
     public static ShipMap LoadFile(string path)
     {
         string name = Path.GetFileName(path);
-        string text;
-        try
+        BoundedRead read = BoundedFile.Read(path, BoundedFile.ContentLimit);
+        if (!read.IsRead)
         {
-            text = File.ReadAllText(path);
+            throw new ShipMapException(name, 0, "cannot be read: " + (read.IsMissing ? "no such file" : read.Problem));
         }
-        catch (IOException e)
-        {
-            throw new ShipMapException(name, 0, "cannot be read: " + e.Message);
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            throw new ShipMapException(name, 0, "cannot be read: " + e.Message);
-        }
-        return Parse(name, text);
+        return Parse(name, BoundedFile.Text(read.Bytes));
     }
 
     /// <summary>Parses and checks a map; <paramref name="file"/> names it in error messages.</summary>

@@ -9,7 +9,7 @@ namespace Shipmates.Game.Scenes.Ship;
 
 /// <summary>
 /// Wires the ship's vents to a scene's people and panels: a "Vent" button over each vent, shown while
-/// someone stands on it, and the floor plan <c>denah</c>: a small map of the ship with one button per vent
+/// the player stands on it, and the floor plan <c>denah</c>: a small map of the ship with one button per vent
 /// at its place. An exit button runs <see cref="Vent.KeluarVent"/> of its own vent and then
 /// <see cref="Vent.KeluarVentAnimation"/> of every vent, so coming out of the vents closes the lid that
 /// was opened on the way in (whichever vent that was).
@@ -31,6 +31,7 @@ public static class VentPlan
             button.OnClick.Add(vent, nameof(Vent.MasukVent));
             button.SceneObject.SetActive(false);
             vent.buttonVent = button.SceneObject;
+            vent.bodyTag = "Player";
             vent.uI = hud;
             vent.player = player;
             vent.player2 = player2;

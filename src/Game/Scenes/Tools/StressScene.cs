@@ -8,10 +8,11 @@ using Shipmates.Platform.Rendering;
 namespace Shipmates.Game.Scenes.Tools;
 
 /// <summary>
-/// The engine on its own under load, no game rules: a 200 by 200 navigation grid cut by walls with
-/// doorways, and 500 walkers, each with a body, a solid capsule and a trigger sphere, walking to random
-/// destinations drawn from the scene's seeded random source. The benchmark runs it to keep physics and
-/// navigation honest at scale.
+/// The engine on its own under load, no game rules: a square navigation grid (200 cells a side by
+/// default) cut by walls with doorways, and walkers (500 by default), each with a body, a solid capsule and
+/// a trigger sphere, walking to random destinations drawn from the scene's seeded random source. The
+/// benchmark runs it to keep physics and navigation honest at scale; <c>--agents</c> and <c>--grid</c> set
+/// the load.
 /// </summary>
 public static class StressScene
 {
@@ -20,8 +21,6 @@ public static class StressScene
     public const float CellSize = 0.5f;
     public const int Walkers = 500;
 
-    /// <summary>Half the side of the square field, in world units.</summary>
-    public const float HalfField = GridCells * CellSize * 0.5f;
 
     private const float WallHeight = 2.4f;
     private const float WallThickness = 0.6f;
@@ -33,57 +32,67 @@ public static class StressScene
     private static readonly Rgba CrateTint = Rgba.Hex("#b07a3c");
     private static readonly Rgba Touching = Rgba.Hex("#ffffff");
 
-    public static void Build(Scene scene)
+    /// <summary>Makes the catalogue's "Stress" scene carry <paramref name="walkers"/> walkers on a grid <paramref name="cells"/> a side.</summary>
+    public static void Configure(SceneCatalogue catalogue, int walkers, int cells) =>
+        catalogue.Replace(Name, scene => Build(scene, walkers, cells));
+
+    public static void Build(Scene scene) => Build(scene, Walkers, GridCells);
+
+    public static void Build(Scene scene, int walkers, int cells)
     {
+        float halfField = cells * CellSize * 0.5f;
         scene.Background = Palette.Night;
-        var grid = new NavGrid(GridCells, GridCells, CellSize, new Vector2(-HalfField, -HalfField));
+        var grid = new NavGrid(cells, cells, CellSize, new Vector2(-halfField, -halfField));
         grid.Fill(true);
         scene.Navigation.Grid = grid;
-        // All 500 walkers ask for their first path on the first frame. A larger share of searching than a
-        // ship level needs clears that queue in about a second and a half rather than four, and a frame's
-        // searching still stays well under a millisecond.
-        scene.Navigation.SearchBudget = 12000;
+        // Every walker asks for its first path on the first frame. A larger share of searching than a ship
+        // level's clears that queue sooner, and a frame's searching stays about a third of a millisecond
+        // (some 50 ns a cell on the machine the game is measured on). A crowd that asks for more than that
+        // waits its turn: walkers stand a little longer, the frame does not grow.
+        scene.Navigation.SearchBudget = 6000;
 
         SceneObject floor = scene.CreateObject("Floor");
         floor.Position = new Vector3(0, -0.1f, 0);
-        floor.Add(new BoxCollider { Size = new Vector3(HalfField * 2, 0.2f, HalfField * 2) });
-        floor.Add(new Look { Model = Models.Box, Size = new Vector3(HalfField * 2, 0.2f, HalfField * 2), Tint = FloorTint, Static = true });
+        floor.Add(new BoxCollider { Size = new Vector3(halfField * 2, 0.2f, halfField * 2) });
+        floor.Add(new Look { Model = Models.Box, Size = new Vector3(halfField * 2, 0.2f, halfField * 2), Tint = FloorTint, Static = true });
 
         SceneObject walls = scene.CreateObject("Walls");
         // Two long walls each way, every one broken by three doorways, make rooms the walkers must
         // path between rather than cross in a straight line.
-        foreach (float at in (ReadOnlySpan<float>)[-HalfField * 0.4f, HalfField * 0.4f])
+        foreach (float at in (ReadOnlySpan<float>)[-halfField * 0.4f, halfField * 0.4f])
         {
-            WallWithDoors(walls, grid, at, alongX: true);
-            WallWithDoors(walls, grid, at, alongX: false);
+            WallWithDoors(walls, grid, at, halfField, alongX: true);
+            WallWithDoors(walls, grid, at, halfField, alongX: false);
         }
-        for (int i = 0; i < 24; i++)
+        // Crates as thick on the ground whatever the size of the field.
+        int crates = Math.Max(1, (int)(24L * cells * cells / (GridCells * GridCells)));
+        for (int i = 0; i < crates; i++)
         {
-            float x = scene.Random.Range(-HalfField + 4, HalfField - 4);
-            float z = scene.Random.Range(-HalfField + 4, HalfField - 4);
+            float x = scene.Random.Range(-halfField + 4, halfField - 4);
+            float z = scene.Random.Range(-halfField + 4, halfField - 4);
             float size = scene.Random.Range(1f, 3f);
             Block(walls, grid, "Crate", new Vector3(x, 0, z), new Vector3(size, 1.2f, size), CrateTint);
         }
 
-        for (int i = 0; i < Walkers; i++)
+        for (int i = 0; i < walkers; i++)
         {
             Walker(scene, grid, i);
         }
 
         SceneObject eye = scene.CreateObject("Camera");
-        eye.Position = new Vector3(0, HalfField * 1.9f, -HalfField * 1.55f);
-        eye.LookAt(new Vector3(0, 0, -HalfField * 0.08f));
+        eye.Position = new Vector3(0, halfField * 1.9f, -halfField * 1.55f);
+        eye.LookAt(new Vector3(0, 0, -halfField * 0.08f));
         eye.Add(new Camera { FieldOfView = 50f, Far = 400f });
     }
 
-    private static void WallWithDoors(SceneObject parent, NavGrid grid, float at, bool alongX)
+    private static void WallWithDoors(SceneObject parent, NavGrid grid, float at, float halfField, bool alongX)
     {
         // Doorways at a quarter, the middle and three quarters of the way along.
-        ReadOnlySpan<float> doors = [-HalfField * 0.5f, 0f, HalfField * 0.5f];
-        float from = -HalfField;
+        ReadOnlySpan<float> doors = [-halfField * 0.5f, 0f, halfField * 0.5f];
+        float from = -halfField;
         for (int i = 0; i <= doors.Length; i++)
         {
-            float to = i < doors.Length ? doors[i] - DoorWidth * 0.5f : HalfField;
+            float to = i < doors.Length ? doors[i] - DoorWidth * 0.5f : halfField;
             float length = to - from;
             float mid = (from + to) * 0.5f;
             Vector3 centre = alongX ? new Vector3(mid, 0, at) : new Vector3(at, 0, mid);

@@ -1,0 +1,74 @@
+using Shipmates.Game.Modes.Crewmate.Memory;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Game.Modes.Crewmate.Meeting;
+
+/// <summary>
+/// The statements of a meeting: when the vote opens on a found body, the evidence line names the body's
+/// area and how long it lay there, and each character still in play says its piece, one row each, the
+/// rows of the gone ones taken out so the rest close up. The impostor's lies come from a random source
+/// seeded when the level starts, so one seed tells one story.
+/// </summary>
+public sealed class MeetingStatements : Behaviour
+{
+    public CrewSight sight = null!;
+
+    /// <summary>The impostor's colour: the one that lies.</summary>
+    public int whoImpostor;
+
+    public UiText? evidence;
+
+    /// <summary>Each colour's row (its name and its line), by colour code.</summary>
+    public UiElement?[] row = new UiElement?[CrewmateColours.Count];
+
+    /// <summary>Each colour's line of the row.</summary>
+    public UiText?[] line = new UiText?[CrewmateColours.Count];
+
+    /// <summary>Canvas y of the first row inside the board, and the step from one row to the next.</summary>
+    public float rowTop;
+    public float rowStep = 44f;
+
+    private Random lies = new(0);
+
+    /// <summary>The body whose meeting the statements are about, or -1 before the first meeting.</summary>
+    public int Found { get; private set; } = -1;
+
+    public override void Start() => lies = new Random(Scene.Random.Range(0, int.MaxValue));
+
+    /// <summary>The meeting over the body of colour <paramref name="found"/> opens: everyone speaks.</summary>
+    public void Open(int found)
+    {
+        if (!CrewmateColours.IsCode(found))
+        {
+            return;
+        }
+        Found = found;
+        double now = Scene.Time.Now;
+        if (evidence != null)
+        {
+            evidence.Text = Testimony.Evidence(sight.areas, sight.DiedIn(found), sight.DiedAt(found), now);
+        }
+        int shown = 0;
+        for (int c = 0; c < CrewmateColours.Count; c++)
+        {
+            UiElement? r = row[c];
+            if (r == null)
+            {
+                continue;
+            }
+            bool speaks = c != found && sight.InPlay(c);
+            r.SceneObject.SetActive(speaks);
+            if (!speaks)
+            {
+                continue;
+            }
+            r.Offset = new System.Numerics.Vector2(r.Offset.X, rowTop + shown * rowStep);
+            shown++;
+            if (line[c] is UiText t)
+            {
+                t.Text = c == whoImpostor ? Testimony.Lie(sight, c, found, now, lies) : Testimony.Honest(sight, c, found, now);
+            }
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Shipmates.Game.Modes;
+
+/// <summary>A mode's level rules that pay the victory's coins through the victory panel rather than by themselves.</summary>
+public interface IVictoryReward
+{
+    /// <summary>Pays 100 coins; every call pays again, so the panel guards how often it calls.</summary>
+    void tambahDuit();
+}

@@ -1,0 +1,24 @@
+using Shipmates.Game.Modes;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Game.Scenes.Kit;
+
+/// <summary>
+/// The way out of a victory panel whose coins are collected on the panel: every leaving button pays what
+/// was not collected before it leaves, and a line under the collect button says so.
+/// </summary>
+public static class VictoryExits
+{
+    public const string LeavingPaysText = "Not collected? Leaving pays them too.";
+
+    public static void PayOnTheWayOut(LevelVictory victory, UiButton collect, params UiButton[] leaving)
+    {
+        foreach (UiButton b in leaving)
+        {
+            b.OnClick.AddFirst(victory, nameof(LevelVictory.PayBeforeLeaving));
+        }
+        // Under the collect button, and gone with it once the coins are paid.
+        float w = 460;
+        UiKit.Text(collect.SceneObject, "LeavingPays", LeavingPaysText, (collect.Size.X - w) * 0.5f, collect.Size.Y + 6, w, 26, 18, Palette.TextDim);
+    }
+}

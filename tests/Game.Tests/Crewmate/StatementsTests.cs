@@ -1,0 +1,108 @@
+using System.Numerics;
+using Shipmates.Game.Modes.Crewmate;
+using Shipmates.Game.Modes.Crewmate.Meeting;
+using Shipmates.Game.Modes.Crewmate.Memory;
+using Shipmates.Game.Player;
+using Shipmates.Game.Scenes;
+using Shipmates.Game.Scenes.Crewmate;
+using Shipmates.Game.Scenes.Ship;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.State;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Game.Tests.Crewmate;
+
+public sealed class StatementsTests
+{
+    private const float Frame = 1f / 60f;
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(6, 1)]
+    [InlineData(15, 1)]
+    [InlineData(15, 7)]
+    public void At_a_meeting_each_character_in_play_tells_where_it_was_and_the_impostor_lies(int level, int seed)
+    {
+        var store = new MemoryStore();
+        store.SetInt("PlayCrewmateLevel", level);
+        var engine = new Engine(SceneCatalogue.CreateDefault(), store, seed);
+        engine.LoadNow(SceneNames.Crewmate(level));
+        engine.RunFrame(Frame);
+        Scene s = engine.Scene!;
+        CrewSight sight = s.FindFirst<CrewSight>()!;
+        ShipAreas areas = sight.areas!;
+        int impostor = CrewmateLevels.Get(level).WhoImpostor;
+        PlayerCrewmate player = s.FindFirst<PlayerCrewmate>()!;
+        // Keep the player out of the way, so the impostor is never held back.
+        player.SceneObject.Position = s.Find("Security")!.Position;
+
+        // Where everyone stands on the frame of the first kill is what the honest ones must say.
+        var truth = new int[CrewmateColours.Count];
+        int victim = -1;
+        for (int i = 0; i < 60 * 120 && victim < 0; i++)
+        {
+            for (int c = 0; c < CrewmateColours.Count; c++)
+            {
+                truth[c] = sight.AreaOf(c);
+            }
+            engine.RunFrame(Frame);
+            for (int c = 0; c < CrewmateColours.Count; c++)
+            {
+                if (!double.IsNaN(sight.DiedAt(c)))
+                {
+                    victim = c;
+                }
+            }
+        }
+        Assert.True(victim >= 0, "no kill within two minutes");
+        int bodyArea = sight.DiedIn(victim);
+
+        engine.RunFrame(Frame);
+        for (int i = 0; i < 60 * 5; i++)
+        {
+            engine.RunFrame(Frame);
+        }
+        player.SceneObject.Position = sight.walker[victim]!.Position;
+        for (int i = 0; i < 80 && !s.Find("Vote Panel")!.ActiveSelf; i++)
+        {
+            engine.RunFrame(Frame);
+        }
+        Assert.True(s.Find("Vote Panel")!.ActiveSelf);
+
+        string evidence = s.Find("Evidence")!.Require<UiText>().Text;
+        Assert.StartsWith("Found in " + areas.InName(bodyArea) + ", about ", evidence);
+        Assert.EndsWith(" s after the kill", evidence);
+
+        // The rows close up: the shown ones stand one under another from the top.
+        int rows = 0;
+        for (int c = 0; c < CrewmateColours.Count; c++)
+        {
+            SceneObject row = s.Find("Statement " + CrewmateColours.Names[c])!;
+            Assert.Equal(sight.InPlay(c), row.ActiveSelf);
+            if (!row.ActiveSelf)
+            {
+                continue;
+            }
+            Assert.Equal(MeetingBoard.RowStep * rows, row.Require<UiPanel>().Offset.Y - 6f, 3);
+            rows++;
+            string line = s.Find("Says " + CrewmateColours.Names[c])!.Require<UiText>().Text;
+            if (c == impostor)
+            {
+                Assert.StartsWith("I was in ", line);
+                Assert.False(line.StartsWith("I was in " + areas.InName(truth[c]) + ".", StringComparison.Ordinal), line);
+                Assert.DoesNotContain(" kill ", line);
+            }
+            else
+            {
+                Assert.StartsWith("I was in " + areas.InName(truth[c]), line);
+                if (sight.Memory(c).SawKillOf(victim, out _, out _))
+                {
+                    Assert.EndsWith("I saw " + CrewmateColours.Names[impostor] + " kill " + CrewmateColours.Names[victim] + "!", line.Replace(" in " + areas.InName(bodyArea) + "!", "!", StringComparison.Ordinal));
+                }
+            }
+        }
+        Assert.Equal(rows, Enumerable.Range(0, CrewmateColours.Count).Count(sight.InPlay));
+        MeetingStatements statements = s.FindFirst<MeetingStatements>()!;
+        Assert.Equal(victim, statements.Found);
+    }
+}

@@ -1,0 +1,114 @@
+using Shipmates.Game.Modes.Crewmate;
+using Shipmates.Game.Modes.Impostor;
+using Shipmates.Game.Modes.TaskMode;
+using Shipmates.Game.Scenes;
+using Shipmates.Game.State;
+using Shipmates.Platform.Ads;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.State;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Game.Tests.Scenes;
+
+public sealed class VictoryPanelTests
+{
+    private const float Frame = 1f / 60f;
+
+    private static Engine Won(string scene, MemoryStore store)
+    {
+        var engine = new Engine(SceneCatalogue.CreateDefault(), store) { Ads = new LocalAdNetwork(AdFill.None, AdUnits.Defaults) };
+        engine.LoadNow(scene);
+        engine.RunFrame(Frame);
+        if (engine.Scene!.FindFirst<CrewmateModeLevel>() is CrewmateModeLevel crewmate)
+        {
+            crewmate.Menang();
+        }
+        else
+        {
+            engine.Scene.FindFirst<TaskModeLevel>()!.Menang();
+        }
+        engine.RunFrame(Frame);
+        Assert.True(engine.Scene.Find("Victory")!.ActiveSelf);
+        return engine;
+    }
+
+    private static void Click(Engine engine, string name)
+    {
+        UiButton b = engine.Scene!.Find(name)!.Require<UiButton>();
+        Assert.True(b.SceneObject.ActiveInHierarchy, name + " is not shown");
+        engine.Scene.Ui.QueueClick(b);
+        engine.RunFrame(Frame);
+    }
+
+    public static TheoryData<string, string, bool> Leaving()
+    {
+        var data = new TheoryData<string, string, bool>();
+        foreach (string scene in new[] { "Crewmate 1", "TaskMode 1" })
+        {
+            foreach (string button in new[] { "NextLevel", "Replay", "MainMenu" })
+            {
+                data.Add(scene, button, true);
+                data.Add(scene, button, false);
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Leaving))]
+    public void A_victory_pays_a_hundred_exactly_once_whichever_way_the_player_leaves(string scene, string button, bool collectFirst)
+    {
+        var store = new MemoryStore();
+        store.SetInt(SaveKeys.Duit, 40);
+        Engine engine = Won(scene, store);
+        SceneObject collect = engine.Scene!.Find("Collect")!;
+        Assert.True(engine.Scene.Find("LeavingPays")!.ActiveInHierarchy);
+        if (collectFirst)
+        {
+            Click(engine, "Collect");
+            Assert.Equal(140, store.GetInt(SaveKeys.Duit, 0));
+            Assert.False(collect.ActiveSelf);
+        }
+
+        Click(engine, button);
+        engine.RunFrame(Frame);
+        Assert.NotEqual(scene, engine.Scene!.Name);
+        Assert.Equal(140, store.GetInt(SaveKeys.Duit, 0));
+    }
+
+    [Theory]
+    // level reached, level won, the next-level button's label (null: hidden), the level it plays
+    [InlineData(3, 3, "Next level", 4)]
+    [InlineData(5, 2, "Level 5", 5)]
+    [InlineData(15, 15, null, 0)]
+    [InlineData(15, 12, "Level 15", 15)]
+    public void The_impostor_victory_panel_names_the_level_its_button_plays(int reached, int won, string? label, int plays)
+    {
+        var store = new MemoryStore();
+        store.SetInt(SaveKeys.LevelImpostor, reached);
+        store.SetInt(SaveKeys.PlayImpostorLevel, won);
+        var engine = new Engine(SceneCatalogue.CreateDefault(), store) { Ads = new LocalAdNetwork(AdFill.None, AdUnits.Defaults) };
+        engine.LoadNow(LevelTables.Impostor(won)!);
+        engine.RunFrame(Frame);
+        foreach (AiCrewmate c in engine.Scene!.FindAll<AiCrewmate>())
+        {
+            c.crewMateDeath();
+        }
+        for (int i = 0; i < 70; i++)
+        {
+            engine.RunFrame(Frame);
+        }
+        Assert.True(engine.Scene.Find("Victory")!.ActiveSelf);
+        UiButton next = engine.Scene.Find("NextLevel")!.Require<UiButton>();
+        if (label == null)
+        {
+            Assert.False(next.SceneObject.ActiveSelf);
+            return;
+        }
+        Assert.Equal(label, next.Label);
+        Click(engine, "NextLevel");
+        engine.RunFrame(Frame);
+        Assert.Equal(SceneNames.ImpostorLoading, engine.Scene!.Name);
+        Assert.Equal(plays, store.GetInt(SaveKeys.PlayImpostorLevel, 1));
+    }
+}
