@@ -97,7 +97,11 @@ public static class TaskModeLevelScene
         hud.Minimap.player = player.SceneObject;
         hud.Minimap.stations = stations;
         hud.Minimap.hunter = rules.enemy;
-        BindButtons(flow, hud, rules, scane, player);
+        // The stations' panels hang under the stations, after the screen; the full map, the action button
+        // and the pause screen go on a canvas after them, so they lie over an open panel.
+        SceneObject top = UiKit.Canvas(scene, "Top Canvas");
+        hud.Minimap.SceneObject.SetParent(top);
+        BindButtons(flow, hud, top, rules, scane, player);
     }
 
     private static PlayerTaskMode GivePlayer(Scene scene, CharacterRig standard, CharacterRig robot, TaskModeHud hud,
@@ -166,10 +170,10 @@ public static class TaskModeLevelScene
         return rig.Root;
     }
 
-    private static void BindButtons(SceneObject flow, TaskModeHud hud, TaskModeLevel rules, Scane scane, PlayerTaskMode player)
+    private static void BindButtons(SceneObject flow, TaskModeHud hud, SceneObject top, TaskModeLevel rules, Scane scane, PlayerTaskMode player)
     {
         BackToMenu menu = flow.Add(new BackToMenu());
-        ActionButton action = ActionButtonKit.Build(hud.Canvas, player.SceneObject);
+        ActionButton action = ActionButtonKit.Build(top, player.SceneObject);
         action.StandFor(hud.Collect, null, "Collect");
         foreach (SceneObject? station in player.Task)
         {
@@ -178,7 +182,7 @@ public static class TaskModeLevelScene
                 action.StandFor(hold, station, "Hold");
             }
         }
-        PauseScreen.Attach(hud.Canvas, hud.Back, menu, nameof(BackToMenu.MainMenu));
+        PauseScreen.Attach(top, hud.Back, menu, nameof(BackToMenu.MainMenu));
 
         // The ad gates sit on the victory panel, so they start when it first shows: after the victory
         // has raised the level reached that the next-level gate plays.
