@@ -52,7 +52,13 @@ public static class App
                 Game.Scenes.Tools.StressScene.Configure(own, options.Agents ?? Game.Scenes.Tools.StressScene.Walkers, options.Grid ?? Game.Scenes.Tools.StressScene.GridCells);
             }
             CheckScene(options.Scene, catalogue);
-            IReadOnlyList<ScriptCommand>? script = options.ScriptPath == null ? null : ReadScript(options.ScriptPath, catalogue);
+            ScriptHeader? header = null;
+            IReadOnlyList<ScriptCommand>? script = options.ScriptPath == null ? null : ReadScript(options.ScriptPath, catalogue, out header);
+            // A script that relies on one course of events names its seed; a seed on the command line wins.
+            if (header?.Seed is int seed && !GivesSeed(args))
+            {
+                options.Seed = seed;
+            }
 
             session = GameSession.Open(options, catalogue, options.Trace ? stdout : null, env, stderr);
             IFrameDriver? driver = null;
@@ -149,7 +155,10 @@ public static class App
             + (close.Count > 0 ? "; did you mean " + string.Join(", ", close.ConvertAll(static n => "\"" + n + "\"")) + "?" : "; see the README for the scene list"));
     }
 
-    private static IReadOnlyList<ScriptCommand> ReadScript(string path, ISceneCatalogue catalogue)
+    private static bool GivesSeed(string[] args) =>
+        Array.Exists(args, static a => a == "--seed" || a.StartsWith("--seed=", StringComparison.Ordinal));
+
+    private static IReadOnlyList<ScriptCommand> ReadScript(string path, ISceneCatalogue catalogue, out ScriptHeader header)
     {
         string text;
         try
@@ -162,6 +171,7 @@ public static class App
         }
         try
         {
+            header = ScriptHeader.Read(text);
             IReadOnlyList<ScriptCommand> commands = ScriptParser.Parse(text);
             ScriptRunner.CheckScenes(commands, catalogue);
             return commands;

@@ -67,8 +67,10 @@ public static class CrewmateLevelScene
         var crew = new CastCrewmate?[CrewmateColours.Count];
         foreach (CrewmateWalkerData w in data.Walkers)
         {
-            Vector3 start = ship.Point(w.Start).Position;
-            SceneObject[] route = ship.Route([.. w.Route]);
+            // Drawn per character in the file's order, so one seed always gives one game.
+            string[] stops = LevelDraws.FromAnyStop(scene.Random, LevelDraws.Route(scene.Random, w.Routes));
+            Vector3 start = LevelDraws.Start(scene.Random, ship.Map, ship.Point(w.Start).Position);
+            SceneObject[] route = ship.Route(stops);
             if (w.Colour == data.WhoImpostor)
             {
                 impostor = CrewmateCast.Impostor(scene, w.Colour, start, route, data.ImpostorSpeed, data.KillRange, out CrewmateRig rig);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shipmates.Game.Audio;
 using Shipmates.Game.Map;
+using Shipmates.Game.Modes;
 using Shipmates.Game.Modes.Impostor;
 using Shipmates.Game.Player;
 using Shipmates.Game.Scenes.Kit;
@@ -132,6 +133,16 @@ public static class ImpostorLevelScene
         tags.AddPlayer(chosen);
         action.player = chosen.Root;
         minimap.player = chosen.Root;
+        // The victory paid its coins by itself: the panel names the way on and ends the player's control.
+        hud.Victory.Add(new LevelVictory
+        {
+            levelReachedKey = SaveKeys.LevelImpostor,
+            playLevelKey = SaveKeys.PlayImpostorLevel,
+            levelRules = level,
+            nextLevel = hud.NextLevel,
+            balance = hud.Balance,
+            player = player,
+        });
         for (int i = 0; i < crew.Count; i++)
         {
             SetTarget(player, i, crew[i].SceneObject);
@@ -211,8 +222,8 @@ public static class ImpostorLevelScene
             loadingTask = loading,
             taskComplateText = done.SceneObject,
             barTask = bar,
-            taskTime = c.TaskTime,
-            taskTime2 = c.TaskTime2,
+            taskTime = c.TaskTime.Draw(scene.Random),
+            taskTime2 = c.TaskTime2.Draw(scene.Random),
             impostorLevel = level,
             deathbody = body,
             uiCrewmate = ui,
