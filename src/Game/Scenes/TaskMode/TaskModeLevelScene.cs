@@ -182,7 +182,8 @@ public static class TaskModeLevelScene
                 action.StandFor(hold, station, "Hold");
             }
         }
-        PauseScreen.Attach(top, hud.Back, menu, nameof(BackToMenu.MainMenu));
+        HowToPlay.FirstPlayOn(rules.levelSekarang, hud.Hud, flow, HowToPlayText.TaskMode);
+        PauseScreen.Attach(top, hud.Back, menu, nameof(BackToMenu.MainMenu), HowToPlayText.TaskMode);
 
         // The ad gates sit on the victory panel, so they start when it first shows: after the victory
         // has raised the level reached that the next-level gate plays.
