@@ -44,7 +44,7 @@ public static class App
                 CheckContent();
                 return Benchmark.Run(bench, stdout, stderr);
             }
-            options = CommandLine.ParseRun(ScriptHeader.WithHeader(args));
+            options = CommandLine.ParseRun(ScriptPrelude.WithHeader(args));
             if (catalogue == null)
             {
                 CheckContent();
@@ -55,7 +55,13 @@ public static class App
                 Game.Scenes.Tools.StressScene.Configure(own, options.Agents ?? Game.Scenes.Tools.StressScene.Walkers, options.Grid ?? Game.Scenes.Tools.StressScene.GridCells);
             }
             CheckScene(options.Scene, catalogue);
-            IReadOnlyList<ScriptCommand>? script = options.ScriptPath == null ? null : ReadScript(options.ScriptPath, catalogue);
+            ScriptHeader? header = null;
+            IReadOnlyList<ScriptCommand>? script = options.ScriptPath == null ? null : ReadScript(options.ScriptPath, catalogue, out header);
+            // A script that relies on one course of events names its seed; a seed on the command line wins.
+            if (header?.Seed is int seed && !GivesSeed(args))
+            {
+                options.Seed = seed;
+            }
 
             session = GameSession.Open(options, catalogue, options.Trace ? stdout : null, env, stderr);
             IFrameDriver? driver = null;
@@ -69,7 +75,7 @@ public static class App
             }
             if (script != null)
             {
-                ScriptHeader.ApplyLeadingSets(session.Engine.Store, script);
+                ScriptPrelude.ApplyLeadingSets(session.Engine.Store, script);
             }
             recorder = RunRecording.Open(options, session);
             session.Engine.LoadNow(options.Scene);
@@ -161,7 +167,10 @@ public static class App
             + (close.Count > 0 ? "; did you mean " + string.Join(", ", close.ConvertAll(static n => "\"" + n + "\"")) + "?" : "; see the README for the scene list"));
     }
 
-    private static IReadOnlyList<ScriptCommand> ReadScript(string path, ISceneCatalogue catalogue)
+    private static bool GivesSeed(string[] args) =>
+        Array.Exists(args, static a => a == "--seed" || a.StartsWith("--seed=", StringComparison.Ordinal));
+
+    private static IReadOnlyList<ScriptCommand> ReadScript(string path, ISceneCatalogue catalogue, out ScriptHeader header)
     {
         string text;
         try
@@ -174,6 +183,7 @@ public static class App
         }
         try
         {
+            header = ScriptHeader.Read(text);
             IReadOnlyList<ScriptCommand> commands = ScriptParser.Parse(text);
             ScriptRunner.CheckScenes(commands, catalogue);
             return commands;

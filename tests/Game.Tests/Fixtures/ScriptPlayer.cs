@@ -16,7 +16,8 @@ internal static class ScriptPlayer
         string text = File.ReadAllText(Path.Combine(ScriptsFolder(), file));
         string firstLine = text.Split('\n')[0].Trim();
         Assert.StartsWith("# scene: ", firstLine, StringComparison.Ordinal);
-        var engine = new Engine(SceneCatalogue.CreateDefault(), new MemoryStore());
+        // The game reads a script's seed from its header, and so does this player.
+        var engine = new Engine(SceneCatalogue.CreateDefault(), new MemoryStore(), ScriptHeader.Read(text).Seed ?? 1);
         if (audio != null)
         {
             engine.Audio.Device = audio;

@@ -67,6 +67,8 @@ public sealed class ScriptParserTests
     [InlineData("frames", 1, "frames S [S...]")]
     [InlineData("frames 0.016 2", 1, "at most 1 second")]
     [InlineData("frames 0.016 -0.01", 1, "not a number of seconds")]
+    [InlineData("type 25a0", 1, "type takes digits")]
+    [InlineData("type \"\"", 1, "type takes digits")]
     [InlineData("set Duit lots", 1, "not a 32-bit integer")]
     [InlineData("set Duit 3000000000", 1, "not a 32-bit integer")]
     [InlineData("expect", 1, "missing condition")]

@@ -38,6 +38,8 @@ public static class CrewmateLevelScene
         CharacterRig standard = Characters.Standard(scene, spawn, PlayerSuit);
         CharacterRig robot = Characters.Robot(scene, spawn);
         CameraManager camera = CameraRig.Build(scene, standard.Root, robot.Root, spawn);
+        // Before the screen, so the names draw under the vote and every other panel.
+        NameTags tags = NameTags.Create(scene);
         CrewmateHud hud = CrewmateHud.Build(scene, data, ship.Map);
 
         SceneObject logic = scene.CreateObject("Level");
@@ -65,8 +67,10 @@ public static class CrewmateLevelScene
         var crew = new CastCrewmate?[CrewmateColours.Count];
         foreach (CrewmateWalkerData w in data.Walkers)
         {
-            Vector3 start = ship.Point(w.Start).Position;
-            SceneObject[] route = ship.Route([.. w.Route]);
+            // Drawn per character in the file's order, so one seed always gives one game.
+            string[] stops = LevelDraws.FromAnyStop(scene.Random, LevelDraws.Route(scene.Random, w.Routes));
+            Vector3 start = LevelDraws.Start(scene.Random, ship.Map, ship.Point(w.Start).Position);
+            SceneObject[] route = ship.Route(stops);
             if (w.Colour == data.WhoImpostor)
             {
                 impostor = CrewmateCast.Impostor(scene, w.Colour, start, route, data.ImpostorSpeed, data.KillRange, out CrewmateRig rig);
@@ -80,6 +84,8 @@ public static class CrewmateLevelScene
                 walkers[w.Colour] = c.Rig.Root;
                 bodies[w.Colour] = c.Body;
             }
+            SceneObject figure = w.Colour == data.WhoImpostor ? impostor!.crewmate[w.Colour]! : crew[w.Colour]!.Rig.Figure;
+            tags.Add(walkers[w.Colour], figure, CrewmateColours.Names[w.Colour], Palette.Crew[w.Colour]);
         }
         if (impostor == null)
         {
@@ -126,6 +132,7 @@ public static class CrewmateLevelScene
         hud.Statements.whoImpostor = data.WhoImpostor;
 
         PlayerCrewmate player = GivePlayer(scene, standard, robot, hud, camera, bodies, data.WhoImpostor);
+        tags.AddPlayer(player.SceneObject == robot.Root ? robot : standard);
         KillNotice notice = logic.Add(new KillNotice { deathBody = bodies, plan = ship.Map.FloorPlan(), text = hud.NoticeText });
         hud.Minimap.player = player.SceneObject;
         hud.Minimap.marks = notice;

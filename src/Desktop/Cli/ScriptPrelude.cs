@@ -4,17 +4,15 @@ using Shipmates.Platform.State;
 namespace Shipmates.Desktop.Cli;
 
 /// <summary>
-/// The header a script may open with, which the game reads itself: <c># scene: NAME</c>, <c># seed: N</c>
-/// and <c># args: OPTIONS</c> (a recording writes all three). Options on the command line win over it.
+/// What a script settles before its run starts: the start scene and options of its header
+/// (<c># scene: NAME</c>, <c># args: ...</c>; the seed is taken where the script is read), and its opening
+/// set lines, written before the first scene is built. A recording opens with all of these.
 /// </summary>
-public static class ScriptHeader
+public static class ScriptPrelude
 {
-    /// <summary>Lines read for the header, from the top.</summary>
-    public const int HeaderLines = 5;
-
     /// <summary>
-    /// The arguments with the header of the --script file put in front, so that the command line's own
-    /// options, coming later, win. An unreadable script is left for the script reader to report.
+    /// The arguments with the --script file's header scene and options put in front, so that the command
+    /// line's own options, coming later, win. An unreadable script is left for the script reader to report.
     /// </summary>
     public static string[] WithHeader(string[] args)
     {
@@ -23,31 +21,24 @@ public static class ScriptHeader
         {
             return args;
         }
-        var front = new List<string>();
+        ScriptHeader header;
         try
         {
-            using var reader = new StreamReader(path);
-            for (int i = 0; i < HeaderLines && reader.ReadLine() is string line; i++)
-            {
-                if (line.StartsWith("# scene: ", StringComparison.Ordinal))
-                {
-                    front.Add("--scene");
-                    front.Add(line["# scene: ".Length..].Trim());
-                }
-                else if (line.StartsWith("# seed: ", StringComparison.Ordinal))
-                {
-                    front.Add("--seed");
-                    front.Add(line["# seed: ".Length..].Trim());
-                }
-                else if (line.StartsWith("# args: ", StringComparison.Ordinal))
-                {
-                    front.AddRange(line["# args: ".Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries));
-                }
-            }
+            header = ScriptHeader.Read(File.ReadAllText(path));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ScriptParseException)
         {
             return args;
+        }
+        var front = new List<string>();
+        if (header.Scene != null)
+        {
+            front.Add("--scene");
+            front.Add(header.Scene);
+        }
+        if (header.Args != null)
+        {
+            front.AddRange(header.Args.Split(' ', StringSplitOptions.RemoveEmptyEntries));
         }
         front.AddRange(args);
         return [.. front];
