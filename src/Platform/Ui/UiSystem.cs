@@ -50,6 +50,16 @@ public sealed class UiSystem
 
     public IReadOnlyList<UiElement> Elements => elements;
 
+    /// <summary>
+    /// A button clicked or a toggle flipped by the pointer (or a script's click, which stands for one), told
+    /// just before the click takes effect, while the screen still shows what was clicked: what a recording
+    /// of the player's input writes down. Keyboard and gamepad presses are not told: their keys are recorded.
+    /// </summary>
+    public event Action<UiElement>? PointerActivated;
+
+    /// <summary>The pointer went down on a button (before its OnDown fires): where a press-and-hold starts.</summary>
+    public event Action<UiButton>? PointerDownOn;
+
     /// <summary>Played on every click of a button and flip of a toggle, when set: the game's click.</summary>
     public AudioSource? ClickSound { get; set; }
 
@@ -111,6 +121,10 @@ public sealed class UiSystem
                 continue;
             }
             UiElement? hit = HitTest(target.CanvasRect.Center);
+            if (hit is UiButton { Interactable: true } or UiToggle { Interactable: true })
+            {
+                PointerActivated?.Invoke(hit);
+            }
             if (hit != null)
             {
                 Activate(hit);
@@ -133,6 +147,7 @@ public sealed class UiSystem
             pressed = under;
             if (under is UiButton b && b.Interactable)
             {
+                PointerDownOn?.Invoke(b);
                 b.OnDown.Fire();
             }
             else if (under is UiJoystick j)
@@ -147,11 +162,13 @@ public sealed class UiSystem
                 b.OnUp.Fire();
                 if (HitTest(input.Pointer) == b)
                 {
+                    PointerActivated?.Invoke(b);
                     Click(b);
                 }
             }
             else if (pressed is UiToggle t && t.Interactable && HitTest(input.Pointer) == t)
             {
+                PointerActivated?.Invoke(t);
                 Flip(t);
             }
             pressed = null;
