@@ -26,6 +26,10 @@ public sealed class DeviceFeed
             input.Held = (input.Held & ~lastHeld) | f.Held;
         }
         input.Pressed |= f.Pressed;
+        for (int i = 0; i < f.TypedCount; i++)
+        {
+            input.Type(f.Typed![i]);
+        }
         if (f.Pointer != lastPointer || f.PointerDown != lastDown || f.PointerPressed || f.PointerReleased)
         {
             input.Pointer = f.Pointer;

@@ -7,5 +7,5 @@ namespace Shipmates.Desktop.Input;
 public readonly record struct InputFrame(
     Vector2 Stick, GameKeys Held, GameKeys Pressed,
     Vector2 Pointer, bool PointerDown, bool PointerPressed, bool PointerReleased,
-    bool ToggleFullscreen)
+    bool ToggleFullscreen, GameKeys[]? Typed = null, int TypedCount = 0)
 ;

@@ -24,7 +24,7 @@ public static class InputMapper
             pressed &= ~GameKeys.Confirm;
             held &= ~GameKeys.Confirm;
         }
-        return new InputFrame(Stick(s), held, pressed, s.Pointer, s.MouseDown, s.MousePressed, s.MouseReleased, fullscreen);
+        return new InputFrame(Stick(s), held, pressed, s.Pointer, s.MouseDown, s.MousePressed, s.MouseReleased, fullscreen, s.Typed, s.TypedCount);
     }
 
     /// <summary>Keys or stick, whichever pushes further; keys give full tilt, diagonals no faster than straight.</summary>

@@ -4,9 +4,14 @@ using Shipmates.Platform.Ui;
 
 namespace Shipmates.Desktop.Input;
 
-/// <summary>Reads the keyboard, mouse and first gamepad from raylib into a <see cref="DeviceSnapshot"/>.</summary>
+/// <summary>
+/// Reads the keyboard, mouse and first gamepad from raylib into a <see cref="DeviceSnapshot"/>, with the
+/// presses shorter than a frame latched (see <see cref="InputLatch"/>).
+/// </summary>
 public static class RaylibDevices
 {
+    private static readonly InputLatch Latch = new();
+
     private static readonly (KeyboardKey Key, DeviceKeys Flag)[] KeyMap =
     [
         (KeyboardKey.W, DeviceKeys.W), (KeyboardKey.A, DeviceKeys.A), (KeyboardKey.S, DeviceKeys.S), (KeyboardKey.D, DeviceKeys.D),
@@ -30,7 +35,12 @@ public static class RaylibDevices
     /// <param name="ui">The UI whose fit of the window maps the mouse onto the canvas.</param>
     public static DeviceSnapshot Read(UiSystem? ui)
     {
-        DeviceKeys down = DeviceKeys.None, pressed = DeviceKeys.None;
+        Latch.BeginFrame();
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            Latch.KeyWentDown((KeyboardKey)key);
+        }
+        DeviceKeys down = DeviceKeys.None, pressed = Latch.Pressed;
         foreach ((KeyboardKey key, DeviceKeys flag) in KeyMap)
         {
             if (Raylib.IsKeyDown(key))
@@ -58,15 +68,25 @@ public static class RaylibDevices
             }
             stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
         }
+        bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // raylib's tap gesture is set the moment a button goes down and outlives a release in the same
+        // frame; the other buttons make it too, so it counts only while they are still.
+        bool otherButton = Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonReleased(MouseButton.Right)
+            || Raylib.IsMouseButtonDown(MouseButton.Middle) || Raylib.IsMouseButtonReleased(MouseButton.Middle);
+        bool tapped = !otherButton && (Raylib.IsGestureDetected(Gesture.Tap) || Raylib.IsGestureDetected(Gesture.DoubleTap));
+        (bool mousePressed, bool mouseReleased) = InputLatch.Button(mouseDown,
+            Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), tapped);
         return new DeviceSnapshot
         {
             Down = down,
             Pressed = pressed,
             Pointer = ui != null ? ui.WindowToCanvas(Raylib.GetMousePosition()) : Raylib.GetMousePosition(),
-            MouseDown = Raylib.IsMouseButtonDown(MouseButton.Left),
-            MousePressed = Raylib.IsMouseButtonPressed(MouseButton.Left),
-            MouseReleased = Raylib.IsMouseButtonReleased(MouseButton.Left),
+            MouseDown = mouseDown,
+            MousePressed = mousePressed,
+            MouseReleased = mouseReleased,
             PadStick = stick,
+            Typed = Latch.Typed,
+            TypedCount = Latch.TypedCount,
         };
     }
 }

@@ -20,6 +20,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Canvas2D canvas;
     private readonly UiPainter ui;
     private readonly TextCache texts = new();
+    private readonly WallSeeThrough seeThrough = new();
     private bool disposed;
 
     public SceneRenderer()
@@ -43,6 +44,13 @@ public sealed class SceneRenderer : IDisposable
     public DrawListPlayer Player { get; }
 
     public StaticBatch Batch => batch;
+
+    /// <summary>Walls and props in front of a nearby figure are seen through; off draws them solid.</summary>
+    public bool SeeThroughWalls
+    {
+        get => seeThrough.Enabled;
+        set => seeThrough.Enabled = value;
+    }
 
     /// <summary>The meshes the frame's list refers to.</summary>
     public MeshRegistry Meshes => meshes;
@@ -93,7 +101,7 @@ public sealed class SceneRenderer : IDisposable
         batch.Refresh();
         for (int i = 0; i < batch.Chunks.Count; i++)
         {
-            List.AddMesh(false, batch.Chunks[i], Matrix4x4.Identity, Color.White);
+            List.AddMesh(false, batch.Chunks[i], Matrix4x4.Identity, Color.White, seeThrough.Enabled);
         }
         for (int i = 0; i < batch.Shadows.Count; i++)
         {
@@ -104,6 +112,7 @@ public sealed class SceneRenderer : IDisposable
         double now = scene.Time.Now;
         float f = height * 0.5f / MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
         IReadOnlyList<SceneObject> all = scene.AllObjects;
+        seeThrough.Begin(cam);
         for (int i = 0; i < all.Count; i++)
         {
             SceneObject o = all[i];
@@ -126,9 +135,11 @@ public sealed class SceneRenderer : IDisposable
                 if (!r.Model.LabelOnly)
                 {
                     drawer.Add(o, look, r, now);
+                    seeThrough.Consider(o, look);
                 }
             }
         }
+        seeThrough.Finish(cam, batch.Tall, List, width, height, f, scene.Time.UnscaledDeltaTime);
     }
 
     /// <summary>A label drawn over the view where its look stands: big and flat for rooms, small above anything else.</summary>

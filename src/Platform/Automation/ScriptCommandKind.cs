@@ -8,6 +8,7 @@ public enum ScriptCommandKind
     Hold,
     Stick,
     Key,
+    Type,
     WalkTo,
     Set,
     Expect,

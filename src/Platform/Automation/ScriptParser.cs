@@ -57,6 +57,13 @@ public static class ScriptParser
                     throw new ScriptParseException(line, "unknown key \"" + w[1].Text + "\" (known: " + ScriptKeys.Known + ")");
                 }
                 return new ScriptCommand(line, ScriptCommandKind.Key, source) { Text = w[1].Text, Seconds = w.Count == 3 ? Seconds(line, w[2]) : null };
+            case "type":
+                Count(line, w, 2, 2, "type \"DIGITS\"");
+                if (w[1].Text.Length == 0 || !w[1].Text.All(char.IsAsciiDigit))
+                {
+                    throw new ScriptParseException(line, "type takes digits, as the keypad does: \"" + w[1].Text + "\"");
+                }
+                return new ScriptCommand(line, ScriptCommandKind.Type, source) { Text = w[1].Text };
             case "walkto":
                 Count(line, w, 2, 2, "walkto TARGET");
                 return new ScriptCommand(line, ScriptCommandKind.WalkTo, source) { Target = Target(line, w[1]) };
@@ -84,7 +91,7 @@ public static class ScriptParser
                 return new ScriptCommand(line, ScriptCommandKind.Screenshot, source) { Text = w[1].Text };
             default:
                 throw new ScriptParseException(line, "unknown command \"" + w[0].Text
-                    + "\" (known: wait, press, hold, stick, key, walkto, set, expect, waitfor, screenshot)");
+                    + "\" (known: wait, press, hold, stick, key, type, walkto, set, expect, waitfor, screenshot)");
         }
     }
 

@@ -109,7 +109,7 @@ public sealed class ScriptRunner
     private void NoteLaidOut() => laidOut = engine.Scene;
 
     private static bool NeedsLayout(ScriptCommand c) =>
-        c.Kind is ScriptCommandKind.Key || c.Target != null || c.Condition?.Target != null;
+        c.Kind is ScriptCommandKind.Key or ScriptCommandKind.Type || c.Target != null || c.Condition?.Target != null;
 
     /// <summary>Carries out one line for this frame; true when the line is done and the next may start now.</summary>
     private bool Step(ScriptCommand c, Scene scene)
@@ -187,6 +187,15 @@ public sealed class ScriptRunner
                 return false;
             case ScriptCommandKind.Key:
                 return Key(c, elapsed);
+            case ScriptCommandKind.Type:
+                // One character a frame, as fingers on the keys would.
+                if (phase >= c.Text!.Length)
+                {
+                    return true;
+                }
+                engine.Input.Type(InputState.DigitKey(c.Text[phase] - '0'));
+                phase++;
+                return false;
             case ScriptCommandKind.WalkTo:
                 return WalkTo(c, scene, elapsed);
             default:

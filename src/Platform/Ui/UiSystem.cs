@@ -23,6 +23,15 @@ public sealed class UiSystem
     private UiElement? pressed;
     private UiJoystick? dragging;
 
+    // The roots whose trees hold a widget, in the scene's order of roots: layout walks only these, not a
+    // crowd of characters with no UI. Worked out again when widgets come or go or the tree changes shape.
+    private readonly List<SceneObject> uiRoots = [];
+    private readonly HashSet<SceneObject> uiRootSet = [];
+    private int elementsVersion;
+    private int elementsSeen = -1;
+    private int rootsSeen = -1;
+    private int hierarchySeen = -1;
+
     internal UiSystem(Scene scene) => this.scene = scene;
 
     /// <summary>The window's size in pixels; the canvas is fitted into it, centred.</summary>
@@ -48,11 +57,16 @@ public sealed class UiSystem
 
     public Vector2 CanvasToWindow(Vector2 canvas) => canvas * Scale + CanvasOrigin;
 
-    internal void Register(UiElement e) => elements.Add(e);
+    internal void Register(UiElement e)
+    {
+        elements.Add(e);
+        elementsVersion++;
+    }
 
     internal void Unregister(UiElement e)
     {
         elements.Remove(e);
+        elementsVersion++;
         if (pressed == e)
         {
             pressed = null;
@@ -247,6 +261,19 @@ public sealed class UiSystem
         {
             MoveFocus(nav);
         }
+        // Typing keys press the shown button that carries them (a keypad's digits), in the order typed.
+        for (int t = 0; t < input.TypedCount; t++)
+        {
+            GameKeys k = input.Typed(t);
+            for (int i = drawList.Count - 1; i >= 0; i--)
+            {
+                if (drawList[i] is UiButton b && b.Key == k && b.Interactable && IsReachable(b, out _))
+                {
+                    Activate(b);
+                    break;
+                }
+            }
+        }
         if (input.WasPressed(GameKeys.Confirm) && Focused != null && Focused.SceneObject.ActiveInHierarchy && IsReachable(Focused, out _))
         {
             Activate(Focused);
@@ -331,10 +358,40 @@ public sealed class UiSystem
     {
         drawList.Clear();
         var canvas = new Rect(0, 0, CanvasWidth, CanvasHeight);
+        RefreshUiRoots();
+        for (int i = 0; i < uiRoots.Count; i++)
+        {
+            LayoutTree(uiRoots[i], canvas);
+        }
+    }
+
+    private void RefreshUiRoots()
+    {
+        if (elementsSeen == elementsVersion && rootsSeen == scene.RootsVersion && hierarchySeen == scene.HierarchyVersion)
+        {
+            return;
+        }
+        elementsSeen = elementsVersion;
+        rootsSeen = scene.RootsVersion;
+        hierarchySeen = scene.HierarchyVersion;
+        uiRootSet.Clear();
+        for (int i = 0; i < elements.Count; i++)
+        {
+            SceneObject top = elements[i].SceneObject;
+            while (top.Parent != null)
+            {
+                top = top.Parent;
+            }
+            uiRootSet.Add(top);
+        }
+        uiRoots.Clear();
         IReadOnlyList<SceneObject> roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
-            LayoutTree(roots[i], canvas);
+            if (uiRootSet.Contains(roots[i]))
+            {
+                uiRoots.Add(roots[i]);
+            }
         }
     }
 

@@ -59,7 +59,9 @@ public sealed class ImpostorLevelSceneTests
             Assert.True(engine.Scene.Find("Victory")!.ActiveSelf);
             Assert.Equal(Math.Min(n + 1, 15), engine.Store.GetInt(SaveKeys.LevelImpostor, 1));
             Assert.Equal(100 * n, engine.Store.GetInt(SaveKeys.Duit, 0));
-            Click(engine, "NextLevel");
+            // The last level leaves nothing further to open: its panel offers the replay instead.
+            Assert.Equal(n < 15, engine.Scene.Find("NextLevel")!.ActiveSelf);
+            Click(engine, n < 15 ? "NextLevel" : "Replay");
             Run(engine, Frame);
             Assert.Equal(SceneNames.ImpostorLoading, engine.Scene!.Name);
         }

@@ -4,6 +4,8 @@ using Shipmates.Game.Scenes;
 using Shipmates.Game.Scenes.TaskMode;
 using Shipmates.Game.State;
 using Shipmates.Game.Tests.Ship;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Input;
 using Shipmates.Platform.Ui;
 
 namespace Shipmates.Game.Tests.TaskMode;
@@ -66,6 +68,31 @@ public sealed class TaskModeLevelSceneTests
         Assert.Equal(expected, rules.levelSekarang);
         rules.Menang();
         Assert.Equal(expected + 1, stage.Store.GetInt(SaveKeys.LevelTaskMode, 1));
+    }
+
+    [Fact]
+    public void Holding_the_action_key_at_one_of_two_open_battery_panels_charges_only_that_one()
+    {
+        Stage stage = Stage.Game(SceneNames.TaskMode(6), (SaveKeys.PlayTaskModeLevel, 6));
+        stage.Step(2);
+        stage.Find("Hunter").SetActive(false);
+        SceneObject player = stage.Scene.FindFirst<PlayerTaskMode>()!.SceneObject;
+        var admin = stage.Find("Battery Admin").Require<BatteryTask>();
+        var storage = stage.Find("Battery Storage").Require<BatteryTask>();
+        player.Position = admin.SceneObject.Position;
+        stage.Step(3);
+        player.Position = storage.SceneObject.Position;
+        stage.Step(3);
+        Assert.True(admin.task.ActiveSelf && storage.task.ActiveSelf);
+
+        stage.Engine.Input.Held = GameKeys.Action;
+        stage.Run(4.3);
+        stage.Engine.Input.Held = GameKeys.None;
+        stage.Step();
+        Assert.False(storage.SceneObject.ActiveSelf);
+        Assert.True(admin.SceneObject.ActiveSelf);
+        Assert.Equal(0f, admin.timeLeft);
+        Assert.Equal(1, stage.Scene.FindFirst<TaskModeLevel>()!.taskComplate);
     }
 
     [Fact]

@@ -63,6 +63,8 @@ public sealed class ScriptParserTests
     [InlineData("wait -1", 1, "not a number of seconds")]
     [InlineData("# ok\nstick 2 0 1", 2, "from -1 to 1")]
     [InlineData("key F13", 1, "unknown key")]
+    [InlineData("type 25a0", 1, "type takes digits")]
+    [InlineData("type \"\"", 1, "type takes digits")]
     [InlineData("set Duit lots", 1, "not a 32-bit integer")]
     [InlineData("set Duit 3000000000", 1, "not a 32-bit integer")]
     [InlineData("expect", 1, "missing condition")]

@@ -38,6 +38,8 @@ public static class CrewmateLevelScene
         CharacterRig standard = Characters.Standard(scene, spawn, PlayerSuit);
         CharacterRig robot = Characters.Robot(scene, spawn);
         CameraManager camera = CameraRig.Build(scene, standard.Root, robot.Root, spawn);
+        // Before the screen, so the names draw under the vote and every other panel.
+        NameTags tags = NameTags.Create(scene);
         CrewmateHud hud = CrewmateHud.Build(scene, data, ship.Map);
 
         SceneObject logic = scene.CreateObject("Level");
@@ -82,6 +84,8 @@ public static class CrewmateLevelScene
                 walkers[w.Colour] = c.Rig.Root;
                 bodies[w.Colour] = c.Body;
             }
+            SceneObject figure = w.Colour == data.WhoImpostor ? impostor!.crewmate[w.Colour]! : crew[w.Colour]!.Rig.Figure;
+            tags.Add(walkers[w.Colour], figure, CrewmateColours.Names[w.Colour], Palette.Crew[w.Colour]);
         }
         if (impostor == null)
         {
@@ -128,6 +132,7 @@ public static class CrewmateLevelScene
         hud.Statements.whoImpostor = data.WhoImpostor;
 
         PlayerCrewmate player = GivePlayer(scene, standard, robot, hud, camera, bodies, data.WhoImpostor);
+        tags.AddPlayer(player.SceneObject == robot.Root ? robot : standard);
         KillNotice notice = logic.Add(new KillNotice { deathBody = bodies, plan = ship.Map.FloorPlan(), text = hud.NoticeText });
         hud.Minimap.player = player.SceneObject;
         hud.Minimap.marks = notice;

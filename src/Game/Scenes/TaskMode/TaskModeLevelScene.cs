@@ -29,6 +29,14 @@ public static class TaskModeLevelScene
     /// <summary>Colour code of the hunter's suit (red).</summary>
     public const int HunterColour = 3;
 
+    public const string HunterName = "Hunter";
+
+    /// <summary>The hunter stands this much taller and wider than a crewmate, so it is known at a glance.</summary>
+    public const float HunterScale = 1.3f;
+
+    /// <summary>The hunter's suit: a dark crimson, against which its visor burns.</summary>
+    public static readonly Rgba HunterSuit = Rgba.Hex("#6e1822");
+
     public static void Build(Scene scene, int level) => Build(scene, TaskModeLevels.Get(level));
 
     public static void Build(Scene scene, TaskModeLevelData data)
@@ -38,7 +46,9 @@ public static class TaskModeLevelScene
         CharacterRig standard = Characters.Standard(scene, spawn);
         CharacterRig robot = Characters.Robot(scene, spawn);
         CameraManager camera = CameraRig.Build(scene, standard.Root, robot.Root, spawn);
-        // The screen first: the stations' panels and lines hang under the stations and draw over it.
+        // The names under the screen; the screen next: the stations' panels and lines hang under the
+        // stations and draw over it.
+        NameTags tags = NameTags.Create(scene);
         TaskModeHud hud = TaskModeHud.Build(scene, data, ship.Map);
 
         SceneObject logic = scene.CreateObject("Level");
@@ -72,6 +82,8 @@ public static class TaskModeLevelScene
         SceneObject flow = scene.CreateObject("Scane");
         Scane scane = flow.Add(new Scane());
         rules.enemy = Hunter(scene, ship, data, standard, robot, player, scane, hud, stations);
+        tags.AddPlayer(player.SceneObject == robot.Root ? robot : standard);
+        tags.Add(rules.enemy, rules.enemy, HunterName, Palette.Danger, NameTags.Above * HunterScale);
         hud.Minimap.player = player.SceneObject;
         hud.Minimap.stations = stations;
         hud.Minimap.hunter = rules.enemy;
@@ -106,6 +118,12 @@ public static class TaskModeLevelScene
         CrewmateRig rig = Characters.Crewmate(scene, HunterColour, start, data.HunterSight, data.HunterSpeed, "Hunter");
         rig.Root.Tag = "Enemy";
         rig.Root.Add(new AudioSource { Clip = Sounds.Catch });
+        // A look of its own: taller and broader than the crew, horned, with a visor that glows red.
+        Look look = rig.Figure.Require<Look>();
+        look.Model = Models.Hunter;
+        look.Tint = HunterSuit;
+        look.Size = Characters.FigureSize * HunterScale;
+        look.Offset = new Vector3(0, Characters.Height * HunterScale * 0.5f, 0);
         SceneObject blood = rig.Root.CreateChild("blood");
         blood.LocalPosition = new Vector3(0, 0.02f, 0);
         blood.Add(new Look { Model = Models.Blood, Tint = Palette.Danger.WithAlpha(150), Size = new Vector3(1.4f, 0.02f, 1.4f) });
@@ -116,7 +134,7 @@ public static class TaskModeLevelScene
         standardBody.SetActive(false);
         robotBody.SetActive(false);
 
-        rig.Root.Add(new AiTaskMode
+        AiTaskMode hunter = rig.Root.Add(new AiTaskMode
         {
             waypoint = ship.Route(beat),
             player = standard.Root,
@@ -129,6 +147,14 @@ public static class TaskModeLevelScene
             blood = blood,
             playerController = player,
             scane = scane,
+        });
+        hud.Hud.Add(new ChaseWarning
+        {
+            hunter = hunter,
+            edge = hud.ChaseEdgeObject,
+            strips = hud.ChaseStrips,
+            stripColours = hud.ChaseStripColours,
+            sound = hud.Hud.Add(new AudioSource { Clip = Sounds.Chase }),
         });
         return rig.Root;
     }
