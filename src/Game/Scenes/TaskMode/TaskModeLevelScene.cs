@@ -126,7 +126,10 @@ public static class TaskModeLevelScene
     private static SceneObject Hunter(Scene scene, ShipLayout ship, TaskModeLevelData data, CharacterRig standard, CharacterRig robot,
         PlayerTaskMode player, Scane scane, TaskModeHud hud, SceneObject?[] stations)
     {
-        CrewmateRig rig = Characters.Crewmate(scene, HunterColour, ship.Point(data.HunterStart).Position, data.HunterSight, data.HunterSpeed, "Hunter");
+        // Where the hunter stands and which stop of its beat it makes for first are drawn from the seed.
+        Vector3 start = LevelDraws.Start(scene.Random, ship.Map, ship.Point(data.HunterStart).Position);
+        string[] beat = LevelDraws.FromAnyStop(scene.Random, data.HunterRoute);
+        CrewmateRig rig = Characters.Crewmate(scene, HunterColour, start, data.HunterSight, data.HunterSpeed, "Hunter");
         rig.Root.Tag = "Enemy";
         rig.Root.Add(new AudioSource { Clip = Sounds.Catch });
         // A look of its own: taller and broader than the crew, horned, with a visor that glows red.
@@ -147,7 +150,7 @@ public static class TaskModeLevelScene
 
         AiTaskMode hunter = rig.Root.Add(new AiTaskMode
         {
-            waypoint = ship.Route([.. data.HunterRoute]),
+            waypoint = ship.Route(beat),
             player = standard.Root,
             player2 = robot.Root,
             DeathBody = standardBody,
