@@ -1,5 +1,6 @@
 using Shipmates.Desktop.Bench;
 using Shipmates.Desktop.Hosting;
+using Shipmates.Desktop.Recording;
 using Shipmates.Desktop.Window;
 using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
@@ -27,6 +28,8 @@ public static class App
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<string, string?>? env = null, ISceneCatalogue? catalogue = null)
     {
         GameSession? session = null;
+        RunRecorder? recorder = null;
+        RunOptions? options = null;
         try
         {
             if (CommandLine.IsHelp(args))
@@ -44,7 +47,7 @@ public static class App
                 CheckContent();
                 return Benchmark.Run(bench, stdout, stderr);
             }
-            RunOptions options = CommandLine.ParseRun(args);
+            options = CommandLine.ParseRun(ScriptPrelude.WithHeader(args));
             if (catalogue == null)
             {
                 CheckContent();
@@ -73,8 +76,15 @@ public static class App
             {
                 driver = new MonkeyDriver(session.Engine, monkeySeed);
             }
+            if (script != null)
+            {
+                ScriptPrelude.ApplyLeadingSets(session.Engine.Store, script);
+            }
+            recorder = RunRecording.Open(options, session);
             session.Engine.LoadNow(options.Scene);
-            return options.Headless ? RunHeadless(session, options, driver, stderr) : RunWindow(session, options, driver, stderr);
+            int code = options.Headless ? RunHeadless(session, options, driver, recorder, stderr) : RunWindow(session, options, driver, recorder, stderr);
+            RunRecording.Close(recorder, options, failed: false);
+            return code;
         }
         catch (UsageException e)
         {
@@ -85,7 +95,9 @@ public static class App
         {
             string log = session?.LogPath ?? "(no log: the data directory was not opened)";
             session?.LogFile.Append(session.Engine.Time.Now, "unexpected error: " + e);
-            stderr.WriteLine("shipmates: unexpected error: " + e.GetType().Name + ": " + e.Message);
+            string? replay = recorder == null || options == null ? null : RunRecording.Close(recorder, options, failed: true);
+            stderr.WriteLine("shipmates: unexpected error: " + e.GetType().Name + ": " + e.Message
+                + (replay != null ? " (the run up to here is recorded in " + replay + "; replay it with --script)" : ""));
             stderr.WriteLine("shipmates: details are in " + log);
             return Unexpected;
         }
@@ -95,19 +107,19 @@ public static class App
         }
     }
 
-    private static int RunHeadless(GameSession session, RunOptions options, IFrameDriver? driver, TextWriter stderr)
+    private static int RunHeadless(GameSession session, RunOptions options, IFrameDriver? driver, RunRecorder recorder, TextWriter stderr)
     {
         if (options.Screenshot != null)
         {
             session.Engine.Log.Write("screenshot " + options.Screenshot + " skipped (no window in a headless run)");
         }
-        bool timedOut = HeadlessHost.Run(session.Engine, options, driver);
+        bool timedOut = HeadlessHost.Run(session.Engine, options, driver, recorder);
         return Finish(driver as ScriptDriver, timedOut, options, stderr);
     }
 
-    private static int RunWindow(GameSession session, RunOptions options, IFrameDriver? driver, TextWriter stderr)
+    private static int RunWindow(GameSession session, RunOptions options, IFrameDriver? driver, RunRecorder recorder, TextWriter stderr)
     {
-        int code = WindowHost.Run(session.Engine, options, driver, stderr);
+        int code = WindowHost.Run(session.Engine, options, driver, stderr, recorder);
         if (code != Done)
         {
             return code;
