@@ -196,7 +196,8 @@ public static class CrewmateLevelScene
         ActionButton action = ActionButtonKit.Build(hud.Canvas, player.SceneObject);
         action.StandFor(hud.Collect, null, "Collect");
         ReportButtons(hud, player, action);
-        PauseScreen.Attach(hud.Canvas, hud.Back, menu, nameof(BackToMenu.MainMenu));
+        HowToPlay.FirstPlayOn(rules.levelSekarang, hud.Hud, flow, HowToPlayText.Crewmate);
+        PauseScreen.Attach(hud.Canvas, hud.Back, menu, nameof(BackToMenu.MainMenu), HowToPlayText.Crewmate);
 
         // The ad gates sit on the victory panel, so they start when it first shows: after the victory
         // has raised the level reached that the next-level gate plays.
