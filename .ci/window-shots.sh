@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Screenshots in a real window under Xvfb: every tests/window/shot-*.play script runs from its start
-# scene (first lines "# scene: NAME" and "# args: ...", as the headless scripts), in a folder of its own
+# Screenshots in a real window under Xvfb: every tests/window/*.play script whose first lines name a
+# start scene runs from it (first lines "# scene: NAME" and "# args: ...", as the headless scripts), in a folder of its own
 # so its `screenshot NAME.png` lines land there. Each picture the script names must be written and hold
 # more than a few dozen colours (a blank or failed frame has one or two). A new shot is a new script.
 # The scripts play in real time, so they run side by side, each on an X display of its own.
@@ -14,7 +14,10 @@ out=${SHOTS:-/tmp/shipmates-window-shots}
 rm -rf "$out"
 mkdir -p "$out/.logs"
 
-scripts=(tests/window/shot-*.play)
+scripts=()
+for script in tests/window/*.play; do
+    awk 'NR <= 3 && /^# scene: / { found = 1 } END { exit !found }' "$script" && scripts+=("$script")
+done
 pids=()
 for i in "${!scripts[@]}"; do
     script=${scripts[$i]}
@@ -28,7 +31,7 @@ for i in "${!scripts[@]}"; do
     data=$(mktemp -d)
     # A screen big enough for the widest window a script asks for; a display number per script, since
     # xvfb-run's own choice races when several start at once.
-    (cd "$out" && xvfb-run -n $((140 + i)) -s "-screen 0 2560x1440x24" dotnet "$game" --data-dir "$data" "${args[@]}") \
+    (cd "$out" && xvfb-run -n $((140 + i)) -s "-noreset -screen 0 2560x1440x24" dotnet "$game" --data-dir "$data" "${args[@]}") \
         >"$out/.logs/$(basename "$script").log" 2>&1 &
     pids+=($!)
 done
@@ -44,7 +47,11 @@ for i in "${!scripts[@]}"; do
         continue
     fi
     while read -r _ name; do
-        file="$out/$name"
+        # A script may name a path of its own; a bare name lands in the shots folder.
+        case "$name" in
+            /*) file=$name ;;
+            *) file="$out/$name" ;;
+        esac
         if [ ! -s "$file" ]; then
             echo "FAILED: $script wrote no $name"
             failed=1

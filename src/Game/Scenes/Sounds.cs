@@ -36,6 +36,9 @@ public static class Sounds
     /// <summary>The hunter (or the tutorial enemy) catches the player.</summary>
     public static readonly AudioClip Catch = new("catch", 0.9f);
 
+    /// <summary>The hunter has seen the player and gives chase.</summary>
+    public static readonly AudioClip Chase = new("chase", 0.9f);
+
     public static readonly AudioClip MenuMusic = new("menu-music", 8f, IsMusic: true);
     public static readonly AudioClip ImpostorMusic = new("impostor-music", 8f, IsMusic: true);
     public static readonly AudioClip CrewmateMusic = new("crewmate-music", 9.6f, IsMusic: true);
@@ -44,7 +47,7 @@ public static class Sounds
     public static readonly IReadOnlyList<AudioClip> All =
     [
         Footsteps, Kill, Alarm, Victory, Door, Vent, TaskDone, WrongCode, MenuPop, Click,
-        Buy, Unlock, Vote, Meeting, Catch,
+        Buy, Unlock, Vote, Meeting, Catch, Chase,
         MenuMusic, ImpostorMusic, CrewmateMusic, TaskModeMusic,
     ];
 }

@@ -23,6 +23,15 @@ public sealed class UiSystem
     private UiElement? pressed;
     private UiJoystick? dragging;
 
+    // The roots whose trees hold a widget, in the scene's order of roots: layout walks only these, not a
+    // crowd of characters with no UI. Worked out again when widgets come or go or the tree changes shape.
+    private readonly List<SceneObject> uiRoots = [];
+    private readonly HashSet<SceneObject> uiRootSet = [];
+    private int elementsVersion;
+    private int elementsSeen = -1;
+    private int rootsSeen = -1;
+    private int hierarchySeen = -1;
+
     internal UiSystem(Scene scene) => this.scene = scene;
 
     /// <summary>The window's size in pixels; the canvas is fitted into it, centred.</summary>
@@ -41,6 +50,16 @@ public sealed class UiSystem
 
     public IReadOnlyList<UiElement> Elements => elements;
 
+    /// <summary>
+    /// A button clicked or a toggle flipped by the pointer (or a script's click, which stands for one), told
+    /// just before the click takes effect, while the screen still shows what was clicked: what a recording
+    /// of the player's input writes down. Keyboard and gamepad presses are not told: their keys are recorded.
+    /// </summary>
+    public event Action<UiElement>? PointerActivated;
+
+    /// <summary>The pointer went down on a button (before its OnDown fires): where a press-and-hold starts.</summary>
+    public event Action<UiButton>? PointerDownOn;
+
     /// <summary>Played on every click of a button and flip of a toggle, when set: the game's click.</summary>
     public AudioSource? ClickSound { get; set; }
 
@@ -48,11 +67,16 @@ public sealed class UiSystem
 
     public Vector2 CanvasToWindow(Vector2 canvas) => canvas * Scale + CanvasOrigin;
 
-    internal void Register(UiElement e) => elements.Add(e);
+    internal void Register(UiElement e)
+    {
+        elements.Add(e);
+        elementsVersion++;
+    }
 
     internal void Unregister(UiElement e)
     {
         elements.Remove(e);
+        elementsVersion++;
         if (pressed == e)
         {
             pressed = null;
@@ -97,6 +121,10 @@ public sealed class UiSystem
                 continue;
             }
             UiElement? hit = HitTest(target.CanvasRect.Center);
+            if (hit is UiButton { Interactable: true } or UiToggle { Interactable: true })
+            {
+                PointerActivated?.Invoke(hit);
+            }
             if (hit != null)
             {
                 Activate(hit);
@@ -119,6 +147,7 @@ public sealed class UiSystem
             pressed = under;
             if (under is UiButton b && b.Interactable)
             {
+                PointerDownOn?.Invoke(b);
                 b.OnDown.Fire();
             }
             else if (under is UiJoystick j)
@@ -133,11 +162,13 @@ public sealed class UiSystem
                 b.OnUp.Fire();
                 if (HitTest(input.Pointer) == b)
                 {
+                    PointerActivated?.Invoke(b);
                     Click(b);
                 }
             }
             else if (pressed is UiToggle t && t.Interactable && HitTest(input.Pointer) == t)
             {
+                PointerActivated?.Invoke(t);
                 Flip(t);
             }
             pressed = null;
@@ -346,10 +377,40 @@ public sealed class UiSystem
         // The window is the outermost layer: a widget on a scene object outside any canvas (a station's
         // line in the task list) keeps to the window's edges like the HUD it belongs with.
         Rect window = WindowRect;
+        RefreshUiRoots();
+        for (int i = 0; i < uiRoots.Count; i++)
+        {
+            LayoutTree(uiRoots[i], window, true);
+        }
+    }
+
+    private void RefreshUiRoots()
+    {
+        if (elementsSeen == elementsVersion && rootsSeen == scene.RootsVersion && hierarchySeen == scene.HierarchyVersion)
+        {
+            return;
+        }
+        elementsSeen = elementsVersion;
+        rootsSeen = scene.RootsVersion;
+        hierarchySeen = scene.HierarchyVersion;
+        uiRootSet.Clear();
+        for (int i = 0; i < elements.Count; i++)
+        {
+            SceneObject top = elements[i].SceneObject;
+            while (top.Parent != null)
+            {
+                top = top.Parent;
+            }
+            uiRootSet.Add(top);
+        }
+        uiRoots.Clear();
         IReadOnlyList<SceneObject> roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
-            LayoutTree(roots[i], window, true);
+            if (uiRootSet.Contains(roots[i]))
+            {
+                uiRoots.Add(roots[i]);
+            }
         }
     }
 

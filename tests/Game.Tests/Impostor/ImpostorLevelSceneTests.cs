@@ -59,7 +59,9 @@ public sealed class ImpostorLevelSceneTests
             Assert.True(engine.Scene.Find("Victory")!.ActiveSelf);
             Assert.Equal(Math.Min(n + 1, 15), engine.Store.GetInt(SaveKeys.LevelImpostor, 1));
             Assert.Equal(100 * n, engine.Store.GetInt(SaveKeys.Duit, 0));
-            Click(engine, "NextLevel");
+            // The last level leaves nothing further to open: its panel offers the replay instead.
+            Assert.Equal(n < 15, engine.Scene.Find("NextLevel")!.ActiveSelf);
+            Click(engine, n < 15 ? "NextLevel" : "Replay");
             Run(engine, Frame);
             Assert.Equal(SceneNames.ImpostorLoading, engine.Scene!.Name);
         }
@@ -178,6 +180,29 @@ public sealed class ImpostorLevelSceneTests
         Assert.Equal("0 / 2", scene.Find("TaskText")!.Require<UiText>().Text);
         Run(engine, 5);
         Assert.False(scene.Find("Goal")!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Task_times_are_drawn_from_their_ranges_by_the_seed()
+    {
+        ImpostorLevelData data = ImpostorLevels.Level(3);
+        float[] Times(int seed)
+        {
+            var store = new MemoryStore();
+            store.SetInt(SaveKeys.PlayImpostorLevel, 3);
+            var engine = new Engine(SceneCatalogue.CreateDefault(), store, seed);
+            engine.LoadNow(SceneNames.Impostor(3));
+            engine.RunFrame(Frame);
+            List<AiCrewmate> crew = engine.Scene!.FindAll<AiCrewmate>();
+            for (int i = 0; i < crew.Count; i++)
+            {
+                Assert.InRange(crew[i].taskTime, data.Crewmates[i].TaskTime.Min, data.Crewmates[i].TaskTime.Max);
+                Assert.InRange(crew[i].taskTime2, data.Crewmates[i].TaskTime2.Min, data.Crewmates[i].TaskTime2.Max);
+            }
+            return [.. crew.SelectMany(c => new[] { c.taskTime, c.taskTime2 })];
+        }
+        Assert.Equal(Times(4), Times(4));
+        Assert.NotEqual(Times(4), Times(5));
     }
 
     public static TheoryData<int> Levels()

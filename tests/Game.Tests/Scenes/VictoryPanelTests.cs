@@ -1,4 +1,5 @@
 using Shipmates.Game.Modes.Crewmate;
+using Shipmates.Game.Modes.Impostor;
 using Shipmates.Game.Modes.TaskMode;
 using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
@@ -73,5 +74,41 @@ public sealed class VictoryPanelTests
         engine.RunFrame(Frame);
         Assert.NotEqual(scene, engine.Scene!.Name);
         Assert.Equal(140, store.GetInt(SaveKeys.Duit, 0));
+    }
+
+    [Theory]
+    // level reached, level won, the next-level button's label (null: hidden), the level it plays
+    [InlineData(3, 3, "Next level", 4)]
+    [InlineData(5, 2, "Level 5", 5)]
+    [InlineData(15, 15, null, 0)]
+    [InlineData(15, 12, "Level 15", 15)]
+    public void The_impostor_victory_panel_names_the_level_its_button_plays(int reached, int won, string? label, int plays)
+    {
+        var store = new MemoryStore();
+        store.SetInt(SaveKeys.LevelImpostor, reached);
+        store.SetInt(SaveKeys.PlayImpostorLevel, won);
+        var engine = new Engine(SceneCatalogue.CreateDefault(), store) { Ads = new LocalAdNetwork(AdFill.None, AdUnits.Defaults) };
+        engine.LoadNow(LevelTables.Impostor(won)!);
+        engine.RunFrame(Frame);
+        foreach (AiCrewmate c in engine.Scene!.FindAll<AiCrewmate>())
+        {
+            c.crewMateDeath();
+        }
+        for (int i = 0; i < 70; i++)
+        {
+            engine.RunFrame(Frame);
+        }
+        Assert.True(engine.Scene.Find("Victory")!.ActiveSelf);
+        UiButton next = engine.Scene.Find("NextLevel")!.Require<UiButton>();
+        if (label == null)
+        {
+            Assert.False(next.SceneObject.ActiveSelf);
+            return;
+        }
+        Assert.Equal(label, next.Label);
+        Click(engine, "NextLevel");
+        engine.RunFrame(Frame);
+        Assert.Equal(SceneNames.ImpostorLoading, engine.Scene!.Name);
+        Assert.Equal(plays, store.GetInt(SaveKeys.PlayImpostorLevel, 1));
     }
 }

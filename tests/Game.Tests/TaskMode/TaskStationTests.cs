@@ -71,6 +71,35 @@ public sealed class TaskStationTests
     }
 
     [Fact]
+    public void The_action_key_leaves_a_panel_open_elsewhere_and_a_panel_closed_under_it_keeps_its_fill()
+    {
+        TaskStage s = TaskStage.Of();
+        s.Enter(s.Battery);
+        s.Standard.Root.Position = new Vector3(0, 0, 10);
+        s.Step(2);
+        Assert.True(s.Battery.task.ActiveSelf); // walking off leaves the panel open
+        s.Engine.Input.Held = GameKeys.Action;
+        s.Run(0.5);
+        Assert.False(s.Battery.doTask);
+        Assert.Equal(0f, s.Battery.timeLeft);
+        // Its own on-screen button still charges it from afar.
+        s.Battery.HoldBattery();
+        s.Run(0.2);
+        Assert.True(s.Battery.timeLeft > 0.1f);
+        s.Battery.LepasBattery();
+
+        s.Enter(s.Battery);
+        s.Run(0.5);
+        float fill = s.Battery.barTask.Fill;
+        Assert.True(fill > 0.3f);
+        s.Battery.exitTask();
+        s.Step();
+        s.Engine.Input.Held = GameKeys.None;
+        s.Step(3);
+        Assert.Equal(fill, s.Battery.barTask.Fill);
+    }
+
+    [Fact]
     public void Closing_a_timed_panel_resets_the_progress_but_leaves_the_bar_showing_its_fill()
     {
         TaskStage s = TaskStage.Of();

@@ -15,7 +15,7 @@ namespace Shipmates.Game.Modes.Impostor;
 /// crewmates (victory), and which of the two figures the player plays. A level has one outcome: whichever
 /// of defeat and victory is requested first stands, so a lost level never pays and a won one is never lost.
 /// </summary>
-public sealed class ImpostorLevel : Behaviour
+public sealed class ImpostorLevel : Behaviour, ILevelRules
 {
     private const float DefeatDelay = 2.5f;
     private const float VictoryDelay = 1f;
@@ -50,6 +50,8 @@ public sealed class ImpostorLevel : Behaviour
 
     /// <summary>This level's number, 1 to 15; replaced at start by the play level that led here (see Start).</summary>
     public int levelSekarang;
+
+    public int LevelNumber => levelSekarang;
 
     /// <summary>"LevelImpostor" as read at start: the level reached.</summary>
     public int level;

@@ -38,6 +38,12 @@ public sealed class ImpostorHud
 
     public UiButton VoteOther { get; private set; } = null!;
 
+    /// <summary>The victory panel's way to the level reached; the caller names it once the level rules exist.</summary>
+    public UiButton NextLevel { get; private set; } = null!;
+
+    /// <summary>The balance line of the victory panel.</summary>
+    public UiText Balance { get; private set; } = null!;
+
     /// <summary>The victory panel's replay; its level rules are set by the caller.</summary>
     public ImpostorReplay Replay { get; private set; } = null!;
 
@@ -106,11 +112,10 @@ public sealed class ImpostorHud
         UiKit.Text(box.SceneObject, "VictoryTitle", "VICTORY!", 0, 30, 720, 80, 64, Palette.Accent, bold: true);
         UiKit.Text(box.SceneObject, "VictoryText", "The crew is no more.", 0, 112, 720, 36, 26);
         UiKit.Text(box.SceneObject, "Reward", "+100 coins", 0, 160, 720, 44, 36, Palette.Coin, bold: true);
-        UiText balance = UiKit.Text(box.SceneObject, "Balance", "", 0, 206, 720, 30, 22, Palette.TextDim);
-        panel.Add(new VictoryCoins { balance = balance });
+        hud.Balance = UiKit.Text(box.SceneObject, "Balance", "", 0, 206, 720, 30, 22, Palette.TextDim);
         hud.Replay = panel.Add<ImpostorReplay>();
         // The gate sits on the panel, so it reads the level reached when the panel shows, after the win raised it.
-        AdWidgets.PlayGate<IntertisialToPlay>(box.SceneObject, panel, "NextLevel", "Next level", 40, 290, 240, 70, Palette.Success);
+        hud.NextLevel = AdWidgets.PlayGate<IntertisialToPlay>(box.SceneObject, panel, "NextLevel", "Next level", 40, 290, 240, 70, Palette.Success);
         UiButton replay = UiKit.Button(box.SceneObject, "Replay", "Replay", 300, 290, 180, 70, Palette.Primary);
         replay.OnClick.Add(hud.Replay, nameof(ImpostorReplay.PlayAgain));
         AdWidgets.BackToMenu(box.SceneObject, panel, "MainMenu", "Main Menu", 500, 290, 180, 70, Palette.Muted);
