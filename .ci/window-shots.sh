@@ -71,5 +71,28 @@ for i in "${!scripts[@]}"; do
         count=$((count + 1))
     done < <(grep -E '^screenshot ' "$script")
 done
+
+# A click and a key tap each shorter than a frame (press and release sent back to back) must count.
+data=$(mktemp -d)
+while [ -e "/tmp/.X$display-lock" ] || [ -e "/tmp/.X11-unix/X$display" ]; do display=$((display + 1)); done
+if ! (cd "$out" && xvfb-run -n "$display" -s "-noreset -screen 0 1280x720x24" bash -c '
+    dotnet "$1" --data-dir "$2" --ads none --script "$3" & game=$!
+    wid=$(xdotool search --sync --onlyvisible --name "^Shipmates\$" | head -1)
+    sleep 2
+    # The Settings button of the main menu, at 1125,273 of a 1280x720 window.
+    xdotool mousemove --window "$wid" 1125 273
+    sleep 0.3
+    xdotool click 1
+    sleep 1.5
+    xdotool key Escape
+    wait "$game"' _ "$game" "$data" "$repo/tests/window/latch.play") >"$out/.logs/latch.log" 2>&1; then
+    echo "FAILED: a click or key tap shorter than a frame was lost"
+    cat "$out/.logs/latch.log"
+    failed=1
+else
+    echo "ok: a click and a key tap shorter than a frame both counted"
+fi
+rm -rf "$data"
+
 [ "$failed" -eq 0 ] || exit 1
 echo "$count window screenshots in $out"
