@@ -69,6 +69,8 @@ public class InputMapperTests
     [InlineData(DeviceKeys.PadLeft, DeviceKeys.None, GameKeys.Left)]
     [InlineData(DeviceKeys.ArrowUp, DeviceKeys.None, GameKeys.Up)]
     [InlineData(DeviceKeys.Enter, DeviceKeys.Alt, GameKeys.None)]
+    [InlineData(DeviceKeys.M, DeviceKeys.None, GameKeys.Map)]
+    [InlineData(DeviceKeys.PadView, DeviceKeys.None, GameKeys.Map)]
     public void Presses_become_the_game_keys(DeviceKeys pressed, DeviceKeys alsoHeld, GameKeys expected)
     {
         InputFrame f = InputMapper.Map(new DeviceSnapshot { Pressed = pressed, Down = pressed | alsoHeld });
