@@ -24,6 +24,7 @@ public static class App
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<string, string?>? env = null, ISceneCatalogue? catalogue = null)
     {
         GameSession? session = null;
+        WindowStart? window = null;
         try
         {
             if (CommandLine.IsHelp(args))
@@ -42,9 +43,23 @@ public static class App
                 return Benchmark.Run(bench, stdout, stderr);
             }
             RunOptions options = CommandLine.ParseRun(args);
+            if (!options.Headless)
+            {
+                // The window opens while the content is checked, the save opened and the first scene built.
+                window = WindowStart.Begin(options, env ?? Environment.GetEnvironmentVariable);
+            }
+            Task<string?>? contentCheck = null;
             if (catalogue == null)
             {
-                CheckContent();
+                if (window != null)
+                {
+                    // Beside the window's start too; its verdict is awaited before the first frame.
+                    contentCheck = Task.Run(GameContent.Problem);
+                }
+                else
+                {
+                    CheckContent();
+                }
                 catalogue = SceneCatalogue.CreateDefault();
             }
             if ((options.Agents != null || options.Grid != null) && catalogue is SceneCatalogue own)
@@ -70,8 +85,20 @@ public static class App
             {
                 driver = new MonkeyDriver(session.Engine, monkeySeed);
             }
-            session.Engine.LoadNow(options.Scene);
-            return options.Headless ? RunHeadless(session, options, driver, stderr) : RunWindow(session, options, driver, stderr);
+            try
+            {
+                session.Engine.LoadNow(options.Scene);
+            }
+            catch (Exception) when (contentCheck?.Result is string problem)
+            {
+                // A scene built from broken content fails; the content's own one line says why.
+                throw new UsageException(problem);
+            }
+            if (contentCheck?.Result is string bad)
+            {
+                throw new UsageException(bad);
+            }
+            return options.Headless ? RunHeadless(session, options, driver, stderr) : RunWindow(session, window, options, driver, stderr);
         }
         catch (UsageException e)
         {
@@ -88,6 +115,7 @@ public static class App
         }
         finally
         {
+            window?.Abandon();
             session?.Dispose();
         }
     }
@@ -102,9 +130,9 @@ public static class App
         return Finish(driver as ScriptDriver, timedOut, options, stderr);
     }
 
-    private static int RunWindow(GameSession session, RunOptions options, IFrameDriver? driver, TextWriter stderr)
+    private static int RunWindow(GameSession session, WindowStart? window, RunOptions options, IFrameDriver? driver, TextWriter stderr)
     {
-        int code = WindowHost.Run(session.Engine, options, driver, stderr);
+        int code = WindowHost.Run(session.Engine, window, options, driver, stderr);
         if (code != Done)
         {
             return code;
