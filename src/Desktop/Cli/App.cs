@@ -1,5 +1,6 @@
 using Shipmates.Desktop.Bench;
 using Shipmates.Desktop.Hosting;
+using Shipmates.Desktop.Recording;
 using Shipmates.Desktop.Window;
 using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
@@ -19,12 +20,17 @@ public static class App
     public const int BadUsage = 2;
     public const int Unexpected = 3;
 
+    /// <summary>The longest script read, in characters: far past any written or recorded one.</summary>
+    public const int ScriptLimit = 32 * 1024 * 1024;
+
     /// <param name="env">Environment lookup (tests give their own).</param>
     /// <param name="catalogue">The scenes to run; the game's own unless a test gives another.</param>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<string, string?>? env = null, ISceneCatalogue? catalogue = null)
     {
         GameSession? session = null;
         WindowStart? window = null;
+        RunRecorder? recorder = null;
+        RunOptions? options = null;
         try
         {
             if (CommandLine.IsHelp(args))
@@ -42,7 +48,7 @@ public static class App
                 CheckContent();
                 return Benchmark.Run(bench, stdout, stderr);
             }
-            RunOptions options = CommandLine.ParseRun(args);
+            options = CommandLine.ParseRun(ScriptPrelude.WithHeader(args));
             if (!options.Headless)
             {
                 // The window opens while the content is checked, the save opened and the first scene built.
@@ -85,6 +91,11 @@ public static class App
             {
                 driver = new MonkeyDriver(session.Engine, monkeySeed);
             }
+            if (script != null)
+            {
+                ScriptPrelude.ApplyLeadingSets(session.Engine.Store, script);
+            }
+            recorder = RunRecording.Open(options, session);
             try
             {
                 session.Engine.LoadNow(options.Scene);
@@ -98,7 +109,9 @@ public static class App
             {
                 throw new UsageException(bad);
             }
-            return options.Headless ? RunHeadless(session, options, driver, stderr) : RunWindow(session, window, options, driver, stderr);
+            int code = options.Headless ? RunHeadless(session, options, driver, recorder, stderr) : RunWindow(session, window, options, driver, recorder, stderr);
+            RunRecording.Close(recorder, options, failed: false);
+            return code;
         }
         catch (UsageException e)
         {
@@ -109,7 +122,9 @@ public static class App
         {
             string log = session?.LogPath ?? "(no log: the data directory was not opened)";
             session?.LogFile.Append(session.Engine.Time.Now, "unexpected error: " + e);
-            stderr.WriteLine("shipmates: unexpected error: " + e.GetType().Name + ": " + e.Message);
+            string? replay = recorder == null || options == null ? null : RunRecording.Close(recorder, options, failed: true);
+            stderr.WriteLine("shipmates: unexpected error: " + e.GetType().Name + ": " + e.Message
+                + (replay != null ? " (the run up to here is recorded in " + replay + "; replay it with --script)" : ""));
             stderr.WriteLine("shipmates: details are in " + log);
             return Unexpected;
         }
@@ -120,19 +135,19 @@ public static class App
         }
     }
 
-    private static int RunHeadless(GameSession session, RunOptions options, IFrameDriver? driver, TextWriter stderr)
+    private static int RunHeadless(GameSession session, RunOptions options, IFrameDriver? driver, RunRecorder recorder, TextWriter stderr)
     {
         if (options.Screenshot != null)
         {
             session.Engine.Log.Write("screenshot " + options.Screenshot + " skipped (no window in a headless run)");
         }
-        bool timedOut = HeadlessHost.Run(session.Engine, options, driver);
+        bool timedOut = HeadlessHost.Run(session.Engine, options, driver, recorder);
         return Finish(driver as ScriptDriver, timedOut, options, stderr);
     }
 
-    private static int RunWindow(GameSession session, WindowStart? window, RunOptions options, IFrameDriver? driver, TextWriter stderr)
+    private static int RunWindow(GameSession session, WindowStart? window, RunOptions options, IFrameDriver? driver, RunRecorder recorder, TextWriter stderr)
     {
-        int code = WindowHost.Run(session.Engine, window, options, driver, stderr);
+        int code = WindowHost.Run(session.Engine, window, options, driver, stderr, recorder);
         if (code != Done)
         {
             return code;
@@ -191,7 +206,20 @@ public static class App
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            // A pipe is fine (a script fed by process substitution); a device without end is not.
+            using var reader = new StreamReader(path, detectEncodingFromByteOrderMarks: true);
+            var read = new System.Text.StringBuilder();
+            char[] chunk = new char[64 * 1024];
+            for (int n; (n = reader.Read(chunk, 0, chunk.Length)) > 0;)
+            {
+                read.Append(chunk, 0, n);
+                if (read.Length > ScriptLimit)
+                {
+                    throw new UsageException("cannot read the script " + path + ": larger than "
+                        + (ScriptLimit / (1024 * 1024)).ToString(System.Globalization.CultureInfo.InvariantCulture) + " MiB");
+                }
+            }
+            text = read.ToString();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

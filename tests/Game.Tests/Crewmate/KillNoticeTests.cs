@@ -25,7 +25,7 @@ public sealed class KillNoticeTests
             Vector3[] at =
             [
                 Map.CellCentre(Map.Room("Electrical").Centre),
-                Map.CellCentre(new MapCell(11, 20)),            // the corridor south of Medbay
+                Map.CellCentre(new MapCell(11, 20)),            // the corridor south of Medbay, nearer its west end
                 Map.CellCentre(Map.Room("Electrical").Centre) + new Vector3(1, 0, -2),
             ];
             for (int i = 0; i < bodies.Length; i++)
@@ -49,7 +49,8 @@ public sealed class KillNoticeTests
 
         bodies[1].SetActive(true);
         stage.Step();
-        Assert.Equal(KillNotice.CorridorLine, text.Text);
+        Assert.Equal("A crewmate was killed in the West Corridor!", text.Text);
+        Assert.True(notice.IsMarked(Map.FloorPlan().PlaceNamed("West Corridor")));
         bodies[2].SetActive(true);
         stage.Step();
         Assert.Equal("A crewmate was killed in Electrical!", text.Text);
@@ -61,9 +62,12 @@ public sealed class KillNoticeTests
         bodies[2].Destroy();
         stage.Step();
         Assert.False(notice.IsMarked(electrical));
-        for (int room = 0; room < Map.Rooms.Count; room++)
+        Assert.True(notice.IsMarked(Map.FloorPlan().PlaceNamed("West Corridor")));
+        bodies[1].Destroy();
+        stage.Step();
+        for (int place = 0; place < Map.FloorPlan().PlaceCount; place++)
         {
-            Assert.False(notice.IsMarked(room));
+            Assert.False(notice.IsMarked(place));
         }
     }
 
@@ -76,8 +80,13 @@ public sealed class KillNoticeTests
         stage.Step();
         Assert.True(stage.Find("Kill Notice").ActiveInHierarchy);
         string line = stage.Find("Kill Notice Text").Require<UiText>().Text;
-        // Haris (red) kills Jenny in the Reactor; the notice never says who did it.
-        Assert.Equal("A crewmate was killed in Reactor!", line);
+
+        // Where the body lies decides the line: which kill comes first depends on the seed's course.
+        SceneObject body = stage.Scene.FindFirst<KillNotice>()!.deathBody.Single(b => b != null && b.ActiveInHierarchy)!;
+        FloorPlan plan = Map.FloorPlan();
+        int place = plan.PlaceAt(body.Position);
+        Assert.True(place >= 0, "the body lies off the floor");
+        Assert.Equal("A crewmate was killed in " + (plan.IsRoom(place) ? "" : "the ") + plan.PlaceName(place) + "!", line);
         for (int c = 0; c < CrewmateColours.Count; c++)
         {
             Assert.DoesNotContain(CrewmateColours.Names[c], line, StringComparison.OrdinalIgnoreCase);
@@ -85,19 +94,17 @@ public sealed class KillNoticeTests
         }
 
         MinimapView corner = stage.Scene.FindFirst<Minimap>()!.corner;
-        int reactor = Map.FloorPlan().RoomNamed("Reactor");
         Assert.True(stage.Find("Minimap Corner").ActiveInHierarchy);
-        for (int room = 0; room < corner.roomMarks.Length; room++)
+        for (int p = 0; p < corner.placeMarks.Length; p++)
         {
-            Assert.Equal(room == reactor, corner.roomMarks[room].SceneObject.ActiveSelf);
+            Assert.Equal(p == place, corner.placeMarks[p].ActiveSelf);
         }
         // The notice goes after a while; the mark stays.
         stage.Run(3);
         Assert.False(stage.Find("Kill Notice").ActiveInHierarchy);
-        Assert.True(corner.roomMarks[reactor].SceneObject.ActiveInHierarchy);
+        Assert.True(corner.placeMarks[place].ActiveInHierarchy);
 
-        // The player reaches the body: the meeting opens and the mark goes.
-        SceneObject body = stage.Find("Body Jenny");
+        // The player reaches the body: the meeting opens and no mark is left.
         SceneObject player = TargetFinder.Player(stage.Scene, null)!;
         Assert.True(stage.RunUntil(() =>
         {
@@ -106,6 +113,9 @@ public sealed class KillNoticeTests
         }, 3));
         stage.Step();
         Assert.True(stage.Find("Minimap Corner").ActiveInHierarchy);
-        Assert.False(corner.roomMarks[reactor].SceneObject.ActiveSelf);
+        for (int p = 0; p < corner.placeMarks.Length; p++)
+        {
+            Assert.False(corner.placeMarks[p].ActiveSelf);
+        }
     }
 }

@@ -94,7 +94,13 @@ public sealed class StatementsTests
             }
             else
             {
-                Assert.StartsWith("I was in " + areas.InName(truth[c]), line);
+                string where = areas.InName(truth[c]);
+                Assert.True(line.StartsWith("I was in " + where, StringComparison.Ordinal) || line.StartsWith("I was alone in " + where + ".", StringComparison.Ordinal), line);
+                if (line.StartsWith("I was alone in ", StringComparison.Ordinal))
+                {
+                    // Alone means alone: nobody else in play stood in that room when the victim fell.
+                    Assert.DoesNotContain(Enumerable.Range(0, CrewmateColours.Count), o => o != c && o != victim && sight.InPlay(o) && truth[o] == truth[c]);
+                }
                 if (sight.Memory(c).SawKillOf(victim, out _, out _))
                 {
                     Assert.EndsWith("I saw " + CrewmateColours.Names[impostor] + " kill " + CrewmateColours.Names[victim] + "!", line.Replace(" in " + areas.InName(bodyArea) + "!", "!", StringComparison.Ordinal));

@@ -15,6 +15,9 @@ public static class Testimony
     /// <summary>Sightings older than this before the kill say nothing about it.</summary>
     public const double Before = 30.0;
 
+    /// <summary>Someone seen this close to where the body fell, in any area, was near it.</summary>
+    public const float NearSpot = 6f;
+
     /// <summary>The evidence line: where the body was found and how long after the kill.</summary>
     public static string Evidence(ShipAreas? areas, int bodyArea, double killedAt, double now)
     {
@@ -42,12 +45,17 @@ public static class Testimony
         {
             at += " with " + Name(companion);
         }
-        int near = NearBody(m, self, victim, bodyArea, killedAt, now, out bool left, out double when);
+        else if (areas != null && areas.IsRoom(where))
+        {
+            // Alone in a room is worth saying: anyone who claims that room told a lie.
+            at = "I was alone in " + areas.InName(where);
+        }
+        int near = NearBody(m, self, victim, bodyArea, sight.Spot(victim), killedAt, now, out Seen how, out double when);
         if (near < 0)
         {
             return at + ". I saw nobody near " + Near(areas, bodyArea) + ".";
         }
-        string what = left ? " leave " : " in ";
+        string what = how switch { Seen.Leaving => " leave ", Seen.Inside => " in ", _ => " near " };
         return at + ". I saw " + Name(near) + what + NameOf(areas, bodyArea) + " " + Ago(now - when) + ".";
     }
 
@@ -69,8 +77,10 @@ public static class Testimony
         {
             return at + ". I saw nobody near " + Near(areas, bodyArea) + ".";
         }
-        double since = double.IsNaN(killedAt) ? 10 : now - killedAt + pick.Next(-3, 4);
-        return at + ". I saw " + Name(blamed) + " leave " + NameOf(areas, bodyArea) + " " + Ago(since) + ".";
+        // Not always the moment of the kill, and not always the same words, or the lie would give itself away.
+        double since = double.IsNaN(killedAt) ? 10 : now - killedAt + pick.Next(-4, 9);
+        string what = pick.Next(2) == 0 ? " leave " : " in ";
+        return at + ". I saw " + Name(blamed) + what + NameOf(areas, bodyArea) + " " + Ago(since) + ".";
     }
 
     /// <summary>"about 20 s ago", to the nearest five seconds; "just now" under three.</summary>
@@ -113,11 +123,11 @@ public static class Testimony
     /// The character it saw in, or leaving, the body's area closest to the moment of the kill; -1 for
     /// nobody. <paramref name="when"/> is the moment it left, or the last moment it stood there.
     /// </summary>
-    private static int NearBody(CrewMemory m, int self, int victim, int bodyArea, double killedAt, double now, out bool left, out double when)
+    private static int NearBody(CrewMemory m, int self, int victim, int bodyArea, System.Numerics.Vector3 spot, double killedAt, double now, out Seen how, out double when)
     {
         int best = -1;
         double bestScore = double.MaxValue;
-        left = false;
+        how = Seen.Near;
         when = 0;
         if (bodyArea == ShipAreas.None || double.IsNaN(killedAt))
         {
@@ -131,7 +141,8 @@ public static class Testimony
                 continue;
             }
             bool leaving = s.FromArea == bodyArea && s.Area != bodyArea;
-            if (!leaving && s.Area != bodyArea)
+            bool near = System.Numerics.Vector3.Distance(s.Where, spot) <= NearSpot;
+            if (!leaving && s.Area != bodyArea && !near)
             {
                 continue;
             }
@@ -145,7 +156,7 @@ public static class Testimony
             {
                 bestScore = score;
                 best = s.Who;
-                left = leaving;
+                how = leaving ? Seen.Leaving : s.Area == bodyArea ? Seen.Inside : Seen.Near;
                 when = t;
             }
         }
@@ -196,7 +207,7 @@ public static class Testimony
     /// <summary>A crewmate to blame: one it really saw by the body's area if there is one (so the lie fits), else any still in play.</summary>
     private static int Blamed(CrewSight sight, CrewMemory m, int self, int victim, int bodyArea, double killedAt, double now, Random pick)
     {
-        int seen = NearBody(m, self, victim, bodyArea, double.IsNaN(killedAt) ? now : killedAt, now, out _, out _);
+        int seen = NearBody(m, self, victim, bodyArea, sight.Spot(victim), double.IsNaN(killedAt) ? now : killedAt, now, out _, out _);
         if (seen >= 0 && sight.InPlay(seen))
         {
             return seen;
@@ -218,5 +229,13 @@ public static class Testimony
             }
         }
         return -1;
+    }
+
+    /// <summary>How a sighting near the body went: leaving its area, inside it, or close by in another.</summary>
+    private enum Seen
+    {
+        Leaving,
+        Inside,
+        Near,
     }
 }
