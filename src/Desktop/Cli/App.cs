@@ -48,7 +48,11 @@ public static class App
                 CheckContent();
                 return Benchmark.Run(bench, stdout, stderr);
             }
-            options = CommandLine.ParseRun(ScriptPrelude.WithHeader(args));
+            // The script is read once, before the options: its header may name the start scene and more
+            // options, and a pipe given as the script can be read only once.
+            string? scriptPath = ScriptPrelude.ScriptPath(args);
+            string? scriptText = string.IsNullOrEmpty(scriptPath) ? null : ReadScriptText(scriptPath);
+            options = CommandLine.ParseRun(ScriptPrelude.WithHeader(args, scriptText));
             if (!options.Headless)
             {
                 // The window opens while the content is checked, the save opened and the first scene built.
@@ -74,7 +78,8 @@ public static class App
             }
             CheckScene(options.Scene, catalogue);
             ScriptHeader? header = null;
-            IReadOnlyList<ScriptCommand>? script = options.ScriptPath == null ? null : ReadScript(options.ScriptPath, catalogue, out header);
+            IReadOnlyList<ScriptCommand>? script = options.ScriptPath == null ? null
+                : ParseScript(options.ScriptPath, options.ScriptPath == scriptPath ? scriptText! : ReadScriptText(options.ScriptPath), catalogue, out header);
             // A script that relies on one course of events names its seed; a seed on the command line wins.
             if (header?.Seed is int seed && !GivesSeed(args))
             {
@@ -201,9 +206,8 @@ public static class App
     private static bool GivesSeed(string[] args) =>
         Array.Exists(args, static a => a == "--seed" || a.StartsWith("--seed=", StringComparison.Ordinal));
 
-    private static IReadOnlyList<ScriptCommand> ReadScript(string path, ISceneCatalogue catalogue, out ScriptHeader header)
+    private static string ReadScriptText(string path)
     {
-        string text;
         try
         {
             // A pipe is fine (a script fed by process substitution); a device without end is not.
@@ -219,12 +223,16 @@ public static class App
                         + (ScriptLimit / (1024 * 1024)).ToString(System.Globalization.CultureInfo.InvariantCulture) + " MiB");
                 }
             }
-            text = read.ToString();
+            return read.ToString();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new UsageException("cannot read the script " + path + ": " + e.Message, e);
         }
+    }
+
+    private static IReadOnlyList<ScriptCommand> ParseScript(string path, string text, ISceneCatalogue catalogue, out ScriptHeader header)
+    {
         try
         {
             header = ScriptHeader.Read(text);

@@ -380,7 +380,7 @@ public sealed class UiSystem
         RefreshUiRoots();
         for (int i = 0; i < uiRoots.Count; i++)
         {
-            LayoutTree(uiRoots[i], window, true);
+            LayoutTree(uiRoots[i], window, true, true);
         }
     }
 
@@ -425,7 +425,7 @@ public sealed class UiSystem
         }
     }
 
-    private void LayoutTree(SceneObject o, Rect parent, bool inWindowLayer)
+    private void LayoutTree(SceneObject o, Rect parent, bool inWindowLayer, bool parentOnScreen)
     {
         if (!o.ActiveSelf)
         {
@@ -454,6 +454,10 @@ public sealed class UiSystem
                 {
                     Place(e, parent);
                 }
+                // What hangs under a widget that is off the view (a name tag over a figure behind the
+                // camera) is off the view with it, wherever its own rectangle lands.
+                e.IsOnScreen &= parentOnScreen;
+                parentOnScreen = e.IsOnScreen;
                 drawList.Add(e);
                 inner = e.CanvasRect;
             }
@@ -461,7 +465,7 @@ public sealed class UiSystem
         IReadOnlyList<SceneObject> children = o.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            LayoutTree(children[i], inner, layer);
+            LayoutTree(children[i], inner, layer, parentOnScreen);
         }
     }
 
