@@ -9,7 +9,8 @@ namespace Shipmates.Desktop.Audio;
 /// The volumes in the "sound" section of settings.json in the data directory:
 /// <c>{"sound": {"master": 80, "music": 60, "effects": 100}}</c>, each 0 to 100. A missing file, section
 /// or value means full volume; a value that is no whole number is skipped and named in the problem, and
-/// one out of range is brought into range. The file is only read here.
+/// one out of range is brought into range. <see cref="Save"/> writes the section and keeps the rest of
+/// the file (the advertising units, anything else) as it was.
 /// </summary>
 public static class SoundSettings
 {
@@ -53,6 +54,67 @@ public static class SoundSettings
             problem = path + ": " + string.Join(", ", bad) + " not a whole number from 0 to 100; full volume is used for it";
         }
         return volumes.Clamped;
+    }
+
+    /// <summary>
+    /// Writes the volumes into settings.json the way the save file is written: a temporary file beside it,
+    /// flushed to the device, renamed over it, the folder synced. Returns why it failed, or null.
+    /// </summary>
+    public static string? Save(string dataDir, AudioVolumes volumes)
+    {
+        string path = Path.Combine(dataDir, AdSettings.FileName);
+        string temp = path + ".tmp";
+        try
+        {
+            JsonObject root = ReadRoot(path) ?? new JsonObject { ["format"] = 1 };
+            AudioVolumes v = volumes.Clamped;
+            root[Section] = new JsonObject { ["master"] = v.Master, ["music"] = v.Music, ["effects"] = v.Effects };
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var writer = new StreamWriter(stream))
+            {
+                writer.Write(root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+                writer.Flush();
+                stream.Flush(true);
+            }
+            File.Move(temp, path, overwrite: true);
+            Platform.State.DirectorySync.Flush(dataDir);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+                // A stray temporary file harms nothing.
+            }
+            return path + " could not be written (" + e.Message + "); the volumes hold for this run";
+        }
+    }
+
+    // The file as it stands, when it is a JSON object we may write back; a file we cannot read is not
+    // overwritten with one section alone (that would lose what the player put there).
+    private static JsonObject? ReadRoot(string path)
+    {
+        var info = new FileInfo(path);
+        if (!info.Exists)
+        {
+            return null;
+        }
+        if (info.Length > MaxBytes)
+        {
+            throw new IOException("it is larger than " + MaxBytes + " bytes");
+        }
+        try
+        {
+            return JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new IOException("it is not a JSON object");
+        }
+        catch (JsonException e)
+        {
+            throw new IOException("it is not JSON: " + e.Message, e);
+        }
     }
 
     private static int Read(JsonObject sound, string key, List<string> bad)

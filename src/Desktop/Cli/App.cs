@@ -1,3 +1,4 @@
+using Shipmates.Desktop.Audio;
 using Shipmates.Desktop.Bench;
 using Shipmates.Desktop.Hosting;
 using Shipmates.Desktop.Recording;
@@ -77,6 +78,7 @@ public static class App
             {
                 ScriptPrelude.ApplyLeadingSets(session.Engine.Store, script);
             }
+            SoundSettingsLink.Attach(session);
             recorder = RunRecording.Open(options, session);
             session.Engine.LoadNow(options.Scene);
             int code = options.Headless ? RunHeadless(session, options, driver, recorder, stderr) : RunWindow(session, options, driver, recorder, stderr);

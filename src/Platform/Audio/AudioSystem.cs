@@ -35,10 +35,19 @@ public sealed class AudioSystem
         get => volumes;
         set
         {
-            volumes = value.Clamped;
+            AudioVolumes next = value.Clamped;
+            bool changed = next != volumes;
+            volumes = next;
             Device.SetVolumes(volumes);
+            if (changed)
+            {
+                VolumesChanged?.Invoke(volumes);
+            }
         }
     }
+
+    /// <summary>The volumes changed (the host keeps them for the next run).</summary>
+    public event Action<AudioVolumes>? VolumesChanged;
 
     public IReadOnlyList<AudioSource> Playing => playing;
 
