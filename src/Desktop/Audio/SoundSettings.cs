@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Shipmates.Platform.Ads;
 using Shipmates.Platform.Audio;
+using Shipmates.Platform.Files;
 
 namespace Shipmates.Desktop.Audio;
 
@@ -17,28 +18,29 @@ public static class SoundSettings
     public const string Section = "sound";
 
     /// <summary>A settings file larger than this is no settings file; it is not read into memory.</summary>
-    public const long MaxBytes = 1 << 20;
+    public const int MaxBytes = BoundedFile.SmallFileLimit;
 
     public static AudioVolumes Load(string dataDir, out string? problem)
     {
         problem = null;
         string path = Path.Combine(dataDir, AdSettings.FileName);
         JsonObject? sound;
+        // Only a regular file of reasonable size is read: a pipe or device in its place would never end.
+        BoundedRead read = BoundedFile.Read(path, MaxBytes);
+        if (read.IsMissing)
+        {
+            return AudioVolumes.Full;
+        }
+        if (read.IsBad)
+        {
+            problem = path + " could not be read (" + read.Problem + "); the sound plays at full volume";
+            return AudioVolumes.Full;
+        }
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                return AudioVolumes.Full;
-            }
-            if (info.Length > MaxBytes)
-            {
-                problem = path + " is larger than " + MaxBytes + " bytes; the sound plays at full volume";
-                return AudioVolumes.Full;
-            }
-            sound = (JsonNode.Parse(File.ReadAllText(path)) as JsonObject)?[Section] as JsonObject;
+            sound = (JsonNode.Parse(BoundedFile.Text(read.Bytes)) as JsonObject)?[Section] as JsonObject;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (JsonException e)
         {
             problem = path + " could not be read (" + e.Message + "); the sound plays at full volume";
             return AudioVolumes.Full;
@@ -98,18 +100,18 @@ public static class SoundSettings
     // overwritten with one section alone (that would lose what the player put there).
     private static JsonObject? ReadRoot(string path)
     {
-        var info = new FileInfo(path);
-        if (!info.Exists)
+        BoundedRead read = BoundedFile.Read(path, MaxBytes);
+        if (read.IsMissing)
         {
             return null;
         }
-        if (info.Length > MaxBytes)
+        if (read.IsBad)
         {
-            throw new IOException("it is larger than " + MaxBytes + " bytes");
+            throw new IOException(read.Problem);
         }
         try
         {
-            return JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new IOException("it is not a JSON object");
+            return JsonNode.Parse(BoundedFile.Text(read.Bytes)) as JsonObject ?? throw new IOException("it is not a JSON object");
         }
         catch (JsonException e)
         {
