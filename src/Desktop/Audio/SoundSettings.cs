@@ -64,13 +64,43 @@ public static class SoundSettings
     /// </summary>
     public static string? Save(string dataDir, AudioVolumes volumes)
     {
+        AudioVolumes v = volumes.Clamped;
+        return SaveSection(dataDir, Section, new JsonObject { ["master"] = v.Master, ["music"] = v.Music, ["effects"] = v.Effects });
+    }
+
+    /// <summary>Whether captions for sounds are on: <c>{"accessibility": {"captions": true}}</c>; off when missing or unreadable.</summary>
+    public static bool LoadCaptions(string dataDir)
+    {
+        BoundedRead read = BoundedFile.Read(Path.Combine(dataDir, AdSettings.FileName), MaxBytes);
+        if (!read.IsRead)
+        {
+            return false;
+        }
+        try
+        {
+            return (JsonNode.Parse(BoundedFile.Text(read.Bytes)) as JsonObject)?[AccessibilitySection] is JsonObject a
+                && a["captions"] is JsonValue v && v.TryGetValue(out bool on) && on;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    public static string? SaveCaptions(string dataDir, bool on) =>
+        SaveSection(dataDir, AccessibilitySection, new JsonObject { ["captions"] = on });
+
+    public const string AccessibilitySection = "accessibility";
+
+    /// <summary>Replaces one section of settings.json, keeping the others; the write is atomic.</summary>
+    private static string? SaveSection(string dataDir, string section, JsonObject value)
+    {
         string path = Path.Combine(dataDir, AdSettings.FileName);
         string temp = path + ".tmp";
         try
         {
             JsonObject root = ReadRoot(path) ?? new JsonObject { ["format"] = 1 };
-            AudioVolumes v = volumes.Clamped;
-            root[Section] = new JsonObject { ["master"] = v.Master, ["music"] = v.Music, ["effects"] = v.Effects };
+            root[section] = value;
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             using (var writer = new StreamWriter(stream))
             {
@@ -92,7 +122,7 @@ public static class SoundSettings
             {
                 // A stray temporary file harms nothing.
             }
-            return path + " could not be written (" + e.Message + "); the volumes hold for this run";
+            return path + " could not be written (" + e.Message + "); the setting holds for this run";
         }
     }
 

@@ -11,7 +11,7 @@ public sealed class VolumesKeptTests : IDisposable
     public void Dispose() => dir.Dispose();
 
     [Fact]
-    public void Volumes_set_in_the_settings_panel_are_there_after_a_restart()
+    public void Volumes_and_captions_set_in_the_settings_panel_are_there_after_a_restart()
     {
         string first = dir.Write("first.play", """
             # scene: Main Menu
@@ -20,6 +20,7 @@ public sealed class VolumesKeptTests : IDisposable
             press @Softer(1)
             press @Softer(1)
             press @Softer(0)
+            press @CaptionsChanged
             """);
         Assert.Equal(0, ShipmatesCli.InProcess(["--headless", "--data-dir", dir.File("d"), "--script", first]).Code);
 
@@ -33,6 +34,7 @@ public sealed class VolumesKeptTests : IDisposable
             """);
         RunResult again = ShipmatesCli.InProcess(["--headless", "--data-dir", dir.File("d"), "--script", second]);
         Assert.True(again.Code == 0, again.Err);
+        Assert.True(SoundSettings.LoadCaptions(dir.File("d")));
         // The advertising units the file was made with are still in it.
         Assert.Contains("\"bannerUnit\"", File.ReadAllText(dir.File("d/settings.json")), StringComparison.Ordinal);
     }

@@ -11,7 +11,7 @@ namespace Shipmates.Game.Scenes.Menu;
 
 /// <summary>
 /// The settings panel: the two figures to choose from, with the chosen one turning on the stage at the
-/// left, the mute switch and the master, music and effects volumes.
+/// left, the mute switch, captions for sounds, and the master, music and effects volumes.
 /// </summary>
 internal static class SettingsPanel
 {
@@ -32,9 +32,12 @@ internal static class SettingsPanel
 
         UiKit.Text(frame, "SoundHeading", "Sound", 36, 344, 728, 36, 26, Palette.TextDim, TextAlign.Left);
         // The switch only shows the state; the button over it does the muting (see PilihPlayer).
-        settings.sound = UiKit.Toggle(frame, "sound", "Mute all sound", 36, 386, 728, 72);
-        UiButton mute = UiKit.Button(frame, "MuteButton", "", 36, 386, 728, 72, Rgba.Clear);
+        settings.sound = UiKit.Toggle(frame, "sound", "Mute all sound", 36, 386, 356, 72);
+        UiButton mute = UiKit.Button(frame, "MuteButton", "", 36, 386, 356, 72, Rgba.Clear);
         mute.OnClick.Add(settings, nameof(PilihPlayer.MutedPressed));
+        CaptionSetting captions = logic.Add<CaptionSetting>();
+        captions.captions = UiKit.Toggle(frame, "CaptionsToggle", "Captions for sounds", 408, 386, 356, 72);
+        captions.captions.OnValueChanged.Add(captions, nameof(CaptionSetting.CaptionsChanged));
 
         VolumeSettings volumes = logic.Add<VolumeSettings>();
         volumes.values =
