@@ -1,3 +1,4 @@
+using Shipmates.Desktop.Audio;
 using Shipmates.Desktop.Bench;
 using Shipmates.Desktop.Hosting;
 using Shipmates.Desktop.Recording;
@@ -100,6 +101,7 @@ public static class App
             {
                 ScriptPrelude.ApplyLeadingSets(session.Engine.Store, script);
             }
+            SoundSettingsLink.Attach(session);
             recorder = RunRecording.Open(options, session);
             try
             {

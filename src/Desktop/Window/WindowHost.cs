@@ -37,11 +37,7 @@ public static class WindowHost
         IAudioDevice previousDevice = engine.Audio.Device;
         engine.Audio.Device = audio;
         audio.SetPaused(engine.Audio.Paused);
-        engine.Audio.Volumes = SoundSettings.Load(dataDir, out string? soundProblem);
-        if (soundProblem != null)
-        {
-            engine.Log.Write("sound: " + soundProblem);
-        }
+        audio.SetVolumes(engine.Audio.Volumes);
         Action<Scene> onLoad = renderer.OnSceneLoaded;
         engine.SceneLoaded += onLoad;
         if (engine.Scene != null)
