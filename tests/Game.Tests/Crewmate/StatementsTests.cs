@@ -88,8 +88,10 @@ public sealed class StatementsTests
             string line = s.Find("Says " + CrewmateColours.Names[c])!.Require<UiText>().Text;
             if (c == impostor)
             {
-                Assert.StartsWith("I was in ", line);
-                Assert.False(line.StartsWith("I was in " + areas.InName(truth[c]) + ".", StringComparison.Ordinal), line);
+                // A room, said as the crew says it (alone, with someone, or plainly), but not the true one.
+                string claimed = line.StartsWith("I was alone in ", StringComparison.Ordinal) ? line["I was alone in ".Length..] : line["I was in ".Length..];
+                Assert.True(line.StartsWith("I was in ", StringComparison.Ordinal) || line.StartsWith("I was alone in ", StringComparison.Ordinal), line);
+                Assert.False(claimed.StartsWith(areas.InName(truth[c]) + ".", StringComparison.Ordinal) || claimed.StartsWith(areas.InName(truth[c]) + " with ", StringComparison.Ordinal), line);
                 Assert.DoesNotContain(" kill ", line);
             }
             else

@@ -40,10 +40,11 @@ public static class Testimony
             string spot = killArea == where ? "" : " in " + InName(areas, killArea);
             return at + ". I saw " + Name(killer) + " kill " + Name(victim) + spot + "!";
         }
-        int companion = Companion(m, self, victim, where, killedAt, now);
+        int companion = Companion(m, self, victim, where, killedAt, now, -1);
         if (companion >= 0)
         {
-            at += " with " + Name(companion);
+            int second = Companion(m, self, victim, where, killedAt, now, companion);
+            at += " with " + Name(companion) + (second >= 0 ? " and " + Name(second) : "");
         }
         else if (areas != null && areas.IsRoom(where))
         {
@@ -68,6 +69,17 @@ public static class Testimony
         int bodyArea = sight.DiedIn(victim);
         int claim = ClaimedRoom(m, areas, bodyArea, killedAt, now, pick);
         string at = claim == ShipAreas.None ? "I was nowhere near it" : "I was in " + InName(areas, claim);
+        // Said the way the crew says it: alone, or with someone (who was elsewhere, as that one's own line
+        // may show), so the words alone never give the liar away.
+        int manner = pick.Next(3);
+        if (claim != ShipAreas.None && manner == 1)
+        {
+            at = "I was alone in " + InName(areas, claim);
+        }
+        else if (claim != ShipAreas.None && manner == 2 && Anyone(sight, self, victim, pick) is int mate and >= 0)
+        {
+            at += " with " + Name(mate);
+        }
         if (pick.Next(2) == 0)
         {
             return at + ". I saw nobody near " + Near(areas, bodyArea) + ".";
@@ -101,7 +113,7 @@ public static class Testimony
         areas != null && area != ShipAreas.None && !areas.IsRoom(area) ? areas.InName(area) : areas?.Name(area) ?? "somewhere";
 
     /// <summary>Someone it was with in <paramref name="where"/> when the victim fell, or -1.</summary>
-    private static int Companion(CrewMemory m, int self, int victim, int where, double killedAt, double now)
+    private static int Companion(CrewMemory m, int self, int victim, int where, double killedAt, double now, int besides)
     {
         if (where == ShipAreas.None)
         {
@@ -110,7 +122,7 @@ public static class Testimony
         for (int i = 0; i < m.Count; i++)
         {
             ref readonly Sighting s = ref m.Recent(i);
-            if (CrewMemory.Remembered(s, now) && s.Who != self && s.Who != victim && s.Area == where
+            if (CrewMemory.Remembered(s, now) && s.Who != self && s.Who != victim && s.Who != besides && s.Area == where
                 && s.First - CrewMemory.Gap <= killedAt && killedAt <= s.Last + CrewMemory.Gap)
             {
                 return s.Who;
@@ -204,14 +216,9 @@ public static class Testimony
         return ShipAreas.None;
     }
 
-    /// <summary>A crewmate to blame: one it really saw by the body's area if there is one (so the lie fits), else any still in play.</summary>
-    private static int Blamed(CrewSight sight, CrewMemory m, int self, int victim, int bodyArea, double killedAt, double now, Random pick)
+    /// <summary>Any crewmate still in play but the impostor and the victim, or -1.</summary>
+    private static int Anyone(CrewSight sight, int self, int victim, Random pick)
     {
-        int seen = NearBody(m, self, victim, bodyArea, sight.Spot(victim), double.IsNaN(killedAt) ? now : killedAt, now, out _, out _);
-        if (seen >= 0 && sight.InPlay(seen))
-        {
-            return seen;
-        }
         int count = 0;
         for (int c = 0; c < CrewmateColours.Count; c++)
         {
@@ -229,6 +236,13 @@ public static class Testimony
             }
         }
         return -1;
+    }
+
+    /// <summary>A crewmate to blame: one it really saw by the body's area if there is one (so the lie fits), else any still in play.</summary>
+    private static int Blamed(CrewSight sight, CrewMemory m, int self, int victim, int bodyArea, double killedAt, double now, Random pick)
+    {
+        int seen = NearBody(m, self, victim, bodyArea, sight.Spot(victim), double.IsNaN(killedAt) ? now : killedAt, now, out _, out _);
+        return seen >= 0 && sight.InPlay(seen) ? seen : Anyone(sight, self, victim, pick);
     }
 
     /// <summary>How a sighting near the body went: leaving its area, inside it, or close by in another.</summary>
