@@ -86,6 +86,8 @@ public sealed class StatementsTests
             Assert.Equal(MeetingBoard.RowStep * rows, row.Require<UiPanel>().Offset.Y - 6f, 3);
             rows++;
             string line = s.Find("Says " + CrewmateColours.Names[c])!.Require<UiText>().Text;
+            // The longest a line gets (a second companion only while it fits) still fits its row at 800x450.
+            Assert.InRange(line.Length, 20, Testimony.MaxLine + 6);
             if (c == impostor)
             {
                 // A room, said as the crew says it (alone, with someone, or plainly), but not the true one.

@@ -41,10 +41,10 @@ public static class Testimony
             return at + ". I saw " + Name(killer) + " kill " + Name(victim) + spot + "!";
         }
         int companion = Companion(m, self, victim, where, killedAt, now, -1);
+        int second = companion >= 0 ? Companion(m, self, victim, where, killedAt, now, companion) : -1;
         if (companion >= 0)
         {
-            int second = Companion(m, self, victim, where, killedAt, now, companion);
-            at += " with " + Name(companion) + (second >= 0 ? " and " + Name(second) : "");
+            at += " with " + Name(companion);
         }
         else if (areas != null && areas.IsRoom(where))
         {
@@ -54,10 +54,20 @@ public static class Testimony
         int near = NearBody(m, self, victim, bodyArea, sight.Spot(victim), killedAt, now, out Seen how, out double when);
         if (near < 0)
         {
-            return at + ". I saw nobody near " + Near(areas, bodyArea) + ".";
+            return WithSecond(at, second, ". I saw nobody near " + Near(areas, bodyArea) + ".");
         }
         string what = how switch { Seen.Leaving => " leave ", Seen.Inside => " in ", _ => " near " };
-        return at + ". I saw " + Name(near) + what + NameOf(areas, bodyArea) + " " + Ago(now - when) + ".";
+        return WithSecond(at, second, ". I saw " + Name(near) + what + NameOf(areas, bodyArea) + " " + Ago(now - when) + ".");
+    }
+
+    /// <summary>The longest line that fits its row on the vote panel, in characters.</summary>
+    public const int MaxLine = 100;
+
+    /// <summary>Names the second companion too, when the line still fits its row.</summary>
+    private static string WithSecond(string at, int second, string rest)
+    {
+        string longer = second >= 0 ? at + " and " + Name(second) + rest : "";
+        return longer.Length > 0 && longer.Length <= MaxLine ? longer : at + rest;
     }
 
     /// <summary>The impostor's statement: a room it was not in, and nobody seen or a crewmate blamed.</summary>
