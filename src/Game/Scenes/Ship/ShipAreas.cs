@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Shipmates.Game.Scenes.Ship;
 
 /// <summary>
-/// The ship cut into the areas a character can name: each room, and each stretch of corridor called
-/// after the corridor waypoint nearest along the floor ("the West Corridor"). Built once per map; a
-/// lookup from a world position is one array read, so the crew can ask it every frame.
+/// The ship cut into the areas a character can name: each room as the map's <see cref="Map.FloorPlan"/>
+/// has it (so a doorway counts as the room it opens on, as on the kill notice and the minimap), and each
+/// stretch of corridor called after the corridor waypoint nearest along the floor ("the West Corridor").
+/// Built once per map; a lookup from a world position is one array read, so the crew can ask it every frame.
 /// </summary>
 public sealed class ShipAreas
 {
@@ -34,14 +35,16 @@ public sealed class ShipAreas
         areaOfCell = new int[map.Rows * map.Cols];
         Array.Fill(areaOfCell, None);
         var queue = new Queue<MapCell>();
+        // Rooms are numbered as the floor plan numbers them, which is the map's own order of rooms.
+        Map.FloorPlan plan = map.FloorPlan();
         for (int r = 0; r < map.Rows; r++)
         {
             for (int c = 0; c < map.Cols; c++)
             {
-                MapRoom? room = map.RoomAt(r, c);
-                if (room != null)
+                int room = plan.RoomAt(map.CellCentre(new MapCell(r, c)));
+                if (room >= 0)
                 {
-                    areaOfCell[r * map.Cols + c] = IndexOfRoom(map, room);
+                    areaOfCell[r * map.Cols + c] = room;
                 }
             }
         }
@@ -101,18 +104,6 @@ public sealed class ShipAreas
         for (int i = 0; i < names.Length; i++)
         {
             if (string.Equals(names[i], name, StringComparison.Ordinal))
-            {
-                return i;
-            }
-        }
-        return None;
-    }
-
-    private static int IndexOfRoom(ShipMap map, MapRoom room)
-    {
-        for (int i = 0; i < map.Rooms.Count; i++)
-        {
-            if (ReferenceEquals(map.Rooms[i], room))
             {
                 return i;
             }
