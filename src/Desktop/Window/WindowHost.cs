@@ -3,6 +3,7 @@ using Raylib_cs;
 using Shipmates.Desktop.Audio;
 using Shipmates.Desktop.Hosting;
 using Shipmates.Desktop.Input;
+using Shipmates.Desktop.Recording;
 using Shipmates.Desktop.Rendering;
 using Shipmates.Game.Scenes;
 using Shipmates.Platform.Audio;
@@ -17,7 +18,7 @@ public static class WindowHost
     /// Runs until the window is closed, the driver finishes or <see cref="RunOptions.Seconds"/> of game time
     /// have passed. Returns 0, or 2 when there is no display.
     /// </summary>
-    public static int Run(Engine engine, RunOptions options, IFrameDriver? driver, TextWriter stderr)
+    public static int Run(Engine engine, RunOptions options, IFrameDriver? driver, TextWriter stderr, RunRecorder? recorder = null)
     {
         using DisplayProbe? display = DisplayProbe.Open();
         if (display == null)
@@ -81,7 +82,11 @@ public static class WindowHost
                     {
                         break;
                     }
+                    // A window plays in real time: a recording's frame lengths are passed over here.
+                    _ = driver?.TryTakeFrameLength(out _);
+                    recorder?.BeforeFrame(Math.Clamp(dt, 0f, GameTime.MaxFrame));
                     engine.RunFrame(dt);
+                    recorder?.AfterFrame();
                 }
                 // Music streams are fed while the game holds still too, or they would repeat their last buffer.
                 audio.Update(engine.Scene);

@@ -14,4 +14,7 @@ public enum ScriptCommandKind
     Expect,
     WaitFor,
     Screenshot,
+
+    /// <summary>The lengths of the frames that follow (a recording's); takes no time.</summary>
+    Frames,
 }

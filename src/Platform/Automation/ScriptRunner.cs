@@ -35,6 +35,7 @@ public sealed class ScriptRunner
     private Vector2 point;
     private GameKeys heldKey;
     private Scene? laidOut;
+    private readonly Queue<float> frameLengths = new(64);
 
     public ScriptRunner(Engine engine, IReadOnlyList<ScriptCommand> commands, Func<string, int>? storeDefault = null)
     {
@@ -50,6 +51,12 @@ public sealed class ScriptRunner
     private long screenshotFrame = -1;
 
     public bool IsFinished { get; private set; }
+
+    /// <summary>
+    /// The length of the coming frame as a recording's frames lines give it (call after <see cref="BeforeFrame"/>,
+    /// once a frame); false when the script says nothing, and the host keeps its own frame length.
+    /// </summary>
+    public bool TryTakeFrameLength(out float seconds) => frameLengths.TryDequeue(out seconds);
 
     /// <summary>Set when a line failed: "line N: what went wrong".</summary>
     public string? Failure { get; private set; }
@@ -177,6 +184,16 @@ public sealed class ScriptRunner
                 return Press(c, scene);
             case ScriptCommandKind.Hold:
                 return Hold(c, scene, elapsed);
+            case ScriptCommandKind.Stick when c.Seconds == null:
+                // Without a duration the stick stays where it is put, and the next line goes on at once.
+                engine.Input.Stick = new Vector2(c.X, c.Y);
+                return true;
+            case ScriptCommandKind.Frames:
+                foreach (float f in c.FrameLengths)
+                {
+                    frameLengths.Enqueue(f);
+                }
+                return true;
             case ScriptCommandKind.Stick:
                 if (elapsed + Epsilon >= c.Seconds!.Value)
                 {

@@ -50,6 +50,16 @@ public sealed class UiSystem
 
     public IReadOnlyList<UiElement> Elements => elements;
 
+    /// <summary>
+    /// A button clicked or a toggle flipped by the pointer (or a script's click, which stands for one), told
+    /// just before the click takes effect, while the screen still shows what was clicked: what a recording
+    /// of the player's input writes down. Keyboard and gamepad presses are not told: their keys are recorded.
+    /// </summary>
+    public event Action<UiElement>? PointerActivated;
+
+    /// <summary>The pointer went down on a button (before its OnDown fires): where a press-and-hold starts.</summary>
+    public event Action<UiButton>? PointerDownOn;
+
     /// <summary>Played on every click of a button and flip of a toggle, when set: the game's click.</summary>
     public AudioSource? ClickSound { get; set; }
 
@@ -111,6 +121,10 @@ public sealed class UiSystem
                 continue;
             }
             UiElement? hit = HitTest(target.CanvasRect.Center);
+            if (hit is UiButton { Interactable: true } or UiToggle { Interactable: true })
+            {
+                PointerActivated?.Invoke(hit);
+            }
             if (hit != null)
             {
                 Activate(hit);
@@ -133,6 +147,7 @@ public sealed class UiSystem
             pressed = under;
             if (under is UiButton b && b.Interactable)
             {
+                PointerDownOn?.Invoke(b);
                 b.OnDown.Fire();
             }
             else if (under is UiJoystick j)
@@ -147,11 +162,13 @@ public sealed class UiSystem
                 b.OnUp.Fire();
                 if (HitTest(input.Pointer) == b)
                 {
+                    PointerActivated?.Invoke(b);
                     Click(b);
                 }
             }
             else if (pressed is UiToggle t && t.Interactable && HitTest(input.Pointer) == t)
             {
+                PointerActivated?.Invoke(t);
                 Flip(t);
             }
             pressed = null;
@@ -357,11 +374,13 @@ public sealed class UiSystem
     internal void Layout()
     {
         drawList.Clear();
-        var canvas = new Rect(0, 0, CanvasWidth, CanvasHeight);
+        // The window is the outermost layer: a widget on a scene object outside any canvas (a station's
+        // line in the task list) keeps to the window's edges like the HUD it belongs with.
+        Rect window = WindowRect;
         RefreshUiRoots();
         for (int i = 0; i < uiRoots.Count; i++)
         {
-            LayoutTree(uiRoots[i], canvas);
+            LayoutTree(uiRoots[i], window, true, true);
         }
     }
 
@@ -395,19 +414,50 @@ public sealed class UiSystem
         }
     }
 
-    private void LayoutTree(SceneObject o, Rect parent)
+    /// <summary>The whole window in canvas units: the canvas itself when the window is 16:9, wider or taller otherwise.</summary>
+    public Rect WindowRect
+    {
+        get
+        {
+            Vector2 topLeft = WindowToCanvas(Vector2.Zero);
+            Vector2 size = Viewport / Scale;
+            return new Rect(topLeft.X, topLeft.Y, size.X, size.Y);
+        }
+    }
+
+    private void LayoutTree(SceneObject o, Rect parent, bool inWindowLayer, bool parentOnScreen)
     {
         if (!o.ActiveSelf)
         {
             return;
         }
         Rect inner = parent;
+        // An object with no widget passes its parent's layer on to its children.
+        bool layer = inWindowLayer;
         IReadOnlyList<Component> comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is UiElement e)
             {
-                Place(e, parent);
+                layer = FillsCanvas(e);
+                if (layer)
+                {
+                    // A layer as large as the canvas (a scene's root, a HUD, a shade) covers the whole window.
+                    e.IsOnScreen = true;
+                    e.CanvasRect = WindowRect;
+                }
+                else if (inWindowLayer && e.WorldAnchor == null && e.Anchor == Vector2.Zero)
+                {
+                    PlaceByEdge(e);
+                }
+                else
+                {
+                    Place(e, parent);
+                }
+                // What hangs under a widget that is off the view (a name tag over a figure behind the
+                // camera) is off the view with it, wherever its own rectangle lands.
+                e.IsOnScreen &= parentOnScreen;
+                parentOnScreen = e.IsOnScreen;
                 drawList.Add(e);
                 inner = e.CanvasRect;
             }
@@ -415,8 +465,43 @@ public sealed class UiSystem
         IReadOnlyList<SceneObject> children = o.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            LayoutTree(children[i], inner);
+            LayoutTree(children[i], inner, layer, parentOnScreen);
         }
+    }
+
+    private static bool FillsCanvas(UiElement e) =>
+        e.WorldAnchor == null && e.Anchor == Vector2.Zero && e.Pivot == Vector2.Zero && e.Offset == Vector2.Zero
+        && e.Size.X >= CanvasWidth && e.Size.Y >= CanvasHeight;
+
+    /// <summary>
+    /// A piece placed by canvas coordinates on a window-wide layer keeps to the window's nearest edge: one that
+    /// starts in the canvas's left third (and does not reach into its right third) keeps its distance from the
+    /// window's left, one that ends in the right third from its right, any other stays centred (and likewise
+    /// top and bottom), so corner pieces sit in the corners and panels in the middle at any shape of window.
+    /// </summary>
+    private void PlaceByEdge(UiElement e)
+    {
+        Place(e, new Rect(0, 0, CanvasWidth, CanvasHeight));
+        Rect r = e.CanvasRect;
+        Rect w = WindowRect;
+        float dx = Shift(r.X, r.X + r.W, CanvasWidth, w.X, w.W);
+        float dy = Shift(r.Y, r.Y + r.H, CanvasHeight, w.Y, w.H);
+        e.CanvasRect = new Rect(r.X + dx, r.Y + dy, r.W, r.H);
+    }
+
+    private static float Shift(float start, float end, float canvas, float windowStart, float windowSize)
+    {
+        bool nearStart = start < canvas / 3f;
+        bool nearEnd = end > canvas * 2f / 3f;
+        if (nearStart && !nearEnd)
+        {
+            return windowStart;
+        }
+        if (nearEnd && !nearStart)
+        {
+            return windowStart + windowSize - canvas;
+        }
+        return windowStart + (windowSize - canvas) * 0.5f;
     }
 
     private void Place(UiElement e, Rect parent)
