@@ -1,5 +1,4 @@
 using System.Numerics;
-using Shipmates.Game.Scenes;
 using Shipmates.Game.Scenes.Ship;
 using Shipmates.Game.State;
 using Shipmates.Platform.Core;

@@ -1,3 +1,5 @@
+using Shipmates.Game.State;
+
 namespace Shipmates.Desktop.Hosting;
 
 /// <summary>What the command line asked for; see the README for each option.</summary>
@@ -5,7 +7,7 @@ public sealed class RunOptions
 {
     public string? DataDir { get; set; }
 
-    public string Scene { get; set; } = Game.Scenes.SceneNames.MainMenu;
+    public string Scene { get; set; } = SceneNames.MainMenu;
 
     public bool Headless { get; set; }
 

@@ -1,4 +1,4 @@
-using Shipmates.Game.Scenes;
+using Shipmates.Game.State;
 
 namespace Shipmates.Game.Ads;
 

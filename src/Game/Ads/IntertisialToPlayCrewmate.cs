@@ -1,4 +1,3 @@
-using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
 
 namespace Shipmates.Game.Ads;

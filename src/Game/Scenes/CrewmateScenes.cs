@@ -1,4 +1,5 @@
 using Shipmates.Game.Scenes.Crewmate;
+using Shipmates.Game.State;
 
 namespace Shipmates.Game.Scenes;
 

@@ -1,4 +1,5 @@
 using Shipmates.Game.Scenes.Menu;
+using Shipmates.Game.State;
 
 namespace Shipmates.Game.Scenes;
 

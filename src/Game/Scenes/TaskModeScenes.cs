@@ -1,4 +1,5 @@
 using Shipmates.Game.Scenes.TaskMode;
+using Shipmates.Game.State;
 
 namespace Shipmates.Game.Scenes;
 

@@ -1,4 +1,3 @@
-using Shipmates.Game.Scenes;
 using Shipmates.Platform.Core;
 
 namespace Shipmates.Game.State;

@@ -1,4 +1,3 @@
-using Shipmates.Game.Scenes;
 
 namespace Shipmates.Game.State;
 

@@ -1,5 +1,5 @@
 using Shipmates.Game.Ads;
-using Shipmates.Game.Scenes;
+using Shipmates.Game.State;
 using Shipmates.Platform.Ads;
 
 namespace Shipmates.Game.Tests.Ads;

@@ -1,5 +1,4 @@
 using Shipmates.Game.Ads;
-using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
 using Shipmates.Platform.Ads;
 

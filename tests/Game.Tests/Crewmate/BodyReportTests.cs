@@ -1,7 +1,6 @@
 using System.Numerics;
 using Shipmates.Game.Modes.Crewmate;
 using Shipmates.Game.Player;
-using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
 using Shipmates.Game.Tests.Ship;
 using Shipmates.Platform.Automation;

@@ -3,6 +3,7 @@ using Shipmates.Game.Modes.Crewmate;
 using Shipmates.Game.Player;
 using Shipmates.Game.Scenes;
 using Shipmates.Game.Scenes.Crewmate;
+using Shipmates.Game.State;
 using Shipmates.Platform.Automation;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Physics;

@@ -1,4 +1,4 @@
-using Shipmates.Game.Scenes;
+using Shipmates.Game.State;
 using Shipmates.Platform.Physics;
 
 namespace Shipmates.Game.Tests.Crewmate;

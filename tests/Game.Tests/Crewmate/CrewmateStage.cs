@@ -6,6 +6,7 @@ using Shipmates.Game.Scenes;
 using Shipmates.Game.Scenes.Crewmate;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Game.Scenes.Ship;
+using Shipmates.Game.State;
 using Shipmates.Game.Tests.Impostor.Fixtures;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;

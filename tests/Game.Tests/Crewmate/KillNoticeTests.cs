@@ -1,7 +1,6 @@
 using System.Numerics;
 using Shipmates.Game.Map;
 using Shipmates.Game.Modes.Crewmate;
-using Shipmates.Game.Scenes;
 using Shipmates.Game.Scenes.Ship;
 using Shipmates.Game.State;
 using Shipmates.Game.Tests.Ship;

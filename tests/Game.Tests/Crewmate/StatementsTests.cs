@@ -6,6 +6,7 @@ using Shipmates.Game.Player;
 using Shipmates.Game.Scenes;
 using Shipmates.Game.Scenes.Crewmate;
 using Shipmates.Game.Scenes.Ship;
+using Shipmates.Game.State;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.State;
 using Shipmates.Platform.Ui;

@@ -1,5 +1,6 @@
 using Shipmates.Game.Modes.Crewmate;
 using Shipmates.Game.Scenes;
+using Shipmates.Game.State;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.State;
 using Shipmates.Platform.Ui;

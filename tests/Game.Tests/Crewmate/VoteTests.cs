@@ -1,5 +1,5 @@
 using System.Numerics;
-using Shipmates.Game.Scenes;
+using Shipmates.Game.State;
 
 namespace Shipmates.Game.Tests.Crewmate;
 

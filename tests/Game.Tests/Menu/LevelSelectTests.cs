@@ -1,5 +1,4 @@
 using Shipmates.Game.Menu;
-using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
 
 namespace Shipmates.Game.Tests.Menu;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Shipmates.Game.Map;
-using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
 using Shipmates.Game.Tests.Ship;
 using Shipmates.Platform.Automation;

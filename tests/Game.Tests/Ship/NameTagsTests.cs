@@ -1,6 +1,5 @@
 using Shipmates.Game.Modes.Crewmate;
 using Shipmates.Game.Modes.Impostor;
-using Shipmates.Game.Scenes;
 using Shipmates.Game.Scenes.Impostor;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Game.State;

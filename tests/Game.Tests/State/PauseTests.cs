@@ -1,4 +1,5 @@
 using Shipmates.Game.Scenes;
+using Shipmates.Game.State;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Input;
 using Shipmates.Platform.State;

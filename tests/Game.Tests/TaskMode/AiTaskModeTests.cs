@@ -1,7 +1,6 @@
 using System.Numerics;
 using Shipmates.Game.Modes.TaskMode;
 using Shipmates.Game.Player;
-using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
 using Shipmates.Platform.Animation;
 using Shipmates.Platform.Navigation;

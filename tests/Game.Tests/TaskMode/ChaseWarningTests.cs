@@ -4,6 +4,7 @@ using Shipmates.Game.Player;
 using Shipmates.Game.Scenes;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Game.Scenes.TaskMode;
+using Shipmates.Game.State;
 using Shipmates.Game.Tests.Impostor.Fixtures;
 using Shipmates.Game.Tests.Ship;
 using Shipmates.Platform.Audio;

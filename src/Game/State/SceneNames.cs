@@ -1,4 +1,4 @@
-namespace Shipmates.Game.Scenes;
+namespace Shipmates.Game.State;
 
 /// <summary>The names of the scenes the game loads, exactly as saved play and buttons refer to them.</summary>
 public static class SceneNames
