@@ -1,6 +1,6 @@
 using System.Globalization;
 using Shipmates.Desktop.Audio;
-using Shipmates.Game.Scenes;
+using Shipmates.Game.Audio;
 using Shipmates.Platform.Audio;
 
 namespace Shipmates.Desktop.Cli;

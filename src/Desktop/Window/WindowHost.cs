@@ -5,7 +5,7 @@ using Shipmates.Desktop.Hosting;
 using Shipmates.Desktop.Input;
 using Shipmates.Desktop.Recording;
 using Shipmates.Desktop.Rendering;
-using Shipmates.Game.Scenes;
+using Shipmates.Game.Audio;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
 

@@ -1,4 +1,3 @@
-using Shipmates.Game.Scenes.Kit;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Rendering;
 using Shipmates.Platform.Ui;
@@ -8,7 +7,8 @@ namespace Shipmates.Game.Audio;
 /// <summary>
 /// Shows the caption of the last captioned sound ("Alarm!", "Emergency meeting!") in a strip low in the
 /// middle of the screen for a few seconds, while the player has captions on. The strip is made when the
-/// scene starts, after everything the builders made, so it draws over every panel.
+/// scene starts, after everything the builders made, so it draws over every panel. Its colours come
+/// from the builder that adds it, so the rules hold no look of their own.
 /// </summary>
 public sealed class CaptionStrip : Behaviour
 {
@@ -17,15 +17,19 @@ public sealed class CaptionStrip : Behaviour
 
     public const string ObjectName = "Captions";
 
+    public Rgba background = Rgba.Black;
+    public Rgba textColor = Rgba.White;
+
     private SceneObject? strip;
     private UiText? text;
 
     public override void Start()
     {
         strip = Scene.CreateObject(ObjectName);
-        UiPanel panel = strip.Add(new UiPanel { Color = Palette.Overlay.WithAlpha(215), BlocksPointer = false, Roundness = 0.4f });
+        UiPanel panel = strip.Add(new UiPanel { Color = background, BlocksPointer = false, Roundness = 0.4f });
         panel.At(390, 556, 500, 46);
-        text = UiKit.Text(strip, "Caption", "", 0, 0, 500, 46, 24, Palette.Text, bold: true);
+        text = strip.CreateChild("Caption").Add(new UiText { Text = "", FontSize = 24, Color = textColor, Align = TextAlign.Center, Bold = true });
+        text.At(0, 0, 500, 46);
         strip.SetActive(false);
     }
 

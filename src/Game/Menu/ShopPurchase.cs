@@ -1,5 +1,4 @@
 using Shipmates.Game.Audio;
-using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.State;

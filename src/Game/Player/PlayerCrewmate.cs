@@ -1,6 +1,5 @@
 using Shipmates.Game.Audio;
 using Shipmates.Game.Modes.Crewmate.Meeting;
-using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
 using Shipmates.Platform.Animation;
 using Shipmates.Platform.Audio;

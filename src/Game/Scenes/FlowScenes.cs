@@ -1,4 +1,3 @@
-using Shipmates.Game.Ads;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Game.State;
 using Shipmates.Platform.Core;

@@ -1,4 +1,4 @@
-using Shipmates.Game.Ads;
+using Shipmates.Game.Scenes.Tools;
 
 namespace Shipmates.Game.Scenes;
 

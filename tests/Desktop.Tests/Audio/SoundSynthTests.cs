@@ -1,5 +1,5 @@
 using Shipmates.Desktop.Audio;
-using Shipmates.Game.Scenes;
+using Shipmates.Game.Audio;
 using Shipmates.Platform.Audio;
 
 namespace Shipmates.Desktop.Tests.Audio;

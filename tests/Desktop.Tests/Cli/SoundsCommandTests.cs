@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Shipmates.Desktop.Audio;
 using Shipmates.Desktop.Tests.Fixtures;
-using Shipmates.Game.Scenes;
+using Shipmates.Game.Audio;
 using Shipmates.Platform.Audio;
 
 namespace Shipmates.Desktop.Tests.Cli;

@@ -1,5 +1,6 @@
 using Shipmates.Game.Ads;
 using Shipmates.Game.Scenes.Kit;
+using Shipmates.Game.Scenes.Tools;
 using Shipmates.Game.State;
 using Shipmates.Platform.Ads;
 using Shipmates.Platform.Core;

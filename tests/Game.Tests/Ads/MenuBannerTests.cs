@@ -1,6 +1,7 @@
 using Shipmates.Game.Ads;
 using Shipmates.Game.Menu;
 using Shipmates.Game.Scenes;
+using Shipmates.Game.Scenes.Kit;
 using Shipmates.Game.State;
 using Shipmates.Platform.Ads;
 using Shipmates.Platform.Core;

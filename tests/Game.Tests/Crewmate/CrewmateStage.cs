@@ -1,8 +1,8 @@
 using System.Numerics;
+using Shipmates.Game.Audio;
 using Shipmates.Game.Modes.Crewmate;
 using Shipmates.Game.Modes.Crewmate.Memory;
 using Shipmates.Game.Player;
-using Shipmates.Game.Scenes;
 using Shipmates.Game.Scenes.Crewmate;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Game.Scenes.Ship;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Shipmates.Game.Audio;
 using Shipmates.Game.Player;
-using Shipmates.Game.Scenes;
 using Shipmates.Game.Tests.Ship;
 using Shipmates.Platform.Animation;
 using Shipmates.Platform.Audio;

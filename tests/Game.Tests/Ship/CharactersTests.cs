@@ -1,5 +1,5 @@
 using System.Numerics;
-using Shipmates.Game.Scenes;
+using Shipmates.Game.Audio;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Game.Scenes.Ship;
 using Shipmates.Platform.Audio;

@@ -1,3 +1,4 @@
+using Shipmates.Game.Audio;
 using Shipmates.Game.Modes.TaskMode;
 using Shipmates.Game.State;
 using Shipmates.Platform.Audio;
@@ -40,7 +41,7 @@ public sealed class TaskModeLevelTests
         int logged = s.Scene.Log.Count;
 
         // Long past the fanfare's end: no more "win" lines, no second fanfare.
-        s.Run(Game.Scenes.Sounds.Victory.LengthSeconds + 2);
+        s.Run(Game.Audio.Sounds.Victory.LengthSeconds + 2);
         Assert.Equal(logged, s.Scene.Log.Count);
         Assert.False(fanfare.IsPlaying);
         Assert.Equal(0, s.Scene.DelayedCalls.PendingCount);

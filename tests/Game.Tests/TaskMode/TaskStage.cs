@@ -1,8 +1,8 @@
 using System.Numerics;
+using Shipmates.Game.Audio;
 using Shipmates.Game.Menu;
 using Shipmates.Game.Modes.TaskMode;
 using Shipmates.Game.Player;
-using Shipmates.Game.Scenes;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Game.Scenes.Ship;
 using Shipmates.Game.State;

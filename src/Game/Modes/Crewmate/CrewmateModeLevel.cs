@@ -1,6 +1,5 @@
 using Shipmates.Game.Audio;
 using Shipmates.Game.Player;
-using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Shipmates.Game.Ai;
 using Shipmates.Game.Audio;
 using Shipmates.Game.Player;
-using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
 using Shipmates.Platform.Animation;
 using Shipmates.Platform.Audio;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shipmates.Game.Ai;
+using Shipmates.Game.Audio;
 using Shipmates.Game.Modes.Crewmate;
 using Shipmates.Game.Modes.Crewmate.Memory;
 using Shipmates.Game.Scenes.Kit;

@@ -20,7 +20,7 @@ public static class UiKit
         if (scene.Ui.ClickSound == null)
         {
             scene.Ui.ClickSound = o.Add(new AudioSource { Clip = Sounds.Click, Volume = 0.6f });
-            o.Add<CaptionStrip>();
+            o.Add(new CaptionStrip { background = Palette.Overlay.WithAlpha(215), textColor = Palette.Text });
         }
         return o;
     }

@@ -1,4 +1,3 @@
-using Shipmates.Game.Ads;
 using Shipmates.Game.Menu;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Platform.Core;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shipmates.Game.Audio;
 using Shipmates.Game.Player;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Platform.Animation;

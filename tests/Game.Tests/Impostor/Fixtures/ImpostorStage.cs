@@ -1,6 +1,6 @@
 using System.Numerics;
+using Shipmates.Game.Audio;
 using Shipmates.Game.Modes.Impostor;
-using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
 using Shipmates.Platform.Animation;
 using Shipmates.Platform.Audio;

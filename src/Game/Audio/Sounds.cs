@@ -1,6 +1,6 @@
 using Shipmates.Platform.Audio;
 
-namespace Shipmates.Game.Scenes;
+namespace Shipmates.Game.Audio;
 
 /// <summary>
 /// The game's sounds by name and length. The desktop host synthesises each one at start-up; the engine

@@ -1,9 +1,10 @@
+using Shipmates.Game.Ads;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Input;
 using Shipmates.Platform.Ui;
 
-namespace Shipmates.Game.Ads;
+namespace Shipmates.Game.Scenes.Tools;
 
 /// <summary>
 /// A developer's scene with every advertisement of the game on one screen: the menu's banner and reward

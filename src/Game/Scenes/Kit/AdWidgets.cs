@@ -1,9 +1,9 @@
-using Shipmates.Game.Scenes.Kit;
+using Shipmates.Game.Ads;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Input;
 using Shipmates.Platform.Ui;
 
-namespace Shipmates.Game.Ads;
+namespace Shipmates.Game.Scenes.Kit;
 
 /// <summary>
 /// The scene pieces that carry the advertising behaviours, so every scene that offers an advertisement
