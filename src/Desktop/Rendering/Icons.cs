@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Shipmates.Game.Scenes.Kit;
+using Shipmates.Game.World;
 using Shipmates.Platform.Ui;
 
 namespace Shipmates.Desktop.Rendering;

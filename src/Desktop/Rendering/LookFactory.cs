@@ -1,5 +1,5 @@
 using System.Numerics;
-using Shipmates.Game.Scenes.Kit;
+using Shipmates.Game.World;
 
 namespace Shipmates.Desktop.Rendering;
 

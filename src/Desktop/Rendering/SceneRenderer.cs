@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Shipmates.Game.World;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Rendering;
 
@@ -148,7 +149,7 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private void AddLabel(Platform.Ui.UiSystem hud, Camera cam, SceneObject o, Look look, float width, float height, float focal)
     {
-        bool room = look.Model == Game.Scenes.Kit.Models.RoomLabel;
+        bool room = look.Model == Models.RoomLabel;
         Vector3 at = o.Position + Vector3.Transform(look.Offset, o.Rotation) + (room ? Vector3.Zero : new Vector3(0, look.Size.Y * 0.5f + 0.35f, 0));
         if (!cam.WorldToViewport(at, width, height, out Vector2 pixel))
         {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Shipmates.Game.Scenes.Kit;
+using Shipmates.Game.World;
 using Shipmates.Platform.Core;
 
 namespace Shipmates.Desktop.Rendering;

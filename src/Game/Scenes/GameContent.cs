@@ -1,7 +1,7 @@
 using Shipmates.Game.Scenes.Crewmate;
 using Shipmates.Game.Scenes.Impostor;
-using Shipmates.Game.Scenes.Ship;
 using Shipmates.Game.Scenes.TaskMode;
+using Shipmates.Game.World;
 
 namespace Shipmates.Game.Scenes;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Shipmates.Game.Scenes.Ship;
+using Shipmates.Game.World;
 using Shipmates.Platform.Core;
 
 namespace Shipmates.Game.Scenes;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Shipmates.Desktop.Rendering;
 using Shipmates.Desktop.Tests.Fixtures;
-using Shipmates.Game.Scenes.Kit;
+using Shipmates.Game.World;
 using Shipmates.Platform.Animation;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Rendering;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using Shipmates.Desktop.Rendering;
-using Shipmates.Game.Scenes.Kit;
+using Shipmates.Game.World;
 
 namespace Shipmates.Desktop.Tests.Rendering;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Shipmates.Game.Modes.Crewmate.Memory;
-using Shipmates.Game.Scenes.Ship;
+using Shipmates.Game.World;
 
 namespace Shipmates.Game.Tests.Crewmate;
 

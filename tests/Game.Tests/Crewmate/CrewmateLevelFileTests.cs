@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Shipmates.Game.Scenes;
 using Shipmates.Game.Scenes.Crewmate;
 using Shipmates.Game.Scenes.Impostor;
-using Shipmates.Game.Scenes.Ship;
+using Shipmates.Game.World;
 
 namespace Shipmates.Game.Tests.Crewmate;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Shipmates.Game.Map;
 using Shipmates.Game.Modes.Crewmate;
-using Shipmates.Game.Scenes.Ship;
 using Shipmates.Game.State;
 using Shipmates.Game.Tests.Ship;
+using Shipmates.Game.World;
 using Shipmates.Platform.Automation;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Ui;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Shipmates.Game.Scenes.Impostor;
-using Shipmates.Game.Scenes.Ship;
+using Shipmates.Game.World;
 
 namespace Shipmates.Game.Tests.Impostor;
 

@@ -3,6 +3,7 @@ using Shipmates.Game.Player;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Game.Scenes.Ship;
 using Shipmates.Game.Tests.Ship;
+using Shipmates.Game.World;
 using Shipmates.Platform.Core;
 
 namespace Shipmates.Game.Tests.Player;

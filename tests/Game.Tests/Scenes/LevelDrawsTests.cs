@@ -1,7 +1,7 @@
 using System.Numerics;
 using Shipmates.Game.Scenes;
 using Shipmates.Game.Scenes.Crewmate;
-using Shipmates.Game.Scenes.Ship;
+using Shipmates.Game.World;
 using Shipmates.Platform.Core;
 
 namespace Shipmates.Game.Tests.Scenes;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Shipmates.Game.Audio;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Game.Scenes.Ship;
+using Shipmates.Game.World;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Navigation;
 using Shipmates.Platform.Physics;

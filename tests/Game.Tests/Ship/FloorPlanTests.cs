@@ -1,6 +1,5 @@
 using System.Numerics;
-using Shipmates.Game.Map;
-using Shipmates.Game.Scenes.Ship;
+using Shipmates.Game.World;
 
 namespace Shipmates.Game.Tests.Ship;
 

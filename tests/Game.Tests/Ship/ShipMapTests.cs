@@ -1,5 +1,5 @@
 using System.Numerics;
-using Shipmates.Game.Scenes.Ship;
+using Shipmates.Game.World;
 using Shipmates.Platform.Navigation;
 
 namespace Shipmates.Game.Tests.Ship;

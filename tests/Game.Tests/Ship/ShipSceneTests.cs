@@ -3,6 +3,7 @@ using Shipmates.Game.Ai;
 using Shipmates.Game.Player;
 using Shipmates.Game.Scenes.Ship;
 using Shipmates.Game.State;
+using Shipmates.Game.World;
 using Shipmates.Platform.Animation;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Physics;

@@ -7,6 +7,7 @@ using Shipmates.Game.Scenes.TaskMode;
 using Shipmates.Game.State;
 using Shipmates.Game.Tests.Impostor.Fixtures;
 using Shipmates.Game.Tests.Ship;
+using Shipmates.Game.World;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Rendering;

@@ -2,8 +2,8 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Shipmates.Game.Scenes;
 using Shipmates.Game.Scenes.Crewmate;
-using Shipmates.Game.Scenes.Ship;
 using Shipmates.Game.Scenes.TaskMode;
+using Shipmates.Game.World;
 
 namespace Shipmates.Game.Tests.TaskMode;
 

@@ -1,4 +1,5 @@
 using Shipmates.Game.Map;
+using Shipmates.Game.World;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Ui;
 

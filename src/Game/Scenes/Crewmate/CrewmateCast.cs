@@ -5,6 +5,7 @@ using Shipmates.Game.Modes.Crewmate;
 using Shipmates.Game.Modes.Crewmate.Memory;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Game.Scenes.Ship;
+using Shipmates.Game.World;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Physics;

@@ -3,7 +3,7 @@ using Shipmates.Game.Modes.Crewmate;
 using Shipmates.Game.Modes.Crewmate.Meeting;
 using Shipmates.Game.Modes.Impostor;
 using Shipmates.Game.Scenes.Kit;
-using Shipmates.Game.Scenes.Ship;
+using Shipmates.Game.World;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Input;
 using Shipmates.Platform.Ui;

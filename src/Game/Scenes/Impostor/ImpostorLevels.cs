@@ -1,5 +1,5 @@
 using System.Numerics;
-using Shipmates.Game.Scenes.Ship;
+using Shipmates.Game.World;
 
 namespace Shipmates.Game.Scenes.Impostor;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Shipmates.Game.Map;
-using Shipmates.Game.Scenes.Ship;
+using Shipmates.Game.World;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Input;
 using Shipmates.Platform.Ui;

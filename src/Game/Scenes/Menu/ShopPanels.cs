@@ -3,6 +3,7 @@ using Shipmates.Game.Menu;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Game.Scenes.Ship;
 using Shipmates.Game.State;
+using Shipmates.Game.World;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Rendering;
 using Shipmates.Platform.Ui;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Shipmates.Game.Audio;
 using Shipmates.Game.Player;
 using Shipmates.Game.Scenes.Kit;
+using Shipmates.Game.World;
 using Shipmates.Platform.Animation;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;

@@ -1,4 +1,5 @@
 using Shipmates.Game.Player;
+using Shipmates.Game.World;
 using Shipmates.Platform.Core;
 
 namespace Shipmates.Game.Scenes.Ship;

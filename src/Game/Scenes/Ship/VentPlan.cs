@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shipmates.Game.Player;
 using Shipmates.Game.Scenes.Kit;
+using Shipmates.Game.World;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Input;
 using Shipmates.Platform.Ui;

@@ -2,7 +2,7 @@ using System.Globalization;
 using Shipmates.Game.Map;
 using Shipmates.Game.Modes.Impostor;
 using Shipmates.Game.Scenes.Kit;
-using Shipmates.Game.Scenes.Ship;
+using Shipmates.Game.World;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Input;
 using Shipmates.Platform.Ui;

@@ -1,5 +1,5 @@
 using Shipmates.Game.Scenes.Crewmate;
-using Shipmates.Game.Scenes.Ship;
+using Shipmates.Game.World;
 
 namespace Shipmates.Game.Scenes.TaskMode;
 

@@ -4,6 +4,7 @@ using Shipmates.Game.Menu;
 using Shipmates.Game.Modes.TaskMode;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Game.State;
+using Shipmates.Game.World;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Input;

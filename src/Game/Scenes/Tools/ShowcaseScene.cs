@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shipmates.Game.Scenes.Kit;
+using Shipmates.Game.World;
 using Shipmates.Platform.Animation;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Input;

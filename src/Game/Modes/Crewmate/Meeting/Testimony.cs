@@ -1,5 +1,5 @@
 using Shipmates.Game.Modes.Crewmate.Memory;
-using Shipmates.Game.Scenes.Ship;
+using Shipmates.Game.World;
 
 namespace Shipmates.Game.Modes.Crewmate.Meeting;
 

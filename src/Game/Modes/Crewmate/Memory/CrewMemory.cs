@@ -1,4 +1,4 @@
-using Shipmates.Game.Scenes.Ship;
+using Shipmates.Game.World;
 
 namespace Shipmates.Game.Modes.Crewmate.Memory;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Shipmates.Game.Map;
 using Shipmates.Platform.Navigation;
 
-namespace Shipmates.Game.Scenes.Ship;
+namespace Shipmates.Game.World;
 
 /// <summary>
 /// The ship's map as loaded and checked from its text grid: rooms, corridors, walls, doors, vents, task
@@ -150,7 +149,7 @@ public sealed class ShipMap
                 char ch = CharAt(r, c);
                 MapRoom? room = RoomAt(r, c);
                 cells[r * Cols + c] = room != null ? IndexOf(room)
-                    : ch is ShipMapLoader.Wall or ShipMapLoader.Outside ? Map.FloorPlan.NoFloor : Map.FloorPlan.Corridor;
+                    : ch is ShipMapLoader.Wall or ShipMapLoader.Outside ? World.FloorPlan.NoFloor : World.FloorPlan.Corridor;
                 walls[r * Cols + c] = ch == ShipMapLoader.Wall;
             }
         }
@@ -181,7 +180,7 @@ public sealed class ShipMap
 
     private void Spread(int[] cells, Queue<int> queue, int place, int r, int c)
     {
-        if (r < 0 || c < 0 || r >= Rows || c >= Cols || cells[r * Cols + c] != Map.FloorPlan.Corridor)
+        if (r < 0 || c < 0 || r >= Rows || c >= Cols || cells[r * Cols + c] != World.FloorPlan.Corridor)
         {
             return;
         }

@@ -1,4 +1,4 @@
-namespace Shipmates.Game.Scenes.Ship;
+namespace Shipmates.Game.World;
 
 /// <summary>A ship map that cannot be built, with the file and line where the designer has to look.</summary>
 public sealed class ShipMapException : Exception

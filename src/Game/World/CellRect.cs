@@ -1,4 +1,4 @@
-namespace Shipmates.Game.Scenes.Ship;
+namespace Shipmates.Game.World;
 
 /// <summary>A rectangle of map cells, both corners included.</summary>
 public readonly record struct CellRect(int Row0, int Col0, int Row1, int Col1)

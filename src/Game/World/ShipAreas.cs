@@ -1,7 +1,6 @@
 using System.Numerics;
-using Shipmates.Game.Map;
 
-namespace Shipmates.Game.Scenes.Ship;
+namespace Shipmates.Game.World;
 
 /// <summary>
 /// The ship cut into the areas a character can name: each room, and each stretch of corridor called

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Shipmates.Game.Map;
+namespace Shipmates.Game.World;
 
 /// <summary>
 /// The ship's floor as the rules need it: which room a world position is in, which named place (a room,

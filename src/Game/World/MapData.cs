@@ -1,4 +1,4 @@
-namespace Shipmates.Game.Scenes.Ship;
+namespace Shipmates.Game.World;
 
 /// <summary>What the loader derived from the grid, handed to the map in one piece.</summary>
 internal sealed record MapData(

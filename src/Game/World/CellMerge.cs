@@ -1,4 +1,4 @@
-namespace Shipmates.Game.Scenes.Ship;
+namespace Shipmates.Game.World;
 
 /// <summary>Grouping of map cells into rectangles: one piece of touching cells, or a greedy cover of many.</summary>
 internal static class CellMerge

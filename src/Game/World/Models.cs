@@ -1,4 +1,4 @@
-namespace Shipmates.Game.Scenes.Kit;
+namespace Shipmates.Game.World;
 
 /// <summary>
 /// The names of the looks the renderer knows how to build and animate, for <c>Look.Model</c>. The game

@@ -2,7 +2,7 @@ using System.Globalization;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Files;
 
-namespace Shipmates.Game.Scenes.Ship;
+namespace Shipmates.Game.World;
 
 /// <summary>
 /// Reads a ship map file and checks it, failing with the file, the line and the problem. The grid's
@@ -23,13 +23,13 @@ public static class ShipMapLoader
     /// <summary>Prop characters and the looks they stand for.</summary>
     public static readonly IReadOnlyDictionary<char, string> PropModels = new Dictionary<char, string>
     {
-        ['c'] = Kit.Models.Console,
-        ['x'] = Kit.Models.Crate,
-        ['t'] = Kit.Models.Table,
-        ['b'] = Kit.Models.Bed,
-        ['e'] = Kit.Models.Engine,
-        ['s'] = Kit.Models.Screen,
-        ['p'] = Kit.Models.Pipe,
+        ['c'] = Models.Console,
+        ['x'] = Models.Crate,
+        ['t'] = Models.Table,
+        ['b'] = Models.Bed,
+        ['e'] = Models.Engine,
+        ['s'] = Models.Screen,
+        ['p'] = Models.Pipe,
     };
 
     public static ShipMap LoadFile(string path)

@@ -1,4 +1,4 @@
-namespace Shipmates.Game.Scenes.Ship;
+namespace Shipmates.Game.World;
 
 /// <summary>Turns the checked text of a grid into rooms, doors, markers, props, walls and floor patches.</summary>
 internal static class ShipMapAnalysis

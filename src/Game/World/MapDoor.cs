@@ -1,4 +1,4 @@
-namespace Shipmates.Game.Scenes.Ship;
+namespace Shipmates.Game.World;
 
 /// <summary>
 /// A door across a doorway. <see cref="AlongRow"/> is true when the door's cells run along a row of the

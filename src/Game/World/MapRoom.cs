@@ -1,6 +1,6 @@
 using Shipmates.Platform.Core;
 
-namespace Shipmates.Game.Scenes.Ship;
+namespace Shipmates.Game.World;
 
 /// <summary>A room of the ship: its letter in the grid, its name, its floor tint and where it lies.</summary>
 public sealed class MapRoom(char letter, string name, Rgba tint, int line)
