@@ -152,7 +152,9 @@ public static class TaskModeLevelScene
                 action.StandFor(hold, station, "Hold");
             }
         }
-        PauseScreen.Attach(hud.Canvas, hud.Back, menu, nameof(BackToMenu.MainMenu));
+        // On a canvas of its own, made after the stations: their panels hang under the stations, and the
+        // pause screen must cover an open one (Escape pauses over a download under way).
+        PauseScreen.Attach(UiKit.Canvas(flow.Scene, "Pause Canvas"), hud.Back, menu, nameof(BackToMenu.MainMenu));
 
         // The ad gates sit on the victory panel, so they start when it first shows: after the victory
         // has raised the level reached that the next-level gate plays.
