@@ -13,11 +13,13 @@ fonts=$(FONTCONFIG_FILE="$work/no-fonts.conf" fc-list | wc -l)
 echo "fonts fontconfig sees with the empty config: $fonts"
 [ "$fonts" -eq 0 ] || { echo "FAILED: the empty fontconfig still lists fonts"; exit 1; }
 
+# -noreset: Xvfb otherwise resets when its last client leaves, and the display check's own short connection
+# leaving can make the window's connection fail a moment later (raylib then crashes in InitWindow).
 shot() { # $1 = png, then environment assignments for the run
     local png=$1 data
     shift
     data=$(mktemp -d -p "$work")
-    env "$@" xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --data-dir "$data" --ads none --trace \
+    env "$@" xvfb-run -a -s "-noreset -screen 0 1280x720x24" dotnet "$game" --data-dir "$data" --ads none --trace \
         --seconds 1.5 --screenshot "$png" >"$png.log" 2>&1
 }
 shot "$work/none.png" FONTCONFIG_FILE="$work/no-fonts.conf"

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Shipmates.Desktop.Hosting;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Diagnostics;
@@ -26,7 +27,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public RaylibAudioDevice(IReadOnlyList<AudioClip> clips, DebugLog log)
     {
-        AlsaSilencer.Install();
+        SoundSetup.Prepare(DataDirectory.Current, AlsaSilencer.Install);
         Raylib.InitAudioDevice();
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady)

@@ -5,8 +5,8 @@ namespace Shipmates.Desktop.Audio;
 /// <summary>
 /// Makes every sound of the game in code, as 16-bit mono samples exactly as long as its clip says:
 /// footsteps, a kill, the alarm, a victory jingle, door and vent, task done, a wrong code, menu pop, click,
-/// buy, unlock, vote, the meeting horn, being caught, and a music loop for the menu and each mode
-/// (<see cref="MusicScores"/>). No sound files are shipped.
+/// buy, unlock, vote, the meeting horn, being caught, the hunter's chase warning, and a music loop for the
+/// menu and each mode (<see cref="MusicScores"/>). No sound files are shipped.
 /// </summary>
 public static class SoundSynth
 {
@@ -123,6 +123,14 @@ public static class SoundSynth
                 break;
             case "taskmode-music":
                 MusicScores.TaskMode(b, noise);
+                break;
+            case "chase":
+                // Two hard low beats and a rising wail: something is coming.
+                b.Tone(0, 0.18f, 70, 0.7f, 14f, SynthWave.Sine);
+                b.Burst(0, 0.04f, 0.35f, noise);
+                b.Tone(0.22f, 0.18f, 70, 0.7f, 14f, SynthWave.Sine);
+                b.Burst(0.22f, 0.04f, 0.35f, noise);
+                b.Sweep(0.3f, 0.6f, 330, 620, 0.35f, SynthWave.Saw);
                 break;
             default:
                 b.Bell(0, clip.LengthSeconds, 660, 0.3f);

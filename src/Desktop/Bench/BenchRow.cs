@@ -22,4 +22,9 @@ public sealed record BenchRow(string Scene, double SimUsMedian, double SimUsP99,
 public sealed record DrawFigures(double DrawMsMedian, double UiMsMedian, double FloorDrawMsMedian, long DrawAllocBytesTotal, int DrawCalls, int Triangles)
 {
     public double? DrawRatio => FloorDrawMsMedian > 0 ? DrawMsMedian / FloorDrawMsMedian : null;
+
+    /// <summary>The same frames' 3D pass with every wall drawn solid: the seeing through walls costs the difference.</summary>
+    public double SolidWallsDrawMsMedian { get; init; }
+
+    public double? SeeThroughRatio => SolidWallsDrawMsMedian > 0 ? DrawMsMedian / SolidWallsDrawMsMedian : null;
 }

@@ -187,6 +187,8 @@ public static class Benchmark
         {
             line += string.Create(CultureInfo.InvariantCulture,
                 $"  draw_ms_median {d.DrawMsMedian:0.00}  floor_draw_ms_median {d.FloorDrawMsMedian:0.00}  draw_ratio {d.DrawRatio:0.00}  ui_ms_median {d.UiMsMedian:0.00}  draw_calls {d.DrawCalls}  triangles {d.Triangles}  draw_alloc_bytes_total {d.DrawAllocBytesTotal}");
+            line += string.Create(CultureInfo.InvariantCulture,
+                $"  solid_walls_draw_ms_median {d.SolidWallsDrawMsMedian:0.00}  see_through_ratio {d.SeeThroughRatio:0.000}");
         }
         return line;
     }
@@ -248,6 +250,7 @@ public static class Benchmark
                     w.WriteNumber("draw_calls", d.DrawCalls);
                     w.WriteNumber("triangles", d.Triangles);
                     w.WriteNumber("draw_alloc_bytes_total", d.DrawAllocBytesTotal);
+                    w.WriteNumber("solid_walls_draw_ms_median", Math.Round(d.SolidWallsDrawMsMedian, 3));
                 }
                 w.WriteEndObject();
             }

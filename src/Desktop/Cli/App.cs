@@ -1,5 +1,7 @@
+using Shipmates.Desktop.Audio;
 using Shipmates.Desktop.Bench;
 using Shipmates.Desktop.Hosting;
+using Shipmates.Desktop.Recording;
 using Shipmates.Desktop.Window;
 using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
@@ -19,11 +21,17 @@ public static class App
     public const int BadUsage = 2;
     public const int Unexpected = 3;
 
+    /// <summary>The longest script read, in characters: far past any written or recorded one.</summary>
+    public const int ScriptLimit = 32 * 1024 * 1024;
+
     /// <param name="env">Environment lookup (tests give their own).</param>
     /// <param name="catalogue">The scenes to run; the game's own unless a test gives another.</param>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<string, string?>? env = null, ISceneCatalogue? catalogue = null)
     {
         GameSession? session = null;
+        WindowStart? window = null;
+        RunRecorder? recorder = null;
+        RunOptions? options = null;
         try
         {
             if (CommandLine.IsHelp(args))
@@ -41,10 +49,28 @@ public static class App
                 CheckContent();
                 return Benchmark.Run(bench, stdout, stderr);
             }
-            RunOptions options = CommandLine.ParseRun(args);
+            // The script is read once, before the options: its header may name the start scene and more
+            // options, and a pipe given as the script can be read only once.
+            string? scriptPath = ScriptPrelude.ScriptPath(args);
+            string? scriptText = string.IsNullOrEmpty(scriptPath) ? null : ReadScriptText(scriptPath);
+            options = CommandLine.ParseRun(ScriptPrelude.WithHeader(args, scriptText));
+            if (!options.Headless)
+            {
+                // The window opens while the content is checked, the save opened and the first scene built.
+                window = WindowStart.Begin(options, env ?? Environment.GetEnvironmentVariable);
+            }
+            Task<string?>? contentCheck = null;
             if (catalogue == null)
             {
-                CheckContent();
+                if (window != null)
+                {
+                    // Beside the window's start too; its verdict is awaited before the first frame.
+                    contentCheck = Task.Run(GameContent.Problem);
+                }
+                else
+                {
+                    CheckContent();
+                }
                 catalogue = SceneCatalogue.CreateDefault();
             }
             if ((options.Agents != null || options.Grid != null) && catalogue is SceneCatalogue own)
@@ -52,7 +78,14 @@ public static class App
                 Game.Scenes.Tools.StressScene.Configure(own, options.Agents ?? Game.Scenes.Tools.StressScene.Walkers, options.Grid ?? Game.Scenes.Tools.StressScene.GridCells);
             }
             CheckScene(options.Scene, catalogue);
-            IReadOnlyList<ScriptCommand>? script = options.ScriptPath == null ? null : ReadScript(options.ScriptPath, catalogue);
+            ScriptHeader? header = null;
+            IReadOnlyList<ScriptCommand>? script = options.ScriptPath == null ? null
+                : ParseScript(options.ScriptPath, options.ScriptPath == scriptPath ? scriptText! : ReadScriptText(options.ScriptPath), catalogue, out header);
+            // A script that relies on one course of events names its seed; a seed on the command line wins.
+            if (header?.Seed is int seed && !GivesSeed(args))
+            {
+                options.Seed = seed;
+            }
 
             session = GameSession.Open(options, catalogue, options.Trace ? stdout : null, env, stderr);
             IFrameDriver? driver = null;
@@ -64,8 +97,28 @@ public static class App
             {
                 driver = new MonkeyDriver(session.Engine, monkeySeed);
             }
-            session.Engine.LoadNow(options.Scene);
-            return options.Headless ? RunHeadless(session, options, driver, stderr) : RunWindow(session, options, driver, stderr);
+            if (script != null)
+            {
+                ScriptPrelude.ApplyLeadingSets(session.Engine.Store, script);
+            }
+            SoundSettingsLink.Attach(session);
+            recorder = RunRecording.Open(options, session);
+            try
+            {
+                session.Engine.LoadNow(options.Scene);
+            }
+            catch (Exception) when (contentCheck?.Result is string problem)
+            {
+                // A scene built from broken content fails; the content's own one line says why.
+                throw new UsageException(problem);
+            }
+            if (contentCheck?.Result is string bad)
+            {
+                throw new UsageException(bad);
+            }
+            int code = options.Headless ? RunHeadless(session, options, driver, recorder, stderr) : RunWindow(session, window, options, driver, recorder, stderr);
+            RunRecording.Close(recorder, options, failed: false);
+            return code;
         }
         catch (UsageException e)
         {
@@ -76,29 +129,32 @@ public static class App
         {
             string log = session?.LogPath ?? "(no log: the data directory was not opened)";
             session?.LogFile.Append(session.Engine.Time.Now, "unexpected error: " + e);
-            stderr.WriteLine("shipmates: unexpected error: " + e.GetType().Name + ": " + e.Message);
+            string? replay = recorder == null || options == null ? null : RunRecording.Close(recorder, options, failed: true);
+            stderr.WriteLine("shipmates: unexpected error: " + e.GetType().Name + ": " + e.Message
+                + (replay != null ? " (the run up to here is recorded in " + replay + "; replay it with --script)" : ""));
             stderr.WriteLine("shipmates: details are in " + log);
             return Unexpected;
         }
         finally
         {
+            window?.Abandon();
             session?.Dispose();
         }
     }
 
-    private static int RunHeadless(GameSession session, RunOptions options, IFrameDriver? driver, TextWriter stderr)
+    private static int RunHeadless(GameSession session, RunOptions options, IFrameDriver? driver, RunRecorder recorder, TextWriter stderr)
     {
         if (options.Screenshot != null)
         {
             session.Engine.Log.Write("screenshot " + options.Screenshot + " skipped (no window in a headless run)");
         }
-        bool timedOut = HeadlessHost.Run(session.Engine, options, driver);
+        bool timedOut = HeadlessHost.Run(session.Engine, options, driver, recorder);
         return Finish(driver as ScriptDriver, timedOut, options, stderr);
     }
 
-    private static int RunWindow(GameSession session, RunOptions options, IFrameDriver? driver, TextWriter stderr)
+    private static int RunWindow(GameSession session, WindowStart? window, RunOptions options, IFrameDriver? driver, RunRecorder recorder, TextWriter stderr)
     {
-        int code = WindowHost.Run(session.Engine, options, driver, stderr);
+        int code = WindowHost.Run(session.Engine, window, options, driver, stderr, recorder);
         if (code != Done)
         {
             return code;
@@ -149,19 +205,39 @@ public static class App
             + (close.Count > 0 ? "; did you mean " + string.Join(", ", close.ConvertAll(static n => "\"" + n + "\"")) + "?" : "; see the README for the scene list"));
     }
 
-    private static IReadOnlyList<ScriptCommand> ReadScript(string path, ISceneCatalogue catalogue)
+    private static bool GivesSeed(string[] args) =>
+        Array.Exists(args, static a => a == "--seed" || a.StartsWith("--seed=", StringComparison.Ordinal));
+
+    private static string ReadScriptText(string path)
     {
-        string text;
         try
         {
-            text = File.ReadAllText(path);
+            // A pipe is fine (a script fed by process substitution); a device without end is not.
+            using var reader = new StreamReader(path, detectEncodingFromByteOrderMarks: true);
+            var read = new System.Text.StringBuilder();
+            char[] chunk = new char[64 * 1024];
+            for (int n; (n = reader.Read(chunk, 0, chunk.Length)) > 0;)
+            {
+                read.Append(chunk, 0, n);
+                if (read.Length > ScriptLimit)
+                {
+                    throw new UsageException("cannot read the script " + path + ": larger than "
+                        + (ScriptLimit / (1024 * 1024)).ToString(System.Globalization.CultureInfo.InvariantCulture) + " MiB");
+                }
+            }
+            return read.ToString();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new UsageException("cannot read the script " + path + ": " + e.Message, e);
         }
+    }
+
+    private static IReadOnlyList<ScriptCommand> ParseScript(string path, string text, ISceneCatalogue catalogue, out ScriptHeader header)
+    {
         try
         {
+            header = ScriptHeader.Read(text);
             IReadOnlyList<ScriptCommand> commands = ScriptParser.Parse(text);
             ScriptRunner.CheckScenes(commands, catalogue);
             return commands;

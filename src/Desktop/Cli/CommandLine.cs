@@ -17,6 +17,7 @@ public static class CommandLine
           --fps N             frames per second of game time for headless runs (default 60)
           --seconds S         stop after S seconds of game time
           --script FILE       run an automation script; exit 0 if every expectation held
+          --record FILE       write the player's input of this run as a script that replays it
           --monkey SEED       seeded random input (stick, shown buttons and toggles, keys); never presses Quit
           --seed N            seed of the game's random numbers
           --trace             print trace lines on standard output
@@ -50,6 +51,7 @@ public static class CommandLine
                 case "--fps": o.Fps = Int(option, reader.Value(option), 1, 1000); break;
                 case "--seconds": o.Seconds = Seconds(option, reader.Value(option)); break;
                 case "--script": o.ScriptPath = PathValue(option, reader.Value(option)); break;
+                case "--record": o.RecordPath = PathValue(option, reader.Value(option)); break;
                 case "--monkey": o.Monkey = Int(option, reader.Value(option), int.MinValue, int.MaxValue); break;
                 case "--seed": o.Seed = Int(option, reader.Value(option), int.MinValue, int.MaxValue); break;
                 case "--trace": reader.NoValue(option); o.Trace = true; break;
@@ -66,7 +68,7 @@ public static class CommandLine
                     break;
                 case "--agents": o.Agents = Int(option, reader.Value(option), 1, 100_000); break;
                 case "--grid": o.Grid = Int(option, reader.Value(option), 20, 4000); break;
-                default: throw Unknown(option, "--data-dir --scene --headless --fps --seconds --script --monkey --seed --trace --screenshot --window --fullscreen --ads --agents --grid --help");
+                default: throw Unknown(option, "--data-dir --scene --headless --fps --seconds --script --record --monkey --seed --trace --screenshot --window --fullscreen --ads --agents --grid --help");
             }
         }
         if (o.Monkey != null && o.ScriptPath != null)

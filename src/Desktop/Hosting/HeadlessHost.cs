@@ -1,3 +1,4 @@
+using Shipmates.Desktop.Recording;
 using Shipmates.Platform.Core;
 
 namespace Shipmates.Desktop.Hosting;
@@ -10,7 +11,8 @@ public static class HeadlessHost
 {
     /// <summary>Runs until the driver finishes or <see cref="RunOptions.Seconds"/> of game time have passed.</summary>
     /// <returns>True if the run ended because the time limit was reached.</returns>
-    public static bool Run(Engine engine, RunOptions options, IFrameDriver? driver)
+    /// <param name="recorder">Writes the run's input down as it goes, when given.</param>
+    public static bool Run(Engine engine, RunOptions options, IFrameDriver? driver, RunRecorder? recorder = null)
     {
         float frame = 1f / options.Fps;
         double limit = options.Seconds ?? double.PositiveInfinity;
@@ -25,7 +27,11 @@ public static class HeadlessHost
             {
                 return true;
             }
-            engine.RunFrame(frame);
+            // A recording replays at the frame lengths it was played at.
+            float step = driver != null && driver.TryTakeFrameLength(out float recorded) ? recorded : frame;
+            recorder?.BeforeFrame(Math.Clamp(step, 0f, GameTime.MaxFrame));
+            engine.RunFrame(step);
+            recorder?.AfterFrame();
         }
     }
 }

@@ -11,6 +11,13 @@ public interface IFrameDriver
 
     /// <summary>Gives the driver the host's way of taking screenshots (the window's; headless has none).</summary>
     void AttachScreenshots(IScreenshotTarget target);
+
+    /// <summary>The coming frame's length when the driver dictates it (a recording's frames); called once a frame, after <see cref="BeforeFrame"/>.</summary>
+    bool TryTakeFrameLength(out float seconds)
+    {
+        seconds = 0;
+        return false;
+    }
 }
 
 /// <summary>Saves a PNG of the next drawn frame.</summary>

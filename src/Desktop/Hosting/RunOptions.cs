@@ -15,6 +15,9 @@ public sealed class RunOptions
 
     public string? ScriptPath { get; set; }
 
+    /// <summary>Where --record writes the run's input as a script; null: only kept after an unexpected error.</summary>
+    public string? RecordPath { get; set; }
+
     /// <summary>The seed of the monkey's random input; null for no monkey.</summary>
     public int? Monkey { get; set; }
 

@@ -12,4 +12,6 @@ public sealed class ScriptDriver(ScriptRunner runner) : IFrameDriver
     public void BeforeFrame() => Runner.BeforeFrame();
 
     public void AttachScreenshots(IScreenshotTarget target) => Runner.Screenshot = target.RequestScreenshot;
+
+    public bool TryTakeFrameLength(out float seconds) => Runner.TryTakeFrameLength(out seconds);
 }

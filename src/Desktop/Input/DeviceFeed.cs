@@ -26,6 +26,10 @@ public sealed class DeviceFeed
             input.Held = (input.Held & ~lastHeld) | f.Held;
         }
         input.Pressed |= f.Pressed;
+        for (int i = 0; i < f.TypedCount; i++)
+        {
+            input.Type(f.Typed![i]);
+        }
         if (f.Pointer != lastPointer || f.PointerDown != lastDown || f.PointerPressed || f.PointerReleased)
         {
             input.Pointer = f.Pointer;
@@ -33,6 +37,10 @@ public sealed class DeviceFeed
         }
         input.PointerPressed |= f.PointerPressed;
         input.PointerReleased |= f.PointerReleased;
+        if (f.UsedDevice is InputDevice used)
+        {
+            input.Device = used;
+        }
         lastStick = f.Stick;
         lastHeld = f.Held;
         lastPointer = f.Pointer;

@@ -22,4 +22,9 @@ public readonly record struct DeviceSnapshot
 
     /// <summary>Gamepad left stick as the pad reports it (y down), each axis -1..1.</summary>
     public Vector2 PadStick { get; init; }
+
+    /// <summary>Typing keys (digits, Backspace) that went down this frame, in order: the first <see cref="TypedCount"/>.</summary>
+    public Shipmates.Platform.Input.GameKeys[]? Typed { get; init; }
+
+    public int TypedCount { get; init; }
 }

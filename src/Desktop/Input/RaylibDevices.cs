@@ -4,9 +4,19 @@ using Shipmates.Platform.Ui;
 
 namespace Shipmates.Desktop.Input;
 
-/// <summary>Reads the keyboard, mouse and first gamepad from raylib into a <see cref="DeviceSnapshot"/>.</summary>
+/// <summary>
+/// Reads the keyboard, mouse and first gamepad from raylib into a <see cref="DeviceSnapshot"/>, with the
+/// presses shorter than a frame latched: keys from raylib's queue of pressed keys (<see cref="InputLatch"/>),
+/// clicks from the display server's own count (<see cref="X11ButtonEvents"/>, <see cref="ClickLedger"/>).
+/// </summary>
 public static class RaylibDevices
 {
+    private static readonly InputLatch Latch = new();
+    private static readonly ClickLedger Clicks = new();
+
+    /// <summary>The display server's own count of presses once looked for: an <see cref="X11ButtonEvents"/>, or false where there is none.</summary>
+    private static object? Server;
+
     private static readonly (KeyboardKey Key, DeviceKeys Flag)[] KeyMap =
     [
         (KeyboardKey.W, DeviceKeys.W), (KeyboardKey.A, DeviceKeys.A), (KeyboardKey.S, DeviceKeys.S), (KeyboardKey.D, DeviceKeys.D),
@@ -30,7 +40,12 @@ public static class RaylibDevices
     /// <param name="ui">The UI whose fit of the window maps the mouse onto the canvas.</param>
     public static DeviceSnapshot Read(UiSystem? ui)
     {
-        DeviceKeys down = DeviceKeys.None, pressed = DeviceKeys.None;
+        Latch.BeginFrame();
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            Latch.KeyWentDown((KeyboardKey)key);
+        }
+        DeviceKeys down = DeviceKeys.None, pressed = Latch.Pressed;
         foreach ((KeyboardKey key, DeviceKeys flag) in KeyMap)
         {
             if (Raylib.IsKeyDown(key))
@@ -58,15 +73,29 @@ public static class RaylibDevices
             }
             stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
         }
+        bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool mouseEdge = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        Server ??= X11ButtonEvents.Open() ?? (object)false;
+        int serverPresses = Server is X11ButtonEvents x ? x.TakePresses() : 0;
+        Vector2 mouse = Raylib.GetMousePosition();
+        // A press elsewhere on the screen is none of the game's.
+        if (mouse.X < 0 || mouse.Y < 0 || mouse.X >= Raylib.GetScreenWidth() || mouse.Y >= Raylib.GetScreenHeight())
+        {
+            serverPresses = 0;
+        }
+        bool lost = Clicks.Frame(serverPresses, mouseEdge);
+        (bool mousePressed, bool mouseReleased) = InputLatch.Button(mouseDown, mouseEdge, Raylib.IsMouseButtonReleased(MouseButton.Left), lost);
         return new DeviceSnapshot
         {
             Down = down,
             Pressed = pressed,
-            Pointer = ui != null ? ui.WindowToCanvas(Raylib.GetMousePosition()) : Raylib.GetMousePosition(),
-            MouseDown = Raylib.IsMouseButtonDown(MouseButton.Left),
-            MousePressed = Raylib.IsMouseButtonPressed(MouseButton.Left),
-            MouseReleased = Raylib.IsMouseButtonReleased(MouseButton.Left),
+            Pointer = ui != null ? ui.WindowToCanvas(mouse) : mouse,
+            MouseDown = mouseDown,
+            MousePressed = mousePressed,
+            MouseReleased = mouseReleased,
             PadStick = stick,
+            Typed = Latch.Typed,
+            TypedCount = Latch.TypedCount,
         };
     }
 }

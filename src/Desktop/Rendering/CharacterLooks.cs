@@ -5,7 +5,8 @@ namespace Shipmates.Desktop.Rendering;
 
 /// <summary>
 /// The figures, designed in a unit box (x, y, z in -0.5..0.5, facing +z) and stretched to the look's size:
-/// a rounded suit with visor, backpack and two legs; a robot of boxes with a glowing eye; a body.
+/// a rounded suit with visor, backpack and two legs; the hunter's horned suit with a glowing visor; a robot
+/// of boxes with a glowing eye; a body.
 /// </summary>
 public static class CharacterLooks
 {
@@ -18,6 +19,8 @@ public static class CharacterLooks
     private static readonly Rgba Bulb = Rgba.Hex("#ff4b4b");
     private static readonly Rgba Bone = Rgba.Hex("#f3eee2");
     private static readonly Rgba Flesh = Rgba.Hex("#c23a3a");
+    private static readonly Rgba HunterVisor = Rgba.Hex("#ff2a2a");
+    private static readonly Rgba HunterGlint = Rgba.Hex("#ffd0a0");
 
     /// <summary>Hip height in the unit box: legs hang below it.</summary>
     private const float Hip = -0.24f;
@@ -36,6 +39,37 @@ public static class CharacterLooks
         // The backpack.
         body.Paint(SuitShade).Box(new Vector3(0, 0.0f, -0.41f), new Vector3(0.52f, 0.46f, 0.2f));
         body.Paint(SuitShade).Ellipsoid(new Vector3(0, 0.23f, -0.41f), new Vector3(0.26f, 0.05f, 0.1f), 4, 12, 0, 90);
+        m.Add(body);
+        AddLegs(m, unit, 0.18f, 0.15f, SuitShade, round: true);
+        return m;
+    }
+
+    /// <summary>
+    /// The Task-mode hunter: the suit's shape with a narrow visor that glows red, a brighter slit inside it,
+    /// two short horns and a spined backpack, so it never reads as one more crewmate.
+    /// </summary>
+    public static LookModel Hunter(Vector3 size)
+    {
+        var m = new LookModel("Hunter", size) { IsCharacter = true };
+        Matrix4x4 unit = Matrix4x4.CreateScale(size);
+
+        var body = new MeshBuilder().Push(unit);
+        body.Paint(Suit).Push(Matrix4x4.CreateScale(1f, 0.94f, 0.92f))
+            .Capsule(new Vector3(0, Hip - 0.06f, 0), 0.42f, 0.86f, 24).Pop();
+        body.Paint(HunterVisor, tint: 0, glow: 1f).Ellipsoid(new Vector3(0, 0.15f, 0.31f), new Vector3(0.32f, 0.08f, 0.13f), 8, 20);
+        body.Paint(HunterGlint, tint: 0, glow: 1f).Ellipsoid(new Vector3(0, 0.15f, 0.4f), new Vector3(0.22f, 0.025f, 0.04f), 4, 12);
+        // Horns, leaning out.
+        for (int side = -1; side <= 1; side += 2)
+        {
+            body.Paint(Metal, tint: 0).Push(Matrix4x4.CreateRotationZ(-side * 0.45f) * Matrix4x4.CreateTranslation(side * 0.2f, 0.36f, 0.02f))
+                .Cone(Vector3.Zero, 0.07f, 0.005f, 0.2f, 10).Pop();
+        }
+        body.Paint(SuitShade).Box(new Vector3(0, 0.0f, -0.41f), new Vector3(0.52f, 0.46f, 0.2f));
+        for (int k = -1; k <= 1; k++)
+        {
+            body.Paint(Metal, tint: 0).Push(Matrix4x4.CreateRotationX(-MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 0.05f + k * 0.13f, -0.5f))
+                .Cone(Vector3.Zero, 0.05f, 0.005f, 0.07f, 8).Pop();
+        }
         m.Add(body);
         AddLegs(m, unit, 0.18f, 0.15f, SuitShade, round: true);
         return m;

@@ -9,6 +9,9 @@ public struct MeshDraw
     public int Mesh;
     public Matrix4x4 World;
     public Color Tint;
+
+    /// <summary>Walls and props: seen through where a figure stands behind them.</summary>
+    public bool SeeThrough;
 }
 
 /// <summary>A soft dark blob on the floor under something.</summary>
@@ -70,6 +73,12 @@ public sealed class DrawList
     public UiDraw[] Ui = new UiDraw[512];
     public int UiCount;
 
+    /// <summary>The most figures the walls are opened for at once.</summary>
+    public const int MaxCuts = 4;
+
+    public readonly SeeThroughCut[] Cuts = new SeeThroughCut[MaxCuts];
+    public int CutCount;
+
     public Color Background;
     public bool Has3D;
     public Camera3D Camera;
@@ -83,10 +92,11 @@ public sealed class DrawList
         TransparentCount = 0;
         ShadowCount = 0;
         UiCount = 0;
+        CutCount = 0;
         Has3D = false;
     }
 
-    public void AddMesh(bool transparent, int mesh, in Matrix4x4 world, Color tint)
+    public void AddMesh(bool transparent, int mesh, in Matrix4x4 world, Color tint, bool seeThrough = false)
     {
         if (mesh < 0 || tint.A == 0)
         {
@@ -100,7 +110,7 @@ public sealed class DrawList
         else
         {
             Grow(ref Opaque, OpaqueCount);
-            Opaque[OpaqueCount++] = new MeshDraw { Mesh = mesh, World = world, Tint = tint };
+            Opaque[OpaqueCount++] = new MeshDraw { Mesh = mesh, World = world, Tint = tint, SeeThrough = seeThrough };
         }
     }
 
@@ -131,6 +141,8 @@ public sealed class DrawList
         ShadowCount = other.ShadowCount;
         Copy(other.Ui, other.UiCount, ref Ui);
         UiCount = other.UiCount;
+        Array.Copy(other.Cuts, Cuts, other.CutCount);
+        CutCount = other.CutCount;
         Background = other.Background;
         Has3D = other.Has3D;
         Camera = other.Camera;

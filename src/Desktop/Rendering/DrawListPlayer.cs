@@ -47,12 +47,16 @@ public sealed unsafe class DrawListPlayer(LitShader shader, MeshRegistry meshes,
         Rlgl.Scalef(1, 1, -1);
         Rlgl.SetCullFace(CullFront);
         shader.SetLight(list.LightDirection, list.SkyAmbient, list.GroundAmbient, list.Camera.Position);
+        shader.SetCuts(list.Cuts, list.CutCount);
         for (int i = 0; i < list.OpaqueCount; i++)
         {
             ref MeshDraw d = ref list.Opaque[i];
+            shader.SetSeeThrough(d.SeeThrough);
             shader.SetTint(d.Tint);
             DrawMesh(d);
         }
+
+        shader.SetSeeThrough(false);
 
         // Shadows and see-through parts blend over the opaque scene without writing depth.
         Rlgl.DrawRenderBatchActive();

@@ -22,6 +22,7 @@ public sealed unsafe class LitShader : IDisposable
         out vec4 fragColor;
         out vec2 fragSurface;
         out vec3 fragWorld;
+        out float fragDepth;
         void main()
         {
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
@@ -29,6 +30,7 @@ public sealed unsafe class LitShader : IDisposable
             fragSurface = vertexTexCoord;
             fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragDepth = gl_Position.w;
         }
         """;
 
@@ -38,14 +40,39 @@ public sealed unsafe class LitShader : IDisposable
         in vec4 fragColor;
         in vec2 fragSurface;
         in vec3 fragWorld;
+        in float fragDepth;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         uniform vec3 viewPos;
+        uniform float seeThrough;
+        uniform int cutCount;
+        uniform vec4 cuts[4];
+        uniform vec4 cutFade;
         out vec4 finalColor;
+        const float knee = 0.3;
+        const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
         void main()
         {
+            // Walls and props between the eye and a figure thin out to a screen of dots above knee height,
+            // so the figure shows through while the wall's foot still marks where it stands. Dropped dots
+            // write no depth, so the figure drawn later fills them; no draw order is needed.
+            if (seeThrough > 0.5 && fragWorld.y > knee)
+            {
+                float see = 0.0;
+                for (int i = 0; i < cutCount; i++)
+                {
+                    vec2 d = (gl_FragCoord.xy - cuts[i].xy) / cuts[i].z;
+                    float inside = 1.0 - smoothstep(0.65, 1.0, length(d));
+                    see = max(see, fragDepth < cuts[i].w ? cutFade[i] * inside : 0.0);
+                }
+                ivec2 q = ivec2(mod(gl_FragCoord.xy, 4.0));
+                if (see > (bayer[q.x + q.y * 4] + 0.5) / 16.0)
+                {
+                    discard;
+                }
+            }
             vec3 base = fragColor.rgb * mix(vec3(1.0), colDiffuse.rgb, fragSurface.x);
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -lightDir), 0.0);
@@ -62,6 +89,12 @@ public sealed unsafe class LitShader : IDisposable
     private readonly int skyLoc;
     private readonly int groundLoc;
     private readonly int viewLoc;
+    private readonly int seeThroughLoc;
+    private readonly int cutCountLoc;
+    private readonly int cutsLoc;
+    private readonly int cutFadeLoc;
+    private readonly Vector4[] cutCircles = new Vector4[DrawList.MaxCuts];
+    private bool seeThroughOn;
     private bool disposed;
 
     public LitShader()
@@ -71,6 +104,10 @@ public sealed unsafe class LitShader : IDisposable
         skyLoc = Raylib.GetShaderLocation(Shader, "skyAmbient");
         groundLoc = Raylib.GetShaderLocation(Shader, "groundAmbient");
         viewLoc = Raylib.GetShaderLocation(Shader, "viewPos");
+        seeThroughLoc = Raylib.GetShaderLocation(Shader, "seeThrough");
+        cutCountLoc = Raylib.GetShaderLocation(Shader, "cutCount");
+        cutsLoc = Raylib.GetShaderLocation(Shader, "cuts");
+        cutFadeLoc = Raylib.GetShaderLocation(Shader, "cutFade");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -87,6 +124,37 @@ public sealed unsafe class LitShader : IDisposable
         SetVec3(skyLoc, sky);
         SetVec3(groundLoc, ground);
         SetVec3(viewLoc, eye);
+    }
+
+    /// <summary>The frame's windows through the walls (see <see cref="SeeThroughCut"/>).</summary>
+    public void SetCuts(SeeThroughCut[] cuts, int count)
+    {
+        Vector4 fades = Vector4.Zero;
+        for (int i = 0; i < count; i++)
+        {
+            SeeThroughCut c = cuts[i];
+            cutCircles[i] = new Vector4(c.X, c.Y, c.Radius, c.Depth);
+            fades[i] = c.Fade;
+        }
+        fixed (Vector4* p = cutCircles)
+        {
+            Raylib.SetShaderValueV(Shader, cutsLoc, p, ShaderUniformDataType.Vec4, DrawList.MaxCuts);
+        }
+        Raylib.SetShaderValue(Shader, cutFadeLoc, &fades, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, cutCountLoc, &count, ShaderUniformDataType.Int);
+        SetSeeThrough(false, force: true);
+    }
+
+    /// <summary>Whether the next draws are walls and props that may be seen through.</summary>
+    public void SetSeeThrough(bool on, bool force = false)
+    {
+        if (on == seeThroughOn && !force)
+        {
+            return;
+        }
+        seeThroughOn = on;
+        float v = on ? 1f : 0f;
+        Raylib.SetShaderValue(Shader, seeThroughLoc, &v, ShaderUniformDataType.Float);
     }
 
     public void SetTint(Color tint) => Material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;

@@ -18,6 +18,7 @@ public static class LookFactory
         Models.Capsule => Primitive(model, size, b => b.Push(Matrix4x4.CreateScale(1, 1, size.Z / Math.Max(size.X, 1e-3f))).Capsule(new Vector3(0, -size.Y * 0.5f, 0), Math.Min(size.X, size.Y) * 0.5f, size.Y).Pop()),
         Models.Crewmate => CharacterLooks.Crewmate(size),
         Models.Robot => CharacterLooks.Robot(size),
+        Models.Hunter => CharacterLooks.Hunter(size),
         Models.DeadBody => CharacterLooks.DeadBody(size),
         Models.HatCap or Models.HatCrown or Models.HatTisu or Models.HatBaby => WearableLooks.Hat(model, size),
         Models.Knife or Models.Sword or Models.Club or Models.Axe => WearableLooks.Weapon(model, size),

@@ -14,15 +14,22 @@ public sealed class StaticBatch(MeshRegistry meshes, LookCache looks)
     /// <summary>Vertices per merged mesh; keeps each upload a sensible size.</summary>
     public const int ChunkVertices = 150_000;
 
+    /// <summary>Height above which a static look can hide part of a figure standing behind it.</summary>
+    public const float TallFrom = 0.5f;
+
     private readonly List<int> chunkIds = [];
     private readonly List<Look> merged = [];
     private readonly HashSet<Look> mergedSet = [];
     private readonly List<ShadowDraw> shadows = [];
+    private readonly List<Bounds> tall = [];
     private Scene? scene;
 
     public IReadOnlyList<int> Chunks => chunkIds;
 
     public IReadOnlyList<ShadowDraw> Shadows => shadows;
+
+    /// <summary>World bounds of the merged looks that rise above a character's knee: what can hide a figure.</summary>
+    public IReadOnlyList<Bounds> Tall => tall;
 
     public int MergedCount => merged.Count;
 
@@ -64,6 +71,11 @@ public sealed class StaticBatch(MeshRegistry meshes, LookCache looks)
                 }
                 merged.Add(look);
                 mergedSet.Add(look);
+                Bounds box = Bounds.Of(world, look.Size);
+                if (box.Max.Y > TallFrom)
+                {
+                    tall.Add(box);
+                }
                 if (look.Shadow)
                 {
                     shadows.Add(LookTransform.ShadowOf(o, look));
@@ -109,6 +121,7 @@ public sealed class StaticBatch(MeshRegistry meshes, LookCache looks)
         merged.Clear();
         mergedSet.Clear();
         shadows.Clear();
+        tall.Clear();
         scene = null;
     }
 }

@@ -58,7 +58,8 @@ public static class WindowBench
             return null;
         }
         return new DrawFigures(timing.Median(timing.Draw), timing.Median(timing.Ui), timing.Median(timing.Floor),
-            timing.Allocated, (int)timing.Median(timing.Calls), (int)timing.Median(timing.Triangles));
+            timing.Allocated, (int)timing.Median(timing.Calls), (int)timing.Median(timing.Triangles))
+        { SolidWallsDrawMsMedian = timing.Median(timing.Solid) };
     }
 
     /// <summary>Plays and draws up to <paramref name="frames"/> frames, or until the deadline or the scene's end.</summary>
@@ -113,8 +114,20 @@ public static class WindowBench
                 long t4 = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
 
+                // The same frame's 3D pass once more with every wall solid: what seeing through walls costs.
+                renderer.SeeThroughWalls = false;
+                Raylib.BeginDrawing();
+                GpuSync.Finish();
+                long t5 = Stopwatch.GetTimestamp();
+                renderer.BuildView(scene, size.X, size.Y);
+                renderer.Player.PlayView(renderer.List);
+                GpuSync.Finish();
+                long t6 = Stopwatch.GetTimestamp();
+                Raylib.EndDrawing();
+                renderer.SeeThroughWalls = true;
+
                 timing?.Add((t1 - t0) * msPerTick, (t2 - t1) * msPerTick, (t4 - t3) * msPerTick, used,
-                    renderer.Player.DrawCalls, renderer.Player.Triangles);
+                    renderer.Player.DrawCalls, renderer.Player.Triangles, (t6 - t5) * msPerTick);
             }
         }
         finally
@@ -130,11 +143,13 @@ public static class WindowBench
         public readonly double[] Floor = new double[frames];
         public readonly double[] Calls = new double[frames];
         public readonly double[] Triangles = new double[frames];
+        public readonly double[] Solid = new double[frames];
         public long Allocated;
         public int Count;
 
-        public void Add(double draw, double ui, double floor, long bytes, int calls, int triangles)
+        public void Add(double draw, double ui, double floor, long bytes, int calls, int triangles, double solid)
         {
+            Solid[Count] = solid;
             Draw[Count] = draw;
             Ui[Count] = ui;
             Floor[Count] = floor;

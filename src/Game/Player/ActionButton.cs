@@ -22,6 +22,7 @@ public sealed class ActionButton : Behaviour
     private readonly List<ActionOffer> offers = new(16);
     private int target = -1;
     private UiButton? held;
+    private UiButton? released;
 
     /// <summary>The button the action button stands in for now, or null.</summary>
     public UiButton? Target => target >= 0 ? offers[target].Source : null;
@@ -37,17 +38,15 @@ public sealed class ActionButton : Behaviour
     // button the next press reaches.
     public override void LateUpdate() => Choose();
 
-    /// <summary>Bound to the fixed button's click.</summary>
+    /// <summary>Bound to the fixed button's click: it goes to the button that was pressed, as a click on that button would.</summary>
     public void Press()
     {
-        if (target >= 0)
-        {
-            UiButton source = offers[target].Source;
-            source.OnClick.Fire();
-        }
+        UiButton? b = released ?? Target;
+        released = null;
+        b?.OnClick.Fire();
     }
 
-    /// <summary>Bound to the fixed button's press: a hold goes to the button at hand when it began.</summary>
+    /// <summary>Bound to the fixed button's press: the press, its release and its click go to the button at hand now.</summary>
     public void Down()
     {
         held = Target;
@@ -57,9 +56,9 @@ public sealed class ActionButton : Behaviour
     /// <summary>Bound to the fixed button's release.</summary>
     public void Up()
     {
-        UiButton? b = held;
+        released = held;
         held = null;
-        b?.OnUp.Fire();
+        released?.OnUp.Fire();
     }
 
     private void Choose()

@@ -57,6 +57,27 @@ internal readonly struct LevelFieldReader(string file, string where, Func<string
             : throw Error(field, $"is {Show(v)}; it must be above 0 and at most {Show(max)} seconds");
     }
 
+    /// <summary>Seconds as one number, or as a range [shortest, longest] to draw from; each above 0 and at most <paramref name="max"/>.</summary>
+    public TimeRange SecondsRange(JsonElement o, string field, float max)
+    {
+        JsonElement e = Field(o, field);
+        if (e.ValueKind != JsonValueKind.Array)
+        {
+            return TimeRange.Exactly(Seconds(o, field, max));
+        }
+        if (e.GetArrayLength() != 2 || e[0].ValueKind != JsonValueKind.Number || e[1].ValueKind != JsonValueKind.Number)
+        {
+            throw Error(field, "must be a number of seconds or a range of two, [shortest, longest]");
+        }
+        double lo = e[0].GetDouble();
+        double hi = e[1].GetDouble();
+        if (!(lo > 0) || hi > max || lo > hi)
+        {
+            throw Error(field, $"is [{Show(lo)}, {Show(hi)}]; it must run from above 0 up to at most {Show(max)} seconds, shortest first");
+        }
+        return new TimeRange((float)lo, (float)hi);
+    }
+
     public string Text(JsonElement o, string field)
     {
         JsonElement e = Field(o, field);
@@ -75,9 +96,15 @@ internal readonly struct LevelFieldReader(string file, string where, Func<string
         return name;
     }
 
-    public List<string> Places(JsonElement o, string field)
+    public List<string> Places(JsonElement o, string field) => PlacesIn(List(o, field), field);
+
+    /// <summary>The stops of <paramref name="list"/>, a list of place names that <paramref name="field"/> names in errors.</summary>
+    public List<string> PlacesIn(JsonElement list, string field)
     {
-        JsonElement list = List(o, field);
+        if (list.ValueKind != JsonValueKind.Array)
+        {
+            throw Error(field, "must be a list");
+        }
         if (list.GetArrayLength() == 0)
         {
             throw Error(field, "must name at least one stop");

@@ -20,4 +20,7 @@ public sealed record ScriptCommand(int Line, ScriptCommandKind Kind, string Sour
     public float Y { get; init; }
 
     public int Value { get; init; }
+
+    /// <summary>A frames line's frame lengths in seconds, in order.</summary>
+    public IReadOnlyList<float> FrameLengths { get; init; } = [];
 }

@@ -8,9 +8,13 @@ public enum ScriptCommandKind
     Hold,
     Stick,
     Key,
+    Type,
     WalkTo,
     Set,
     Expect,
     WaitFor,
     Screenshot,
+
+    /// <summary>The lengths of the frames that follow (a recording's); takes no time.</summary>
+    Frames,
 }

@@ -43,13 +43,31 @@ public static class ScriptParser
                 Count(line, w, 3, 3, "hold TARGET S");
                 return new ScriptCommand(line, ScriptCommandKind.Hold, source) { Target = Target(line, w[1]), Seconds = Seconds(line, w[2]) };
             case "stick":
-                Count(line, w, 4, 4, "stick H V S");
+                Count(line, w, 3, 4, "stick H V [S]");
                 return new ScriptCommand(line, ScriptCommandKind.Stick, source)
                 {
                     X = Axis(line, w[1]),
                     Y = Axis(line, w[2]),
-                    Seconds = Seconds(line, w[3]),
+                    Seconds = w.Count == 4 ? Seconds(line, w[3]) : null,
                 };
+            case "frames":
+                {
+                    if (w.Count < 2)
+                    {
+                        throw new ScriptParseException(line, "expected frames S [S...]");
+                    }
+                    var lengths = new float[w.Count - 1];
+                    for (int i = 1; i < w.Count; i++)
+                    {
+                        double s = Seconds(line, w[i]);
+                        if (s > 1)
+                        {
+                            throw new ScriptParseException(line, "a frame lasts at most 1 second, not " + w[i].Text);
+                        }
+                        lengths[i - 1] = (float)s;
+                    }
+                    return new ScriptCommand(line, ScriptCommandKind.Frames, source) { FrameLengths = lengths };
+                }
             case "key":
                 Count(line, w, 2, 3, "key NAME [S]");
                 if (!ScriptKeys.TryMap(w[1].Text, out _, out _))
@@ -57,6 +75,13 @@ public static class ScriptParser
                     throw new ScriptParseException(line, "unknown key \"" + w[1].Text + "\" (known: " + ScriptKeys.Known + ")");
                 }
                 return new ScriptCommand(line, ScriptCommandKind.Key, source) { Text = w[1].Text, Seconds = w.Count == 3 ? Seconds(line, w[2]) : null };
+            case "type":
+                Count(line, w, 2, 2, "type \"DIGITS\"");
+                if (w[1].Text.Length == 0 || !w[1].Text.All(char.IsAsciiDigit))
+                {
+                    throw new ScriptParseException(line, "type takes digits, as the keypad does: \"" + w[1].Text + "\"");
+                }
+                return new ScriptCommand(line, ScriptCommandKind.Type, source) { Text = w[1].Text };
             case "walkto":
                 Count(line, w, 2, 2, "walkto TARGET");
                 return new ScriptCommand(line, ScriptCommandKind.WalkTo, source) { Target = Target(line, w[1]) };
@@ -84,7 +109,7 @@ public static class ScriptParser
                 return new ScriptCommand(line, ScriptCommandKind.Screenshot, source) { Text = w[1].Text };
             default:
                 throw new ScriptParseException(line, "unknown command \"" + w[0].Text
-                    + "\" (known: wait, press, hold, stick, key, walkto, set, expect, waitfor, screenshot)");
+                    + "\" (known: wait, press, hold, stick, key, type, walkto, set, expect, waitfor, screenshot, frames)");
         }
     }
 

@@ -35,6 +35,7 @@ public sealed class ScriptRunner
     private Vector2 point;
     private GameKeys heldKey;
     private Scene? laidOut;
+    private readonly Queue<float> frameLengths = new(64);
 
     public ScriptRunner(Engine engine, IReadOnlyList<ScriptCommand> commands, Func<string, int>? storeDefault = null)
     {
@@ -50,6 +51,12 @@ public sealed class ScriptRunner
     private long screenshotFrame = -1;
 
     public bool IsFinished { get; private set; }
+
+    /// <summary>
+    /// The length of the coming frame as a recording's frames lines give it (call after <see cref="BeforeFrame"/>,
+    /// once a frame); false when the script says nothing, and the host keeps its own frame length.
+    /// </summary>
+    public bool TryTakeFrameLength(out float seconds) => frameLengths.TryDequeue(out seconds);
 
     /// <summary>Set when a line failed: "line N: what went wrong".</summary>
     public string? Failure { get; private set; }
@@ -109,7 +116,7 @@ public sealed class ScriptRunner
     private void NoteLaidOut() => laidOut = engine.Scene;
 
     private static bool NeedsLayout(ScriptCommand c) =>
-        c.Kind is ScriptCommandKind.Key || c.Target != null || c.Condition?.Target != null;
+        c.Kind is ScriptCommandKind.Key or ScriptCommandKind.Type || c.Target != null || c.Condition?.Target != null;
 
     /// <summary>Carries out one line for this frame; true when the line is done and the next may start now.</summary>
     private bool Step(ScriptCommand c, Scene scene)
@@ -177,6 +184,16 @@ public sealed class ScriptRunner
                 return Press(c, scene);
             case ScriptCommandKind.Hold:
                 return Hold(c, scene, elapsed);
+            case ScriptCommandKind.Stick when c.Seconds == null:
+                // Without a duration the stick stays where it is put, and the next line goes on at once.
+                engine.Input.Stick = new Vector2(c.X, c.Y);
+                return true;
+            case ScriptCommandKind.Frames:
+                foreach (float f in c.FrameLengths)
+                {
+                    frameLengths.Enqueue(f);
+                }
+                return true;
             case ScriptCommandKind.Stick:
                 if (elapsed + Epsilon >= c.Seconds!.Value)
                 {
@@ -187,6 +204,15 @@ public sealed class ScriptRunner
                 return false;
             case ScriptCommandKind.Key:
                 return Key(c, elapsed);
+            case ScriptCommandKind.Type:
+                // One character a frame, as fingers on the keys would.
+                if (phase >= c.Text!.Length)
+                {
+                    return true;
+                }
+                engine.Input.Type(InputState.DigitKey(c.Text[phase] - '0'));
+                phase++;
+                return false;
             case ScriptCommandKind.WalkTo:
                 return WalkTo(c, scene, elapsed);
             default:

@@ -72,6 +72,9 @@ public sealed class Scene
     /// <summary>Bumped whenever an object changes parent, so caches of what lies above an object know to refresh.</summary>
     internal int HierarchyVersion { get; set; }
 
+    /// <summary>Bumped whenever the list of roots changes.</summary>
+    internal int RootsVersion { get; private set; }
+
     public IReadOnlyList<SceneObject> AllObjects => all;
 
     /// <summary>Requests a scene load; it takes effect at the start of the next frame.</summary>
@@ -91,6 +94,7 @@ public sealed class Scene
         if (parent == null)
         {
             roots.Add(o);
+            RootsVersion++;
         }
         else
         {
@@ -147,10 +151,17 @@ public sealed class Scene
         if (!roots.Contains(o))
         {
             roots.Add(o);
+            RootsVersion++;
         }
     }
 
-    internal void RemoveRoot(SceneObject o) => roots.Remove(o);
+    internal void RemoveRoot(SceneObject o)
+    {
+        if (roots.Remove(o))
+        {
+            RootsVersion++;
+        }
+    }
 
     internal void Forget(SceneObject o) => all.Remove(o);
 

@@ -19,6 +19,20 @@ public enum GameKeys
 
     /// <summary>Opens and closes the ship map (M, the pad's View button).</summary>
     Map = 512,
+
+    Digit0 = 1 << 10,
+    Digit1 = 1 << 11,
+    Digit2 = 1 << 12,
+    Digit3 = 1 << 13,
+    Digit4 = 1 << 14,
+    Digit5 = 1 << 15,
+    Digit6 = 1 << 16,
+    Digit7 = 1 << 17,
+    Digit8 = 1 << 18,
+    Digit9 = 1 << 19,
+
+    /// <summary>Backspace: takes back the last character typed.</summary>
+    Erase = 1 << 20,
 }
 
 /// <summary>
@@ -47,7 +61,36 @@ public sealed class InputState
     /// <summary>Keys held this frame.</summary>
     public GameKeys Held { get; set; }
 
+    /// <summary>
+    /// The device the player last used (a key, the mouse, or a pad's button or stick); screens that name
+    /// controls name this device's. It stays as it was while nothing is touched.
+    /// </summary>
+    public InputDevice Device { get; set; }
+
     public bool WasPressed(GameKeys key) => (Pressed & key) != 0;
+
+    /// <summary>Most typing keys kept in order for one frame; more in one frame than a hand types.</summary>
+    public const int MaxTyped = 16;
+
+    private readonly GameKeys[] typed = new GameKeys[MaxTyped];
+
+    /// <summary>Typing keys (digits, <see cref="GameKeys.Erase"/>) pressed this frame, in the order they came.</summary>
+    public int TypedCount { get; private set; }
+
+    public GameKeys Typed(int i) => typed[i];
+
+    /// <summary>A typing key pressed this frame: counted as pressed, and kept in its place in the order typed.</summary>
+    public void Type(GameKeys key)
+    {
+        Pressed |= key;
+        if (TypedCount < MaxTyped)
+        {
+            typed[TypedCount++] = key;
+        }
+    }
+
+    /// <summary>The digit key for 0..9.</summary>
+    public static GameKeys DigitKey(int digit) => (GameKeys)((int)GameKeys.Digit0 << digit);
 
     /// <summary>Clears the per-frame edges; levels (held keys, stick, pointer) stay until the device changes them.</summary>
     internal void EndFrame()
@@ -55,5 +98,6 @@ public sealed class InputState
         PointerPressed = false;
         PointerReleased = false;
         Pressed = GameKeys.None;
+        TypedCount = 0;
     }
 }

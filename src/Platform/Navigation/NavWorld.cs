@@ -31,6 +31,9 @@ public sealed class NavWorld
 
     public IReadOnlyList<NavAgent> Agents => agents;
 
+    /// <summary>Grid cells the last frame's searches expanded, never more than <see cref="SearchBudget"/>.</summary>
+    public int CellsExpandedLastFrame { get; private set; }
+
     /// <summary>Agents whose path search is queued or under way.</summary>
     public int Waiting => waiting.Count + (searching != null ? 1 : 0);
 
@@ -56,8 +59,11 @@ public sealed class NavWorld
     internal void Step(float dt)
     {
         // A search carried over and the queue are served before anyone moves, with what is left of the
-        // frame's share, and never less than a quarter of it, so waiting agents always make progress.
-        int allowance = Math.Max(SearchBudget - spent, Math.Max(1, SearchBudget / 4));
+        // frame's share: searches asked for during the frame's updates have already spent theirs, so a frame
+        // never expands more than the budget. A frame whose share went early leaves the queue to the next,
+        // which starts with the whole of it.
+        int allowance = SearchBudget - spent;
+        int served = 0;
         while (allowance > 0)
         {
             if (searching != null)
@@ -78,6 +84,7 @@ public sealed class NavWorld
                 }
                 bool done = f.Advance(allowance);
                 allowance -= f.LastExpanded;
+                served += f.LastExpanded;
                 if (!done)
                 {
                     break;
@@ -102,6 +109,7 @@ public sealed class NavWorld
             searching = next;
             searchingWith = finder;
         }
+        CellsExpandedLastFrame = spent + served;
         spent = 0;
         for (int i = 0; i < agents.Count; i++)
         {

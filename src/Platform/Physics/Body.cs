@@ -17,6 +17,13 @@ public sealed class Body : Component
     internal Vector3 LastClear;
     internal bool HasLastClear;
 
+    /// <summary>Moved by this step's push-out: its colliders' shapes must be worked out again.</summary>
+    internal bool Pushed;
+
+    /// <summary>The solids and the static set it last stood clear among, unpushed; -1 when it has not.</summary>
+    internal int SettledSolids = -1;
+    internal int SettledStatics = -1;
+
     internal override void Attached() => Scene.Physics.AddBody(this);
 
     internal override void Detached() => Scene.Physics.RemoveBody(this);
@@ -25,5 +32,8 @@ public sealed class Body : Component
     {
         Solids = [];
         HasLastClear = false;
+        Pushed = false;
+        SettledSolids = -1;
+        SettledStatics = -1;
     }
 }

@@ -89,7 +89,20 @@ internal sealed class BroadPhase
         {
             Array.Resize(ref movingTrigger, moving.Length);
         }
-        ColliderShape shape = c.ComputeShape();
+        // A collider whose body has not moved since its shape was last worked out keeps that shape.
+        Body? body = c.CachedBody;
+        bool moved = body == null || body.Pushed;
+        ColliderShape shape;
+        if (!moved && c.MoverShapeVersion == c.StepVersion)
+        {
+            shape = c.MoverShape;
+        }
+        else
+        {
+            shape = c.ComputeShape();
+            c.MoverShape = shape;
+            c.MoverShapeVersion = moved ? -1 : c.StepVersion;
+        }
         movingTrigger[movingCount] = c.IsTrigger;
         moving[movingCount] = c;
         movingShapes[movingCount] = shape;
@@ -162,31 +175,29 @@ internal sealed class BroadPhase
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FindPairs(TriggerPairs pairs)
     {
-        for (int z = 0; z < movers.Depth; z++)
+        ReadOnlySpan<int> filled = movers.FilledCells;
+        int width = movers.Width;
+        for (int f = 0; f < filled.Length; f++)
         {
-            for (int x = 0; x < movers.Width; x++)
+            int c = filled[f];
+            int z = c / width;
+            int x = c - z * width;
+            ReadOnlySpan<int> here = movers.CellAt(c);
+            ReadOnlySpan<int> east = movers.Cell(x + 1, z);
+            ReadOnlySpan<int> southWest = movers.Cell(x - 1, z + 1);
+            ReadOnlySpan<int> south = movers.Cell(x, z + 1);
+            ReadOnlySpan<int> southEast = movers.Cell(x + 1, z + 1);
+            for (int a = 0; a < here.Length; a++)
             {
-                ReadOnlySpan<int> here = movers.Cell(x, z);
-                if (here.Length == 0)
+                int i = here[a];
+                for (int b = a + 1; b < here.Length; b++)
                 {
-                    continue;
+                    MoverPair(i, here[b], pairs);
                 }
-                ReadOnlySpan<int> east = movers.Cell(x + 1, z);
-                ReadOnlySpan<int> southWest = movers.Cell(x - 1, z + 1);
-                ReadOnlySpan<int> south = movers.Cell(x, z + 1);
-                ReadOnlySpan<int> southEast = movers.Cell(x + 1, z + 1);
-                for (int a = 0; a < here.Length; a++)
-                {
-                    int i = here[a];
-                    for (int b = a + 1; b < here.Length; b++)
-                    {
-                        MoverPair(i, here[b], pairs);
-                    }
-                    Against(i, east, pairs);
-                    Against(i, southWest, pairs);
-                    Against(i, south, pairs);
-                    Against(i, southEast, pairs);
-                }
+                Against(i, east, pairs);
+                Against(i, southWest, pairs);
+                Against(i, south, pairs);
+                Against(i, southEast, pairs);
             }
         }
         ReadOnlySpan<int> big = movers.Oversize;

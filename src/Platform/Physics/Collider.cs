@@ -23,6 +23,15 @@ public abstract class Collider : Component
     internal long StaticVersion = -1;
     internal int BodyEpoch = -1;
 
+    // A moving collider's version as of this step's stock-taking (its shape's settings plus every transform
+    // above it), the version at which its body last stood clear without a push, and its shape as last
+    // binned with the version that shape was worked out at: a body that has not moved since is asleep and
+    // costs neither a push-out nor a new shape.
+    internal long StepVersion;
+    internal long SettledVersion = -1;
+    internal ColliderShape MoverShape;
+    internal long MoverShapeVersion = -1;
+
     // The behaviours that hear this collider's trigger reports (on its object and its body's), kept until
     // a component comes or goes on either object.
     internal List<Behaviour> Hearers = new(4);
@@ -100,6 +109,8 @@ public abstract class Collider : Component
         IsStaticCached = false;
         StaticVersion = -1;
         BodyEpoch = -1;
+        SettledVersion = -1;
+        MoverShapeVersion = -1;
         Hearers = new(4);
         HearersVersion = -1;
         HearersBody = null;

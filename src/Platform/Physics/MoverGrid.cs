@@ -21,6 +21,8 @@ internal sealed class MoverGrid
     private int[] order = new int[64];
     private int[] cellStart = new int[65];
     private int[] oversize = new int[8];
+    private int[] filled = new int[64];
+    private int filledCount;
     private int count;
     private int oversizeCount;
     private int width;
@@ -67,6 +69,7 @@ internal sealed class MoverGrid
     {
         count = 0;
         oversizeCount = 0;
+        filledCount = 0;
         if (cellOf.Length < n)
         {
             int size = Math.Max(n, cellOf.Length * 2);
@@ -139,12 +142,31 @@ internal sealed class MoverGrid
                 order[cellStart[c]++] = i;
             }
         }
+        if (filled.Length < n)
+        {
+            filled = new int[Math.Max(n, filled.Length * 2)];
+        }
         for (int c = cells; c > 0; c--)
         {
             cellStart[c] = cellStart[c - 1];
         }
         cellStart[0] = 0;
+        // The cells that hold something, in order, so a pass over the pairs skips the empty floor.
+        for (int k = 0; k < count; k++)
+        {
+            int c = cellOf[order[k]];
+            if (filledCount == 0 || filled[filledCount - 1] != c)
+            {
+                filled[filledCount++] = c;
+            }
+        }
     }
+
+    /// <summary>The cells that hold at least one item, in cell order.</summary>
+    public ReadOnlySpan<int> FilledCells => new(filled, 0, filledCount);
+
+    /// <summary>The items of cell number <paramref name="c"/> (row by row).</summary>
+    public ReadOnlySpan<int> CellAt(int c) => new(order, cellStart[c], cellStart[c + 1] - cellStart[c]);
 
     /// <summary>The items of cell (x, z), or none outside the grid.</summary>
     public ReadOnlySpan<int> Cell(int x, int z)

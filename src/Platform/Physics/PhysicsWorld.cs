@@ -42,6 +42,7 @@ public sealed class PhysicsWorld
     private int topology;
     private int hierarchySeen = -1;
     private bool staticsDirty = true;
+    private int staticsEpoch;
 
     internal PhysicsWorld(Scene scene) => this.scene = scene;
 
@@ -131,7 +132,10 @@ public sealed class PhysicsWorld
             {
                 c.CachedBody = c.AttachedBody;
                 c.BodyEpoch = topology;
+                c.SettledVersion = -1;
+                c.MoverShapeVersion = -1;
             }
+            c.StepVersion = version;
             Body? body = c.CachedBody;
             if (body == null)
             {
@@ -162,6 +166,7 @@ public sealed class PhysicsWorld
         {
             broad.RebuildStatics(colliders);
             staticsDirty = false;
+            staticsEpoch++;
         }
     }
 
@@ -172,8 +177,14 @@ public sealed class PhysicsWorld
         {
             Body body = bodies[i];
             List<Collider> solids = body.Solids;
+            body.Pushed = false;
             if (solids.Count == 0)
             {
+                continue;
+            }
+            if (IsAsleep(body))
+            {
+                // It stood clear right here last step, and neither it nor any wall has moved since.
                 continue;
             }
             if (solidShapes.Length < solids.Count)
@@ -194,6 +205,7 @@ public sealed class PhysicsWorld
             {
                 body.LastClear = body.SceneObject.Position;
                 body.HasLastClear = true;
+                Settle(body);
                 continue;
             }
             // Deepest first: sliding along a wall made of several boxes, the box the body is pressed into
@@ -230,6 +242,7 @@ public sealed class PhysicsWorld
                 if (round < PushRounds)
                 {
                     body.SceneObject.Position += best;
+                    body.Pushed = true;
                 }
             }
             if (clear)
@@ -240,7 +253,44 @@ public sealed class PhysicsWorld
             else if (body.HasLastClear)
             {
                 body.SceneObject.Position = body.LastClear;
+                body.Pushed = true;
             }
+            if (clear && !body.Pushed)
+            {
+                Settle(body);
+            }
+            else
+            {
+                body.SettledSolids = -1;
+            }
+        }
+    }
+
+    private bool IsAsleep(Body body)
+    {
+        List<Collider> solids = body.Solids;
+        if (body.SettledSolids != solids.Count || body.SettledStatics != staticsEpoch)
+        {
+            return false;
+        }
+        for (int s = 0; s < solids.Count; s++)
+        {
+            if (solids[s].SettledVersion != solids[s].StepVersion)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private void Settle(Body body)
+    {
+        List<Collider> solids = body.Solids;
+        body.SettledSolids = solids.Count;
+        body.SettledStatics = staticsEpoch;
+        for (int s = 0; s < solids.Count; s++)
+        {
+            solids[s].SettledVersion = solids[s].StepVersion;
         }
     }
 

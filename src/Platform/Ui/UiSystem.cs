@@ -23,6 +23,15 @@ public sealed class UiSystem
     private UiElement? pressed;
     private UiJoystick? dragging;
 
+    // The roots whose trees hold a widget, in the scene's order of roots: layout walks only these, not a
+    // crowd of characters with no UI. Worked out again when widgets come or go or the tree changes shape.
+    private readonly List<SceneObject> uiRoots = [];
+    private readonly HashSet<SceneObject> uiRootSet = [];
+    private int elementsVersion;
+    private int elementsSeen = -1;
+    private int rootsSeen = -1;
+    private int hierarchySeen = -1;
+
     internal UiSystem(Scene scene) => this.scene = scene;
 
     /// <summary>The window's size in pixels; the canvas is fitted into it, centred.</summary>
@@ -41,6 +50,16 @@ public sealed class UiSystem
 
     public IReadOnlyList<UiElement> Elements => elements;
 
+    /// <summary>
+    /// A button clicked or a toggle flipped by the pointer (or a script's click, which stands for one), told
+    /// just before the click takes effect, while the screen still shows what was clicked: what a recording
+    /// of the player's input writes down. Keyboard and gamepad presses are not told: their keys are recorded.
+    /// </summary>
+    public event Action<UiElement>? PointerActivated;
+
+    /// <summary>The pointer went down on a button (before its OnDown fires): where a press-and-hold starts.</summary>
+    public event Action<UiButton>? PointerDownOn;
+
     /// <summary>Played on every click of a button and flip of a toggle, when set: the game's click.</summary>
     public AudioSource? ClickSound { get; set; }
 
@@ -48,11 +67,16 @@ public sealed class UiSystem
 
     public Vector2 CanvasToWindow(Vector2 canvas) => canvas * Scale + CanvasOrigin;
 
-    internal void Register(UiElement e) => elements.Add(e);
+    internal void Register(UiElement e)
+    {
+        elements.Add(e);
+        elementsVersion++;
+    }
 
     internal void Unregister(UiElement e)
     {
         elements.Remove(e);
+        elementsVersion++;
         if (pressed == e)
         {
             pressed = null;
@@ -97,6 +121,10 @@ public sealed class UiSystem
                 continue;
             }
             UiElement? hit = HitTest(target.CanvasRect.Center);
+            if (hit is UiButton { Interactable: true } or UiToggle { Interactable: true })
+            {
+                PointerActivated?.Invoke(hit);
+            }
             if (hit != null)
             {
                 Activate(hit);
@@ -119,6 +147,7 @@ public sealed class UiSystem
             pressed = under;
             if (under is UiButton b && b.Interactable)
             {
+                PointerDownOn?.Invoke(b);
                 b.OnDown.Fire();
             }
             else if (under is UiJoystick j)
@@ -133,11 +162,13 @@ public sealed class UiSystem
                 b.OnUp.Fire();
                 if (HitTest(input.Pointer) == b)
                 {
+                    PointerActivated?.Invoke(b);
                     Click(b);
                 }
             }
             else if (pressed is UiToggle t && t.Interactable && HitTest(input.Pointer) == t)
             {
+                PointerActivated?.Invoke(t);
                 Flip(t);
             }
             pressed = null;
@@ -247,6 +278,19 @@ public sealed class UiSystem
         {
             MoveFocus(nav);
         }
+        // Typing keys press the shown button that carries them (a keypad's digits), in the order typed.
+        for (int t = 0; t < input.TypedCount; t++)
+        {
+            GameKeys k = input.Typed(t);
+            for (int i = drawList.Count - 1; i >= 0; i--)
+            {
+                if (drawList[i] is UiButton b && b.Key == k && b.Interactable && IsReachable(b, out _))
+                {
+                    Activate(b);
+                    break;
+                }
+            }
+        }
         if (input.WasPressed(GameKeys.Confirm) && Focused != null && Focused.SceneObject.ActiveInHierarchy && IsReachable(Focused, out _))
         {
             Activate(Focused);
@@ -330,27 +374,90 @@ public sealed class UiSystem
     internal void Layout()
     {
         drawList.Clear();
-        var canvas = new Rect(0, 0, CanvasWidth, CanvasHeight);
-        IReadOnlyList<SceneObject> roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
+        // The window is the outermost layer: a widget on a scene object outside any canvas (a station's
+        // line in the task list) keeps to the window's edges like the HUD it belongs with.
+        Rect window = WindowRect;
+        RefreshUiRoots();
+        for (int i = 0; i < uiRoots.Count; i++)
         {
-            LayoutTree(roots[i], canvas);
+            LayoutTree(uiRoots[i], window, true, true);
         }
     }
 
-    private void LayoutTree(SceneObject o, Rect parent)
+    private void RefreshUiRoots()
+    {
+        if (elementsSeen == elementsVersion && rootsSeen == scene.RootsVersion && hierarchySeen == scene.HierarchyVersion)
+        {
+            return;
+        }
+        elementsSeen = elementsVersion;
+        rootsSeen = scene.RootsVersion;
+        hierarchySeen = scene.HierarchyVersion;
+        uiRootSet.Clear();
+        for (int i = 0; i < elements.Count; i++)
+        {
+            SceneObject top = elements[i].SceneObject;
+            while (top.Parent != null)
+            {
+                top = top.Parent;
+            }
+            uiRootSet.Add(top);
+        }
+        uiRoots.Clear();
+        IReadOnlyList<SceneObject> roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            if (uiRootSet.Contains(roots[i]))
+            {
+                uiRoots.Add(roots[i]);
+            }
+        }
+    }
+
+    /// <summary>The whole window in canvas units: the canvas itself when the window is 16:9, wider or taller otherwise.</summary>
+    public Rect WindowRect
+    {
+        get
+        {
+            Vector2 topLeft = WindowToCanvas(Vector2.Zero);
+            Vector2 size = Viewport / Scale;
+            return new Rect(topLeft.X, topLeft.Y, size.X, size.Y);
+        }
+    }
+
+    private void LayoutTree(SceneObject o, Rect parent, bool inWindowLayer, bool parentOnScreen)
     {
         if (!o.ActiveSelf)
         {
             return;
         }
         Rect inner = parent;
+        // An object with no widget passes its parent's layer on to its children.
+        bool layer = inWindowLayer;
         IReadOnlyList<Component> comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is UiElement e)
             {
-                Place(e, parent);
+                layer = FillsCanvas(e);
+                if (layer)
+                {
+                    // A layer as large as the canvas (a scene's root, a HUD, a shade) covers the whole window.
+                    e.IsOnScreen = true;
+                    e.CanvasRect = WindowRect;
+                }
+                else if (inWindowLayer && e.WorldAnchor == null && e.Anchor == Vector2.Zero)
+                {
+                    PlaceByEdge(e);
+                }
+                else
+                {
+                    Place(e, parent);
+                }
+                // What hangs under a widget that is off the view (a name tag over a figure behind the
+                // camera) is off the view with it, wherever its own rectangle lands.
+                e.IsOnScreen &= parentOnScreen;
+                parentOnScreen = e.IsOnScreen;
                 drawList.Add(e);
                 inner = e.CanvasRect;
             }
@@ -358,8 +465,43 @@ public sealed class UiSystem
         IReadOnlyList<SceneObject> children = o.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            LayoutTree(children[i], inner);
+            LayoutTree(children[i], inner, layer, parentOnScreen);
         }
+    }
+
+    private static bool FillsCanvas(UiElement e) =>
+        e.WorldAnchor == null && e.Anchor == Vector2.Zero && e.Pivot == Vector2.Zero && e.Offset == Vector2.Zero
+        && e.Size.X >= CanvasWidth && e.Size.Y >= CanvasHeight;
+
+    /// <summary>
+    /// A piece placed by canvas coordinates on a window-wide layer keeps to the window's nearest edge: one that
+    /// starts in the canvas's left third (and does not reach into its right third) keeps its distance from the
+    /// window's left, one that ends in the right third from its right, any other stays centred (and likewise
+    /// top and bottom), so corner pieces sit in the corners and panels in the middle at any shape of window.
+    /// </summary>
+    private void PlaceByEdge(UiElement e)
+    {
+        Place(e, new Rect(0, 0, CanvasWidth, CanvasHeight));
+        Rect r = e.CanvasRect;
+        Rect w = WindowRect;
+        float dx = Shift(r.X, r.X + r.W, CanvasWidth, w.X, w.W);
+        float dy = Shift(r.Y, r.Y + r.H, CanvasHeight, w.Y, w.H);
+        e.CanvasRect = new Rect(r.X + dx, r.Y + dy, r.W, r.H);
+    }
+
+    private static float Shift(float start, float end, float canvas, float windowStart, float windowSize)
+    {
+        bool nearStart = start < canvas / 3f;
+        bool nearEnd = end > canvas * 2f / 3f;
+        if (nearStart && !nearEnd)
+        {
+            return windowStart;
+        }
+        if (nearEnd && !nearStart)
+        {
+            return windowStart + windowSize - canvas;
+        }
+        return windowStart + (windowSize - canvas) * 0.5f;
     }
 
     private void Place(UiElement e, Rect parent)

@@ -52,4 +52,68 @@ public sealed class ContentCheckTests
         Assert.DoesNotContain("scene:", r.Out, StringComparison.Ordinal);
         Assert.Equal(before, Directory.GetFileSystemEntries(game.Content("")));
     }
+
+    public static TheoryData<string, string> OddContent()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (string file in (string[])["ship.map", "impostor-levels.json", "crewmate-levels.json", "taskmode-levels.json"])
+        {
+            foreach (string kind in (string[])["zero", "urandom", "folder", "bom", "noperm"])
+            {
+                if (kind != "noperm" || Unprivileged.CanTest)
+                {
+                    data.Add(file, kind);
+                }
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(OddContent))]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void Odd_content_stops_the_start_with_one_line_and_a_byte_order_mark_is_fine(string file, string kind)
+    {
+        using var game = new GameCopy();
+        using var data = new TempDir();
+        string path = game.Content(file);
+        string? user = null;
+        switch (kind)
+        {
+            case "bom":
+                File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(path)]);
+                break;
+            case "noperm":
+                File.SetUnixFileMode(path, UnixFileMode.None);
+                user = Unprivileged.User;
+                if (user != null)
+                {
+                    // Root reads everything: the player's own account is what meets the missing permission.
+                    Platform.Tests.Fixtures.OddFiles.Run("chown", "-R", user, data.Path);
+                }
+                break;
+            default:
+                File.Delete(path);
+                Platform.Tests.Fixtures.OddFiles.Make(path, kind);
+                break;
+        }
+
+        RunResult r = ShipmatesCli.RunAs(user, game.Executable, "--headless", "--data-dir", data.Path, "--seconds", "1");
+
+        if (kind == "bom")
+        {
+            Assert.True(r.Code == 0, r.Err);
+            return;
+        }
+        Assert.Equal(2, r.Code);
+        string line = Assert.Single(r.ErrLines);
+        string where = file == "ship.map" ? "ship.map:0: cannot be read: " : file + ": cannot be read: ";
+        string why = kind switch
+        {
+            "folder" => "not a regular file (a folder)",
+            "noperm" => "no permission to read it",
+            _ => "not a regular file (a device)",
+        };
+        Assert.StartsWith("shipmates: " + where + why, line, StringComparison.Ordinal);
+    }
 }

@@ -45,9 +45,12 @@ internal static class ShipmatesCli
 
     public static RunResult RunExecutable(params string[] args) => RunAt(Executable, args);
 
-    public static RunResult RunAt(string executable, params string[] args)
+    public static RunResult RunAt(string executable, params string[] args) => RunAs(null, executable, args);
+
+    /// <summary>Runs the game as another user (through runuser; root only), or as this one when <paramref name="user"/> is null.</summary>
+    public static RunResult RunAs(string? user, string executable, params string[] args)
     {
-        using System.Diagnostics.Process p = StartAt(executable, args);
+        using System.Diagnostics.Process p = user == null ? StartAt(executable, args) : StartAs(user, executable, args);
         Task<string> output = p.StandardOutput.ReadToEndAsync();
         Task<string> error = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(60_000))
@@ -56,6 +59,21 @@ internal static class ShipmatesCli
             throw new TimeoutException("shipmates " + string.Join(' ', args) + " did not end");
         }
         return new RunResult(p.ExitCode, output.Result, error.Result);
+    }
+
+    private static System.Diagnostics.Process StartAs(string user, string executable, string[] args)
+    {
+        var info = new ProcessStartInfo("runuser")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string a in (string[])["-u", user, "--", "dotnet", executable, .. args])
+        {
+            info.ArgumentList.Add(a);
+        }
+        return System.Diagnostics.Process.Start(info)!;
     }
 
     /// <summary>The repository's folder, found from the test's own location.</summary>

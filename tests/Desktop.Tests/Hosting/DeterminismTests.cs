@@ -22,4 +22,30 @@ public sealed class DeterminismTests
         Assert.Equal(runs[0].Run.Out, runs[1].Run.Out);
         Assert.Equal(runs[0].Save, runs[1].Save);
     }
+
+    [Fact]
+    public void A_script_names_its_seed_in_its_header_and_the_command_line_wins_over_it()
+    {
+        // An idle player losing Crewmate 5: who dies where and when follows the seed, and so does the moment
+        // of the defeat.
+        using var dir = new TempDir();
+        string Script(string header)
+        {
+            string path = Path.Combine(dir.Path, Guid.NewGuid().ToString("N") + ".play");
+            File.WriteAllText(path, header + "waitfor scene \"Crewmate Lose\" 400\n");
+            return path;
+        }
+        string Trace(string script, params string[] more)
+        {
+            using var data = new TempDir();
+            RunResult r = ShipmatesCli.InProcess(["--headless", "--trace", "--data-dir", data.Path, "--scene", "Crewmate 5", "--script", script, .. more]);
+            Assert.True(r.Code == 0, r.Err);
+            return r.Out;
+        }
+        string seed2 = Script("# scene: Crewmate 5\n# seed: 2\n");
+        string plain = Script("");
+        Assert.Equal(Trace(plain, "--seed", "2"), Trace(seed2));
+        Assert.NotEqual(Trace(plain), Trace(seed2));
+        Assert.Equal(Trace(plain, "--seed", "1"), Trace(seed2, "--seed=1"));
+    }
 }

@@ -51,6 +51,7 @@ public class LookFactoryTests
     [Theory]
     [InlineData(Models.Crewmate, PartRole.LegLeft, PartRole.LegRight)]
     [InlineData(Models.Robot, PartRole.LegLeft, PartRole.LegRight)]
+    [InlineData(Models.Hunter, PartRole.LegLeft, PartRole.LegRight)]
     [InlineData(Models.Door, PartRole.DoorLeft, PartRole.DoorRight)]
     [InlineData(Models.Vent, PartRole.VentLid, PartRole.VentLid)]
     [InlineData(Models.Dust, PartRole.Puff0, PartRole.Puff2)]

@@ -54,6 +54,7 @@ public sealed class CrewmateLevelFileTests
         { "hint=", "level 2: hint: must be a non-empty text" },
         { "impostorSpeed.drop", "level 2: impostorSpeed: is missing" },
         { "playerSpeed.drop", "level 2: playerSpeed: is missing" },
+        { "walkers[0].routes=[[\"Medbay\"]]", "level 2: walkers[0]: routes: is given beside route; a character has one or the other" },
         { "playerSpeed=1.7", "level 2: playerSpeed: 1.7 is slower than crewSpeed 1.8; the player must keep up with every character of the level" },
         { "impostorSpeed=2.9", "level 2: playerSpeed: 2.4 is slower than impostorSpeed 2.9; the player must keep up" },
     };
@@ -66,6 +67,34 @@ public sealed class CrewmateLevelFileTests
         Apply(root["levels"]![1]!, change);
         var e = Assert.Throws<LevelDataException>(() => CrewmateLevelFile.Parse(root.ToJsonString(), CrewmateLevelFile.FileName, Places.Contains));
         Assert.Contains(message, e.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("[[\"Medbay\", \"West Corridor\"], [\"Engine\"]]", null)]
+    [InlineData("[[\"Medbay\"], [\"Engine\", \"Hangar\"]]", "level 2: walkers[0]: routes[1][1]: \"Hangar\" is no place on the ship map")]
+    [InlineData("[]", "level 2: walkers[0]: routes: must hold at least one route")]
+    [InlineData("[[\"Medbay\"], []]", "level 2: walkers[0]: routes[1]: must name at least one stop")]
+    [InlineData(null, "level 2: walkers[0]: route: is missing")]
+    public void A_character_walks_one_route_or_draws_from_several(string? routes, string? error)
+    {
+        JsonNode root = JsonNode.Parse(File.ReadAllText(CrewmateLevelFile.DefaultPath))!;
+        JsonObject walker = root["levels"]![1]!["walkers"]![0]!.AsObject();
+        walker.Remove("route");
+        if (routes != null)
+        {
+            walker["routes"] = JsonNode.Parse(routes);
+        }
+        string json = root.ToJsonString();
+        if (error != null)
+        {
+            var e = Assert.Throws<LevelDataException>(() => CrewmateLevelFile.Parse(json, CrewmateLevelFile.FileName, Places.Contains));
+            Assert.Contains(error, e.Message, StringComparison.Ordinal);
+            return;
+        }
+        CrewmateWalkerData read = CrewmateLevelFile.Parse(json, CrewmateLevelFile.FileName, Places.Contains)[1].Walkers[0];
+        Assert.Equal(2, read.Routes.Count);
+        Assert.Equal(["Medbay", "West Corridor"], read.Route);
+        Assert.Equal(["Engine"], read.Routes[1]);
     }
 
     [Fact]

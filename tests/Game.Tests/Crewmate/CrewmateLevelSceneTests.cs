@@ -72,7 +72,9 @@ public sealed class CrewmateLevelSceneTests
             Assert.False(body.IsDescendantOf(imp.crewmate[c]!));
             Assert.Equal(CrewmateColours.Tags[c], imp.crewmate[c]!.Tag);
             Assert.NotNull(imp.crewmate[c]!.Get<BoxCollider>());
-            Assert.Equal(data.Walkers.First(w => w.Colour == c).Route.Count, walker.waypoint.Length);
+            // One of its routes, entered at any stop: the same loop.
+            string[] walked = [.. walker.waypoint.Select(p => p.Name)];
+            Assert.Contains(data.Walkers.First(w => w.Colour == c).Routes, r => IsRotationOf(walked, r));
         }
     }
 
@@ -165,4 +167,8 @@ public sealed class CrewmateLevelSceneTests
         }
         Assert.Equal(SceneNames.CrewmateLose, e.Scene.Name);
     }
+
+    private static bool IsRotationOf(string[] walked, IReadOnlyList<string> route) =>
+        walked.Length == route.Count
+        && Enumerable.Range(0, route.Count).Any(k => walked.Select((stop, i) => stop == route[(k + i) % route.Count]).All(x => x));
 }

@@ -1,5 +1,6 @@
 using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
+using Shipmates.Platform.Audio;
 using Shipmates.Platform.Automation;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.State;
@@ -9,12 +10,18 @@ namespace Shipmates.Game.Tests.Fixtures;
 /// <summary>Plays one of tests/scripts in-process, from the scene its first line names.</summary>
 internal static class ScriptPlayer
 {
-    public static void AssertHolds(string file)
+    /// <param name="audio">The sound device the run plays through, when the test listens.</param>
+    public static void AssertHolds(string file, IAudioDevice? audio = null)
     {
         string text = File.ReadAllText(Path.Combine(ScriptsFolder(), file));
         string firstLine = text.Split('\n')[0].Trim();
         Assert.StartsWith("# scene: ", firstLine, StringComparison.Ordinal);
-        var engine = new Engine(SceneCatalogue.CreateDefault(), new MemoryStore());
+        // The game reads a script's seed from its header, and so does this player.
+        var engine = new Engine(SceneCatalogue.CreateDefault(), new MemoryStore(), ScriptHeader.Read(text).Seed ?? 1);
+        if (audio != null)
+        {
+            engine.Audio.Device = audio;
+        }
         var runner = new ScriptRunner(engine, ScriptParser.Parse(text), SaveKeys.DefaultOf);
         engine.LoadNow(firstLine["# scene: ".Length..]);
         for (int frame = 0; frame < 60 * 600 && !runner.IsFinished; frame++)

@@ -39,11 +39,11 @@ public sealed class ImpostorLevelFileTests
         ImpostorLevelData first = levels[0];
         Assert.InRange(first.Crewmates.Count, 1, 2);
         Assert.Equal(2, first.TaskTotal);
-        Assert.All(first.Crewmates, c => Assert.True(c.TaskTime >= 15));
+        Assert.All(first.Crewmates, c => Assert.True(c.TaskTime.Min >= 15));
         foreach (ImpostorLevelData last in levels.Skip(12))
         {
             Assert.Equal(ImpostorLevelFile.MaxCrewmates, last.Crewmates.Count);
-            Assert.True(last.Crewmates.Min(c => c.TaskTime) < first.Crewmates.Min(c => c.TaskTime));
+            Assert.True(last.Crewmates.Min(c => c.TaskTime.Max) < first.Crewmates.Min(c => c.TaskTime.Min));
         }
     }
 
@@ -52,7 +52,7 @@ public sealed class ImpostorLevelFileTests
     [InlineData(2, "the crewmate before it finishes both of its tasks")]
     public void The_goal_is_worded_from_the_level_s_numbers(int total, string wording)
     {
-        var one = new ImpostorLevelData(1, total, "x", null, [new CrewmateData(0, "x", ["x"], ["x"], 1, 1, 1)]);
+        var one = new ImpostorLevelData(1, total, "x", null, [new CrewmateData(0, "x", ["x"], ["x"], TimeRange.Exactly(1), TimeRange.Exactly(1), 1)]);
         Assert.Equal("Kill " + wording, one.Goal);
         var two = one with { Crewmates = [.. one.Crewmates, one.Crewmates[0] with { Colour = 1 }] };
         Assert.StartsWith("Kill both crewmates before any of them", two.Goal, StringComparison.Ordinal);
@@ -70,6 +70,8 @@ public sealed class ImpostorLevelFileTests
         { File(2, Level(2, crew: Crewmate.Replace("\"green\"", "\"purple\"", StringComparison.Ordinal))), "level 2: crewmates[0]: colour: \"purple\" is not one of" },
         { File(2, Level(2, crew: Crewmate + "," + Crewmate)), "level 2: crewmates[1]: colour: \"green\" is worn by two crewmates" },
         { File(3, Level(3, crew: Crewmate.Replace("\"taskTime\": 10", "\"taskTime\": 0", StringComparison.Ordinal))), "level 3: crewmates[0]: taskTime: is 0; it must be above 0" },
+        { File(3, Level(3, crew: Crewmate.Replace("\"taskTime\": 10", "\"taskTime\": [12, 8]", StringComparison.Ordinal))), "level 3: crewmates[0]: taskTime: is [12, 8]; it must run from above 0 up to at most 120 seconds, shortest first" },
+        { File(3, Level(3, crew: Crewmate.Replace("\"taskTime\": 10", "\"taskTime\": [8]", StringComparison.Ordinal))), "level 3: crewmates[0]: taskTime: must be a number of seconds or a range of two, [shortest, longest]" },
         { File(3, Level(3, crew: Crewmate.Replace("\"speed\": 2", "\"speed\": 9", StringComparison.Ordinal))), "level 3: crewmates[0]: speed: is 9; it must be 1 to 4" },
         { File(5, Level(5, crew: Crewmate.Replace("[\"Task Cafeteria\"]", "[]", StringComparison.Ordinal))), "level 5: crewmates[0]: route1: must name at least one stop" },
         { File(5, Level(5, crew: Crewmate.Replace("\"taskTime2\": 10, ", "", StringComparison.Ordinal))), "level 5: crewmates[0]: taskTime2: is missing" },

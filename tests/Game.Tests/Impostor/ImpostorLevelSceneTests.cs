@@ -182,6 +182,29 @@ public sealed class ImpostorLevelSceneTests
         Assert.False(scene.Find("Goal")!.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void Task_times_are_drawn_from_their_ranges_by_the_seed()
+    {
+        ImpostorLevelData data = ImpostorLevels.Level(3);
+        float[] Times(int seed)
+        {
+            var store = new MemoryStore();
+            store.SetInt(SaveKeys.PlayImpostorLevel, 3);
+            var engine = new Engine(SceneCatalogue.CreateDefault(), store, seed);
+            engine.LoadNow(SceneNames.Impostor(3));
+            engine.RunFrame(Frame);
+            List<AiCrewmate> crew = engine.Scene!.FindAll<AiCrewmate>();
+            for (int i = 0; i < crew.Count; i++)
+            {
+                Assert.InRange(crew[i].taskTime, data.Crewmates[i].TaskTime.Min, data.Crewmates[i].TaskTime.Max);
+                Assert.InRange(crew[i].taskTime2, data.Crewmates[i].TaskTime2.Min, data.Crewmates[i].TaskTime2.Max);
+            }
+            return [.. crew.SelectMany(c => new[] { c.taskTime, c.taskTime2 })];
+        }
+        Assert.Equal(Times(4), Times(4));
+        Assert.NotEqual(Times(4), Times(5));
+    }
+
     public static TheoryData<int> Levels()
     {
         var data = new TheoryData<int>();

@@ -1,6 +1,7 @@
 using Shipmates.Game.Menu;
 using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
+using Shipmates.Game.Tests.Fixtures;
 using Shipmates.Game.Tests.Menu;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
@@ -73,6 +74,25 @@ public class SoundsPlayedTests
         w.Press(nameof(MenuScript.MenuToSetting));
         w.Press(nameof(PilihPlayer.PlayerChange));
         Assert.Equal(["click", "click", "click"], Cues(played));
+    }
+
+    [Theory]
+    [InlineData("crewmate-win-level-1.play", new[] { "meeting", "vote", "unlock" })]
+    [InlineData("impostor-win-level-01.play", new[] { "unlock" })]
+    [InlineData("taskmode-win-level-01.play", new[] { "unlock" })]
+    [InlineData("taskmode-lose-level-01.play", new[] { "catch" })]
+    public void A_played_level_sounds_its_actions_in_order(string script, string[] cues)
+    {
+        var played = new PlayedClips();
+        ScriptPlayer.AssertHolds(script, played);
+        List<string> heard = played.Names.FindAll(n => Array.IndexOf(cues, n) >= 0);
+        // Each cue in its order (a cue may sound more than once, as a wrong vote before the right one).
+        int at = 0;
+        foreach (string cue in cues)
+        {
+            at = heard.IndexOf(cue, at);
+            Assert.True(at >= 0, script + ": no \"" + cue + "\" after the cues before it; heard " + string.Join(", ", heard));
+        }
     }
 
     private static List<string> Cues(PlayedClips played) => played.Names.FindAll(static n => n is "click" or "buy");

@@ -37,6 +37,27 @@ public sealed class TaskModeLevelSceneTests
         Assert.All(stage.Scene.FindAll<CodeTask>(), c => Assert.False(c.task.ActiveSelf));
     }
 
+    [Fact]
+    public void The_hunter_walks_its_beat_from_a_stop_and_a_start_the_seed_draws()
+    {
+        TaskModeLevelData data = TaskModeLevels.Get(8);
+        string Course(int seed)
+        {
+            var store = new Shipmates.Platform.State.MemoryStore();
+            store.SetInt(SaveKeys.PlayTaskModeLevel, 8);
+            var engine = new Shipmates.Platform.Core.Engine(SceneCatalogue.CreateDefault(), store, seed);
+            engine.LoadNow(SceneNames.TaskMode(8));
+            engine.RunFrame(1f / 60f);
+            AiTaskMode hunter = engine.Scene!.FindFirst<AiTaskMode>()!;
+            string[] beat = [.. hunter.waypoint.Select(w => w.Name)];
+            // The same beat, entered somewhere along it.
+            Assert.Contains(Enumerable.Range(0, beat.Length), k => beat.Select((stop, i) => stop == data.HunterRoute[(k + i) % beat.Length]).All(x => x));
+            return string.Join(">", beat) + " @ " + hunter.SceneObject.Position;
+        }
+        Assert.Equal(Course(3), Course(3));
+        Assert.NotEqual(Course(3), Course(4));
+    }
+
     [Theory]
     [InlineData(10, 10)]
     [InlineData(11, 11)]

@@ -146,6 +146,28 @@ public sealed class ScriptRunnerTests
         Assert.Equal(Vector2.Zero, seen[^1]);
     }
 
+    [Fact]
+    public void A_stick_line_without_a_time_leaves_the_stick_set_and_frames_lines_queue_the_frame_lengths()
+    {
+        (TestWorld world, _) = Menu();
+        var seen = new List<Vector2>();
+        world.Engine.FrameEnded += () => seen.Add(world.Engine.Input.Stick);
+        var runner = new ScriptRunner(world.Engine, ScriptParser.Parse("stick 1 0\nframes 0.01 0.03\nwait 0.04\nstick 0 0"));
+        var lengths = new List<float>();
+        while (!runner.IsFinished)
+        {
+            runner.BeforeFrame();
+            float dt = runner.TryTakeFrameLength(out float f) ? f : 1f / 60f;
+            lengths.Add(dt);
+            world.Engine.RunFrame(dt);
+        }
+        Assert.Null(runner.Failure);
+        // The two recorded frames ran at their own lengths with the stick held; the stick line after them centred it.
+        Assert.Equal([0.01f, 0.03f], lengths.GetRange(0, 2));
+        Assert.Equal([new Vector2(1, 0), new Vector2(1, 0)], seen.GetRange(0, 2));
+        Assert.Equal(Vector2.Zero, world.Engine.Input.Stick);
+    }
+
     [Theory]
     [InlineData("Escape", GameKeys.Back)]
     [InlineData("E", GameKeys.Action)]
@@ -153,6 +175,8 @@ public sealed class ScriptRunnerTests
     [InlineData("Enter", GameKeys.Confirm)]
     [InlineData("Tab", GameKeys.Next)]
     [InlineData("Up", GameKeys.Up)]
+    [InlineData("Action", GameKeys.Action)]
+    [InlineData("back", GameKeys.Back)]
     public void Key_presses_its_game_key_once_and_holds_it_for_its_time(string name, GameKeys key)
     {
         (TestWorld world, _) = Menu();

@@ -193,6 +193,8 @@ public sealed class NavAgentTests
         for (int frame = 0; frame < 200 && agents.Exists(a => a.PathPending); frame++)
         {
             world.Step();
+            // The share is a promise: searches asked for outside the queue count against it too.
+            Assert.InRange(world.Scene.Navigation.CellsExpandedLastFrame, 1, 200);
             if (firstServedFrame < 0 && !agents[1].PathPending)
             {
                 firstServedFrame = frame;

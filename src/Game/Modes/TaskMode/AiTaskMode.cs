@@ -62,6 +62,12 @@ public sealed class AiTaskMode : Behaviour
     /// <summary>Seconds of the route-end pause last begun.</summary>
     public float PauseSeconds => waktuBerhenti;
 
+    /// <summary>
+    /// True while the hunter is on the player's heels: it has sighted them and is not in its route-end
+    /// pause (when it neither walks nor chases) nor stood down after a finished level.
+    /// </summary>
+    public bool IsChasing => followPlayer && !standingDown && playerAktif != null && waypointIndex < waypoint.Length;
+
     public override void Start()
     {
         WaypointWalk.Begin(SceneObject, waypoint, ref waypointIndex);

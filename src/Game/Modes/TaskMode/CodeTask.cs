@@ -8,8 +8,9 @@ using Shipmates.Platform.Ui;
 namespace Shipmates.Game.Modes.TaskMode;
 
 /// <summary>
-/// The code station: the player types today's code on the keypad. A sixth character that does not make
-/// the code clears the entry with the wrong sound; a typed digit cannot be taken back.
+/// The code station: the player types today's code on the keypad (its buttons, or the digit keys). A sixth
+/// character that does not make the code clears the entry with the wrong sound; the keypad's DEL (or
+/// Backspace) takes back the last digit typed.
 /// </summary>
 public sealed class CodeTask : Behaviour, IClosingLoses
 {
@@ -63,6 +64,15 @@ public sealed class CodeTask : Behaviour, IClosingLoses
 
     /// <summary>A keypad button, with its digit.</summary>
     public void AddDigit(string digit) => codeTextValue += digit;
+
+    /// <summary>The keypad's DEL: the last digit typed is taken back.</summary>
+    public void RemoveDigit()
+    {
+        if (codeTextValue.Length > 0)
+        {
+            codeTextValue = codeTextValue[..^1];
+        }
+    }
 
     /// <summary>The panel's close button: the entry is cleared and the panel closed.</summary>
     public void exitTask()

@@ -83,10 +83,38 @@ public static class CrewmateLevelFile
             {
                 throw wr.Error("start", $"\"{start}\" is where another character of the level starts");
             }
-            walkers.Add(new CrewmateWalkerData(colour, start, wr.Places(w, "route")));
+            walkers.Add(new CrewmateWalkerData(colour, start, Routes(wr, w)));
             i++;
         }
         return new CrewmateLevelData(number, impostor, coldDown, range, impostorSpeed, crewSpeed, playerSpeed, playerStart, hint, walkers);
+    }
+
+    /// <summary>Either one "route" or a list of "routes" to draw from when the level starts.</summary>
+    private static List<IReadOnlyList<string>> Routes(LevelFieldReader wr, JsonElement w)
+    {
+        bool one = w.TryGetProperty("route", out _);
+        bool several = w.TryGetProperty("routes", out _);
+        if (one == several)
+        {
+            throw wr.Error(one ? "routes" : "route", one ? "is given beside route; a character has one or the other" : "is missing");
+        }
+        if (one)
+        {
+            return [wr.Places(w, "route")];
+        }
+        JsonElement list = wr.List(w, "routes");
+        if (list.GetArrayLength() == 0)
+        {
+            throw wr.Error("routes", "must hold at least one route");
+        }
+        var routes = new List<IReadOnlyList<string>>();
+        int i = 0;
+        foreach (JsonElement route in list.EnumerateArray())
+        {
+            routes.Add(wr.PlacesIn(route, $"routes[{i}]"));
+            i++;
+        }
+        return routes;
     }
 
     private static int Colour(LevelFieldReader r, JsonElement o, string field)

@@ -80,8 +80,8 @@ public static class ImpostorLevelFile
                 cr.Place(c, "start"),
                 cr.Places(c, "route1"),
                 cr.Places(c, "route2"),
-                cr.Seconds(c, "taskTime", MaxTaskTime),
-                cr.Seconds(c, "taskTime2", MaxTaskTime),
+                cr.SecondsRange(c, "taskTime", MaxTaskTime),
+                cr.SecondsRange(c, "taskTime2", MaxTaskTime),
                 cr.Int(c, "speed", 1, MaxSpeed)));
             i++;
         }

@@ -82,7 +82,8 @@ public static class ImpostorLevelScene
             scane = scane,
         });
 
-        // Crewmates come before the screen, so their kill buttons and task bars draw under its panels.
+        // Crewmates come before the screen, so their names, kill buttons and task bars draw under its panels.
+        NameTags tags = NameTags.Create(scene);
         var planner = new RoutePlanner(ship.Map);
         SceneObject routes = scene.CreateObject("Routes");
         SceneObject templates = scene.CreateObject("Templates");
@@ -90,7 +91,7 @@ public static class ImpostorLevelScene
         var crew = new List<AiCrewmate>();
         foreach (CrewmateData c in data.Crewmates)
         {
-            crew.Add(Crewmate(scene, ship, planner, routes, templates, c, level, view, camera, alarm));
+            crew.Add(Crewmate(scene, ship, planner, routes, templates, c, level, view, camera, alarm, tags));
         }
 
         ImpostorHud hud = ImpostorHud.Build(scene, data);
@@ -102,7 +103,8 @@ public static class ImpostorLevelScene
         {
             action.StandFor(vent.buttonVent!.Require<UiButton>(), vent.SceneObject, "Vent");
         }
-        PauseScreen.Attach(hud.Canvas, hud.Back.Require<UiButton>(), menu, nameof(BackToMenu.MainMenu));
+        HowToPlay.FirstPlayOn(data.Level, hud.Hud, rules, HowToPlayText.Impostor);
+        PauseScreen.Attach(hud.Canvas, hud.Back.Require<UiButton>(), menu, nameof(BackToMenu.MainMenu), HowToPlayText.Impostor);
         level.taskText = hud.TaskText;
         level.taskTextComplate = hud.TaskTextComplate;
         level.crewmateText = hud.CrewmateText;
@@ -129,6 +131,7 @@ public static class ImpostorLevelScene
         other.Root.Remove(other.Body);
         PlayerController player = Characters.AddPlayerController(chosen, hud.Joystick, camera);
         player.walkSpeed = PlayerSpeed;
+        tags.AddPlayer(chosen);
         action.player = chosen.Root;
         minimap.player = chosen.Root;
         // The victory paid its coins by itself: the panel names the way on and ends the player's control.
@@ -153,7 +156,7 @@ public static class ImpostorLevelScene
     }
 
     private static AiCrewmate Crewmate(Scene scene, ShipLayout ship, RoutePlanner planner, SceneObject routes, SceneObject templates,
-        CrewmateData c, ImpostorLevel level, SceneObject view, CameraManager camera, AudioSource alarm)
+        CrewmateData c, ImpostorLevel level, SceneObject view, CameraManager camera, AudioSource alarm, NameTags tags)
     {
         string colour = ImpostorLevelFile.ColourName(c.Colour);
         string title = char.ToUpperInvariant(colour[0]) + colour[1..];
@@ -162,6 +165,8 @@ public static class ImpostorLevelScene
         CrewmateRig rig = Characters.Crewmate(scene, c.Colour, start, KillRange, null, name);
         // The figure bears the colour's name: scripts walk up to "Green" itself, not just to the edge of its range.
         rig.Figure.Name = title;
+        // The crew of this mode go unnamed to the impostor: the tag gives the colour word.
+        tags.Add(rig.Root, rig.Figure, title, Palette.Crew[c.Colour]);
         // Doors open for crewmates as they walk through.
         rig.Root.Tag = "Enemy";
         rig.Root.Add(new AudioSource { Clip = Sounds.Footsteps, Loop = true, Volume = 0.5f });
@@ -177,7 +182,10 @@ public static class ImpostorLevelScene
         kill.SceneObject.SetActive(false);
 
         SceneObject loading = ui.CreateChild("Task " + colour);
-        UiFillImage bar = loading.Add(new UiFillImage { Color = Palette.Success, WorldAnchor = rig.Root, WorldOffset = new Vector3(0, Characters.Height + 0.6f, 0) });
+        // The task bar and its line stack on the name tag, a few pixels clear of it at any zoom.
+        var overTag = new Vector3(0, NameTags.Above, 0);
+        var aboveTag = new Vector2(0, -NameTags.TagHeight - 4);
+        UiFillImage bar = loading.Add(new UiFillImage { Color = Palette.Success, WorldAnchor = rig.Root, WorldOffset = overTag, Offset = aboveTag });
         bar.Size = new Vector2(96, 14);
         bar.Pivot = new Vector2(0.5f, 1f);
         UiKit.Text(loading, "Task Label " + colour, "TASK", 0, -22, 96, 20, 16, Palette.Text);
@@ -190,7 +198,8 @@ public static class ImpostorLevelScene
             Color = Palette.Success,
             Bold = true,
             WorldAnchor = rig.Root,
-            WorldOffset = new Vector3(0, Characters.Height + 0.6f, 0),
+            WorldOffset = overTag,
+            Offset = aboveTag,
         });
         done.Size = new Vector2(200, 26);
         done.Pivot = new Vector2(0.5f, 1f);
@@ -214,8 +223,8 @@ public static class ImpostorLevelScene
             loadingTask = loading,
             taskComplateText = done.SceneObject,
             barTask = bar,
-            taskTime = c.TaskTime,
-            taskTime2 = c.TaskTime2,
+            taskTime = c.TaskTime.Draw(scene.Random),
+            taskTime2 = c.TaskTime2.Draw(scene.Random),
             impostorLevel = level,
             deathbody = body,
             uiCrewmate = ui,

@@ -33,6 +33,7 @@ public static class Models
     // Characters; tinted by Look.Tint; walk cycle from the float "isWalk", lunge from the trigger "isAttack".
     public const string Crewmate = "Crewmate";
     public const string Robot = "Robot";
+    public const string Hunter = "Hunter";      // the Task-mode hunter: horns and a glowing red visor
     public const string DeadBody = "DeadBody";  // a body lying on the floor, tinted like its crewmate
     public const string Blood = "Blood";
 

@@ -11,12 +11,14 @@ namespace Shipmates.Game.Scenes.Menu;
 
 /// <summary>
 /// The hats and weapons panels. Each item is a choice toggle showing its look; an item for sale has a
-/// buy button object lying over its toggle until it is bought, so it cannot be chosen before. A dim
-/// marker covers every item but the chosen one.
+/// buy button object lying over its toggle until it is bought, so it cannot be chosen before. An item
+/// owned reads "Owned" (its marker, shown on every item but the chosen one) and the chosen one "Worn";
+/// a purchase pops a small celebration over the item.
 /// </summary>
 internal static class ShopPanels
 {
-    private static readonly Rgba MarkerDim = Rgba.Hex("#05070f78");
+    private const string OwnedText = "Owned";
+    private const string WornText = "Worn";
     private static readonly Rgba ForSale = Rgba.Hex("#0b0f1e50");
 
     public static SceneObject BuildHats(SceneObject canvas, Camera camera, MenuScript menu, SkinChara shop, SceneObject logic)
@@ -35,6 +37,8 @@ internal static class ShopPanels
         shop.beliTisu = BuyButton(frame, menu, "beliTisu", "Tissue Box", Cell(3, 3, w, h), SkinChara.PriceTisu, shop, nameof(SkinChara.BeliTisu));
         shop.beliBaby = BuyButton(frame, menu, "beliBaby", "Bonnet", Cell(4, 3, w, h), SkinChara.PriceBaby, shop, nameof(SkinChara.BeliBaby));
         shop.uangTidakCukup = Notice(frame, "uangTidakCukup");
+        Badges(frame, logic, [shop.botak, shop.topi, shop.queen, shop.tisu, shop.baby], [shop.s4, shop.s0, shop.s1, shop.s2, shop.s3],
+            [null, shop.beliTopi, shop.beliQueen, shop.beliTisu, shop.beliBaby]);
 
         // The stage: a crewmate turning with the chosen hat on its head.
         SceneObject turntable = panel.CreateChild("HatTurntable");
@@ -67,6 +71,8 @@ internal static class ShopPanels
         shop.beliKayu = BuyButton(frame, menu, "beliKayu", "Wooden Club", Cell(2, 2, w, h), ImpostorSenjata.PriceKayu, shop, nameof(ImpostorSenjata.BeliKayu));
         shop.beliKapak = BuyButton(frame, menu, "beliKapak", "Axe", Cell(3, 2, w, h), ImpostorSenjata.PriceKapak, shop, nameof(ImpostorSenjata.BeliKapak));
         shop.uangTidakCukup = Notice(frame, "uangTidakCukupSenjata");
+        Badges(frame, logic, [shop.pisau, shop.pedang, shop.kayu, shop.kapak], [shop.w0, shop.w1, shop.w2, shop.w3],
+            [null, shop.beliPedang, shop.beliKayu, shop.beliKapak]);
 
         // The stage: the impostor turning with the chosen weapon in hand.
         SceneObject turntable = panel.CreateChild("WeaponTurntable");
@@ -106,9 +112,64 @@ internal static class ShopPanels
         UiToggle toggle = UiKit.Toggle(frame, name, label, cell.X, cell.Y, cell.W, cell.H, group);
         toggle.Icon = model;
         toggle.OnValueChanged.Add(shop, changeMethod);
-        UiPanel dim = UiKit.Panel(toggle.SceneObject, name + " marker", 0, 0, cell.W, cell.H, MarkerDim, blocks: false);
-        marker = dim.SceneObject;
+        // The "Worn" chip and, over it, the marker with the "Owned" chip: the marker hides on the chosen
+        // item, which so reads "Worn", and shows on every other, which reads "Owned".
+        Chip(toggle.SceneObject, name + " worn", WornText, cell.W, Palette.Success, Palette.Night).SetActive(false);
+        UiPanel mark = UiKit.Panel(toggle.SceneObject, name + " marker", 0, 0, cell.W, cell.H, Rgba.Clear, blocks: false);
+        Chip(mark.SceneObject, name + " owned", OwnedText, cell.W, Palette.PanelLight, Palette.Text);
+        marker = mark.SceneObject;
         return toggle;
+    }
+
+    private static SceneObject Chip(SceneObject parent, string name, string text, float cellW, Rgba colour, Rgba textColour)
+    {
+        UiPanel chip = UiKit.Panel(parent, name, cellW - 94, 10, 84, 28, colour, blocks: false);
+        chip.Roundness = 1f;
+        UiKit.Text(chip.SceneObject, name + " text", text, 0, 0, 84, 28, 17, textColour, bold: true);
+        return chip.SceneObject;
+    }
+
+    /// <summary>
+    /// The chips' keeper and the purchase celebration of one panel, over everything else in its frame. The
+    /// keeper lives on the menu's logic, shown from the start, so the chips are right on the panel's first frame.
+    /// </summary>
+    private static void Badges(SceneObject frame, SceneObject logic, UiToggle[] items, SceneObject[] markers, SceneObject?[] covers)
+    {
+        int n = items.Length;
+        var badges = new ShopBadges
+        {
+            markers = markers,
+            covers = covers,
+            owned = new SceneObject?[n],
+            worn = new SceneObject?[n],
+            centres = new Vector2[n],
+        };
+        for (int i = 0; i < n; i++)
+        {
+            string name = items[i].SceneObject.Name;
+            badges.owned[i] = markers[i].FindChild(name + " owned");
+            badges.worn[i] = items[i].SceneObject.FindChild(name + " worn");
+            badges.centres[i] = items[i].Offset + items[i].Size * 0.5f;
+        }
+
+        const float w = 300, h = 240;
+        UiPanel burst = UiKit.Panel(frame, "Bought", 0, 0, w, h, Rgba.Clear, blocks: false);
+        var pieces = new UiElement[12];
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            UiPanel piece = UiKit.Panel(burst.SceneObject, "Confetti " + i, 0, 0, i % 2 == 0 ? 14 : 10, i % 2 == 0 ? 8 : 12,
+                Palette.Crew[i % Palette.Crew.Count], blocks: false);
+            piece.Roundness = 0.3f;
+            pieces[i] = piece;
+        }
+        UiPanel badge = UiKit.Panel(burst.SceneObject, "Bought Badge", (w - 150) * 0.5f, (h - 52) * 0.5f, 150, 52, Palette.Coin, blocks: false);
+        badge.Roundness = 1f;
+        badge.Border = Palette.Text;
+        UiKit.Text(badge.SceneObject, "Bought Text", "Yours!", 0, 0, 150, 52, 28, Palette.Night, bold: true);
+        burst.SceneObject.SetActive(false);
+        badges.celebration = burst;
+        badges.confetti = pieces;
+        logic.Add(badges);
     }
 
     private static SceneObject BuyButton(SceneObject frame, MenuScript menu, string name, string item, Rect cell, int price, Behaviour shop, string buyMethod)

@@ -42,6 +42,14 @@ public sealed class TaskModeHud
 
     public SceneObject Victory { get; private set; } = null!;
 
+    /// <summary>The red edge round the screen while the hunter chases, hidden otherwise.</summary>
+    public SceneObject ChaseEdgeObject { get; private set; } = null!;
+
+    /// <summary>The edge's strips and their colours at full strength, outermost first.</summary>
+    public UiPanel[] ChaseStrips { get; private set; } = [];
+
+    public Rgba[] ChaseStripColours { get; private set; } = [];
+
     /// <summary>The ship's map; the caller gives it the player, the stations and the hunter.</summary>
     public Minimap Minimap { get; private set; } = null!;
 
@@ -62,6 +70,8 @@ public sealed class TaskModeHud
         SceneObject display = canvas.CreateChild("Hud");
         display.Add(new UiPanel { Color = Rgba.Clear, BlocksPointer = false }).At(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight);
         hud.Hud = display;
+        // First in the display, so the counters and the list draw over it.
+        ChaseEdge(display, hud);
         float listHeight = 64 + data.Stations.Count * LineHeight;
         UiPanel list = UiKit.Panel(display, "Task List", 20, 20, 330, listHeight, Palette.PanelDark, blocks: false);
         UiKit.Text(list.SceneObject, "TaskListTitle", "TASKS", 16, 10, 120, 30, 22, Palette.TextDim, TextAlign.Left, bold: true);
@@ -79,6 +89,39 @@ public sealed class TaskModeHud
         hud.Toasts = canvas.CreateChild("Toasts");
         hud.Victory = VictoryPanel(canvas, hud);
         return hud;
+    }
+
+    private static void ChaseEdge(SceneObject display, TaskModeHud hud)
+    {
+        SceneObject edge = display.CreateChild("Chase Edge");
+        edge.Add(new UiPanel { Color = Rgba.Clear, BlocksPointer = false }).At(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight);
+        // Three bands a side that fade inwards, so the edge glows rather than boxes the view in.
+        ReadOnlySpan<float> widths = [14f, 34f, 64f];
+        ReadOnlySpan<byte> alphas = [210, 120, 60];
+        var strips = new List<UiPanel>();
+        var colours = new List<Rgba>();
+        const float w = UiSystem.CanvasWidth, h = UiSystem.CanvasHeight;
+        for (int band = 0; band < widths.Length; band++)
+        {
+            float t = widths[band];
+            Rgba c = Palette.Danger.WithAlpha(alphas[band]);
+            strips.Add(Strip(edge, "Top", band, 0, 0, w, t, c));
+            strips.Add(Strip(edge, "Bottom", band, 0, h - t, w, t, c));
+            strips.Add(Strip(edge, "Left", band, 0, t, t, h - 2 * t, c));
+            strips.Add(Strip(edge, "Right", band, w - t, t, t, h - 2 * t, c));
+            colours.AddRange([c, c, c, c]);
+        }
+        edge.SetActive(false);
+        hud.ChaseEdgeObject = edge;
+        hud.ChaseStrips = [.. strips];
+        hud.ChaseStripColours = [.. colours];
+    }
+
+    private static UiPanel Strip(SceneObject edge, string side, int band, float x, float y, float w, float h, Rgba c)
+    {
+        UiPanel p = UiKit.Panel(edge, "Chase " + side + " " + band, x, y, w, h, c, blocks: false);
+        p.Roundness = 0f;
+        return p;
     }
 
     /// <summary>The goal line at the start.</summary>

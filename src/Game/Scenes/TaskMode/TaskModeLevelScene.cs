@@ -29,6 +29,14 @@ public static class TaskModeLevelScene
     /// <summary>Colour code of the hunter's suit (red).</summary>
     public const int HunterColour = 3;
 
+    public const string HunterName = "Hunter";
+
+    /// <summary>The hunter stands this much taller and wider than a crewmate, so it is known at a glance.</summary>
+    public const float HunterScale = 1.3f;
+
+    /// <summary>The hunter's suit: a dark crimson, against which its visor burns.</summary>
+    public static readonly Rgba HunterSuit = Rgba.Hex("#6e1822");
+
     public static void Build(Scene scene, int level) => Build(scene, TaskModeLevels.Get(level));
 
     /// <summary>
@@ -48,7 +56,9 @@ public static class TaskModeLevelScene
         CharacterRig standard = Characters.Standard(scene, spawn);
         CharacterRig robot = Characters.Robot(scene, spawn);
         CameraManager camera = CameraRig.Build(scene, standard.Root, robot.Root, spawn);
-        // The screen first: the stations' panels and lines hang under the stations and draw over it.
+        // The names under the screen; the screen next: the stations' panels and lines hang under the
+        // stations and draw over it.
+        NameTags tags = NameTags.Create(scene);
         TaskModeHud hud = TaskModeHud.Build(scene, data, ship.Map);
 
         SceneObject logic = scene.CreateObject("Level");
@@ -82,10 +92,16 @@ public static class TaskModeLevelScene
         SceneObject flow = scene.CreateObject("Scane");
         Scane scane = flow.Add(new Scane());
         rules.enemy = Hunter(scene, ship, data, standard, robot, player, scane, hud, stations);
+        tags.AddPlayer(player.SceneObject == robot.Root ? robot : standard);
+        tags.Add(rules.enemy, rules.enemy, HunterName, Palette.Danger, NameTags.Above * HunterScale);
         hud.Minimap.player = player.SceneObject;
         hud.Minimap.stations = stations;
         hud.Minimap.hunter = rules.enemy;
-        BindButtons(flow, hud, rules, scane, player);
+        // The stations' panels hang under the stations, after the screen; the full map, the action button
+        // and the pause screen go on a canvas after them, so they lie over an open panel.
+        SceneObject top = UiKit.Canvas(scene, "Top Canvas");
+        hud.Minimap.SceneObject.SetParent(top);
+        BindButtons(flow, hud, top, rules, scane, player);
     }
 
     private static PlayerTaskMode GivePlayer(Scene scene, CharacterRig standard, CharacterRig robot, TaskModeHud hud,
@@ -110,9 +126,18 @@ public static class TaskModeLevelScene
     private static SceneObject Hunter(Scene scene, ShipLayout ship, TaskModeLevelData data, CharacterRig standard, CharacterRig robot,
         PlayerTaskMode player, Scane scane, TaskModeHud hud, SceneObject?[] stations)
     {
-        CrewmateRig rig = Characters.Crewmate(scene, HunterColour, ship.Point(data.HunterStart).Position, data.HunterSight, data.HunterSpeed, "Hunter");
+        // Where the hunter stands and which stop of its beat it makes for first are drawn from the seed.
+        Vector3 start = LevelDraws.Start(scene.Random, ship.Map, ship.Point(data.HunterStart).Position);
+        string[] beat = LevelDraws.FromAnyStop(scene.Random, data.HunterRoute);
+        CrewmateRig rig = Characters.Crewmate(scene, HunterColour, start, data.HunterSight, data.HunterSpeed, "Hunter");
         rig.Root.Tag = "Enemy";
         rig.Root.Add(new AudioSource { Clip = Sounds.Catch });
+        // A look of its own: taller and broader than the crew, horned, with a visor that glows red.
+        Look look = rig.Figure.Require<Look>();
+        look.Model = Models.Hunter;
+        look.Tint = HunterSuit;
+        look.Size = Characters.FigureSize * HunterScale;
+        look.Offset = new Vector3(0, Characters.Height * HunterScale * 0.5f, 0);
         SceneObject blood = rig.Root.CreateChild("blood");
         blood.LocalPosition = new Vector3(0, 0.02f, 0);
         blood.Add(new Look { Model = Models.Blood, Tint = Palette.Danger.WithAlpha(150), Size = new Vector3(1.4f, 0.02f, 1.4f) });
@@ -123,9 +148,9 @@ public static class TaskModeLevelScene
         standardBody.SetActive(false);
         robotBody.SetActive(false);
 
-        rig.Root.Add(new AiTaskMode
+        AiTaskMode hunter = rig.Root.Add(new AiTaskMode
         {
-            waypoint = ship.Route([.. data.HunterRoute]),
+            waypoint = ship.Route(beat),
             player = standard.Root,
             player2 = robot.Root,
             DeathBody = standardBody,
@@ -137,13 +162,21 @@ public static class TaskModeLevelScene
             playerController = player,
             scane = scane,
         });
+        hud.Hud.Add(new ChaseWarning
+        {
+            hunter = hunter,
+            edge = hud.ChaseEdgeObject,
+            strips = hud.ChaseStrips,
+            stripColours = hud.ChaseStripColours,
+            sound = hud.Hud.Add(new AudioSource { Clip = Sounds.Chase }),
+        });
         return rig.Root;
     }
 
-    private static void BindButtons(SceneObject flow, TaskModeHud hud, TaskModeLevel rules, Scane scane, PlayerTaskMode player)
+    private static void BindButtons(SceneObject flow, TaskModeHud hud, SceneObject top, TaskModeLevel rules, Scane scane, PlayerTaskMode player)
     {
         BackToMenu menu = flow.Add(new BackToMenu());
-        ActionButton action = ActionButtonKit.Build(hud.Canvas, player.SceneObject);
+        ActionButton action = ActionButtonKit.Build(top, player.SceneObject);
         action.StandFor(hud.Collect, null, "Collect");
         foreach (SceneObject? station in player.Task)
         {
@@ -152,9 +185,8 @@ public static class TaskModeLevelScene
                 action.StandFor(hold, station, "Hold");
             }
         }
-        // On a canvas of its own, made after the stations: their panels hang under the stations, and the
-        // pause screen must cover an open one (Escape pauses over a download under way).
-        PauseScreen.Attach(UiKit.Canvas(flow.Scene, "Pause Canvas"), hud.Back, menu, nameof(BackToMenu.MainMenu));
+        HowToPlay.FirstPlayOn(rules.levelSekarang, hud.Hud, flow, HowToPlayText.TaskMode);
+        PauseScreen.Attach(top, hud.Back, menu, nameof(BackToMenu.MainMenu), HowToPlayText.TaskMode);
 
         // The ad gates sit on the victory panel, so they start when it first shows: after the victory
         // has raised the level reached that the next-level gate plays.

@@ -138,9 +138,13 @@ public static class TaskStations
             // The 0 sits under the 8, as on a phone.
             int col = i == 9 ? 1 : i % 3;
             int row = i == 9 ? 3 : i / 3;
-            UiButton b = UiKit.Button(panel, "Key " + keys[i], keys[i], left + col * (w + gap), top + row * (h + gap), w, h, Palette.Muted, fontSize: 28);
+            UiButton b = UiKit.Button(panel, "Key " + keys[i], keys[i], left + col * (w + gap), top + row * (h + gap), w, h, Palette.Muted,
+                InputState.DigitKey(keys[i][0] - '0'), 28);
             b.OnClick.Add(code, nameof(CodeTask.AddDigit), keys[i]);
         }
+        // Beside the 0, where a phone keeps it.
+        UiButton erase = UiKit.Button(panel, "Key Erase", "DEL", left + 2 * (w + gap), top + 3 * (h + gap), w, h, Palette.Muted, GameKeys.Erase, 24);
+        erase.OnClick.Add(code, nameof(CodeTask.RemoveDigit));
     }
 
     /// <summary>Today's code, pinned over the floor beside the console so the player can read it in the room.</summary>

@@ -45,10 +45,11 @@ public static class StressScene
         var grid = new NavGrid(cells, cells, CellSize, new Vector2(-halfField, -halfField));
         grid.Fill(true);
         scene.Navigation.Grid = grid;
-        // All 500 walkers ask for their first path on the first frame. A larger share of searching than a
-        // ship level needs clears that queue in about a second and a half rather than four, and a frame's
-        // searching still stays well under a millisecond.
-        scene.Navigation.SearchBudget = 12000;
+        // Every walker asks for its first path on the first frame. A larger share of searching than a ship
+        // level's clears that queue sooner, and a frame's searching stays about a third of a millisecond
+        // (some 50 ns a cell on the machine the game is measured on). A crowd that asks for more than that
+        // waits its turn: walkers stand a little longer, the frame does not grow.
+        scene.Navigation.SearchBudget = 6000;
 
         SceneObject floor = scene.CreateObject("Floor");
         floor.Position = new Vector3(0, -0.1f, 0);

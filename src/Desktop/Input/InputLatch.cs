@@ -1,0 +1,75 @@
+using Raylib_cs;
+using Shipmates.Platform.Input;
+
+namespace Shipmates.Desktop.Input;
+
+/// <summary>
+/// Keeps a press that came and went between two frames. The window reads its devices once a frame, so a
+/// quick click or tap is down and up again before the reading: the button's state shows nothing, but the
+/// device's own record of what went down (raylib's queue of pressed keys; for the mouse, the display
+/// server's count of presses) still holds it. Such a press counts as pressed and released in the same frame.
+/// </summary>
+public sealed class InputLatch
+{
+    private static readonly (KeyboardKey Key, DeviceKeys Flag)[] Keys =
+    [
+        (KeyboardKey.W, DeviceKeys.W), (KeyboardKey.A, DeviceKeys.A), (KeyboardKey.S, DeviceKeys.S), (KeyboardKey.D, DeviceKeys.D),
+        (KeyboardKey.Up, DeviceKeys.ArrowUp), (KeyboardKey.Down, DeviceKeys.ArrowDown),
+        (KeyboardKey.Left, DeviceKeys.ArrowLeft), (KeyboardKey.Right, DeviceKeys.ArrowRight),
+        (KeyboardKey.E, DeviceKeys.E), (KeyboardKey.Space, DeviceKeys.Space), (KeyboardKey.Escape, DeviceKeys.Escape),
+        (KeyboardKey.Enter, DeviceKeys.Enter), (KeyboardKey.KpEnter, DeviceKeys.Enter), (KeyboardKey.Tab, DeviceKeys.Tab),
+        (KeyboardKey.F11, DeviceKeys.F11),
+    ];
+
+    private readonly GameKeys[] typed = new GameKeys[InputState.MaxTyped];
+
+    /// <summary>Typing keys gathered by the last <see cref="BeginFrame"/> and <see cref="KeyWentDown"/> calls, in order.</summary>
+    public GameKeys[] Typed => typed;
+
+    public int TypedCount { get; private set; }
+
+    /// <summary>Keys that went down since the last frame, whether or not they are still held.</summary>
+    public DeviceKeys Pressed { get; private set; }
+
+    public void BeginFrame()
+    {
+        TypedCount = 0;
+        Pressed = DeviceKeys.None;
+    }
+
+    /// <summary>One key from the device's queue of keys that went down since the last frame.</summary>
+    public void KeyWentDown(KeyboardKey key)
+    {
+        foreach ((KeyboardKey k, DeviceKeys flag) in Keys)
+        {
+            if (k == key)
+            {
+                Pressed |= flag;
+            }
+        }
+        GameKeys t = TypingKey(key);
+        if (t != GameKeys.None && TypedCount < typed.Length)
+        {
+            typed[TypedCount++] = t;
+        }
+    }
+
+    /// <summary>The digit keys of the top row and the numpad, and Backspace.</summary>
+    public static GameKeys TypingKey(KeyboardKey key) => key switch
+    {
+        >= KeyboardKey.Zero and <= KeyboardKey.Nine => InputState.DigitKey(key - KeyboardKey.Zero),
+        >= KeyboardKey.Kp0 and <= KeyboardKey.Kp9 => InputState.DigitKey(key - KeyboardKey.Kp0),
+        KeyboardKey.Backspace => GameKeys.Erase,
+        _ => GameKeys.None,
+    };
+
+    /// <summary>
+    /// A button's edges this frame: <paramref name="wentDown"/> is the device's record that it went down
+    /// since the last frame, which a click shorter than a frame leaves behind with the button up again.
+    /// </summary>
+    public static (bool Pressed, bool Released) Button(bool downNow, bool pressedEdge, bool releasedEdge, bool wentDown)
+    {
+        bool pressed = pressedEdge || wentDown;
+        return (pressed, releasedEdge || (pressed && !downNow));
+    }
+}

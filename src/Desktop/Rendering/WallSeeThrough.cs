@@ -1,0 +1,172 @@
+using System.Numerics;
+using Shipmates.Game.Scenes.Kit;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Physics;
+using Shipmates.Platform.Rendering;
+
+namespace Shipmates.Desktop.Rendering;
+
+/// <summary>
+/// Decides, each frame, which figures the walls are opened for: the figures nearest the point the camera
+/// follows (the player, or the body it looks at; then the hunter, a crewmate in reach, a body), each while
+/// a wall or prop stands between it and the eye, faded in and out over a moment. It reads the scene and
+/// the static batch only, and fills the draw list's cuts; the lit shader does the seeing through.
+/// </summary>
+public sealed class WallSeeThrough
+{
+    /// <summary>Seconds to open the wall in front of a figure that has just gone behind it.</summary>
+    public const float FadeIn = 0.18f;
+
+    /// <summary>Seconds to close it again once the figure is in the clear.</summary>
+    public const float FadeOut = 0.3f;
+
+    /// <summary>Figures farther than this from the followed point are left to the walls.</summary>
+    private const float Reach = 7f;
+
+    /// <summary>Radius of the window in world units at the figure: a figure and a step around it.</summary>
+    private const float WindowRadius = 1.05f;
+
+    /// <summary>Heights on a figure checked against the walls: feet, middle, head.</summary>
+    private static readonly float[] Probes = [0.15f, 0.6f, 1.05f];
+
+    private readonly SceneObject?[] figures = new SceneObject?[DrawList.MaxCuts];
+    private readonly float[] distances = new float[DrawList.MaxCuts];
+    private readonly SceneObject?[] held = new SceneObject?[DrawList.MaxCuts];
+    private readonly float[] heldFade = new float[DrawList.MaxCuts];
+    private readonly float[] fades = new float[DrawList.MaxCuts];
+    private int count;
+    private Vector3 focus;
+
+    /// <summary>Off draws every wall solid (the benchmark's comparison).</summary>
+    public bool Enabled { get; set; } = true;
+
+    public void Begin(Camera cam)
+    {
+        count = 0;
+        SceneObject o = cam.SceneObject;
+        focus = o.Parent != null ? o.Parent.Position : o.Position + o.Forward * 10f;
+    }
+
+    /// <summary>Offers a shown, unbatched look; figures among them are kept, nearest the followed point first.</summary>
+    public void Consider(SceneObject o, Look look)
+    {
+        if (!Enabled || !IsFigure(o, look))
+        {
+            return;
+        }
+        Vector3 at = o.Position;
+        float d = new Vector2(at.X - focus.X, at.Z - focus.Z).Length();
+        if (d > Reach)
+        {
+            return;
+        }
+        int i = count < figures.Length ? count++ : figures.Length;
+        if (i == figures.Length)
+        {
+            if (d >= distances[i - 1])
+            {
+                return;
+            }
+            i--;
+        }
+        while (i > 0 && distances[i - 1] > d)
+        {
+            figures[i] = figures[i - 1];
+            distances[i] = distances[i - 1];
+            i--;
+        }
+        figures[i] = o;
+        distances[i] = d;
+    }
+
+    /// <summary>Fades each kept figure's window by whether it is covered, and writes the windows to the list.</summary>
+    public void Finish(Camera cam, IReadOnlyList<Bounds> tall, DrawList list, float width, float height, float focal, float dt)
+    {
+        list.CutCount = 0;
+        if (!Enabled)
+        {
+            // Switched off for a moment (the benchmark's comparison): the fades are kept as they were.
+            return;
+        }
+        Vector3 eye = cam.SceneObject.Position;
+        Vector3 forward = cam.SceneObject.Forward;
+        for (int i = 0; i < count; i++)
+        {
+            SceneObject o = figures[i]!;
+            float fade = 0f;
+            for (int k = 0; k < held.Length; k++)
+            {
+                if (ReferenceEquals(held[k], o))
+                {
+                    fade = heldFade[k];
+                    break;
+                }
+            }
+            fade = Covered(eye, o.Position, tall) ? MathF.Min(1f, fade + dt / FadeIn) : MathF.Max(0f, fade - dt / FadeOut);
+            fades[i] = fade;
+            Vector3 middle = o.Position + new Vector3(0, Probes[1], 0);
+            float depth = Vector3.Dot(middle - eye, forward);
+            if (fade <= 0f || depth <= 0.1f || !cam.WorldToViewport(middle, width, height, out Vector2 pixel))
+            {
+                continue;
+            }
+            list.Cuts[list.CutCount++] = new SeeThroughCut
+            {
+                X = pixel.X,
+                Y = height - pixel.Y,
+                Radius = WindowRadius * focal / depth,
+                // Only what stands nearer than the figure's front opens up; the wall behind it stays.
+                Depth = depth - 0.4f,
+                Fade = fade,
+            };
+        }
+        for (int k = 0; k < held.Length; k++)
+        {
+            held[k] = k < count ? figures[k] : null;
+            heldFade[k] = k < count ? fades[k] : 0f;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            figures[i] = null;
+        }
+    }
+
+    /// <summary>A character's own figure (not its hat, weapon or dust), or a body on the floor.</summary>
+    private static bool IsFigure(SceneObject o, Look look)
+    {
+        if (look.Model == Models.DeadBody)
+        {
+            return true;
+        }
+        if (look.Size.Y < 0.8f)
+        {
+            return false;
+        }
+        // The figure's look hangs up to two levels under the object that carries its body.
+        SceneObject? p = o;
+        for (int up = 0; up < 3 && p != null; up++, p = p.Parent)
+        {
+            if (p.Get<Body>() != null)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool Covered(Vector3 eye, Vector3 at, IReadOnlyList<Bounds> tall)
+    {
+        for (int p = 0; p < Probes.Length; p++)
+        {
+            Vector3 point = at + new Vector3(0, Probes[p], 0);
+            for (int b = 0; b < tall.Count; b++)
+            {
+                if (tall[b].Crosses(eye, point))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Shipmates.Game.Map;
+using Shipmates.Game.Scenes;
+using Shipmates.Game.State;
+using Shipmates.Game.Tests.Ship;
+using Shipmates.Platform.Automation;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Input;
+
+namespace Shipmates.Game.Tests.Scenes;
+
+public sealed class MinimapTests
+{
+    private static void Press(Stage stage, GameKeys key)
+    {
+        stage.Engine.Input.Pressed = key;
+        stage.Step();
+    }
+
+    [Fact]
+    public void M_and_Escape_open_and_close_the_full_map_which_shows_the_player_and_the_unfinished_stations()
+    {
+        Stage stage = Stage.Game(SceneNames.TaskMode(1), (SaveKeys.PlayTaskModeLevel, 1));
+        stage.Step(3);
+        Minimap map = stage.Scene.FindFirst<Minimap>()!;
+        Assert.True(map.corner.SceneObject.ActiveInHierarchy);
+        Assert.False(map.IsOpen);
+        Assert.All(map.corner.stationDots, d => Assert.True(d.SceneObject.ActiveSelf));
+
+        Press(stage, GameKeys.Map);
+        Assert.True(map.IsOpen);
+        Assert.True(map.full.SceneObject.ActiveInHierarchy);
+        Assert.False(map.corner.SceneObject.ActiveInHierarchy);
+        Assert.All(map.full.stationDots, d => Assert.True(d.SceneObject.ActiveSelf));
+
+        // The player's dot moves with the player, on the full map as it walks.
+        Vector2 before = map.full.playerDot.Offset;
+        stage.Engine.Input.Stick = new Vector2(1, 0);
+        stage.Run(0.5);
+        stage.Engine.Input.Stick = Vector2.Zero;
+        stage.Step();
+        Vector2 after = map.full.playerDot.Offset;
+        Assert.True(after.X > before.X + 10 * 0.5f, $"the dot went from {before} to {after}");
+
+        Press(stage, GameKeys.Map);
+        Assert.False(map.IsOpen);
+        Assert.True(map.corner.SceneObject.ActiveInHierarchy);
+
+        Press(stage, GameKeys.Map);
+        Assert.True(map.IsOpen);
+        // Escape closes the map rather than pausing the game: the map's close button lies over the menu button.
+        Press(stage, GameKeys.Back);
+        Assert.False(map.IsOpen);
+        Assert.False(stage.Find("Pause").ActiveSelf);
+
+        // A finished station leaves the map.
+        stage.Find("Battery Cafeteria").SetActive(false);
+        stage.Step();
+        Assert.False(map.corner.stationDots[0].SceneObject.ActiveSelf);
+        Assert.True(map.corner.stationDots[1].SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_full_map_lies_over_an_open_station_panel()
+    {
+        Stage stage = Stage.Game(SceneNames.TaskMode(1), (SaveKeys.PlayTaskModeLevel, 1));
+        SceneObject player = TargetFinder.Player(stage.Scene, null)!;
+        SceneObject station = stage.Find("Battery Cafeteria");
+        Assert.True(stage.RunUntil(() =>
+        {
+            player.Position = station.Position;
+            return stage.Find("Panel Cafeteria").ActiveInHierarchy;
+        }, 2));
+        stage.Step();
+        Platform.Ui.UiButton hold = stage.Find("Hold").Require<Platform.Ui.UiButton>();
+        Assert.Same(hold, stage.Scene.Ui.HitTest(hold.CanvasRect.Center));
+        Press(stage, GameKeys.Map);
+        stage.Step();
+        Assert.NotSame(hold, stage.Scene.Ui.HitTest(hold.CanvasRect.Center));
+        Assert.True(stage.Scene.Ui.HitTest(hold.CanvasRect.Center)!.SceneObject.IsDescendantOf(stage.Find("Minimap Full")));
+    }
+
+    [Fact]
+    public void The_hunter_shows_on_the_map_only_while_the_player_has_it_in_sight()
+    {
+        Stage stage = Stage.Game(SceneNames.TaskMode(1), (SaveKeys.PlayTaskModeLevel, 1));
+        stage.Step(3);
+        Minimap map = stage.Scene.FindFirst<Minimap>()!;
+        SceneObject hunter = map.hunter!;
+        SceneObject player = TargetFinder.Player(stage.Scene, null)!;
+        // At the start the hunter is in Comms, walls away from the player in the middle of the ship.
+        Assert.False(map.corner.hunterDot!.SceneObject.ActiveSelf);
+
+        // Across the Comms floor from it, out of its reach.
+        for (int i = 0; i < 2; i++)
+        {
+            player.Position = hunter.Position + new Vector3(0, 0, -4.5f);
+            stage.Step();
+        }
+        Assert.True(map.corner.hunterDot.SceneObject.ActiveSelf);
+
+        // Round the corner, in the corridor outside Comms.
+        player.Position = stage.Find("Central Junction").Position;
+        stage.Step();
+        Assert.False(map.corner.hunterDot.SceneObject.ActiveSelf);
+    }
+}
