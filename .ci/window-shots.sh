@@ -19,6 +19,7 @@ for script in tests/window/*.play; do
     awk 'NR <= 3 && /^# scene: / { found = 1 } END { exit !found }' "$script" && scripts+=("$script")
 done
 pids=()
+display=140
 for i in "${!scripts[@]}"; do
     script=${scripts[$i]}
     args=(--script "$repo/$script")
@@ -29,11 +30,14 @@ for i in "${!scripts[@]}"; do
         esac
     done < <(head -n 3 "$script")
     data=$(mktemp -d)
+    # A display number no other server holds (another run of this script may be busy on this machine).
+    while [ -e "/tmp/.X$display-lock" ] || [ -e "/tmp/.X11-unix/X$display" ]; do display=$((display + 1)); done
     # A screen big enough for the widest window a script asks for; a display number per script, since
     # xvfb-run's own choice races when several start at once.
-    (cd "$out" && xvfb-run -n $((140 + i)) -s "-noreset -screen 0 2560x1440x24" dotnet "$game" --data-dir "$data" "${args[@]}") \
+    (cd "$out" && xvfb-run -n "$display" -s "-noreset -screen 0 2560x1440x24" dotnet "$game" --data-dir "$data" "${args[@]}") \
         >"$out/.logs/$(basename "$script").log" 2>&1 &
     pids+=($!)
+    display=$((display + 1))
 done
 
 failed=0
@@ -70,7 +74,8 @@ done
 
 # A click and a key tap each shorter than a frame (press and release sent back to back) must count.
 data=$(mktemp -d)
-if ! (cd "$out" && xvfb-run -n 139 -s "-screen 0 1280x720x24" bash -c '
+while [ -e "/tmp/.X$display-lock" ] || [ -e "/tmp/.X11-unix/X$display" ]; do display=$((display + 1)); done
+if ! (cd "$out" && xvfb-run -n "$display" -s "-noreset -screen 0 1280x720x24" bash -c '
     dotnet "$1" --data-dir "$2" --ads none --script "$3" & game=$!
     wid=$(xdotool search --sync --onlyvisible --name "^Shipmates\$" | head -1)
     sleep 2

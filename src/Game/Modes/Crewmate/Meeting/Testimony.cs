@@ -40,7 +40,8 @@ public static class Testimony
             string spot = killArea == where ? "" : " in " + InName(areas, killArea);
             return at + ". I saw " + Name(killer) + " kill " + Name(victim) + spot + "!";
         }
-        int companion = Companion(m, self, victim, where, killedAt, now);
+        int companion = Companion(m, self, victim, where, killedAt, now, -1);
+        int second = companion >= 0 ? Companion(m, self, victim, where, killedAt, now, companion) : -1;
         if (companion >= 0)
         {
             at += " with " + Name(companion);
@@ -53,10 +54,20 @@ public static class Testimony
         int near = NearBody(m, self, victim, bodyArea, sight.Spot(victim), killedAt, now, out Seen how, out double when);
         if (near < 0)
         {
-            return at + ". I saw nobody near " + Near(areas, bodyArea) + ".";
+            return WithSecond(at, second, ". I saw nobody near " + Near(areas, bodyArea) + ".");
         }
         string what = how switch { Seen.Leaving => " leave ", Seen.Inside => " in ", _ => " near " };
-        return at + ". I saw " + Name(near) + what + NameOf(areas, bodyArea) + " " + Ago(now - when) + ".";
+        return WithSecond(at, second, ". I saw " + Name(near) + what + NameOf(areas, bodyArea) + " " + Ago(now - when) + ".");
+    }
+
+    /// <summary>The longest line that fits its row on the vote panel, in characters.</summary>
+    public const int MaxLine = 100;
+
+    /// <summary>Names the second companion too, when the line still fits its row.</summary>
+    private static string WithSecond(string at, int second, string rest)
+    {
+        string longer = second >= 0 ? at + " and " + Name(second) + rest : "";
+        return longer.Length > 0 && longer.Length <= MaxLine ? longer : at + rest;
     }
 
     /// <summary>The impostor's statement: a room it was not in, and nobody seen or a crewmate blamed.</summary>
@@ -68,6 +79,17 @@ public static class Testimony
         int bodyArea = sight.DiedIn(victim);
         int claim = ClaimedRoom(m, areas, bodyArea, killedAt, now, pick);
         string at = claim == ShipAreas.None ? "I was nowhere near it" : "I was in " + InName(areas, claim);
+        // Said the way the crew says it: alone, or with someone (who was elsewhere, as that one's own line
+        // may show), so the words alone never give the liar away.
+        int manner = pick.Next(3);
+        if (claim != ShipAreas.None && manner == 1)
+        {
+            at = "I was alone in " + InName(areas, claim);
+        }
+        else if (claim != ShipAreas.None && manner == 2 && Anyone(sight, self, victim, pick) is int mate and >= 0)
+        {
+            at += " with " + Name(mate);
+        }
         if (pick.Next(2) == 0)
         {
             return at + ". I saw nobody near " + Near(areas, bodyArea) + ".";
@@ -101,7 +123,7 @@ public static class Testimony
         areas != null && area != ShipAreas.None && !areas.IsRoom(area) ? areas.InName(area) : areas?.Name(area) ?? "somewhere";
 
     /// <summary>Someone it was with in <paramref name="where"/> when the victim fell, or -1.</summary>
-    private static int Companion(CrewMemory m, int self, int victim, int where, double killedAt, double now)
+    private static int Companion(CrewMemory m, int self, int victim, int where, double killedAt, double now, int besides)
     {
         if (where == ShipAreas.None)
         {
@@ -110,7 +132,7 @@ public static class Testimony
         for (int i = 0; i < m.Count; i++)
         {
             ref readonly Sighting s = ref m.Recent(i);
-            if (CrewMemory.Remembered(s, now) && s.Who != self && s.Who != victim && s.Area == where
+            if (CrewMemory.Remembered(s, now) && s.Who != self && s.Who != victim && s.Who != besides && s.Area == where
                 && s.First - CrewMemory.Gap <= killedAt && killedAt <= s.Last + CrewMemory.Gap)
             {
                 return s.Who;
@@ -204,14 +226,9 @@ public static class Testimony
         return ShipAreas.None;
     }
 
-    /// <summary>A crewmate to blame: one it really saw by the body's area if there is one (so the lie fits), else any still in play.</summary>
-    private static int Blamed(CrewSight sight, CrewMemory m, int self, int victim, int bodyArea, double killedAt, double now, Random pick)
+    /// <summary>Any crewmate still in play but the impostor and the victim, or -1.</summary>
+    private static int Anyone(CrewSight sight, int self, int victim, Random pick)
     {
-        int seen = NearBody(m, self, victim, bodyArea, sight.Spot(victim), double.IsNaN(killedAt) ? now : killedAt, now, out _, out _);
-        if (seen >= 0 && sight.InPlay(seen))
-        {
-            return seen;
-        }
         int count = 0;
         for (int c = 0; c < CrewmateColours.Count; c++)
         {
@@ -229,6 +246,13 @@ public static class Testimony
             }
         }
         return -1;
+    }
+
+    /// <summary>A crewmate to blame: one it really saw by the body's area if there is one (so the lie fits), else any still in play.</summary>
+    private static int Blamed(CrewSight sight, CrewMemory m, int self, int victim, int bodyArea, double killedAt, double now, Random pick)
+    {
+        int seen = NearBody(m, self, victim, bodyArea, sight.Spot(victim), double.IsNaN(killedAt) ? now : killedAt, now, out _, out _);
+        return seen >= 0 && sight.InPlay(seen) ? seen : Anyone(sight, self, victim, pick);
     }
 
     /// <summary>How a sighting near the body went: leaving its area, inside it, or close by in another.</summary>
