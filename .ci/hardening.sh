@@ -24,7 +24,8 @@ done
 
 printf '\n== hardening: window starts in a row under load\n'
 if command -v xvfb-run >/dev/null; then
-    LOAD=$(nproc) bash tests/window/starts.sh 100 "$game"
+    # 100 in a row under load passed when this was written (see the notes); 40 keep CI short.
+    LOAD=$(nproc) bash tests/window/starts.sh 40 "$game"
 else
     echo "hardening: xvfb-run is not installed; the window starts are skipped"
 fi

@@ -21,11 +21,15 @@ public static class App
     public const int BadUsage = 2;
     public const int Unexpected = 3;
 
+    /// <summary>The longest script read, in characters: far past any written or recorded one.</summary>
+    public const int ScriptLimit = 32 * 1024 * 1024;
+
     /// <param name="env">Environment lookup (tests give their own).</param>
     /// <param name="catalogue">The scenes to run; the game's own unless a test gives another.</param>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<string, string?>? env = null, ISceneCatalogue? catalogue = null)
     {
         GameSession? session = null;
+        WindowStart? window = null;
         RunRecorder? recorder = null;
         RunOptions? options = null;
         try
@@ -45,10 +49,28 @@ public static class App
                 CheckContent();
                 return Benchmark.Run(bench, stdout, stderr);
             }
-            options = CommandLine.ParseRun(ScriptPrelude.WithHeader(args));
+            // The script is read once, before the options: its header may name the start scene and more
+            // options, and a pipe given as the script can be read only once.
+            string? scriptPath = ScriptPrelude.ScriptPath(args);
+            string? scriptText = string.IsNullOrEmpty(scriptPath) ? null : ReadScriptText(scriptPath);
+            options = CommandLine.ParseRun(ScriptPrelude.WithHeader(args, scriptText));
+            if (!options.Headless)
+            {
+                // The window opens while the content is checked, the save opened and the first scene built.
+                window = WindowStart.Begin(options, env ?? Environment.GetEnvironmentVariable);
+            }
+            Task<string?>? contentCheck = null;
             if (catalogue == null)
             {
-                CheckContent();
+                if (window != null)
+                {
+                    // Beside the window's start too; its verdict is awaited before the first frame.
+                    contentCheck = Task.Run(GameContent.Problem);
+                }
+                else
+                {
+                    CheckContent();
+                }
                 catalogue = SceneCatalogue.CreateDefault();
             }
             if ((options.Agents != null || options.Grid != null) && catalogue is SceneCatalogue own)
@@ -57,7 +79,8 @@ public static class App
             }
             CheckScene(options.Scene, catalogue);
             ScriptHeader? header = null;
-            IReadOnlyList<ScriptCommand>? script = options.ScriptPath == null ? null : ReadScript(options.ScriptPath, catalogue, out header);
+            IReadOnlyList<ScriptCommand>? script = options.ScriptPath == null ? null
+                : ParseScript(options.ScriptPath, options.ScriptPath == scriptPath ? scriptText! : ReadScriptText(options.ScriptPath), catalogue, out header);
             // A script that relies on one course of events names its seed; a seed on the command line wins.
             if (header?.Seed is int seed && !GivesSeed(args))
             {
@@ -80,8 +103,20 @@ public static class App
             }
             SoundSettingsLink.Attach(session);
             recorder = RunRecording.Open(options, session);
-            session.Engine.LoadNow(options.Scene);
-            int code = options.Headless ? RunHeadless(session, options, driver, recorder, stderr) : RunWindow(session, options, driver, recorder, stderr);
+            try
+            {
+                session.Engine.LoadNow(options.Scene);
+            }
+            catch (Exception) when (contentCheck?.Result is string problem)
+            {
+                // A scene built from broken content fails; the content's own one line says why.
+                throw new UsageException(problem);
+            }
+            if (contentCheck?.Result is string bad)
+            {
+                throw new UsageException(bad);
+            }
+            int code = options.Headless ? RunHeadless(session, options, driver, recorder, stderr) : RunWindow(session, window, options, driver, recorder, stderr);
             RunRecording.Close(recorder, options, failed: false);
             return code;
         }
@@ -102,6 +137,7 @@ public static class App
         }
         finally
         {
+            window?.Abandon();
             session?.Dispose();
         }
     }
@@ -116,9 +152,9 @@ public static class App
         return Finish(driver as ScriptDriver, timedOut, options, stderr);
     }
 
-    private static int RunWindow(GameSession session, RunOptions options, IFrameDriver? driver, RunRecorder recorder, TextWriter stderr)
+    private static int RunWindow(GameSession session, WindowStart? window, RunOptions options, IFrameDriver? driver, RunRecorder recorder, TextWriter stderr)
     {
-        int code = WindowHost.Run(session.Engine, options, driver, stderr, recorder);
+        int code = WindowHost.Run(session.Engine, window, options, driver, stderr, recorder);
         if (code != Done)
         {
             return code;
@@ -172,17 +208,33 @@ public static class App
     private static bool GivesSeed(string[] args) =>
         Array.Exists(args, static a => a == "--seed" || a.StartsWith("--seed=", StringComparison.Ordinal));
 
-    private static IReadOnlyList<ScriptCommand> ReadScript(string path, ISceneCatalogue catalogue, out ScriptHeader header)
+    private static string ReadScriptText(string path)
     {
-        string text;
         try
         {
-            text = File.ReadAllText(path);
+            // A pipe is fine (a script fed by process substitution); a device without end is not.
+            using var reader = new StreamReader(path, detectEncodingFromByteOrderMarks: true);
+            var read = new System.Text.StringBuilder();
+            char[] chunk = new char[64 * 1024];
+            for (int n; (n = reader.Read(chunk, 0, chunk.Length)) > 0;)
+            {
+                read.Append(chunk, 0, n);
+                if (read.Length > ScriptLimit)
+                {
+                    throw new UsageException("cannot read the script " + path + ": larger than "
+                        + (ScriptLimit / (1024 * 1024)).ToString(System.Globalization.CultureInfo.InvariantCulture) + " MiB");
+                }
+            }
+            return read.ToString();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new UsageException("cannot read the script " + path + ": " + e.Message, e);
         }
+    }
+
+    private static IReadOnlyList<ScriptCommand> ParseScript(string path, string text, ISceneCatalogue catalogue, out ScriptHeader header)
+    {
         try
         {
             header = ScriptHeader.Read(text);

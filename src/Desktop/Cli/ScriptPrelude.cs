@@ -11,22 +11,22 @@ namespace Shipmates.Desktop.Cli;
 public static class ScriptPrelude
 {
     /// <summary>
-    /// The arguments with the --script file's header scene and options put in front, so that the command
-    /// line's own options, coming later, win. An unreadable script is left for the script reader to report.
+    /// The arguments with the header scene and options of the --script file's <paramref name="scriptText"/>
+    /// put in front, so that the command line's own options, coming later, win. A script that does not
+    /// parse is left for the script reader to report.
     /// </summary>
-    public static string[] WithHeader(string[] args)
+    public static string[] WithHeader(string[] args, string? scriptText)
     {
-        string? path = ScriptPath(args);
-        if (path == null)
+        if (scriptText == null)
         {
             return args;
         }
         ScriptHeader header;
         try
         {
-            header = ScriptHeader.Read(File.ReadAllText(path));
+            header = ScriptHeader.Read(scriptText);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ScriptParseException)
+        catch (ScriptParseException)
         {
             return args;
         }
@@ -63,7 +63,8 @@ public static class ScriptPrelude
         }
     }
 
-    private static string? ScriptPath(string[] args)
+    /// <summary>The path after --script, or null; an empty one is left for the option check to refuse.</summary>
+    public static string? ScriptPath(string[] args)
     {
         for (int i = 0; i < args.Length; i++)
         {

@@ -8,8 +8,8 @@ namespace Shipmates.Desktop.Hosting;
 
 /// <summary>
 /// A monkey at the controls: seeded random input through the same fields a player's devices set. It walks
-/// the stick, clicks and holds whatever button or toggle is shown and reachable, and presses the game's
-/// keys, one act at a time, for random spells; it never presses a button that quits the game, and it
+/// the stick, clicks and holds whatever button or toggle is shown and reachable, presses the game's keys
+/// and types digits, one act at a time, for random spells; it never presses a button that quits the game, and it
 /// never finishes, so the run ends at --seconds or when the window closes. The same seed in the same
 /// headless run gives the same acts frame for frame.
 /// </summary>
@@ -19,7 +19,7 @@ public sealed class MonkeyDriver : IFrameDriver
     public const string QuitMethod = "Quit";
 
     private static readonly GameKeys[] Keys =
-        [GameKeys.Action, GameKeys.Back, GameKeys.Up, GameKeys.Down, GameKeys.Left, GameKeys.Right, GameKeys.Next, GameKeys.Confirm];
+        [GameKeys.Action, GameKeys.Back, GameKeys.Up, GameKeys.Down, GameKeys.Left, GameKeys.Right, GameKeys.Next, GameKeys.Previous, GameKeys.Confirm, GameKeys.Map];
 
     private readonly Engine engine;
     private readonly Random random;
@@ -98,7 +98,8 @@ public sealed class MonkeyDriver : IFrameDriver
         Acts++;
         InputState input = engine.Input;
         int roll = random.Next(100);
-        // Walking most of the time, as a player in a level does; clicks often enough to get through menus.
+        // Walking most of the time, as a player in a level does; clicks often enough to get through menus;
+        // now and then a digit typed or a key pressed.
         if (roll < 45)
         {
             act = MonkeyAct.Stick;
@@ -125,6 +126,15 @@ public sealed class MonkeyDriver : IFrameDriver
                 input.PointerDown = true;
                 actEnds = now + 0.2 + random.NextDouble() * 3.0;
             }
+            return;
+        }
+        if (roll < 85)
+        {
+            // A digit or Backspace, as typed on the keyboard: the code stations' keypad listens.
+            int digit = random.Next(11);
+            input.Type(digit == 10 ? GameKeys.Erase : InputState.DigitKey(digit));
+            act = MonkeyAct.Idle;
+            actEnds = now + 0.05 + random.NextDouble() * 0.3;
             return;
         }
         if (roll < 95)

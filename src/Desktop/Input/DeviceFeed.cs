@@ -37,6 +37,10 @@ public sealed class DeviceFeed
         }
         input.PointerPressed |= f.PointerPressed;
         input.PointerReleased |= f.PointerReleased;
+        if (f.UsedDevice is InputDevice used)
+        {
+            input.Device = used;
+        }
         lastStick = f.Stick;
         lastHeld = f.Held;
         lastPointer = f.Pointer;

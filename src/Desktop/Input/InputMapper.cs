@@ -24,8 +24,25 @@ public static class InputMapper
             pressed &= ~GameKeys.Confirm;
             held &= ~GameKeys.Confirm;
         }
-        return new InputFrame(Stick(s), held, pressed, s.Pointer, s.MouseDown, s.MousePressed, s.MouseReleased, fullscreen, s.Typed, s.TypedCount);
+        return new InputFrame(Stick(s), held, pressed, s.Pointer, s.MouseDown, s.MousePressed, s.MouseReleased, fullscreen, s.Typed, s.TypedCount, Used(s));
     }
+
+    /// <summary>The device touched in this snapshot: a pad button or a pushed pad stick, else a key or a mouse press.</summary>
+    public static InputDevice? Used(in DeviceSnapshot s)
+    {
+        if ((s.Pressed & PadButtons) != 0 || s.PadStick.Length() >= PadDeadZone)
+        {
+            return InputDevice.Pad;
+        }
+        if ((s.Pressed & ~PadButtons) != 0 || s.MousePressed || s.TypedCount > 0)
+        {
+            return InputDevice.Keys;
+        }
+        return null;
+    }
+
+    private const DeviceKeys PadButtons = DeviceKeys.PadA | DeviceKeys.PadB | DeviceKeys.PadUp | DeviceKeys.PadDown
+        | DeviceKeys.PadLeft | DeviceKeys.PadRight | DeviceKeys.PadView;
 
     /// <summary>Keys or stick, whichever pushes further; keys give full tilt, diagonals no faster than straight.</summary>
     public static Vector2 Stick(in DeviceSnapshot s)

@@ -163,6 +163,17 @@ public sealed class Canvas2D(DrawList list, FontBank fonts, TextCache texts)
     }
 
     /// <summary>Text at a window point (labels over the 3D view), centred on it.</summary>
+    /// <summary>Width in window pixels of <paramref name="text"/> drawn by <see cref="TextAtPixel"/> at <paramref name="px"/>.</summary>
+    public float TextWidthAtPixel(string text, float px, bool bold)
+    {
+        if (px < 4f || text.Length == 0)
+        {
+            return 0f;
+        }
+        int font = fonts.Get(px, bold);
+        return texts.Get(text).Width(fonts, font) * px / fonts[font].BaseSize;
+    }
+
     public void TextAtPixel(string text, Vector2 center, float px, Color c, bool bold)
     {
         if (px < 4f || text.Length == 0)

@@ -125,7 +125,7 @@ public sealed class SceneRenderer : IDisposable
                 }
                 if (look.Label != null)
                 {
-                    AddLabel(cam, o, look, width, height, f);
+                    AddLabel(scene.Ui, cam, o, look, width, height, f);
                 }
                 if (batch.Contains(look))
                 {
@@ -142,8 +142,11 @@ public sealed class SceneRenderer : IDisposable
         seeThrough.Finish(cam, batch.Tall, List, width, height, f, scene.Time.UnscaledDeltaTime);
     }
 
-    /// <summary>A label drawn over the view where its look stands: big and flat for rooms, small above anything else.</summary>
-    private void AddLabel(Camera cam, SceneObject o, Look look, float width, float height, float focal)
+    /// <summary>
+    /// A label drawn over the view where its look stands: big and flat for rooms, small above anything else;
+    /// left out while it would run under a HUD piece, where neither could be read.
+    /// </summary>
+    private void AddLabel(Platform.Ui.UiSystem hud, Camera cam, SceneObject o, Look look, float width, float height, float focal)
     {
         bool room = look.Model == Game.Scenes.Kit.Models.RoomLabel;
         Vector3 at = o.Position + Vector3.Transform(look.Offset, o.Rotation) + (room ? Vector3.Zero : new Vector3(0, look.Size.Y * 0.5f + 0.35f, 0));
@@ -157,6 +160,11 @@ public sealed class SceneRenderer : IDisposable
         Rgba t = look.Tint;
         // Room names lie over the view, so they stay see-through enough for a character to show beneath.
         byte a = room ? (byte)Math.Min((int)t.A, 170) : t.A;
+        float w = canvas.TextWidthAtPixel(look.Label!, px, true);
+        if (HudFootprint.Covers(hud, pixel.X - w * 0.5f, pixel.Y - px * 0.5f, w, px))
+        {
+            return;
+        }
         canvas.TextAtPixel(look.Label!, pixel + new Vector2(2, 3), px, new Color((byte)0, (byte)0, (byte)0, (byte)(a * 0.45f)), true);
         canvas.TextAtPixel(look.Label!, pixel, px, new Color(t.R, t.G, t.B, a), true);
     }

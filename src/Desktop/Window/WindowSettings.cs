@@ -66,7 +66,11 @@ public sealed record WindowSettings(int Width, int Height)
             Directory.CreateDirectory(dataDir);
             string path = Path.Combine(dataDir, FileName);
             string tmp = path + ".tmp";
-            File.WriteAllText(tmp, string.Create(CultureInfo.InvariantCulture, $"{{\"width\": {Width}, \"height\": {Height}}}\n"));
+            using (FileStream f = ScratchFile.Create(tmp))
+            using (var w = new StreamWriter(f))
+            {
+                w.Write(string.Create(CultureInfo.InvariantCulture, $"{{\"width\": {Width}, \"height\": {Height}}}\n"));
+            }
             File.Move(tmp, path, overwrite: true);
             return true;
         }

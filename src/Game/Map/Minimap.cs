@@ -7,7 +7,7 @@ namespace Shipmates.Game.Map;
 /// <summary>
 /// The ship's map on the playing display: a small one in a corner, and a full-size one that M (or the
 /// pad's View button, or a click on the small one) opens and closes. Both show the player; a Crewmate level's map
-/// marks the rooms where a body lies unfound, a Task-mode level's map the unfinished stations and the
+/// marks the rooms and corridors where a body lies unfound, a Task-mode level's map the unfinished stations and the
 /// hunter while the player has it in sight.
 /// </summary>
 public sealed class Minimap : Behaviour
@@ -23,8 +23,8 @@ public sealed class Minimap : Behaviour
 
     public FloorPlan? plan;
 
-    /// <summary>The rooms to mark, or null.</summary>
-    public IRoomMarks? marks;
+    /// <summary>The places to mark, or null.</summary>
+    public IPlaceMarks? marks;
 
     /// <summary>The task stations by index, or empty; a hidden one is finished.</summary>
     public SceneObject?[] stations = [];
@@ -55,22 +55,13 @@ public sealed class Minimap : Behaviour
             return;
         }
         MinimapView view = IsOpen ? full : corner;
-        double now = Scene.Time.UnscaledNow;
         if (player != null)
         {
             view.Put(view.playerDot, player.Position);
         }
-        // A slow throb, so a marked room catches the eye without looking like part of the floor.
-        byte glow = (byte)(110 + 70 * MathF.Sin((float)(now * 5.0)));
-        for (int i = 0; i < view.roomMarks.Length; i++)
+        for (int i = 0; i < view.placeMarks.Length; i++)
         {
-            UiPanel mark = view.roomMarks[i];
-            bool marked = marks != null && marks.IsMarked(i);
-            Show(mark.SceneObject, marked);
-            if (marked)
-            {
-                mark.Color = new Rgba(230, 60, 60, glow);
-            }
+            Show(view.placeMarks[i], marks != null && marks.IsMarked(i));
         }
         for (int i = 0; i < view.stationDots.Length; i++)
         {

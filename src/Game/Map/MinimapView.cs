@@ -27,8 +27,8 @@ public sealed class MinimapView : Behaviour
 
     public UiPanel playerDot = null!;
 
-    /// <summary>Per room (floor-plan numbering): its highlight, shown while the room is marked.</summary>
-    public UiPanel[] roomMarks = [];
+    /// <summary>Per place (floor-plan numbering): its highlight, shown while the place is marked.</summary>
+    public SceneObject[] placeMarks = [];
 
     /// <summary>Per task station: its dot, shown while the station is unfinished.</summary>
     public UiPanel[] stationDots = [];

@@ -13,7 +13,8 @@ namespace Shipmates.Game.Player;
 /// <summary>
 /// The player as a crewmate in Crewmate mode: walks by the joystick and wears the chosen hat. Walking onto
 /// a body starts a meeting: the camera goes over to that colour, the alarm sounds, and a second later the
-/// vote panel opens and the body is cleared away. <see cref="whoImpostor"/> is not read by the meeting.
+/// vote panel opens and the body is cleared away; the body's report button, pressed from a step away,
+/// does the same. <see cref="whoImpostor"/> is not read by the meeting.
 /// </summary>
 public sealed class PlayerCrewmate : Behaviour, IPlayerControl
 {
@@ -71,6 +72,19 @@ public sealed class PlayerCrewmate : Behaviour, IPlayerControl
             }
         }
         if (x < 0)
+        {
+            return;
+        }
+        ReportBody(x);
+    }
+
+    /// <summary>
+    /// A body of colour <paramref name="x"/> is found: the camera goes over to that colour, the alarm
+    /// sounds and the meeting starts a second later. Touching the body does this; so does its report button.
+    /// </summary>
+    public void ReportBody(int x)
+    {
+        if (x < 0 || x >= MeetingStarters.Length)
         {
             return;
         }

@@ -4,22 +4,53 @@ namespace Shipmates.Game.State;
 
 /// <summary>
 /// The pause screen of a level: the level's Menu button (or Escape) opens it and holds the game still;
-/// "Keep playing" goes back to the level, "Main Menu" leaves it. A stray Escape no longer throws a level away.
+/// "Keep playing" goes back to the level, "Restart level" plays it again from the start, "How to play"
+/// shows the goal and the controls over it, "Main Menu" leaves. A stray Escape no longer throws a level away.
 /// </summary>
 public sealed class PauseMenu : Behaviour
 {
     /// <summary>The pause screen, hidden while playing.</summary>
     public SceneObject panel;
 
+    /// <summary>The "How to play" panel over the pause screen, hidden until asked for.</summary>
+    public SceneObject? howToPlay;
+
+    /// <summary>The pause screen's own box, put away while "How to play" shows over it.</summary>
+    public SceneObject? box;
+
     public void Pause()
     {
         panel.SetActive(true);
+        HideHowToPlay();
         Scene.Engine.Paused = true;
     }
 
     public void Resume()
     {
+        HideHowToPlay();
         panel.SetActive(false);
         Scene.Engine.Paused = false;
+    }
+
+    /// <summary>
+    /// Plays this level again from its start: the scene is built anew, and the play level stored before it
+    /// still names the level, so a scene shared by two levels replays the one being played.
+    /// </summary>
+    public void Restart()
+    {
+        Resume();
+        Scene.Load(Scene.Name);
+    }
+
+    public void ShowHowToPlay()
+    {
+        howToPlay?.SetActive(true);
+        box?.SetActive(false);
+    }
+
+    public void HideHowToPlay()
+    {
+        howToPlay?.SetActive(false);
+        box?.SetActive(true);
     }
 }

@@ -51,6 +51,15 @@ public static class SaveKeys
         UseRobotx,
     ];
 
+    // First-play hints shown, one per mode (default 0; 1 once the mode's hint was shown). Beyond the
+    // nineteen keys above, read with the same defaults rule.
+    public const string HintShownImpostor = "HintShownImpostor";
+    public const string HintShownCrewmate = "HintShownCrewmate";
+    public const string HintShownTaskMode = "HintShownTaskMode";
+
+    /// <summary>The keys added beyond the nineteen: what the first-play hints have shown.</summary>
+    public static readonly IReadOnlyList<string> Hints = [HintShownImpostor, HintShownCrewmate, HintShownTaskMode];
+
     /// <summary>The default every reader of <paramref name="key"/> passes: 1 for level keys, 0 for the rest.</summary>
     public static int DefaultOf(string key) => key.StartsWith("Level", StringComparison.Ordinal) || key.StartsWith("Play", StringComparison.Ordinal) ? 1 : 0;
 }

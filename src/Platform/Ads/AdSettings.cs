@@ -118,7 +118,7 @@ public static class AdSettings
         try
         {
             Directory.CreateDirectory(dataDir);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (FileStream stream = ScratchFile.Create(temp))
             using (var writer = new StreamWriter(stream))
             {
                 writer.Write(DefaultJson());

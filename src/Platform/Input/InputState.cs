@@ -61,6 +61,12 @@ public sealed class InputState
     /// <summary>Keys held this frame.</summary>
     public GameKeys Held { get; set; }
 
+    /// <summary>
+    /// The device the player last used (a key, the mouse, or a pad's button or stick); screens that name
+    /// controls name this device's. It stays as it was while nothing is touched.
+    /// </summary>
+    public InputDevice Device { get; set; }
+
     public bool WasPressed(GameKeys key) => (Pressed & key) != 0;
 
     /// <summary>Most typing keys kept in order for one frame; more in one frame than a hand types.</summary>

@@ -1,3 +1,5 @@
+using Shipmates.Platform.Files;
+
 namespace Shipmates.Platform.State;
 
 /// <summary>
@@ -30,6 +32,11 @@ public sealed class DataDirectoryLock : IDisposable
     public static DataDirectoryLock? TryAcquire(string directory)
     {
         string path = Path.Combine(directory, FileName);
+        // A folder, pipe or device under the lock's name would leave the copies unlocked: it goes aside.
+        if (BoundedFile.NotAPlainFile(path) != null)
+        {
+            _ = FileAside.SetAside(path, TimeProvider.System, out _);
+        }
         try
         {
             return new DataDirectoryLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None), null);

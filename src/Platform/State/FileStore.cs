@@ -181,7 +181,7 @@ public sealed class FileStore : ISavedStore
         {
             buffer.ResetWrittenCount();
             SaveFileFormat.Write(buffer, values, keyScratch);
-            using (var f = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+            using (FileStream f = ScratchFile.Create(tempPath))
             {
                 f.Write(buffer.WrittenSpan);
                 f.Flush(true);

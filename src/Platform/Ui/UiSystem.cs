@@ -374,11 +374,13 @@ public sealed class UiSystem
     internal void Layout()
     {
         drawList.Clear();
-        var canvas = new Rect(0, 0, CanvasWidth, CanvasHeight);
+        // The window is the outermost layer: a widget on a scene object outside any canvas (a station's
+        // line in the task list) keeps to the window's edges like the HUD it belongs with.
+        Rect window = WindowRect;
         RefreshUiRoots();
         for (int i = 0; i < uiRoots.Count; i++)
         {
-            LayoutTree(uiRoots[i], canvas);
+            LayoutTree(uiRoots[i], window, true, true);
         }
     }
 
@@ -412,19 +414,50 @@ public sealed class UiSystem
         }
     }
 
-    private void LayoutTree(SceneObject o, Rect parent)
+    /// <summary>The whole window in canvas units: the canvas itself when the window is 16:9, wider or taller otherwise.</summary>
+    public Rect WindowRect
+    {
+        get
+        {
+            Vector2 topLeft = WindowToCanvas(Vector2.Zero);
+            Vector2 size = Viewport / Scale;
+            return new Rect(topLeft.X, topLeft.Y, size.X, size.Y);
+        }
+    }
+
+    private void LayoutTree(SceneObject o, Rect parent, bool inWindowLayer, bool parentOnScreen)
     {
         if (!o.ActiveSelf)
         {
             return;
         }
         Rect inner = parent;
+        // An object with no widget passes its parent's layer on to its children.
+        bool layer = inWindowLayer;
         IReadOnlyList<Component> comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is UiElement e)
             {
-                Place(e, parent);
+                layer = FillsCanvas(e);
+                if (layer)
+                {
+                    // A layer as large as the canvas (a scene's root, a HUD, a shade) covers the whole window.
+                    e.IsOnScreen = true;
+                    e.CanvasRect = WindowRect;
+                }
+                else if (inWindowLayer && e.WorldAnchor == null && e.Anchor == Vector2.Zero)
+                {
+                    PlaceByEdge(e);
+                }
+                else
+                {
+                    Place(e, parent);
+                }
+                // What hangs under a widget that is off the view (a name tag over a figure behind the
+                // camera) is off the view with it, wherever its own rectangle lands.
+                e.IsOnScreen &= parentOnScreen;
+                parentOnScreen = e.IsOnScreen;
                 drawList.Add(e);
                 inner = e.CanvasRect;
             }
@@ -432,8 +465,43 @@ public sealed class UiSystem
         IReadOnlyList<SceneObject> children = o.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            LayoutTree(children[i], inner);
+            LayoutTree(children[i], inner, layer, parentOnScreen);
         }
+    }
+
+    private static bool FillsCanvas(UiElement e) =>
+        e.WorldAnchor == null && e.Anchor == Vector2.Zero && e.Pivot == Vector2.Zero && e.Offset == Vector2.Zero
+        && e.Size.X >= CanvasWidth && e.Size.Y >= CanvasHeight;
+
+    /// <summary>
+    /// A piece placed by canvas coordinates on a window-wide layer keeps to the window's nearest edge: one that
+    /// starts in the canvas's left third (and does not reach into its right third) keeps its distance from the
+    /// window's left, one that ends in the right third from its right, any other stays centred (and likewise
+    /// top and bottom), so corner pieces sit in the corners and panels in the middle at any shape of window.
+    /// </summary>
+    private void PlaceByEdge(UiElement e)
+    {
+        Place(e, new Rect(0, 0, CanvasWidth, CanvasHeight));
+        Rect r = e.CanvasRect;
+        Rect w = WindowRect;
+        float dx = Shift(r.X, r.X + r.W, CanvasWidth, w.X, w.W);
+        float dy = Shift(r.Y, r.Y + r.H, CanvasHeight, w.Y, w.H);
+        e.CanvasRect = new Rect(r.X + dx, r.Y + dy, r.W, r.H);
+    }
+
+    private static float Shift(float start, float end, float canvas, float windowStart, float windowSize)
+    {
+        bool nearStart = start < canvas / 3f;
+        bool nearEnd = end > canvas * 2f / 3f;
+        if (nearStart && !nearEnd)
+        {
+            return windowStart;
+        }
+        if (nearEnd && !nearStart)
+        {
+            return windowStart + windowSize - canvas;
+        }
+        return windowStart + (windowSize - canvas) * 0.5f;
     }
 
     private void Place(UiElement e, Rect parent)

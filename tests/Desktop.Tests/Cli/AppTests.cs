@@ -58,6 +58,9 @@ public sealed class AppTests : IDisposable
         { "--scene|Impostr 5|--headless", "shipmates: no scene named \"Impostr 5\"; did you mean \"Impostor 5\"" },
         { "--scene|TaskMode 11|--headless", "shipmates: no scene named \"TaskMode 11\"; did you mean" },
         { "--headless|--script|missing.play", "shipmates: cannot read the script missing.play" },
+        { "--headless|--script|/dev/zero", "shipmates: cannot read the script /dev/zero: larger than 32 MiB" },
+        { "--headless|--script|", "shipmates: --script needs a path, not an empty value" },
+        { "--headless|--data-dir|", "shipmates: --data-dir needs a path, not an empty value" },
         { "--bogus", "shipmates: unknown option \"--bogus\"" },
         { "bench|--scene|Nowhere", "shipmates: no scene named \"Nowhere\"" },
     };

@@ -60,7 +60,10 @@ public sealed class ContentCheckTests
         {
             foreach (string kind in (string[])["zero", "urandom", "folder", "bom", "noperm"])
             {
-                data.Add(file, kind);
+                if (kind != "noperm" || Unprivileged.CanTest)
+                {
+                    data.Add(file, kind);
+                }
             }
         }
         return data;
@@ -82,11 +85,10 @@ public sealed class ContentCheckTests
                 break;
             case "noperm":
                 File.SetUnixFileMode(path, UnixFileMode.None);
-                if (Environment.IsPrivilegedProcess)
+                user = Unprivileged.User;
+                if (user != null)
                 {
                     // Root reads everything: the player's own account is what meets the missing permission.
-                    user = "nobody";
-                    File.SetUnixFileMode(game.Root, (UnixFileMode)0b111_101_101);
                     Platform.Tests.Fixtures.OddFiles.Run("chown", "-R", user, data.Path);
                 }
                 break;

@@ -12,6 +12,11 @@ internal sealed class GameCopy : IDisposable
     public GameCopy()
     {
         Root = Directory.CreateTempSubdirectory("shipmates-copy-").FullName;
+        if (!OperatingSystem.IsWindows())
+        {
+            // Any account may run the copy: the permission cases play it as another user.
+            File.SetUnixFileMode(Root, (UnixFileMode)0b111_101_101);
+        }
         foreach (string f in Files)
         {
             File.Copy(Path.Combine(AppContext.BaseDirectory, f), Path.Combine(Root, f));

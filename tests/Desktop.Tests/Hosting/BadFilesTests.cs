@@ -17,9 +17,6 @@ public sealed class BadFilesTests
 {
     private const string Good = "{\"format\": 1, \"values\": {\"Duit\": %}}";
 
-    // Reading needs permission only for users other than root, so root plays that case as nobody.
-    private static readonly string? Runner = Environment.IsPrivilegedProcess ? "nobody" : null;
-
     public static TheoryData<string, string> Cases()
     {
         var data = new TheoryData<string, string>();
@@ -27,7 +24,10 @@ public sealed class BadFilesTests
         {
             foreach (string kind in (string[])[.. OddFiles.Kinds, "bom", "noperm"])
             {
-                data.Add(file, kind);
+                if (kind != "noperm" || Unprivileged.CanTest)
+                {
+                    data.Add(file, kind);
+                }
             }
         }
         return data;
@@ -67,13 +67,15 @@ public sealed class BadFilesTests
         }
         string script = Path.Combine(data.Path, "play.play");
         File.WriteAllText(script, $"expect store Duit {expected}\nwait 1\nset Duit {expected + 1}\nexpect store Duit {expected + 1}\n");
-        string? user = kind == "noperm" ? Runner : null;
+        string? user = kind == "noperm" ? Unprivileged.User : null;
+        using GameCopy? copy = user != null ? new GameCopy() : null;
         if (user != null)
         {
+            // The other account needs its own way to the game: the build may sit where only root can look.
             OddFiles.Run("chown", "-hR", user, data.Path);
         }
 
-        RunResult r = ShipmatesCli.RunAs(user, ShipmatesCli.Executable, "--headless", "--data-dir", dir, "--script", script, "--trace");
+        RunResult r = ShipmatesCli.RunAs(user, copy?.Executable ?? ShipmatesCli.Executable, "--headless", "--data-dir", dir, "--script", script, "--trace");
 
         Assert.True(r.Code == 0, "exit " + r.Code + ": " + r.Err + r.Out);
         Assert.Equal("", r.Err);

@@ -60,11 +60,22 @@ public sealed class CrashKillTests(ITestOutputHelper output)
                 string dir = Path.Combine(data.Path, "k" + kill.ToString(CultureInfo.InvariantCulture));
                 Directory.CreateDirectory(dir);
                 File.WriteAllBytes(Path.Combine(dir, FileStore.FileName), startFile);
-                using (Process p = ShipmatesCli.StartAt(game, "--headless", "--ads", "none", "--data-dir", dir, "--script", scriptPath))
+                using (Process p = ShipmatesCli.StartAt(game, "--headless", "--ads", "none", "--data-dir", dir, "--script", scriptPath, "--trace"))
                 {
-                    p.StandardOutput.ReadToEndAsync();
+                    // The clock starts when the menu is up, so a slow start on a busy machine does not
+                    // push the kills out of the rounds.
+                    var started = new TaskCompletionSource();
+                    p.OutputDataReceived += (_, e) =>
+                    {
+                        if (e.Data?.Contains(" scene: Main Menu", StringComparison.Ordinal) == true)
+                        {
+                            started.TrySetResult();
+                        }
+                    };
+                    p.BeginOutputReadLine();
                     Task<string> err = p.StandardError.ReadToEndAsync();
-                    Thread.Sleep(random.Next(250, 1600));
+                    started.Task.Wait(TimeSpan.FromSeconds(30));
+                    Thread.Sleep(random.Next(0, 1400));
                     if (!p.HasExited)
                     {
                         Interlocked.Increment(ref killedRunning);

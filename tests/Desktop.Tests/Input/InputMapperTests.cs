@@ -20,6 +20,24 @@ public class InputMapperTests
         Assert.Equal(new Vector2(x, y), f.Stick);
     }
 
+    [Theory]
+    [InlineData(DeviceKeys.PadA, 0f, false, "Pad")]
+    [InlineData(DeviceKeys.PadView, 0f, false, "Pad")]
+    [InlineData(DeviceKeys.None, 0.6f, false, "Pad")]
+    [InlineData(DeviceKeys.None, 0.1f, false, null)]      // stick drift is no use of the pad
+    [InlineData(DeviceKeys.E, 0f, false, "Keys")]
+    [InlineData(DeviceKeys.None, 0f, true, "Keys")]       // a mouse click counts with the keys
+    [InlineData(DeviceKeys.E | DeviceKeys.PadB, 0f, false, "Pad")]
+    [InlineData(DeviceKeys.None, 0f, false, null)]
+    public void The_frame_names_the_device_touched(DeviceKeys pressed, float padX, bool click, string? device)
+    {
+        InputFrame f = InputMapper.Map(new DeviceSnapshot { Pressed = pressed, Down = pressed, PadStick = new Vector2(padX, 0), MousePressed = click });
+        Assert.Equal(device, f.UsedDevice?.ToString());
+        var input = new InputState { Device = InputDevice.Keys };
+        new DeviceFeed().Apply(f, input);
+        Assert.Equal(device ?? "Keys", input.Device.ToString());
+    }
+
     [Fact]
     public void A_diagonal_of_keys_is_no_faster_than_a_straight_push()
     {
@@ -51,6 +69,8 @@ public class InputMapperTests
     [InlineData(DeviceKeys.PadLeft, DeviceKeys.None, GameKeys.Left)]
     [InlineData(DeviceKeys.ArrowUp, DeviceKeys.None, GameKeys.Up)]
     [InlineData(DeviceKeys.Enter, DeviceKeys.Alt, GameKeys.None)]
+    [InlineData(DeviceKeys.M, DeviceKeys.None, GameKeys.Map)]
+    [InlineData(DeviceKeys.PadView, DeviceKeys.None, GameKeys.Map)]
     public void Presses_become_the_game_keys(DeviceKeys pressed, DeviceKeys alsoHeld, GameKeys expected)
     {
         InputFrame f = InputMapper.Map(new DeviceSnapshot { Pressed = pressed, Down = pressed | alsoHeld });

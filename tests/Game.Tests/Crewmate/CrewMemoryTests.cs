@@ -1,3 +1,4 @@
+using System.Numerics;
 using Shipmates.Game.Modes.Crewmate.Memory;
 using Shipmates.Game.Scenes.Ship;
 
@@ -14,20 +15,20 @@ public sealed class CrewMemoryTests
         var m = new CrewMemory(0);
         for (double t = 10; t <= 20; t += 0.1)
         {
-            m.Saw(3, Electrical, t);
+            m.Saw(3, Electrical, Vector3.Zero, t);
         }
         Assert.Equal(1, m.Count);
         Assert.Equal(10, m.Recent(0).First, 3);
         Assert.InRange(m.Recent(0).Last, 19.8, 20.0);
 
         // Out of sight a few seconds, then in Medbay: it left Electrical.
-        m.Saw(3, Medbay, 23);
+        m.Saw(3, Medbay, Vector3.Zero, 23);
         Assert.Equal(2, m.Count);
         Assert.Equal(Electrical, m.Recent(0).FromArea);
         Assert.Equal(Medbay, m.Recent(0).Area);
 
         // Back in Medbay after a long gap: a new stretch, and no idea where it came from.
-        m.Saw(3, Medbay, 40);
+        m.Saw(3, Medbay, Vector3.Zero, 40);
         Assert.Equal(3, m.Count);
         Assert.Equal(ShipAreas.None, m.Recent(0).FromArea);
     }
@@ -39,7 +40,7 @@ public sealed class CrewMemoryTests
         // More stretches than the ring holds, two characters taking turns in two rooms.
         for (int i = 0; i < CrewMemory.Capacity * 2; i++)
         {
-            m.Saw(1 + i % 2, i % 4 < 2 ? Medbay : Electrical, i * 3.0);
+            m.Saw(1 + i % 2, i % 4 < 2 ? Medbay : Electrical, Vector3.Zero, i * 3.0);
         }
         Assert.Equal(CrewMemory.Capacity, m.Count);
         double newest = (CrewMemory.Capacity * 2 - 1) * 3.0;

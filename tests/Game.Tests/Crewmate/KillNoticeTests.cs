@@ -25,7 +25,7 @@ public sealed class KillNoticeTests
             Vector3[] at =
             [
                 Map.CellCentre(Map.Room("Electrical").Centre),
-                Map.CellCentre(new MapCell(11, 20)),            // the corridor south of Medbay
+                Map.CellCentre(new MapCell(11, 20)),            // the corridor south of Medbay, nearer its west end
                 Map.CellCentre(Map.Room("Electrical").Centre) + new Vector3(1, 0, -2),
             ];
             for (int i = 0; i < bodies.Length; i++)
@@ -49,7 +49,8 @@ public sealed class KillNoticeTests
 
         bodies[1].SetActive(true);
         stage.Step();
-        Assert.Equal(KillNotice.CorridorLine, text.Text);
+        Assert.Equal("A crewmate was killed in the West Corridor!", text.Text);
+        Assert.True(notice.IsMarked(Map.FloorPlan().PlaceNamed("West Corridor")));
         bodies[2].SetActive(true);
         stage.Step();
         Assert.Equal("A crewmate was killed in Electrical!", text.Text);
@@ -61,9 +62,12 @@ public sealed class KillNoticeTests
         bodies[2].Destroy();
         stage.Step();
         Assert.False(notice.IsMarked(electrical));
-        for (int room = 0; room < Map.Rooms.Count; room++)
+        Assert.True(notice.IsMarked(Map.FloorPlan().PlaceNamed("West Corridor")));
+        bodies[1].Destroy();
+        stage.Step();
+        for (int place = 0; place < Map.FloorPlan().PlaceCount; place++)
         {
-            Assert.False(notice.IsMarked(room));
+            Assert.False(notice.IsMarked(place));
         }
     }
 
@@ -80,8 +84,9 @@ public sealed class KillNoticeTests
         // Where the body lies decides the line: which kill comes first depends on the seed's course.
         SceneObject body = stage.Scene.FindFirst<KillNotice>()!.deathBody.Single(b => b != null && b.ActiveInHierarchy)!;
         FloorPlan plan = Map.FloorPlan();
-        int room = plan.RoomAt(body.Position);
-        Assert.Equal(room >= 0 ? "A crewmate was killed in " + plan.RoomName(room) + "!" : KillNotice.CorridorLine, line);
+        int place = plan.PlaceAt(body.Position);
+        Assert.True(place >= 0, "the body lies off the floor");
+        Assert.Equal("A crewmate was killed in " + plan.InName(place) + "!", line);
         for (int c = 0; c < CrewmateColours.Count; c++)
         {
             Assert.DoesNotContain(CrewmateColours.Names[c], line, StringComparison.OrdinalIgnoreCase);
@@ -90,17 +95,14 @@ public sealed class KillNoticeTests
 
         MinimapView corner = stage.Scene.FindFirst<Minimap>()!.corner;
         Assert.True(stage.Find("Minimap Corner").ActiveInHierarchy);
-        for (int r = 0; r < corner.roomMarks.Length; r++)
+        for (int p = 0; p < corner.placeMarks.Length; p++)
         {
-            Assert.Equal(r == room, corner.roomMarks[r].SceneObject.ActiveSelf);
+            Assert.Equal(p == place, corner.placeMarks[p].ActiveSelf);
         }
         // The notice goes after a while; the mark stays.
         stage.Run(3);
         Assert.False(stage.Find("Kill Notice").ActiveInHierarchy);
-        if (room >= 0)
-        {
-            Assert.True(corner.roomMarks[room].SceneObject.ActiveInHierarchy);
-        }
+        Assert.True(corner.placeMarks[place].ActiveInHierarchy);
 
         // The player reaches the body: the meeting opens and no mark is left.
         SceneObject player = TargetFinder.Player(stage.Scene, null)!;
@@ -111,9 +113,9 @@ public sealed class KillNoticeTests
         }, 3));
         stage.Step();
         Assert.True(stage.Find("Minimap Corner").ActiveInHierarchy);
-        for (int r = 0; r < corner.roomMarks.Length; r++)
+        for (int p = 0; p < corner.placeMarks.Length; p++)
         {
-            Assert.False(corner.roomMarks[r].SceneObject.ActiveSelf);
+            Assert.False(corner.placeMarks[p].ActiveSelf);
         }
     }
 }

@@ -86,15 +86,25 @@ public sealed class StatementsTests
             Assert.Equal(MeetingBoard.RowStep * rows, row.Require<UiPanel>().Offset.Y - 6f, 3);
             rows++;
             string line = s.Find("Says " + CrewmateColours.Names[c])!.Require<UiText>().Text;
+            // The longest a line gets (a second companion only while it fits) still fits its row at 800x450.
+            Assert.InRange(line.Length, 20, Testimony.MaxLine + 6);
             if (c == impostor)
             {
-                Assert.StartsWith("I was in ", line);
-                Assert.False(line.StartsWith("I was in " + areas.InName(truth[c]) + ".", StringComparison.Ordinal), line);
+                // A room, said as the crew says it (alone, with someone, or plainly), but not the true one.
+                string claimed = line.StartsWith("I was alone in ", StringComparison.Ordinal) ? line["I was alone in ".Length..] : line["I was in ".Length..];
+                Assert.True(line.StartsWith("I was in ", StringComparison.Ordinal) || line.StartsWith("I was alone in ", StringComparison.Ordinal), line);
+                Assert.False(claimed.StartsWith(areas.InName(truth[c]) + ".", StringComparison.Ordinal) || claimed.StartsWith(areas.InName(truth[c]) + " with ", StringComparison.Ordinal), line);
                 Assert.DoesNotContain(" kill ", line);
             }
             else
             {
-                Assert.StartsWith("I was in " + areas.InName(truth[c]), line);
+                string where = areas.InName(truth[c]);
+                Assert.True(line.StartsWith("I was in " + where, StringComparison.Ordinal) || line.StartsWith("I was alone in " + where + ".", StringComparison.Ordinal), line);
+                if (line.StartsWith("I was alone in ", StringComparison.Ordinal))
+                {
+                    // Alone means alone: nobody else in play stood in that room when the victim fell.
+                    Assert.DoesNotContain(Enumerable.Range(0, CrewmateColours.Count), o => o != c && o != victim && sight.InPlay(o) && truth[o] == truth[c]);
+                }
                 if (sight.Memory(c).SawKillOf(victim, out _, out _))
                 {
                     Assert.EndsWith("I saw " + CrewmateColours.Names[impostor] + " kill " + CrewmateColours.Names[victim] + "!", line.Replace(" in " + areas.InName(bodyArea) + "!", "!", StringComparison.Ordinal));

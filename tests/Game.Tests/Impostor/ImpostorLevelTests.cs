@@ -47,6 +47,19 @@ public sealed class ImpostorLevelTests
         Assert.True(stage.Level.audio!.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(2147483600, 2147483647)] // the pay stops at the 32-bit top rather than wrapping to a debt
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(-50, 50)]
+    public void The_victory_pay_stops_at_the_largest_balance(int before, int after)
+    {
+        ImpostorStage stage = Stage(level: 1, stored: [(SaveKeys.Duit, before)]);
+        KillAll(stage, 1);
+        stage.Run(1.05);
+        Assert.Equal(after, stage.Store.GetInt(SaveKeys.Duit, 0));
+        Assert.Equal(2, stage.Store.GetInt(SaveKeys.LevelImpostor, 1));
+    }
+
     [Fact]
     public void The_fifth_kill_of_five_wins_a_second_later_and_the_fourth_only_counts_down()
     {

@@ -84,6 +84,13 @@ public class LevelSelectTests
         MenuWorld w = levelImpostor is int l ? MenuWorld.MainMenu((SaveKeys.LevelImpostor, l)) : MenuWorld.MainMenu();
         w.Press(nameof(MenuScript.MenuToTask));
         Assert.False(w.Shown("taskModeSyarat"));
+        // Level 1 looks as locked as the rest and the line says what opens the mode; the lock lets the
+        // press through to the level, which says why it does not start.
+        Assert.True(w.Shown("taskModeLock"));
+        Assert.True(w.Shown("Opens"));
+        Assert.Equal(w.Object("taskModeLevel 2").Require<Shipmates.Platform.Ui.UiPanel>().Size,
+            w.Object("taskModeLock").Require<Shipmates.Platform.Ui.UiPanel>().Size);
+        Assert.True(w.Scene.Ui.IsReachable(w.Bound(nameof(TaskModeLevelManager.PlayTaskMode), 1), out _));
         w.Press(nameof(TaskModeLevelManager.PlayTaskMode), 1);
         Assert.True(w.Shown("taskModeSyarat"));
 
@@ -105,6 +112,9 @@ public class LevelSelectTests
     {
         MenuWorld w = MenuWorld.MainMenu((SaveKeys.LevelImpostor, levelImpostor), (SaveKeys.LevelTaskMode, 15));
         w.Press(nameof(MenuScript.MenuToTask));
+        // Once the mode is open its lock and the line about what opens it are gone.
+        Assert.False(w.Shown("taskModeLock"));
+        Assert.False(w.Shown("Opens"));
         w.Press(nameof(TaskModeLevelManager.PlayTaskMode), level);
         Assert.Equal(level, w.Store.GetInt(SaveKeys.PlayTaskModeLevel, 1));
         w.Step();

@@ -61,6 +61,26 @@ public sealed class MinimapTests
     }
 
     [Fact]
+    public void The_full_map_lies_over_an_open_station_panel()
+    {
+        Stage stage = Stage.Game(SceneNames.TaskMode(1), (SaveKeys.PlayTaskModeLevel, 1));
+        SceneObject player = TargetFinder.Player(stage.Scene, null)!;
+        SceneObject station = stage.Find("Battery Cafeteria");
+        Assert.True(stage.RunUntil(() =>
+        {
+            player.Position = station.Position;
+            return stage.Find("Panel Cafeteria").ActiveInHierarchy;
+        }, 2));
+        stage.Step();
+        Platform.Ui.UiButton hold = stage.Find("Hold").Require<Platform.Ui.UiButton>();
+        Assert.Same(hold, stage.Scene.Ui.HitTest(hold.CanvasRect.Center));
+        Press(stage, GameKeys.Map);
+        stage.Step();
+        Assert.NotSame(hold, stage.Scene.Ui.HitTest(hold.CanvasRect.Center));
+        Assert.True(stage.Scene.Ui.HitTest(hold.CanvasRect.Center)!.SceneObject.IsDescendantOf(stage.Find("Minimap Full")));
+    }
+
+    [Fact]
     public void The_hunter_shows_on_the_map_only_while_the_player_has_it_in_sight()
     {
         Stage stage = Stage.Game(SceneNames.TaskMode(1), (SaveKeys.PlayTaskModeLevel, 1));

@@ -46,11 +46,27 @@ public sealed class ShipAreasTests
     }
 
     [Fact]
-    public void A_doorway_belongs_to_the_corridor_outside_it_and_rooms_come_first()
+    public void Rooms_are_the_floor_plan_s_and_a_doorway_counts_as_the_room_it_opens_on()
     {
-        MapDoor door = Map.Doors[0];
-        int area = Areas.AreaAt(Map.Centre(door.Area));
-        Assert.False(Areas.IsRoom(area));
+        var plan = Map.FloorPlan();
+        for (int r = 0; r < Map.Rows; r++)
+        {
+            for (int c = 0; c < Map.Cols; c++)
+            {
+                Vector3 p = Map.CellCentre(new MapCell(r, c));
+                int room = plan.RoomAt(p);
+                if (room >= 0)
+                {
+                    Assert.Equal(plan.RoomName(room), Areas.Name(Areas.AreaAt(p)));
+                }
+                else
+                {
+                    Assert.False(Areas.IsRoom(Areas.AreaAt(p)));
+                }
+            }
+        }
+        MapDoor door = Map.Doors.First(d => d.Room != null);
+        Assert.Equal(door.Room!.Name, Areas.Name(Areas.AreaAt(Map.Centre(door.Area))));
         Assert.Equal(Map.Rooms.Count, Enumerable.Range(0, Areas.Count).Count(Areas.IsRoom));
         Assert.Equal("Reactor", Areas.Name(Areas.Named("Reactor")));
         Assert.Equal(ShipAreas.None, Areas.Named("Bridge"));

@@ -57,6 +57,58 @@ public sealed class PauseTests
         Assert.True(engine.Time.Now > frozen);
     }
 
+    [Theory]
+    [InlineData("Impostor 1", "PlayImpostorLevel", 1)]
+    [InlineData("Impostor 10", "PlayImpostorLevel", 11)]
+    [InlineData("Crewmate 4", "PlayCrewmateLevel", 4)]
+    [InlineData("TaskMode 10", "PlayTaskModeLevel", 11)]
+    public void Restart_plays_the_same_level_again_from_its_start_unpaused(string scene, string playKey, int level)
+    {
+        var store = new MemoryStore();
+        store.SetInt(playKey, level);
+        var engine = new Engine(SceneCatalogue.CreateDefault(), store);
+        engine.LoadNow(scene);
+        Step(engine, 120);
+        Scene before = engine.Scene!;
+        Click(engine, "Back");
+        Assert.Equal(["Keep playing", "Restart level", "How to play", "Main Menu"],
+            new[] { "KeepPlaying", "RestartLevel", "HowToPlay", "LeaveLevel" }.Select(n => before.Find(n)!.Require<UiButton>().Label));
+        Click(engine, "RestartLevel");
+        Step(engine, 1);
+        Assert.NotSame(before, engine.Scene);
+        Assert.Equal(scene, engine.Scene!.Name);
+        Assert.Equal(level, engine.Store.GetInt(playKey, 1));
+        Assert.False(engine.Paused);
+        Assert.False(engine.Scene.Find("Pause")!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Impostor 2", "How to play: Impostor")]
+    [InlineData("Crewmate 2", "How to play: Crewmate")]
+    [InlineData("TaskMode 2", "How to play: Task Mode")]
+    public void How_to_play_shows_over_the_pause_screen_and_Escape_goes_back_to_it(string scene, string title)
+    {
+        Engine engine = Level(scene);
+        engine.Input.Pressed = GameKeys.Back;
+        Step(engine, 1);
+        Click(engine, "HowToPlay");
+        Scene s = engine.Scene!;
+        Assert.True(s.Find("How To Play")!.ActiveInHierarchy);
+        Assert.False(s.Find("PauseBox")!.ActiveInHierarchy);
+        Assert.Equal(title, s.Find("HowToPlayTitle")!.Require<UiText>().Text);
+        Assert.True(engine.Paused);
+
+        // Escape answers the topmost back button: the panel's, so the pause screen is back, still paused.
+        engine.Input.Pressed = GameKeys.Back;
+        Step(engine, 1);
+        Assert.False(s.Find("How To Play")!.ActiveInHierarchy);
+        Assert.True(s.Find("PauseBox")!.ActiveInHierarchy);
+        Assert.True(engine.Paused);
+        engine.Input.Pressed = GameKeys.Back;
+        Step(engine, 1);
+        Assert.False(engine.Paused);
+    }
+
     [Fact]
     public void Leaving_from_the_pause_screen_goes_to_the_menu_unpaused()
     {

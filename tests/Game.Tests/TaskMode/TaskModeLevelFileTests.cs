@@ -14,10 +14,10 @@ public sealed class TaskModeLevelFileTests
     private static readonly HashSet<string> Spots = [.. Map.TaskSpots.Select(m => m.Name)];
 
     [Fact]
-    public void Every_level_of_the_game_loads_one_for_each_scene_with_no_eleven()
+    public void Every_play_level_of_the_game_loads_eleven_included()
     {
         IReadOnlyList<TaskModeLevelData> levels = TaskModeLevelFile.Load(TaskModeLevelFile.DefaultPath, Places.Contains, Spots.Contains);
-        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 12, 13, 14, 15], levels.Select(l => l.Level));
+        Assert.Equal(Enumerable.Range(1, 15), levels.Select(l => l.Level));
         Assert.All(levels, l => Assert.All(l.Stations, s => Assert.Contains(s.Spot, Spots)));
     }
 
@@ -38,7 +38,7 @@ public sealed class TaskModeLevelFileTests
     public static TheoryData<int, string, string, string> Broken() => new()
     {
         // station (-1: the level itself), field, JSON value, the words the error must hold
-        { -1, "level", "11", "levels[1]: level: is 11; no Task-mode scene bears that number" },
+        { -1, "level", "16", "levels[1]: level: is 16; it must be 1 to 15" },
         { -1, "level", "1", "levels[1]: level: level 1 appears twice" },
         { -1, "hunterSight", "3", "level 2: hunterSight: is 3; it must be 4 to 12" },
         { -1, "hunterSpeed", "\"fast\"", "level 2: hunterSpeed: must be a number" },
@@ -70,7 +70,7 @@ public sealed class TaskModeLevelFileTests
     public void A_missing_level_and_bad_json_are_refused()
     {
         JsonNode root = Read();
-        root["levels"]!.AsArray().RemoveAt(13);
+        root["levels"]!.AsArray().RemoveAt(14);
         var missing = Assert.Throws<LevelDataException>(() => TaskModeLevelFile.Parse(root.ToJsonString(), "x.json"));
         Assert.Equal("x.json: levels: level 15 is missing", missing.Message);
         var bad = Assert.Throws<LevelDataException>(() => TaskModeLevelFile.Parse("{ \"levels\": [ ", "x.json"));

@@ -12,13 +12,13 @@ namespace Shipmates.Game.Tests.TaskMode;
 
 public sealed class TaskModeLevelSceneTests
 {
-    public static TheoryData<int> Levels() => [.. SceneNames.TaskModeScenes];
+    public static TheoryData<int> Levels() => [.. TaskModeLevelFile.Levels];
 
     [Theory]
     [MemberData(nameof(Levels))]
     public void Every_level_starts_with_its_goal_its_stations_and_twenty_seconds_of_grace_for_a_player_standing_still(int level)
     {
-        Stage stage = Stage.Game(SceneNames.TaskMode(level), (SaveKeys.PlayTaskModeLevel, level));
+        Stage stage = Stage.Game(LevelTables.TaskMode(level)!, (SaveKeys.PlayTaskModeLevel, level));
         TaskModeLevelData data = TaskModeLevels.Get(level);
         stage.Run(20);
 
@@ -27,12 +27,35 @@ public sealed class TaskModeLevelSceneTests
         Assert.Equal(data.Stations.Count, rules.taskTotal);
         Assert.Equal(data.Stations.Count, stage.Scene.FindAll<ArrowTask>().Count);
         Assert.Equal(TaskModeHud.GoalLine(data.Stations.Count), stage.Find("GoalText").Get<UiText>()!.Text);
+        Assert.Equal("LEVEL " + level, stage.Find("GoalTitle").Get<UiText>()!.Text);
+        Assert.Equal("Task Mode - Level " + level, stage.Find("Level").Get<UiText>()!.Text);
         Assert.Equal("0 / " + data.Stations.Count, rules.taskUI.Text);
         Assert.False(stage.Scene.FindFirst<AiTaskMode>()!.IsRemoved);
         Assert.False(stage.Scene.FindFirst<PlayerTaskMode>()!.IsRemoved);
         // Nobody starts inside a station: every panel waits for the player to walk up.
         Assert.All(stage.Scene.FindAll<TimedStation>(), t => Assert.False(t.task.ActiveSelf));
         Assert.All(stage.Scene.FindAll<CodeTask>(), c => Assert.False(c.task.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_hunter_walks_its_beat_from_a_stop_and_a_start_the_seed_draws()
+    {
+        TaskModeLevelData data = TaskModeLevels.Get(8);
+        string Course(int seed)
+        {
+            var store = new Shipmates.Platform.State.MemoryStore();
+            store.SetInt(SaveKeys.PlayTaskModeLevel, 8);
+            var engine = new Shipmates.Platform.Core.Engine(SceneCatalogue.CreateDefault(), store, seed);
+            engine.LoadNow(SceneNames.TaskMode(8));
+            engine.RunFrame(1f / 60f);
+            AiTaskMode hunter = engine.Scene!.FindFirst<AiTaskMode>()!;
+            string[] beat = [.. hunter.waypoint.Select(w => w.Name)];
+            // The same beat, entered somewhere along it.
+            Assert.Contains(Enumerable.Range(0, beat.Length), k => beat.Select((stop, i) => stop == data.HunterRoute[(k + i) % beat.Length]).All(x => x));
+            return string.Join(">", beat) + " @ " + hunter.SceneObject.Position;
+        }
+        Assert.Equal(Course(3), Course(3));
+        Assert.NotEqual(Course(3), Course(4));
     }
 
     [Theory]
@@ -72,6 +95,54 @@ public sealed class TaskModeLevelSceneTests
         Assert.True(admin.SceneObject.ActiveSelf);
         Assert.Equal(0f, admin.timeLeft);
         Assert.Equal(1, stage.Scene.FindFirst<TaskModeLevel>()!.taskComplate);
+    }
+
+    [Theory]
+    // level, station, digits typed first, whether Escape pauses (true) or closes the panel (false)
+    [InlineData(1, "Download Medbay", "", true)]
+    [InlineData(1, "Battery Cafeteria", "", false)]
+    [InlineData(2, "Code Navigation", "", false)]
+    [InlineData(2, "Code Navigation", "25", true)]
+    public void Escape_closes_a_station_panel_only_when_closing_loses_nothing_and_else_pauses(int level, string name, string digits, bool pauses)
+    {
+        Stage stage = Stage.Game(SceneNames.TaskMode(level), (SaveKeys.PlayTaskModeLevel, level));
+        stage.Step(2);
+        stage.Find("Hunter").SetActive(false);
+        SceneObject station = stage.Find(name);
+        stage.Scene.FindFirst<PlayerTaskMode>()!.SceneObject.Position = station.Position;
+        stage.Run(0.5);
+        foreach (char d in digits)
+        {
+            station.Require<CodeTask>().AddDigit(d.ToString());
+        }
+        stage.Step();
+        SceneObject panel = stage.Find("Panel " + name[(name.IndexOf(' ') + 1)..]);
+        TimedStation? timed = station.Get<TimedStation>();
+        float progress = timed?.timeLeft ?? 0f;
+        string note = name.StartsWith("Download", StringComparison.Ordinal) ? TaskStations.DownloadCloseNote
+            : name.StartsWith("Battery", StringComparison.Ordinal) ? TaskStations.BatteryCloseNote : TaskStations.CodeCloseNote;
+        Assert.Equal(note, panel.FindChild("PanelCloseNote")!.Require<UiText>().Text);
+
+        stage.Engine.Input.Pressed = GameKeys.Back;
+        stage.Step();
+        Assert.Equal(pauses, stage.Find("Pause").ActiveSelf);
+        Assert.Equal(pauses, panel.ActiveSelf);
+        Assert.Equal(pauses, stage.Engine.Paused);
+        if (!pauses)
+        {
+            return;
+        }
+        // Nothing was lost, and nothing runs on behind the pause screen.
+        stage.Run(1);
+        Assert.Equal(digits, station.Get<CodeTask>()?.Entry ?? "");
+        if (timed != null)
+        {
+            Assert.True(timed.timeLeft >= progress && timed.timeLeft < progress + 0.05f);
+        }
+        stage.Engine.Input.Pressed = GameKeys.Back;
+        stage.Step();
+        Assert.False(stage.Engine.Paused);
+        Assert.True(panel.ActiveSelf);
     }
 
     [Fact]

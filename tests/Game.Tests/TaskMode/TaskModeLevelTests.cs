@@ -93,6 +93,14 @@ public sealed class TaskModeLevelTests
         Assert.Equal(250, s.Store.GetInt(SaveKeys.Duit, 0));
     }
 
+    [Fact]
+    public void A_collect_at_the_largest_balance_keeps_it_there()
+    {
+        TaskStage s = TaskStage.Of(0, 0f, (SaveKeys.Duit, int.MaxValue - 30));
+        s.Rules.tambahDuit();
+        Assert.Equal(int.MaxValue, s.Store.GetInt(SaveKeys.Duit, 0));
+    }
+
     [Theory]
     [InlineData(0, true, false, false)]
     [InlineData(1, false, true, true)]

@@ -192,8 +192,8 @@ public sealed class FileStoreTests : IDisposable
         Assert.Equal(past, File.GetLastWriteTimeUtc(SavePath));
     }
 
-    // Only root can make a file immutable; elsewhere the folder case stands alone.
-    public static TheoryData<string> BackupBlockers => Environment.IsPrivilegedProcess ? ["folder", "immutable"] : ["folder"];
+    // Only root on a file system that has the attribute can make a file immutable; elsewhere the folder case stands alone.
+    public static TheoryData<string> BackupBlockers => Immutable.IsAvailable ? ["folder", "immutable"] : ["folder"];
 
     [Theory]
     [MemberData(nameof(BackupBlockers))]
@@ -245,6 +245,20 @@ public sealed class FileStoreTests : IDisposable
         Assert.Empty(quiet);
     }
 
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("zero")]
+    public void Something_left_under_the_temporary_name_is_cleared_and_the_save_is_a_plain_file(string kind)
+    {
+        // A pipe there would hang the write; a link would be followed, then renamed over the save.
+        OddFiles.Make(Path.Combine(dir, FileStore.TempName), kind);
+        (FileStore store, _) = Open();
+        store.SetInt("Duit", 12);
+        Assert.Null(new FileInfo(SavePath).LinkTarget);
+        (FileStore again, _) = Open();
+        Assert.Equal(12, again.GetInt("Duit", 0));
+    }
+
     [Fact]
     public void A_byte_order_mark_is_read_like_any_other_file()
     {
@@ -276,6 +290,20 @@ public sealed class FileStoreTests : IDisposable
         }
         using DataDirectoryLock? after = DataDirectoryLock.TryAcquire(dir);
         Assert.NotNull(after);
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("fifo")]
+    [InlineData("zero")]
+    public void Something_odd_under_the_lock_name_is_set_aside_and_the_lock_still_excludes(string kind)
+    {
+        OddFiles.Make(Path.Combine(dir, DataDirectoryLock.FileName), kind);
+        using DataDirectoryLock? first = DataDirectoryLock.TryAcquire(dir);
+        Assert.NotNull(first);
+        Assert.True(first.IsHeld);
+        Assert.Null(DataDirectoryLock.TryAcquire(dir));
+        Assert.Single(Directory.GetFileSystemEntries(dir, DataDirectoryLock.FileName + ".bad-*"));
     }
 
     private sealed class FixedClock(DateTimeOffset now) : TimeProvider

@@ -5,11 +5,12 @@ using Shipmates.Platform.Ui;
 namespace Shipmates.Game.Modes.Crewmate;
 
 /// <summary>
-/// Keeps track of the bodies that lie unfound: the kill notice names the room where the newest one fell
-/// ("A crewmate was killed in Electrical!"), and the map marks every room that holds one until the body
-/// is found (a found body is cleared away when its meeting opens). Who did it is never told.
+/// Keeps track of the bodies that lie unfound: the kill notice names the place where the newest one fell
+/// ("A crewmate was killed in Electrical!", "... in the West Corridor!"), and the map marks every place
+/// that holds one until the body is found (a found body is cleared away when its meeting opens). Who
+/// did it is never told.
 /// </summary>
-public sealed class KillNotice : Behaviour, IRoomMarks
+public sealed class KillNotice : Behaviour, IPlaceMarks
 {
     public const string CorridorLine = "A crewmate was killed in a corridor!";
 
@@ -22,21 +23,21 @@ public sealed class KillNotice : Behaviour, IRoomMarks
     public UiText? text;
 
     private string[] lines = [];
-    private int[] roomOf = [];
+    private int[] placeOf = [];
     private bool[] lying = [];
 
-    /// <summary>The notice for a body found in the room <paramref name="room"/> (floor-plan numbering; negative for none).</summary>
-    public static string Line(FloorPlan plan, int room) =>
-        room >= 0 ? "A crewmate was killed in " + plan.RoomName(room) + "!" : CorridorLine;
+    /// <summary>The notice for a body in the place <paramref name="place"/> (floor-plan numbering; negative for none).</summary>
+    public static string Line(FloorPlan plan, int place) =>
+        place < 0 ? CorridorLine : "A crewmate was killed in " + plan.InName(place) + "!";
 
     public override void Start()
     {
-        lines = new string[plan.RoomCount];
+        lines = new string[plan.PlaceCount];
         for (int i = 0; i < lines.Length; i++)
         {
             lines[i] = Line(plan, i);
         }
-        roomOf = new int[deathBody.Length];
+        placeOf = new int[deathBody.Length];
         lying = new bool[deathBody.Length];
         Watch();
     }
@@ -44,11 +45,11 @@ public sealed class KillNotice : Behaviour, IRoomMarks
     // After the frame's kills, so the notice that a kill shows names its room from its first frame.
     public override void LateUpdate() => Watch();
 
-    public bool IsMarked(int room)
+    public bool IsMarked(int place)
     {
         for (int i = 0; i < lying.Length; i++)
         {
-            if (lying[i] && roomOf[i] == room)
+            if (lying[i] && placeOf[i] == place)
             {
                 return true;
             }
@@ -64,10 +65,10 @@ public sealed class KillNotice : Behaviour, IRoomMarks
             bool now = body != null && !body.IsDestroyed && body.ActiveInHierarchy;
             if (now && !lying[i])
             {
-                roomOf[i] = plan.RoomAt(body!.Position);
+                placeOf[i] = plan.PlaceAt(body!.Position);
                 if (text != null)
                 {
-                    text.Text = roomOf[i] >= 0 ? lines[roomOf[i]] : CorridorLine;
+                    text.Text = placeOf[i] >= 0 ? lines[placeOf[i]] : CorridorLine;
                 }
             }
             lying[i] = now;

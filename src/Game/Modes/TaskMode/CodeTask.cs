@@ -1,4 +1,5 @@
 using Shipmates.Game.Menu;
+using Shipmates.Game.State;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Physics;
@@ -11,7 +12,7 @@ namespace Shipmates.Game.Modes.TaskMode;
 /// character that does not make the code clears the entry with the wrong sound; the keypad's DEL (or
 /// Backspace) takes back the last digit typed.
 /// </summary>
-public sealed class CodeTask : Behaviour
+public sealed class CodeTask : Behaviour, IClosingLoses
 {
     public const int MaxEntry = 6;
 
@@ -29,6 +30,9 @@ public sealed class CodeTask : Behaviour
 
     /// <summary>The digits typed so far.</summary>
     public string Entry => codeTextValue;
+
+    /// <summary>Closing now would clear digits already typed.</summary>
+    public bool ClosingLoses => codeTextValue.Length > 0;
 
     public override void Start() => wrongAudio = SceneObject.Get<AudioSource>();
 

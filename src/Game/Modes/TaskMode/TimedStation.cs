@@ -1,4 +1,5 @@
 using Shipmates.Game.Menu;
+using Shipmates.Game.State;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Physics;
@@ -10,7 +11,7 @@ namespace Shipmates.Game.Modes.TaskMode;
 /// What the battery and the download stations share: a bar that fills while <see cref="doTask"/> is set
 /// and the success one frame after the progress has passed <see cref="taskTime"/>.
 /// </summary>
-public abstract class TimedStation : Behaviour
+public abstract class TimedStation : Behaviour, IClosingLoses
 {
     /// <summary>Progress so far in seconds; counts up from 0.</summary>
     public float timeLeft;
@@ -28,6 +29,9 @@ public abstract class TimedStation : Behaviour
     public bool doTask;
     public TaskModeLevel taskMode;
     public complatedialog? Complatedialog;
+
+    /// <summary>Closing now would throw away a charge or a download under way.</summary>
+    public bool ClosingLoses => doTask || timeLeft > 0f;
 
     public override void Update()
     {

@@ -13,6 +13,7 @@ using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Physics;
 using Shipmates.Platform.Rendering;
+using Shipmates.Platform.Ui;
 
 namespace Shipmates.Game.Scenes.Crewmate;
 
@@ -158,6 +159,35 @@ public static class CrewmateLevelScene
         return player;
     }
 
+    /// <summary>
+    /// A report button over each body, held by the playing display (so panels cover it), shown while the
+    /// player stands near the lying body; the action button calls it by the crewmate's name.
+    /// </summary>
+    private static void ReportButtons(CrewmateHud hud, PlayerCrewmate player, ActionButton action)
+    {
+        for (int c = 0; c < player.deathBody.Length; c++)
+        {
+            SceneObject? body = player.deathBody[c];
+            if (body == null)
+            {
+                continue;
+            }
+            string name = CrewmateColours.Names[c];
+            SceneObject holder = hud.Hud.CreateChild("Report " + name);
+            UiButton report = UiKit.Button(holder, "Report Button " + name, "Report", 0, 0, 130, 56, Palette.Danger, fontSize: 24);
+            report.WorldAnchor = body;
+            // Beside the body, so the button never hides what it reports.
+            report.WorldOffset = new Vector3(0, 0.2f, 0);
+            report.Pivot = new Vector2(0f, 0.5f);
+            report.Offset = new Vector2(44, 0);
+            report.SceneObject.SetActive(false);
+            BodyReport watch = holder.Add(new BodyReport { body = body, player = player.SceneObject, button = report.SceneObject });
+            report.OnClick.Add(player, nameof(PlayerCrewmate.ReportBody), c);
+            report.OnClick.Add(watch, nameof(BodyReport.Reported));
+            action.StandFor(report, body, "Report " + name);
+        }
+    }
+
     private static void BindButtons(Scene scene, CrewmateHud hud, CrewmateModeLevel rules, PlayerCrewmate player)
     {
         SceneObject flow = scene.CreateObject("Scane");
@@ -165,7 +195,9 @@ public static class CrewmateLevelScene
         BackToMenu menu = flow.Add(new BackToMenu());
         ActionButton action = ActionButtonKit.Build(hud.Canvas, player.SceneObject);
         action.StandFor(hud.Collect, null, "Collect");
-        PauseScreen.Attach(hud.Canvas, hud.Back, menu, nameof(BackToMenu.MainMenu));
+        ReportButtons(hud, player, action);
+        HowToPlay.FirstPlayOn(rules.levelSekarang, hud.Hud, flow, HowToPlayText.Crewmate);
+        PauseScreen.Attach(hud.Canvas, hud.Back, menu, nameof(BackToMenu.MainMenu), HowToPlayText.Crewmate);
 
         // The ad gates sit on the victory panel, so they start when it first shows: after the victory
         // has raised the level reached that the next-level gate plays.

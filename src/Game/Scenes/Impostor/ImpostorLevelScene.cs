@@ -103,7 +103,8 @@ public static class ImpostorLevelScene
         {
             action.StandFor(vent.buttonVent!.Require<UiButton>(), vent.SceneObject, "Vent");
         }
-        PauseScreen.Attach(hud.Canvas, hud.Back.Require<UiButton>(), menu, nameof(BackToMenu.MainMenu));
+        HowToPlay.FirstPlayOn(data.Level, hud.Hud, rules, HowToPlayText.Impostor);
+        PauseScreen.Attach(hud.Canvas, hud.Back.Require<UiButton>(), menu, nameof(BackToMenu.MainMenu), HowToPlayText.Impostor);
         level.taskText = hud.TaskText;
         level.taskTextComplate = hud.TaskTextComplate;
         level.crewmateText = hud.CrewmateText;

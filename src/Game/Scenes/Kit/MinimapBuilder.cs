@@ -23,6 +23,7 @@ public static class MinimapBuilder
     private static readonly Rgba CorridorTint = Rgba.Hex("#5c6270");
     private static readonly Rgba DoorTint = Rgba.Hex("#d8deea");
     private static readonly Rgba VentTint = Rgba.Hex("#1c2233");
+    private static readonly Rgba MarkTint = new(230, 60, 60, 150);
 
     /// <summary>The height of the corner map for the game's ship, so other pieces can sit under it.</summary>
     public static float CornerHeight(ShipMap map) => CornerScale(map) * map.Rows + 2 * Pad;
@@ -82,24 +83,48 @@ public static class MinimapBuilder
         }
 
         FloorPlan plan = map.FloorPlan();
-        var marks = new UiPanel[plan.RoomCount];
+        var marks = new SceneObject[plan.PlaceCount];
+        float badge = nameSize * 1.6f;
         for (int i = 0; i < map.Rooms.Count; i++)
         {
             MapRoom room = map.Rooms[i];
             CellRect box = Bounds(room);
-            UiPanel mark = Square(f, "Map Mark " + room.Name, box, left, top, scale, new Rgba(230, 60, 60, 140));
+            UiPanel mark = Square(f, "Map Mark " + room.Name, box, left, top, scale, MarkTint);
             mark.Border = Palette.Text;
             // A badge on the room's corner, so the mark reads even on a room whose floor is red itself.
-            float badge = nameSize * 1.6f;
-            UiPanel alarm = UiKit.Panel(mark.SceneObject, "Map Alarm " + room.Name, 0, 0, badge, badge, Palette.Danger, blocks: false);
-            alarm.Anchored(Anchors.TopRight, badge * 0.35f, -badge * 0.35f, badge, badge);
-            alarm.Roundness = 1f;
-            alarm.Border = Palette.Text;
-            UiKit.Text(alarm.SceneObject, "Map Alarm Text " + room.Name, "!", 0, 0, badge, badge, nameSize * 1.3f, Palette.Text, bold: true);
+            Badge(mark.SceneObject, room.Name, box.Cols * scale - badge * 0.15f, badge * 0.15f, badge, nameSize);
             mark.SceneObject.SetActive(false);
-            marks[i] = mark;
+            marks[i] = mark.SceneObject;
             UiKit.Text(f, "Map Name " + room.Name, room.Name, left + box.Col0 * scale, top + box.Row0 * scale,
                 box.Cols * scale, box.Rows * scale, nameSize, Palette.Text, bold: true);
+        }
+        IReadOnlyList<MapMarker> stretches = map.CorridorWaypoints();
+        for (int k = 0; k < stretches.Count; k++)
+        {
+            // A stretch of corridor is marked cell row by cell row, so the mark follows its bends.
+            int place = plan.RoomCount + k;
+            SceneObject mark = f.CreateChild("Map Mark " + stretches[k].Name);
+            for (int r = 0; r < map.Rows; r++)
+            {
+                for (int c = 0; c < map.Cols; c++)
+                {
+                    if (plan.PlaceAt(map.CellCentre(new MapCell(r, c))) != place)
+                    {
+                        continue;
+                    }
+                    int c1 = c;
+                    while (c1 + 1 < map.Cols && plan.PlaceAt(map.CellCentre(new MapCell(r, c1 + 1))) == place)
+                    {
+                        c1++;
+                    }
+                    Square(mark, "Map Mark Run", new CellRect(r, c, r, c1), left, top, scale, MarkTint);
+                    c = c1;
+                }
+            }
+            MapCell at = stretches[k].Cell;
+            Badge(mark, stretches[k].Name, left + (at.Col + 0.5f) * scale, top + (at.Row + 0.5f) * scale, badge, nameSize);
+            mark.SetActive(false);
+            marks[place] = mark;
         }
 
         var dots = new UiPanel[stations];
@@ -120,7 +145,7 @@ public static class MinimapBuilder
             rows = map.Rows,
             cellSize = ShipMap.Cell,
             playerDot = playerDot,
-            roomMarks = marks,
+            placeMarks = marks,
             stationDots = dots,
             hunterDot = hunterDot,
         });
@@ -131,6 +156,15 @@ public static class MinimapBuilder
         UiPanel p = UiKit.Panel(parent, name, left + area.Col0 * scale, top + area.Row0 * scale, area.Cols * scale, area.Rows * scale, colour, blocks: false);
         p.Roundness = 0f;
         return p;
+    }
+
+    /// <summary>A round "!" centred on (<paramref name="x"/>, <paramref name="y"/>) of its parent.</summary>
+    private static void Badge(SceneObject parent, string place, float x, float y, float size, float nameSize)
+    {
+        UiPanel alarm = UiKit.Panel(parent, "Map Alarm " + place, x - size * 0.5f, y - size * 0.5f, size, size, Palette.Danger, blocks: false);
+        alarm.Roundness = 1f;
+        alarm.Border = Palette.Text;
+        UiKit.Text(alarm.SceneObject, "Map Alarm Text " + place, "!", 0, 0, size, size, nameSize * 1.3f, Palette.Text, bold: true);
     }
 
     private static UiPanel Dot(SceneObject parent, string name, float size, Rgba colour, Rgba border)

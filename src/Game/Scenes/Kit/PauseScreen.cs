@@ -8,26 +8,41 @@ namespace Shipmates.Game.Scenes.Kit;
 /// <summary>Builds a level's pause screen over everything on the canvas built so far.</summary>
 public static class PauseScreen
 {
+    private const float BoxW = 560;
+    private const float ButtonW = 230;
+    private const float ButtonH = 64;
+
     /// <summary>
-    /// Makes <paramref name="menuButton"/> open a pause screen whose "Main Menu" button calls
-    /// <paramref name="leave"/>.<paramref name="leaveMethod"/> (the way the level leaves for the menu).
+    /// Makes <paramref name="menuButton"/> open a pause screen with "Keep playing", "Restart level", "How to
+    /// play" (<paramref name="text"/>) and "Main Menu", which calls <paramref name="leave"/>.<paramref name="leaveMethod"/>
+    /// (the way the level leaves for the menu).
     /// </summary>
-    public static PauseMenu Attach(SceneObject canvas, UiButton menuButton, Behaviour leave, string leaveMethod)
+    public static PauseMenu Attach(SceneObject canvas, UiButton menuButton, Behaviour leave, string leaveMethod, HowToPlayText text)
     {
         SceneObject panel = canvas.CreateChild("Pause");
         panel.Add(new UiPanel { Color = Palette.Overlay }).At(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight);
-        UiPanel box = UiKit.CenteredPanel(panel, "PauseBox", 520, 300, Palette.PanelLight);
+        UiPanel box = UiKit.CenteredPanel(panel, "PauseBox", BoxW, 360, Palette.PanelLight);
         box.Roundness = 0.12f;
-        UiKit.Text(box.SceneObject, "PauseTitle", "Paused", 0, 30, 520, 70, 52, Palette.Accent, bold: true);
-        UiKit.Text(box.SceneObject, "PauseNote", "Leaving now gives up this level.", 0, 100, 520, 36, 22, Palette.TextDim);
-        PauseMenu pause = panel.Add(new PauseMenu { panel = panel });
-        UiButton resume = UiKit.Button(box.SceneObject, "KeepPlaying", "Keep playing", 40, 180, 210, 70, Palette.Success, GameKeys.Back);
+        SceneObject b = box.SceneObject;
+        UiKit.Text(b, "PauseTitle", "Paused", 0, 26, BoxW, 70, 52, Palette.Accent, bold: true);
+        UiKit.Text(b, "PauseNote", "Leaving or restarting gives up this try.", 0, 96, BoxW, 36, 22, Palette.TextDim);
+        PauseMenu pause = panel.Add(new PauseMenu { panel = panel, box = b });
+        float left = (BoxW - 2 * ButtonW - 20) * 0.5f, right = left + ButtonW + 20;
+        UiButton resume = UiKit.Button(b, "KeepPlaying", "Keep playing", left, 160, ButtonW, ButtonH, Palette.Success, GameKeys.Back);
         resume.OnClick.Add(pause, nameof(PauseMenu.Resume));
-        UiButton quit = UiKit.Button(box.SceneObject, "LeaveLevel", "Main Menu", 270, 180, 210, 70, Palette.Muted);
+        UiButton restart = UiKit.Button(b, "RestartLevel", "Restart level", right, 160, ButtonW, ButtonH, Palette.Primary);
+        restart.OnClick.Add(pause, nameof(PauseMenu.Restart));
+        UiButton help = UiKit.Button(b, "HowToPlay", "How to play", left, 244, ButtonW, ButtonH, Palette.PanelDark);
+        help.OnClick.Add(pause, nameof(PauseMenu.ShowHowToPlay));
+        UiButton quit = UiKit.Button(b, "LeaveLevel", "Main Menu", right, 244, ButtonW, ButtonH, Palette.Muted);
         // Unpaused first: the way to the menu may show an advertisement, which needs time to pass.
         quit.OnClick.Add(pause, nameof(PauseMenu.Resume));
         quit.OnClick.Add(leave, leaveMethod);
         menuButton.OnClick.Add(pause, nameof(PauseMenu.Pause));
+
+        // Over the pause box, so its Back button is the topmost one Escape answers.
+        pause.howToPlay = HowToPlay.Panel(panel, text, out UiButton back);
+        back.OnClick.Add(pause, nameof(PauseMenu.HideHowToPlay));
         panel.SetActive(false);
         return pause;
     }

@@ -22,6 +22,7 @@ internal static class LevelMapPanels
     private const float ButtonH = 104;
     private const float Gap = 20;
     private const float GridY = 220;
+    private static readonly Rgba CoverColour = Rgba.Hex("#0b0f1ef2");
 
     /// <summary>The level map panel with its two mode maps; fills in the covers of <paramref name="maps"/>.</summary>
     public static SceneObject BuildMap(SceneObject canvas, MenuScript menu, MapScripts maps, TaskModeLevelManager levels)
@@ -50,8 +51,15 @@ internal static class LevelMapPanels
         SceneObject panel = MenuWidgets.SubPanel(canvas, "TaskModePanel");
         SceneObject frame = MenuWidgets.Frame(panel, "Task Mode", FrameX, FrameY, FrameW, FrameH, menu, nameof(MenuScript.TaskToMenu), out _);
         UiKit.Text(frame, "Goal", "Finish every task station while the hunter patrols the ship.", 36, 100, FrameW - 72, 40, 24, Palette.TextDim, TextAlign.Left);
-        UiKit.Text(frame, "Opens", "Opens once you have won Impostor level 4.", 36, 140, FrameW - 72, 36, 22, MenuWidgets.TaskColour, TextAlign.Left);
+        UiText opens = UiKit.Text(frame, "Opens", "Opens once you have won Impostor level 4.", 36, 140, FrameW - 72, 36, 22, MenuWidgets.TaskColour, TextAlign.Left);
         levels.taskModeLevel = Grid(frame, MenuWidgets.TaskColour, levels, nameof(TaskModeLevelManager.PlayTaskMode), "taskModeLevel");
+
+        // While the mode is closed, level 1 looks as locked as the rest. This lock lets presses through to
+        // the level's button, which then shows the notice that says why.
+        SceneObject modeLock = Cover(frame, "taskModeLock", 0);
+        modeLock.Require<UiPanel>().BlocksPointer = false;
+        // On the menu's logic, which is shown from the start, so the lock is settled before the panel first shows.
+        levels.SceneObject.Add(new TaskModeLock { cover = modeLock, opensNote = opens.SceneObject });
 
         // The notice lies over the map, last, so that it is drawn on top while it shows.
         UiPanel notice = UiKit.Panel(frame, "taskModeSyarat", 250, 300, 600, 150, Palette.PanelLight.WithAlpha(255));
@@ -76,25 +84,37 @@ internal static class LevelMapPanels
         return map;
     }
 
+    /// <summary>Where the button of level <paramref name="index"/> + 1 sits in its map.</summary>
+    private static Rect Tile(int index)
+    {
+        float left = (FrameW - (5 * ButtonW + 4 * Gap)) * 0.5f;
+        return new Rect(left + index % 5 * (ButtonW + Gap), GridY + index / 5 * (ButtonH + Gap), ButtonW, ButtonH);
+    }
+
     private static SceneObject[] Grid(SceneObject parent, Rgba colour, TaskModeLevelManager levels, string playMethod, string coverName)
     {
         var covers = new SceneObject[Levels];
-        float left = (FrameW - (5 * ButtonW + 4 * Gap)) * 0.5f;
         for (int i = 0; i < Levels; i++)
         {
             int n = i + 1;
-            float x = left + i % 5 * (ButtonW + Gap);
-            float y = GridY + i / 5 * (ButtonH + Gap);
+            Rect tile = Tile(i);
             string label = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            UiButton button = UiKit.Button(parent, "Level " + n, label, x, y, ButtonW, ButtonH, colour, fontSize: 44);
+            UiButton button = UiKit.Button(parent, "Level " + n, label, tile.X, tile.Y, tile.W, tile.H, colour, fontSize: 44);
             button.OnClick.Add(levels, playMethod, n);
-            // A little larger than the button, so that no edge of a closed level's button shows.
-            UiPanel cover = UiKit.Panel(parent, coverName + " " + n, x - 3, y - 3, ButtonW + 6, ButtonH + 9, Rgba.Hex("#0b0f1ef2"));
-            cover.Border = Palette.Muted;
-            cover.Icon = "lock";
-            UiKit.Text(cover.SceneObject, "Number", label, 10, 6, 40, 28, 22, Palette.TextDim, TextAlign.Left, bold: true);
-            covers[i] = cover.SceneObject;
+            covers[i] = Cover(parent, coverName + " " + n, i);
         }
         return covers;
+    }
+
+    /// <summary>The lock cover of level <paramref name="index"/> + 1: a little larger than its button, so no edge of it shows.</summary>
+    private static SceneObject Cover(SceneObject parent, string name, int index)
+    {
+        Rect tile = Tile(index);
+        UiPanel cover = UiKit.Panel(parent, name, tile.X - 3, tile.Y - 3, tile.W + 6, tile.H + 9, CoverColour);
+        cover.Border = Palette.Muted;
+        cover.Icon = "lock";
+        string label = (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        UiKit.Text(cover.SceneObject, "Number", label, 10, 6, 40, 28, 22, Palette.TextDim, TextAlign.Left, bold: true);
+        return cover.SceneObject;
     }
 }

@@ -37,7 +37,7 @@ internal static class ShopPanels
         shop.beliTisu = BuyButton(frame, menu, "beliTisu", "Tissue Box", Cell(3, 3, w, h), SkinChara.PriceTisu, shop, nameof(SkinChara.BeliTisu));
         shop.beliBaby = BuyButton(frame, menu, "beliBaby", "Bonnet", Cell(4, 3, w, h), SkinChara.PriceBaby, shop, nameof(SkinChara.BeliBaby));
         shop.uangTidakCukup = Notice(frame, "uangTidakCukup");
-        Badges(frame, [shop.botak, shop.topi, shop.queen, shop.tisu, shop.baby], [shop.s4, shop.s0, shop.s1, shop.s2, shop.s3],
+        Badges(frame, logic, [shop.botak, shop.topi, shop.queen, shop.tisu, shop.baby], [shop.s4, shop.s0, shop.s1, shop.s2, shop.s3],
             [null, shop.beliTopi, shop.beliQueen, shop.beliTisu, shop.beliBaby]);
 
         // The stage: a crewmate turning with the chosen hat on its head.
@@ -71,7 +71,7 @@ internal static class ShopPanels
         shop.beliKayu = BuyButton(frame, menu, "beliKayu", "Wooden Club", Cell(2, 2, w, h), ImpostorSenjata.PriceKayu, shop, nameof(ImpostorSenjata.BeliKayu));
         shop.beliKapak = BuyButton(frame, menu, "beliKapak", "Axe", Cell(3, 2, w, h), ImpostorSenjata.PriceKapak, shop, nameof(ImpostorSenjata.BeliKapak));
         shop.uangTidakCukup = Notice(frame, "uangTidakCukupSenjata");
-        Badges(frame, [shop.pisau, shop.pedang, shop.kayu, shop.kapak], [shop.w0, shop.w1, shop.w2, shop.w3],
+        Badges(frame, logic, [shop.pisau, shop.pedang, shop.kayu, shop.kapak], [shop.w0, shop.w1, shop.w2, shop.w3],
             [null, shop.beliPedang, shop.beliKayu, shop.beliKapak]);
 
         // The stage: the impostor turning with the chosen weapon in hand.
@@ -114,22 +114,26 @@ internal static class ShopPanels
         toggle.OnValueChanged.Add(shop, changeMethod);
         // The "Worn" chip and, over it, the marker with the "Owned" chip: the marker hides on the chosen
         // item, which so reads "Worn", and shows on every other, which reads "Owned".
-        Chip(toggle.SceneObject, name + " worn", WornText, cell.W, Palette.Success, Palette.Night);
+        Chip(toggle.SceneObject, name + " worn", WornText, cell.W, Palette.Success, Palette.Night).SetActive(false);
         UiPanel mark = UiKit.Panel(toggle.SceneObject, name + " marker", 0, 0, cell.W, cell.H, Rgba.Clear, blocks: false);
         Chip(mark.SceneObject, name + " owned", OwnedText, cell.W, Palette.PanelLight, Palette.Text);
         marker = mark.SceneObject;
         return toggle;
     }
 
-    private static void Chip(SceneObject parent, string name, string text, float cellW, Rgba colour, Rgba textColour)
+    private static SceneObject Chip(SceneObject parent, string name, string text, float cellW, Rgba colour, Rgba textColour)
     {
         UiPanel chip = UiKit.Panel(parent, name, cellW - 94, 10, 84, 28, colour, blocks: false);
         chip.Roundness = 1f;
         UiKit.Text(chip.SceneObject, name + " text", text, 0, 0, 84, 28, 17, textColour, bold: true);
+        return chip.SceneObject;
     }
 
-    /// <summary>The chips' keeper and the purchase celebration of one panel, over everything else in its frame.</summary>
-    private static void Badges(SceneObject frame, UiToggle[] items, SceneObject[] markers, SceneObject?[] covers)
+    /// <summary>
+    /// The chips' keeper and the purchase celebration of one panel, over everything else in its frame. The
+    /// keeper lives on the menu's logic, shown from the start, so the chips are right on the panel's first frame.
+    /// </summary>
+    private static void Badges(SceneObject frame, SceneObject logic, UiToggle[] items, SceneObject[] markers, SceneObject?[] covers)
     {
         int n = items.Length;
         var badges = new ShopBadges
@@ -165,7 +169,7 @@ internal static class ShopPanels
         burst.SceneObject.SetActive(false);
         badges.celebration = burst;
         badges.confetti = pieces;
-        frame.Add(badges);
+        logic.Add(badges);
     }
 
     private static SceneObject BuyButton(SceneObject frame, MenuScript menu, string name, string item, Rect cell, int price, Behaviour shop, string buyMethod)

@@ -110,16 +110,36 @@ public sealed class ShipMap
 
     /// <summary>
     /// The room lookup the rules use, built on first use: every cell of a room (props and markers
-    /// included) and every doorway that opens on a room count as that room; walls block the view.
+    /// included) counts as that room; the corridors, their doorways included, are shared out among their
+    /// waypoints, each cell to the waypoint nearest along the floor; walls block the view.
     /// </summary>
     public FloorPlan FloorPlan() => floorPlan ??= BuildFloorPlan();
 
+    /// <summary>The waypoints that stand in corridors, in the order the floor plan numbers their stretches.</summary>
+    public IReadOnlyList<MapMarker> CorridorWaypoints()
+    {
+        var list = new List<MapMarker>();
+        foreach (MapMarker w in Waypoints)
+        {
+            if (w.Room == null)
+            {
+                list.Add(w);
+            }
+        }
+        return list;
+    }
+
     private FloorPlan BuildFloorPlan()
     {
-        string[] names = new string[Rooms.Count];
-        for (int i = 0; i < names.Length; i++)
+        IReadOnlyList<MapMarker> stretches = CorridorWaypoints();
+        string[] names = new string[Rooms.Count + stretches.Count];
+        for (int i = 0; i < Rooms.Count; i++)
         {
             names[i] = Rooms[i].Name;
+        }
+        for (int i = 0; i < stretches.Count; i++)
+        {
+            names[Rooms.Count + i] = stretches[i].Name;
         }
         int[] cells = new int[Rows * Cols];
         bool[] walls = new bool[Rows * Cols];
@@ -129,25 +149,44 @@ public sealed class ShipMap
             {
                 char ch = CharAt(r, c);
                 MapRoom? room = RoomAt(r, c);
-                cells[r * Cols + c] = room != null ? IndexOf(room) : ch is ShipMapLoader.Wall or ShipMapLoader.Outside ? Map.FloorPlan.NoFloor : Map.FloorPlan.Corridor;
+                cells[r * Cols + c] = room != null ? IndexOf(room)
+                    : ch is ShipMapLoader.Wall or ShipMapLoader.Outside ? Map.FloorPlan.NoFloor : Map.FloorPlan.Corridor;
                 walls[r * Cols + c] = ch == ShipMapLoader.Wall;
             }
         }
-        foreach (MapDoor door in Doors)
+        ShareCorridors(cells, stretches);
+        return new FloorPlan(Rows, Cols, Cell, names, Rooms.Count, cells, walls);
+    }
+
+    /// <summary>A search from every corridor waypoint at once over the corridor cells: each goes to the first to reach it.</summary>
+    private void ShareCorridors(int[] cells, IReadOnlyList<MapMarker> stretches)
+    {
+        var queue = new Queue<int>();
+        for (int i = 0; i < stretches.Count; i++)
         {
-            if (door.Room == null)
-            {
-                continue;
-            }
-            for (int r = door.Area.Row0; r <= door.Area.Row1; r++)
-            {
-                for (int c = door.Area.Col0; c <= door.Area.Col1; c++)
-                {
-                    cells[r * Cols + c] = IndexOf(door.Room);
-                }
-            }
+            int at = stretches[i].Cell.Row * Cols + stretches[i].Cell.Col;
+            cells[at] = Rooms.Count + i;
+            queue.Enqueue(at);
         }
-        return new FloorPlan(Rows, Cols, Cell, names, cells, walls);
+        while (queue.Count > 0)
+        {
+            int at = queue.Dequeue();
+            int r = at / Cols, c = at % Cols;
+            Spread(cells, queue, cells[at], r - 1, c);
+            Spread(cells, queue, cells[at], r + 1, c);
+            Spread(cells, queue, cells[at], r, c - 1);
+            Spread(cells, queue, cells[at], r, c + 1);
+        }
+    }
+
+    private void Spread(int[] cells, Queue<int> queue, int place, int r, int c)
+    {
+        if (r < 0 || c < 0 || r >= Rows || c >= Cols || cells[r * Cols + c] != Map.FloorPlan.Corridor)
+        {
+            return;
+        }
+        cells[r * Cols + c] = place;
+        queue.Enqueue(r * Cols + c);
     }
 
     private int IndexOf(MapRoom room)

@@ -27,8 +27,10 @@ public static class TaskModeLevelFile
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", FileName);
 
-    /// <summary>The level numbers that have a scene: 1 to 10 and 12 to 15.</summary>
-    public static IReadOnlyList<int> Levels => SceneNames.TaskModeScenes;
+    public const int LevelCount = 15;
+
+    /// <summary>The play levels, 1 to 15, each with its own entry (11 is played on the scene of 10).</summary>
+    public static readonly IReadOnlyList<int> Levels = [.. Enumerable.Range(1, LevelCount)];
 
     /// <summary>Loads <paramref name="path"/>; <paramref name="isPlace"/> says whether a name is a place of the ship.</summary>
     public static IReadOnlyList<TaskModeLevelData> Load(string path, Func<string, bool>? isPlace = null, Func<string, bool>? isTaskSpot = null)
@@ -44,11 +46,7 @@ public static class TaskModeLevelFile
 
     private static TaskModeLevelData ReadLevel(LevelFieldReader at, JsonElement level, Func<string, bool>? isTaskSpot)
     {
-        int number = at.Int(level, "level", 1, 15);
-        if (!Contains(Levels, number))
-        {
-            throw at.Error("level", $"is {number}; no Task-mode scene bears that number (play level 11 plays level 10)");
-        }
+        int number = at.Int(level, "level", 1, LevelCount);
         LevelFieldReader r = at.At($"level {number}");
         string playerStart = r.Place(level, "playerStart");
         string hunterStart = r.Place(level, "hunterStart");
@@ -118,17 +116,5 @@ public static class TaskModeLevelFile
             }
         }
         return true;
-    }
-
-    private static bool Contains(IReadOnlyList<int> list, int n)
-    {
-        foreach (int x in list)
-        {
-            if (x == n)
-            {
-                return true;
-            }
-        }
-        return false;
     }
 }

@@ -39,6 +39,16 @@ public static class TaskModeLevelScene
 
     public static void Build(Scene scene, int level) => Build(scene, TaskModeLevels.Get(level));
 
+    /// <summary>
+    /// The play level this scene plays: the stored play level when it leads to this scene (level 11 on
+    /// "TaskMode 10"), else the scene's own level <paramref name="own"/>.
+    /// </summary>
+    public static int LevelFor(Scene scene, int own)
+    {
+        int play = scene.Store.GetInt(SaveKeys.PlayTaskModeLevel, 1);
+        return string.Equals(LevelTables.TaskMode(play), scene.Name, StringComparison.Ordinal) ? play : own;
+    }
+
     public static void Build(Scene scene, TaskModeLevelData data)
     {
         ShipLayout ship = ShipBuilder.Build(scene);
@@ -87,7 +97,11 @@ public static class TaskModeLevelScene
         hud.Minimap.player = player.SceneObject;
         hud.Minimap.stations = stations;
         hud.Minimap.hunter = rules.enemy;
-        BindButtons(flow, hud, rules, scane, player);
+        // The stations' panels hang under the stations, after the screen; the full map, the action button
+        // and the pause screen go on a canvas after them, so they lie over an open panel.
+        SceneObject top = UiKit.Canvas(scene, "Top Canvas");
+        hud.Minimap.SceneObject.SetParent(top);
+        BindButtons(flow, hud, top, rules, scane, player);
     }
 
     private static PlayerTaskMode GivePlayer(Scene scene, CharacterRig standard, CharacterRig robot, TaskModeHud hud,
@@ -112,7 +126,10 @@ public static class TaskModeLevelScene
     private static SceneObject Hunter(Scene scene, ShipLayout ship, TaskModeLevelData data, CharacterRig standard, CharacterRig robot,
         PlayerTaskMode player, Scane scane, TaskModeHud hud, SceneObject?[] stations)
     {
-        CrewmateRig rig = Characters.Crewmate(scene, HunterColour, ship.Point(data.HunterStart).Position, data.HunterSight, data.HunterSpeed, "Hunter");
+        // Where the hunter stands and which stop of its beat it makes for first are drawn from the seed.
+        Vector3 start = LevelDraws.Start(scene.Random, ship.Map, ship.Point(data.HunterStart).Position);
+        string[] beat = LevelDraws.FromAnyStop(scene.Random, data.HunterRoute);
+        CrewmateRig rig = Characters.Crewmate(scene, HunterColour, start, data.HunterSight, data.HunterSpeed, "Hunter");
         rig.Root.Tag = "Enemy";
         rig.Root.Add(new AudioSource { Clip = Sounds.Catch });
         // A look of its own: taller and broader than the crew, horned, with a visor that glows red.
@@ -133,7 +150,7 @@ public static class TaskModeLevelScene
 
         AiTaskMode hunter = rig.Root.Add(new AiTaskMode
         {
-            waypoint = ship.Route([.. data.HunterRoute]),
+            waypoint = ship.Route(beat),
             player = standard.Root,
             player2 = robot.Root,
             DeathBody = standardBody,
@@ -156,10 +173,10 @@ public static class TaskModeLevelScene
         return rig.Root;
     }
 
-    private static void BindButtons(SceneObject flow, TaskModeHud hud, TaskModeLevel rules, Scane scane, PlayerTaskMode player)
+    private static void BindButtons(SceneObject flow, TaskModeHud hud, SceneObject top, TaskModeLevel rules, Scane scane, PlayerTaskMode player)
     {
         BackToMenu menu = flow.Add(new BackToMenu());
-        ActionButton action = ActionButtonKit.Build(hud.Canvas, player.SceneObject);
+        ActionButton action = ActionButtonKit.Build(top, player.SceneObject);
         action.StandFor(hud.Collect, null, "Collect");
         foreach (SceneObject? station in player.Task)
         {
@@ -168,7 +185,8 @@ public static class TaskModeLevelScene
                 action.StandFor(hold, station, "Hold");
             }
         }
-        PauseScreen.Attach(hud.Canvas, hud.Back, menu, nameof(BackToMenu.MainMenu));
+        HowToPlay.FirstPlayOn(rules.levelSekarang, hud.Hud, flow, HowToPlayText.TaskMode);
+        PauseScreen.Attach(top, hud.Back, menu, nameof(BackToMenu.MainMenu), HowToPlayText.TaskMode);
 
         // The ad gates sit on the victory panel, so they start when it first shows: after the victory
         // has raised the level reached that the next-level gate plays.

@@ -10,7 +10,7 @@ public static class TaskModeLevels
 
     public static IReadOnlyList<TaskModeLevelData> All => Default.Value;
 
-    /// <summary>Level <paramref name="level"/>: 1 to 10 or 12 to 15.</summary>
+    /// <summary>Play level <paramref name="level"/>, 1 to 15.</summary>
     public static TaskModeLevelData Get(int level)
     {
         foreach (TaskModeLevelData d in All)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Shipmates.Game.Menu;
 using Shipmates.Game.Modes.TaskMode;
 using Shipmates.Game.Scenes.Kit;
+using Shipmates.Game.State;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Input;
@@ -21,7 +22,12 @@ public static class TaskStations
     /// <summary>Radius of a station's trigger volume.</summary>
     public const float Reach = 1.0f;
 
-    private const float PanelWidth = 520, CodePanelHeight = 390, TimedPanelHeight = 250;
+    private const float PanelWidth = 520, CodePanelHeight = 420, TimedPanelHeight = 286;
+
+    /// <summary>What the close button does, on each kind of panel. Escape closes only a panel that loses nothing by it.</summary>
+    public const string BatteryCloseNote = "Letting go or closing (X) empties the bar.";
+    public const string DownloadCloseNote = "Closing (X) cancels the download; Esc pauses.";
+    public const string CodeCloseNote = "Closing (X) clears the entry.";
 
     public static SceneObject Build(Scene scene, TaskStationData data, int index, Vector3 at, TaskModeLevel rules, SceneObject toasts)
     {
@@ -61,6 +67,8 @@ public static class TaskStations
             station.Add(new AudioSource { Clip = Sounds.WrongCode });
             Keypad(p, code);
             close.OnClick.Add(code, nameof(CodeTask.exitTask));
+            UiKit.Text(p, "PanelCloseNote", CodeCloseNote, 0, CodePanelHeight - 40, PanelWidth, 30, 19, Palette.TextDim);
+            station.Add(new SafeClose { close = close, owner = code });
             PostedCode(station, data);
         }
         else
@@ -77,6 +85,9 @@ public static class TaskStations
             timed.taskMode = rules;
             timed.Complatedialog = dialog;
             close.OnClick.Add(timed, nameof(TimedStation.exitTask));
+            UiKit.Text(p, "PanelCloseNote", data.Kind == StationKind.Battery ? BatteryCloseNote : DownloadCloseNote,
+                0, TimedPanelHeight - 40, PanelWidth, 30, 19, Palette.TextDim);
+            station.Add(new SafeClose { close = close, owner = timed });
             if (timed is BatteryTask battery)
             {
                 UiButton hold = UiKit.Button(p, "Hold", "HOLD TO CHARGE", 110, 172, 300, 64, Palette.Primary, GameKeys.Action, 28);

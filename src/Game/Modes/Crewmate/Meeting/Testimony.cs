@@ -15,6 +15,9 @@ public static class Testimony
     /// <summary>Sightings older than this before the kill say nothing about it.</summary>
     public const double Before = 30.0;
 
+    /// <summary>Someone seen this close to where the body fell, in any area, was near it.</summary>
+    public const float NearSpot = 6f;
+
     /// <summary>The evidence line: where the body was found and how long after the kill.</summary>
     public static string Evidence(ShipAreas? areas, int bodyArea, double killedAt, double now)
     {
@@ -37,18 +40,34 @@ public static class Testimony
             string spot = killArea == where ? "" : " in " + InName(areas, killArea);
             return at + ". I saw " + Name(killer) + " kill " + Name(victim) + spot + "!";
         }
-        int companion = Companion(m, self, victim, where, killedAt, now);
+        int companion = Companion(m, self, victim, where, killedAt, now, -1);
+        int second = companion >= 0 ? Companion(m, self, victim, where, killedAt, now, companion) : -1;
         if (companion >= 0)
         {
             at += " with " + Name(companion);
         }
-        int near = NearBody(m, self, victim, bodyArea, killedAt, now, out bool left, out double when);
+        else if (areas != null && areas.IsRoom(where))
+        {
+            // Alone in a room is worth saying: anyone who claims that room told a lie.
+            at = "I was alone in " + areas.InName(where);
+        }
+        int near = NearBody(m, self, victim, bodyArea, sight.Spot(victim), killedAt, now, out Seen how, out double when);
         if (near < 0)
         {
-            return at + ". I saw nobody near " + Near(areas, bodyArea) + ".";
+            return WithSecond(at, second, ". I saw nobody near " + Near(areas, bodyArea) + ".");
         }
-        string what = left ? " leave " : " in ";
-        return at + ". I saw " + Name(near) + what + NameOf(areas, bodyArea) + " " + Ago(now - when) + ".";
+        string what = how switch { Seen.Leaving => " leave ", Seen.Inside => " in ", _ => " near " };
+        return WithSecond(at, second, ". I saw " + Name(near) + what + NameOf(areas, bodyArea) + " " + Ago(now - when) + ".");
+    }
+
+    /// <summary>The longest line that fits its row on the vote panel, in characters.</summary>
+    public const int MaxLine = 100;
+
+    /// <summary>Names the second companion too, when the line still fits its row.</summary>
+    private static string WithSecond(string at, int second, string rest)
+    {
+        string longer = second >= 0 ? at + " and " + Name(second) + rest : "";
+        return longer.Length > 0 && longer.Length <= MaxLine ? longer : at + rest;
     }
 
     /// <summary>The impostor's statement: a room it was not in, and nobody seen or a crewmate blamed.</summary>
@@ -60,6 +79,17 @@ public static class Testimony
         int bodyArea = sight.DiedIn(victim);
         int claim = ClaimedRoom(m, areas, bodyArea, killedAt, now, pick);
         string at = claim == ShipAreas.None ? "I was nowhere near it" : "I was in " + InName(areas, claim);
+        // Said the way the crew says it: alone, or with someone (who was elsewhere, as that one's own line
+        // may show), so the words alone never give the liar away.
+        int manner = pick.Next(3);
+        if (claim != ShipAreas.None && manner == 1)
+        {
+            at = "I was alone in " + InName(areas, claim);
+        }
+        else if (claim != ShipAreas.None && manner == 2 && Anyone(sight, self, victim, pick) is int mate and >= 0)
+        {
+            at += " with " + Name(mate);
+        }
         if (pick.Next(2) == 0)
         {
             return at + ". I saw nobody near " + Near(areas, bodyArea) + ".";
@@ -69,8 +99,10 @@ public static class Testimony
         {
             return at + ". I saw nobody near " + Near(areas, bodyArea) + ".";
         }
-        double since = double.IsNaN(killedAt) ? 10 : now - killedAt + pick.Next(-3, 4);
-        return at + ". I saw " + Name(blamed) + " leave " + NameOf(areas, bodyArea) + " " + Ago(since) + ".";
+        // Not always the moment of the kill, and not always the same words, or the lie would give itself away.
+        double since = double.IsNaN(killedAt) ? 10 : now - killedAt + pick.Next(-4, 9);
+        string what = pick.Next(2) == 0 ? " leave " : " in ";
+        return at + ". I saw " + Name(blamed) + what + NameOf(areas, bodyArea) + " " + Ago(since) + ".";
     }
 
     /// <summary>"about 20 s ago", to the nearest five seconds; "just now" under three.</summary>
@@ -91,7 +123,7 @@ public static class Testimony
         areas != null && area != ShipAreas.None && !areas.IsRoom(area) ? areas.InName(area) : areas?.Name(area) ?? "somewhere";
 
     /// <summary>Someone it was with in <paramref name="where"/> when the victim fell, or -1.</summary>
-    private static int Companion(CrewMemory m, int self, int victim, int where, double killedAt, double now)
+    private static int Companion(CrewMemory m, int self, int victim, int where, double killedAt, double now, int besides)
     {
         if (where == ShipAreas.None)
         {
@@ -100,7 +132,7 @@ public static class Testimony
         for (int i = 0; i < m.Count; i++)
         {
             ref readonly Sighting s = ref m.Recent(i);
-            if (CrewMemory.Remembered(s, now) && s.Who != self && s.Who != victim && s.Area == where
+            if (CrewMemory.Remembered(s, now) && s.Who != self && s.Who != victim && s.Who != besides && s.Area == where
                 && s.First - CrewMemory.Gap <= killedAt && killedAt <= s.Last + CrewMemory.Gap)
             {
                 return s.Who;
@@ -113,11 +145,11 @@ public static class Testimony
     /// The character it saw in, or leaving, the body's area closest to the moment of the kill; -1 for
     /// nobody. <paramref name="when"/> is the moment it left, or the last moment it stood there.
     /// </summary>
-    private static int NearBody(CrewMemory m, int self, int victim, int bodyArea, double killedAt, double now, out bool left, out double when)
+    private static int NearBody(CrewMemory m, int self, int victim, int bodyArea, System.Numerics.Vector3 spot, double killedAt, double now, out Seen how, out double when)
     {
         int best = -1;
         double bestScore = double.MaxValue;
-        left = false;
+        how = Seen.Near;
         when = 0;
         if (bodyArea == ShipAreas.None || double.IsNaN(killedAt))
         {
@@ -131,7 +163,8 @@ public static class Testimony
                 continue;
             }
             bool leaving = s.FromArea == bodyArea && s.Area != bodyArea;
-            if (!leaving && s.Area != bodyArea)
+            bool near = System.Numerics.Vector3.Distance(s.Where, spot) <= NearSpot;
+            if (!leaving && s.Area != bodyArea && !near)
             {
                 continue;
             }
@@ -145,7 +178,7 @@ public static class Testimony
             {
                 bestScore = score;
                 best = s.Who;
-                left = leaving;
+                how = leaving ? Seen.Leaving : s.Area == bodyArea ? Seen.Inside : Seen.Near;
                 when = t;
             }
         }
@@ -193,14 +226,9 @@ public static class Testimony
         return ShipAreas.None;
     }
 
-    /// <summary>A crewmate to blame: one it really saw by the body's area if there is one (so the lie fits), else any still in play.</summary>
-    private static int Blamed(CrewSight sight, CrewMemory m, int self, int victim, int bodyArea, double killedAt, double now, Random pick)
+    /// <summary>Any crewmate still in play but the impostor and the victim, or -1.</summary>
+    private static int Anyone(CrewSight sight, int self, int victim, Random pick)
     {
-        int seen = NearBody(m, self, victim, bodyArea, double.IsNaN(killedAt) ? now : killedAt, now, out _, out _);
-        if (seen >= 0 && sight.InPlay(seen))
-        {
-            return seen;
-        }
         int count = 0;
         for (int c = 0; c < CrewmateColours.Count; c++)
         {
@@ -218,5 +246,20 @@ public static class Testimony
             }
         }
         return -1;
+    }
+
+    /// <summary>A crewmate to blame: one it really saw by the body's area if there is one (so the lie fits), else any still in play.</summary>
+    private static int Blamed(CrewSight sight, CrewMemory m, int self, int victim, int bodyArea, double killedAt, double now, Random pick)
+    {
+        int seen = NearBody(m, self, victim, bodyArea, sight.Spot(victim), double.IsNaN(killedAt) ? now : killedAt, now, out _, out _);
+        return seen >= 0 && sight.InPlay(seen) ? seen : Anyone(sight, self, victim, pick);
+    }
+
+    /// <summary>How a sighting near the body went: leaving its area, inside it, or close by in another.</summary>
+    private enum Seen
+    {
+        Leaving,
+        Inside,
+        Near,
     }
 }

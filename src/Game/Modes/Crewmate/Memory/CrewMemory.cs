@@ -52,8 +52,8 @@ public sealed class CrewMemory
     /// <summary>Whether a sighting is still within the minute remembered at <paramref name="now"/>.</summary>
     public static bool Remembered(in Sighting s, double now) => s.Last >= now - Span;
 
-    /// <summary>Saw <paramref name="who"/> in <paramref name="area"/> at <paramref name="now"/>.</summary>
-    public void Saw(int who, int area, double now)
+    /// <summary>Saw <paramref name="who"/> at <paramref name="where"/> in <paramref name="area"/> at <paramref name="now"/>.</summary>
+    public void Saw(int who, int area, System.Numerics.Vector3 where, double now)
     {
         long last = latest[who];
         int from = ShipAreas.None;
@@ -63,6 +63,7 @@ public sealed class CrewMemory
             if (open.Area == area && now - open.Last <= Gap)
             {
                 open.Last = now;
+                open.Where = where;
                 return;
             }
             if (open.Area != area && now - open.Last <= MoveGap)
@@ -71,7 +72,7 @@ public sealed class CrewMemory
             }
         }
         latest[who] = seenTotal;
-        seen[(int)(seenTotal % Capacity)] = new Sighting { Who = who, Area = area, FromArea = from, First = now, Last = now };
+        seen[(int)(seenTotal % Capacity)] = new Sighting { Who = who, Area = area, FromArea = from, First = now, Last = now, Where = where };
         seenTotal++;
     }
 

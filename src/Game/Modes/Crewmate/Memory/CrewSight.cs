@@ -51,6 +51,7 @@ public sealed class CrewSight : Behaviour
     private readonly bool[] inPlay = new bool[CrewmateColours.Count];
     private readonly double[] diedAt = new double[CrewmateColours.Count];
     private readonly int[] diedIn = new int[CrewmateColours.Count];
+    private readonly Vector3[] diedAtSpot = new Vector3[CrewmateColours.Count];
     private readonly List<Collider> found = new(32);
     private int nextLook;
 
@@ -73,6 +74,9 @@ public sealed class CrewSight : Behaviour
 
     /// <summary>When colour <paramref name="code"/> was killed (game seconds), or NaN.</summary>
     public double DiedAt(int code) => diedAt[code];
+
+    /// <summary>Where colour <paramref name="code"/> fell.</summary>
+    public Vector3 Spot(int code) => diedAtSpot[code];
 
     /// <summary>The area colour <paramref name="code"/> was killed in.</summary>
     public int DiedIn(int code) => diedIn[code];
@@ -144,7 +148,7 @@ public sealed class CrewSight : Behaviour
             {
                 if (o != c && inPlay[o] && areaOf[o] == here)
                 {
-                    m.Saw(o, here, now);
+                    m.Saw(o, here, walker[o]!.Position, now);
                 }
             }
         }
@@ -163,7 +167,7 @@ public sealed class CrewSight : Behaviour
             float dist = d.Length();
             if (dist <= Reach && (dist < 1e-3f || !Scene.Physics.Raycast(eye, d, dist, WallMask, out _)))
             {
-                m.Saw(o, areaOf[o], now);
+                m.Saw(o, areaOf[o], walker[o]!.Position, now);
             }
         }
     }
@@ -174,6 +178,7 @@ public sealed class CrewSight : Behaviour
         int area = areaOf[victim];
         diedIn[victim] = area;
         Vector3 spot = walker[victim]!.Position;
+        diedAtSpot[victim] = spot;
         for (int o = 0; o < CrewmateColours.Count; o++)
         {
             if (o != victim && o != whoImpostor && inPlay[o] && CanSee(o, spot, area))

@@ -1,0 +1,21 @@
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Input;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Game.State;
+
+/// <summary>
+/// Gives a panel's close button the back key (Escape, pad B) only while closing loses nothing. Otherwise the
+/// key passes on to the next button that answers it, the level's Menu button, so Escape pauses the game and
+/// the panel and its progress stay as they are; the close button itself still closes on a click.
+/// </summary>
+public sealed class SafeClose : Behaviour
+{
+    public UiButton close;
+
+    /// <summary>Who knows what closing would lose: the panel's station.</summary>
+    public IClosingLoses owner;
+
+    // Set after the frame's rules, so the key drawn on the button this frame is the one the next press meets.
+    public override void LateUpdate() => close.Key = owner.ClosingLoses ? GameKeys.None : GameKeys.Back;
+}
