@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # The game on a full disk: a small tmpfs is filled up to a few kilobytes of free space (none, one page,
-# a few pages), with and without a save file from an earlier run, and the game plays a script that keeps
+# a few pages), with and without a save file from an earlier run, and with a log about to rotate, and
+# the game plays a script that keeps
 # changing the balance. Every run must end with exit 0, and once space is back the next start must read
 # the save file as it is (nothing torn, nothing set aside) with a balance the game had. Mounting needs root; without it this says so and
 # goes on. Usage: tests/hardening/full-disk.sh path/to/shipmates.dll
@@ -20,7 +21,7 @@ script="$work/writes.play"
 } >"$script"
 setups=0
 failed=0
-for saved in yes no; do
+for saved in yes no log; do
     for free_kb in 0 4 8 16 32 64; do
         setups=$((setups + 1))
         mnt="$work/mnt"
@@ -29,9 +30,17 @@ for saved in yes no; do
         data="$mnt/data"
         mkdir "$data"
         low=0
-        if [ "$saved" = yes ]; then
+        if [ "$saved" != no ]; then
             printf '{"format": 1, "values": {"Duit": 800}}\n' >"$data/save.json"
             low=800
+        fi
+        if [ "$saved" = log ]; then
+            # A log just under its 1 MB limit: it rotates on the full disk.
+            umount "$mnt"
+            mount -t tmpfs -o size=1536k tmpfs "$mnt"
+            mkdir "$data"
+            printf '{"format": 1, "values": {"Duit": 800}}\n' >"$data/save.json"
+            head -c 1048560 /dev/zero | tr '\0' 'x' >"$data/shipmates.log"
         fi
         # Fill the disk, then give back the wanted number of kilobytes.
         dd if=/dev/zero of="$mnt/filler" bs=4k status=none 2>/dev/null
@@ -46,7 +55,7 @@ for saved in yes no; do
             verdict="exit $code"
         elif [ -n "$value" ] && { [ "$value" -lt "$low" ] || [ "$value" -gt 1100 ]; }; then
             verdict="save holds $value, which the game never had"
-        elif [ -z "$value" ] && [ "$saved" = yes ]; then
+        elif [ -z "$value" ] && [ "$saved" != no ]; then
             verdict="the earlier save is gone"
         elif ls "$data"/save.json.bad-* >/dev/null 2>&1; then
             verdict="a save file was set aside as damaged"
@@ -55,7 +64,7 @@ for saved in yes no; do
         elif grep -q "could not be read\|is missing" "$work/again"; then
             verdict="the next start could not read the save: $(grep "save:" "$work/again" | head -2)"
         fi
-        echo "full disk: save from before: $saved, free: ${free_kb} KB: exit $code, saved Duit: ${value:-none}, stderr lines: $(wc -l <"$work/err"): $verdict"
+        echo "full disk: before: $saved, free: ${free_kb} KB: exit $code, saved Duit: ${value:-none}, stderr lines: $(wc -l <"$work/err"): $verdict"
         if [ "$verdict" != ok ]; then
             failed=$((failed + 1))
             sed 's/^/    /' "$work/err" | head -5

@@ -7,8 +7,8 @@ namespace Shipmates.Desktop.Bench;
 /// <summary>
 /// The floor the renderer's 3D pass is measured against: the frame's triangles, culled by the camera's view
 /// one triangle at a time, with every transform and tint applied on the CPU and baked into one mesh per
-/// shader and blend state (lit solids, shadows, lit see-through parts), then drawn with one call each
-/// through the same shader. Baking happens outside the timing; the timed part is the clear and three
+/// shader and state (lit solids, lit walls that thin to dots in front of a figure, shadows, lit
+/// see-through parts), then drawn with one call each through the same shader. Baking happens outside the timing; the timed part is the clear and three
 /// draws. It reads the frame's content (which meshes, where, in what tint) and nothing of the renderer's
 /// drawing: no batching, no ordering, no culling of its own to lean on.
 /// </summary>
@@ -25,7 +25,13 @@ public sealed unsafe class DrawFloor : IDisposable
     private readonly int skyLoc;
     private readonly int groundLoc;
     private readonly int viewLoc;
+    private readonly int seeThroughLoc;
+    private readonly int cutCountLoc;
+    private readonly int cutsLoc;
+    private readonly int cutFadeLoc;
+    private readonly Vector4[] cuts = new Vector4[DrawList.MaxCuts];
     private readonly Bucket solid = new();
+    private readonly Bucket solidSeeThrough = new();
     private readonly Bucket shadow = new();
     private readonly Bucket seeThrough = new();
     private DrawList frame = new();
@@ -41,16 +47,21 @@ public sealed unsafe class DrawFloor : IDisposable
         skyLoc = Raylib.GetShaderLocation(shader, "skyAmbient");
         groundLoc = Raylib.GetShaderLocation(shader, "groundAmbient");
         viewLoc = Raylib.GetShaderLocation(shader, "viewPos");
+        seeThroughLoc = Raylib.GetShaderLocation(shader, "seeThrough");
+        cutCountLoc = Raylib.GetShaderLocation(shader, "cutCount");
+        cutsLoc = Raylib.GetShaderLocation(shader, "cuts");
+        cutFadeLoc = Raylib.GetShaderLocation(shader, "cutFade");
     }
 
     /// <summary>Triangles the last bake kept.</summary>
-    public int Triangles => (solid.Count + shadow.Count + seeThrough.Count) / 3;
+    public int Triangles => (solid.Count + solidSeeThrough.Count + shadow.Count + seeThrough.Count) / 3;
 
     /// <summary>Bakes the frame described by <paramref name="list"/>, whose meshes live in <paramref name="meshes"/>.</summary>
     public void Bake(DrawList list, MeshRegistry meshes, float aspect)
     {
         frame.CopyFrom(list);
         solid.Clear();
+        solidSeeThrough.Clear();
         shadow.Clear();
         seeThrough.Clear();
         if (!list.Has3D)
@@ -63,7 +74,8 @@ public sealed unsafe class DrawFloor : IDisposable
             * Matrix4x4.CreatePerspectiveFieldOfView(cam.FovY * MathF.PI / 180f, aspect, Near, Far);
         for (int i = 0; i < list.OpaqueCount; i++)
         {
-            BakeMesh(solid, meshes[list.Opaque[i].Mesh], list.Opaque[i], clip);
+            // Walls that may be seen through keep the shader's screen of dots: a mesh of their own.
+            BakeMesh(list.Opaque[i].SeeThrough ? solidSeeThrough : solid, meshes[list.Opaque[i].Mesh], list.Opaque[i], clip);
         }
         for (int i = 0; i < list.ShadowCount; i++)
         {
@@ -74,6 +86,7 @@ public sealed unsafe class DrawFloor : IDisposable
             BakeMesh(seeThrough, meshes[list.Transparent[i].Mesh], list.Transparent[i], clip);
         }
         solid.Upload();
+        solidSeeThrough.Upload();
         shadow.Upload();
         seeThrough.Upload();
     }
@@ -96,7 +109,25 @@ public sealed unsafe class DrawFloor : IDisposable
         Raylib.SetShaderValue(shader, skyLoc, &sky, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, groundLoc, &ground, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, viewLoc, &eye, ShaderUniformDataType.Vec3);
+        Vector4 fades = Vector4.Zero;
+        for (int i = 0; i < frame.CutCount; i++)
+        {
+            SeeThroughCut c = frame.Cuts[i];
+            cuts[i] = new Vector4(c.X, c.Y, c.Radius, c.Depth);
+            fades[i] = c.Fade;
+        }
+        int cutCount = frame.CutCount;
+        fixed (Vector4* p = cuts)
+        {
+            Raylib.SetShaderValueV(shader, cutsLoc, p, ShaderUniformDataType.Vec4, DrawList.MaxCuts);
+        }
+        Raylib.SetShaderValue(shader, cutFadeLoc, &fades, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, cutCountLoc, &cutCount, ShaderUniformDataType.Int);
+        SeeThrough(false);
         solid.Draw(lit);
+        SeeThrough(true);
+        solidSeeThrough.Draw(lit);
+        SeeThrough(false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -107,6 +138,12 @@ public sealed unsafe class DrawFloor : IDisposable
         Rlgl.SetCullFace(1);
         Rlgl.PopMatrix();
         Raylib.EndMode3D();
+    }
+
+    private void SeeThrough(bool on)
+    {
+        float v = on ? 1f : 0f;
+        Raylib.SetShaderValue(shader, seeThroughLoc, &v, ShaderUniformDataType.Float);
     }
 
     private static void BakeMesh(Bucket into, Mesh mesh, in MeshDraw d, in Matrix4x4 clip)
@@ -177,6 +214,7 @@ public sealed unsafe class DrawFloor : IDisposable
         }
         disposed = true;
         solid.Dispose();
+        solidSeeThrough.Dispose();
         shadow.Dispose();
         seeThrough.Dispose();
         // The materials' shaders are not ours (the lit one) or built in (the plain one): free only the maps.

@@ -1,3 +1,4 @@
+using Shipmates.Desktop.Audio;
 using Shipmates.Desktop.Bench;
 using Shipmates.Desktop.Hosting;
 using Shipmates.Desktop.Recording;
@@ -28,6 +29,7 @@ public static class App
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<string, string?>? env = null, ISceneCatalogue? catalogue = null)
     {
         GameSession? session = null;
+        WindowStart? window = null;
         RunRecorder? recorder = null;
         RunOptions? options = null;
         try
@@ -52,9 +54,23 @@ public static class App
             string? scriptPath = ScriptPrelude.ScriptPath(args);
             string? scriptText = string.IsNullOrEmpty(scriptPath) ? null : ReadScriptText(scriptPath);
             options = CommandLine.ParseRun(ScriptPrelude.WithHeader(args, scriptText));
+            if (!options.Headless)
+            {
+                // The window opens while the content is checked, the save opened and the first scene built.
+                window = WindowStart.Begin(options, env ?? Environment.GetEnvironmentVariable);
+            }
+            Task<string?>? contentCheck = null;
             if (catalogue == null)
             {
-                CheckContent();
+                if (window != null)
+                {
+                    // Beside the window's start too; its verdict is awaited before the first frame.
+                    contentCheck = Task.Run(GameContent.Problem);
+                }
+                else
+                {
+                    CheckContent();
+                }
                 catalogue = SceneCatalogue.CreateDefault();
             }
             if ((options.Agents != null || options.Grid != null) && catalogue is SceneCatalogue own)
@@ -85,9 +101,22 @@ public static class App
             {
                 ScriptPrelude.ApplyLeadingSets(session.Engine.Store, script);
             }
+            SoundSettingsLink.Attach(session);
             recorder = RunRecording.Open(options, session);
-            session.Engine.LoadNow(options.Scene);
-            int code = options.Headless ? RunHeadless(session, options, driver, recorder, stderr) : RunWindow(session, options, driver, recorder, stderr);
+            try
+            {
+                session.Engine.LoadNow(options.Scene);
+            }
+            catch (Exception) when (contentCheck?.Result is string problem)
+            {
+                // A scene built from broken content fails; the content's own one line says why.
+                throw new UsageException(problem);
+            }
+            if (contentCheck?.Result is string bad)
+            {
+                throw new UsageException(bad);
+            }
+            int code = options.Headless ? RunHeadless(session, options, driver, recorder, stderr) : RunWindow(session, window, options, driver, recorder, stderr);
             RunRecording.Close(recorder, options, failed: false);
             return code;
         }
@@ -108,6 +137,7 @@ public static class App
         }
         finally
         {
+            window?.Abandon();
             session?.Dispose();
         }
     }
@@ -122,9 +152,9 @@ public static class App
         return Finish(driver as ScriptDriver, timedOut, options, stderr);
     }
 
-    private static int RunWindow(GameSession session, RunOptions options, IFrameDriver? driver, RunRecorder recorder, TextWriter stderr)
+    private static int RunWindow(GameSession session, WindowStart? window, RunOptions options, IFrameDriver? driver, RunRecorder recorder, TextWriter stderr)
     {
-        int code = WindowHost.Run(session.Engine, options, driver, stderr, recorder);
+        int code = WindowHost.Run(session.Engine, window, options, driver, stderr, recorder);
         if (code != Done)
         {
             return code;

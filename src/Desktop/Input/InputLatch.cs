@@ -6,8 +6,8 @@ namespace Shipmates.Desktop.Input;
 /// <summary>
 /// Keeps a press that came and went between two frames. The window reads its devices once a frame, so a
 /// quick click or tap is down and up again before the reading: the button's state shows nothing, but the
-/// device's own record of what went down (raylib's queue of pressed keys, its tap gesture for the mouse)
-/// still holds it. Such a press counts as pressed and released in the same frame.
+/// device's own record of what went down (raylib's queue of pressed keys; for the mouse, the display
+/// server's count of presses) still holds it. Such a press counts as pressed and released in the same frame.
 /// </summary>
 public sealed class InputLatch
 {

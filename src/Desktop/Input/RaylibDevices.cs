@@ -6,11 +6,16 @@ namespace Shipmates.Desktop.Input;
 
 /// <summary>
 /// Reads the keyboard, mouse and first gamepad from raylib into a <see cref="DeviceSnapshot"/>, with the
-/// presses shorter than a frame latched (see <see cref="InputLatch"/>).
+/// presses shorter than a frame latched: keys from raylib's queue of pressed keys (<see cref="InputLatch"/>),
+/// clicks from the display server's own count (<see cref="X11ButtonEvents"/>, <see cref="ClickLedger"/>).
 /// </summary>
 public static class RaylibDevices
 {
     private static readonly InputLatch Latch = new();
+    private static readonly ClickLedger Clicks = new();
+
+    /// <summary>The display server's own count of presses once looked for: an <see cref="X11ButtonEvents"/>, or false where there is none.</summary>
+    private static object? Server;
 
     private static readonly (KeyboardKey Key, DeviceKeys Flag)[] KeyMap =
     [
@@ -69,18 +74,22 @@ public static class RaylibDevices
             stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
         }
         bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        // raylib's tap gesture is set the moment a button goes down and outlives a release in the same
-        // frame; the other buttons make it too, so it counts only while they are still.
-        bool otherButton = Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonReleased(MouseButton.Right)
-            || Raylib.IsMouseButtonDown(MouseButton.Middle) || Raylib.IsMouseButtonReleased(MouseButton.Middle);
-        bool tapped = !otherButton && (Raylib.IsGestureDetected(Gesture.Tap) || Raylib.IsGestureDetected(Gesture.DoubleTap));
-        (bool mousePressed, bool mouseReleased) = InputLatch.Button(mouseDown,
-            Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), tapped);
+        bool mouseEdge = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        Server ??= X11ButtonEvents.Open() ?? (object)false;
+        int serverPresses = Server is X11ButtonEvents x ? x.TakePresses() : 0;
+        Vector2 mouse = Raylib.GetMousePosition();
+        // A press elsewhere on the screen is none of the game's.
+        if (mouse.X < 0 || mouse.Y < 0 || mouse.X >= Raylib.GetScreenWidth() || mouse.Y >= Raylib.GetScreenHeight())
+        {
+            serverPresses = 0;
+        }
+        bool lost = Clicks.Frame(serverPresses, mouseEdge);
+        (bool mousePressed, bool mouseReleased) = InputLatch.Button(mouseDown, mouseEdge, Raylib.IsMouseButtonReleased(MouseButton.Left), lost);
         return new DeviceSnapshot
         {
             Down = down,
             Pressed = pressed,
-            Pointer = ui != null ? ui.WindowToCanvas(Raylib.GetMousePosition()) : Raylib.GetMousePosition(),
+            Pointer = ui != null ? ui.WindowToCanvas(mouse) : mouse,
             MouseDown = mouseDown,
             MousePressed = mousePressed,
             MouseReleased = mouseReleased,

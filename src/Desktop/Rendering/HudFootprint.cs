@@ -12,7 +12,7 @@ public static class HudFootprint
     /// <summary>
     /// Whether a window rectangle (pixels, top-left origin) meets a shown HUD piece: a panel with a colour,
     /// a text with words, a button, a bar, a stick. Layers as large as the window and widgets that hang over
-    /// the world do not count.
+    /// the world (a name over a head, and what it holds) do not count.
     /// </summary>
     public static bool Covers(UiSystem ui, float x, float y, float w, float h)
     {
@@ -27,7 +27,7 @@ public static class HudFootprint
             {
                 continue;
             }
-            if ((e is UiPanel p && p.Color.A == 0) || (e is UiText t && t.Text.Length == 0))
+            if ((e is UiPanel p && p.Color.A == 0) || (e is UiText t && t.Text.Length == 0) || HangsOverWorld(e))
             {
                 continue;
             }
@@ -35,6 +35,18 @@ public static class HudFootprint
             float rw = r.W * scale;
             float rh = r.H * scale;
             if (x < at.X + rw + Margin && x + w + Margin > at.X && y < at.Y + rh + Margin && y + h + Margin > at.Y)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool HangsOverWorld(UiElement e)
+    {
+        for (Platform.Core.SceneObject? o = e.SceneObject.Parent; o != null; o = o.Parent)
+        {
+            if (o.Get<UiElement>() is { WorldAnchor: not null })
             {
                 return true;
             }

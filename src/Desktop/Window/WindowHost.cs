@@ -18,33 +18,26 @@ public static class WindowHost
     /// Runs until the window is closed, the driver finishes or <see cref="RunOptions.Seconds"/> of game time
     /// have passed. Returns 0, or 2 when there is no display.
     /// </summary>
-    public static int Run(Engine engine, RunOptions options, IFrameDriver? driver, TextWriter stderr, RunRecorder? recorder = null)
+    public static int Run(Engine engine, WindowStart? start, RunOptions options, IFrameDriver? driver, TextWriter stderr, RunRecorder? recorder = null)
     {
-        using DisplayProbe? display = DisplayProbe.Open();
-        if (display == null)
+        if (start == null)
         {
             stderr.WriteLine(DisplayProbe.NoDisplayMessage);
             return 2;
         }
         string dataDir = DataDirectory.Resolve(options.DataDir, Environment.GetEnvironmentVariable, DataDirectory.Current);
-        (int width, int height) = InitialSize(options, dataDir, engine.Log.Write);
-
-        using var window = new GameWindow(width, height, options.Fullscreen, dataDir);
-        display.Dispose();
+        // Sound needs no window: it starts (and synthesises every clip) while the window may still be opening.
+        using var audio = new RaylibAudioDevice(Sounds.All, engine.Log);
+        using GameWindow window = start.Take(engine.Log.Write);
         using var renderer = new SceneRenderer();
         if (renderer.Fonts.Origin != "shipped")
         {
             engine.Log.Write("font: the game's font is missing; text uses " + (renderer.Fonts.RegularPath ?? "raylib's bitmap font"));
         }
-        using var audio = new RaylibAudioDevice(Sounds.All, engine.Log);
         IAudioDevice previousDevice = engine.Audio.Device;
         engine.Audio.Device = audio;
         audio.SetPaused(engine.Audio.Paused);
-        engine.Audio.Volumes = SoundSettings.Load(dataDir, out string? soundProblem);
-        if (soundProblem != null)
-        {
-            engine.Log.Write("sound: " + soundProblem);
-        }
+        audio.SetVolumes(engine.Audio.Volumes);
         Action<Scene> onLoad = renderer.OnSceneLoaded;
         engine.SceneLoaded += onLoad;
         if (engine.Scene != null)

@@ -20,6 +20,7 @@ public sealed class FloorPlan
     private readonly int[] cells;
     private readonly bool[] walls;
     private readonly string[] placeNames;
+    private readonly string[] inNames;
 
     /// <param name="rows">Rows of the map.</param>
     /// <param name="cols">Columns of the map.</param>
@@ -43,6 +44,11 @@ public sealed class FloorPlan
         CellSize = cellSize;
         RoomCount = roomCount;
         this.placeNames = placeNames;
+        inNames = new string[placeNames.Length];
+        for (int i = 0; i < placeNames.Length; i++)
+        {
+            inNames[i] = i < roomCount ? placeNames[i] : "the " + placeNames[i];
+        }
         this.cells = cells;
         this.walls = walls;
     }
@@ -61,6 +67,9 @@ public sealed class FloorPlan
     public string RoomName(int room) => room < RoomCount ? placeNames[room] : throw new ArgumentOutOfRangeException(nameof(room));
 
     public string PlaceName(int place) => placeNames[place];
+
+    /// <summary>The place as it follows "in": "Electrical", "the West Corridor".</summary>
+    public string InName(int place) => inNames[place];
 
     public bool IsRoom(int place) => place >= 0 && place < RoomCount;
 

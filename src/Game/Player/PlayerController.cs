@@ -41,6 +41,9 @@ public sealed class PlayerController : Behaviour, IPlayerControl
     {
         doorways = DoorwayGuide.For(SceneObject);
         animator = SceneObject.Get<Animator>();
+        // Declared now, so the first attack jump in play allocates nothing.
+        animator?.Declare(PlayerMotion.IsAttack);
+        animator?.Declare(PlayerMotion.IsWalk);
         audio = SceneObject.Get<AudioSource>();
         skinUse = Scene.Store.GetInt(SaveKeys.SkinUse, 0);
         PlayerMotion.ShowHat(skinUse, topi, queen, tisu, baby);

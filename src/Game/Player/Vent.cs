@@ -32,6 +32,8 @@ public sealed class Vent : Behaviour
     {
         animator = SceneObject.Get<Animator>();
         audioSource = SceneObject.Get<AudioSource>();
+        // Declared now, so the first journey through the vents allocates nothing.
+        animator?.Declare(IsOpen);
     }
 
     public override void OnTriggerEnter(Collider other)

@@ -40,6 +40,12 @@ public sealed class Animator : Component
 
     public int TriggerCount(string name) => Find(name)?.TriggerCount ?? 0;
 
+    /// <summary>
+    /// Makes the parameter exist without changing or firing it, so that its first use in play (an attack, a
+    /// lid) allocates nothing: behaviours declare the parameters they will use when their scene starts.
+    /// </summary>
+    public void Declare(string name) => Get(name);
+
     /// <summary>Game time of the parameter's last change or trigger; negative infinity if never.</summary>
     public double ChangedAt(string name) => Find(name)?.ChangedAt ?? double.NegativeInfinity;
 

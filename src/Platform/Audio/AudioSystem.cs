@@ -14,7 +14,32 @@ public sealed class AudioSystem
     private bool paused;
     private AudioVolumes volumes = AudioVolumes.Full;
 
-    internal AudioSystem(Engine engine) => _ = engine;
+    private readonly Engine engine;
+    private bool captions;
+
+    internal AudioSystem(Engine engine) => this.engine = engine;
+
+    /// <summary>Whether the player wants sounds captioned on screen.</summary>
+    public bool Captions
+    {
+        get => captions;
+        set
+        {
+            if (captions != value)
+            {
+                captions = value;
+                CaptionsChanged?.Invoke(value);
+            }
+        }
+    }
+
+    /// <summary>Captions were switched on or off (the host keeps the choice for the next run).</summary>
+    public event Action<bool>? CaptionsChanged;
+
+    /// <summary>The caption of the last sound started that has one, and when (unscaled time); null before any.</summary>
+    public string? LastCaption { get; private set; }
+
+    public double LastCaptionAt { get; private set; } = double.NegativeInfinity;
 
     public IAudioDevice Device { get; set; } = new NullAudioDevice();
 
@@ -35,16 +60,30 @@ public sealed class AudioSystem
         get => volumes;
         set
         {
-            volumes = value.Clamped;
+            AudioVolumes next = value.Clamped;
+            bool changed = next != volumes;
+            volumes = next;
             Device.SetVolumes(volumes);
+            if (changed)
+            {
+                VolumesChanged?.Invoke(volumes);
+            }
         }
     }
+
+    /// <summary>The volumes changed (the host keeps them for the next run).</summary>
+    public event Action<AudioVolumes>? VolumesChanged;
 
     public IReadOnlyList<AudioSource> Playing => playing;
 
     internal void Start(AudioSource source)
     {
         source.Position = 0;
+        if (source.Clip?.Caption is string caption && !paused)
+        {
+            LastCaption = caption;
+            LastCaptionAt = engine.Time.UnscaledNow;
+        }
         if (!source.IsPlaying)
         {
             source.IsPlaying = true;

@@ -1,12 +1,11 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Shipmates.Platform.Core;
 
 /// <summary>
 /// What the engine knows of one behaviour class, worked out once per type: which lifecycle methods it
-/// overrides and a table of its public methods by name, compiled to delegates so that delayed calls and
+/// overrides and a table of its public methods by name, bound to delegates so that delayed calls and
 /// bindings cost no reflection per call.
 /// </summary>
 internal sealed class BehaviourType
@@ -33,9 +32,9 @@ internal sealed class BehaviourType
             ParameterInfo[] ps = m.GetParameters();
             MethodHandle? handle = ps.Length switch
             {
-                0 => new MethodHandle(m.Name, Compile<Action<Behaviour>>(m, type)),
-                1 when ps[0].ParameterType == typeof(int) => new MethodHandle(m.Name, intCall: Compile<Action<Behaviour, int>>(m, type)),
-                1 when ps[0].ParameterType == typeof(string) => new MethodHandle(m.Name, stringCall: Compile<Action<Behaviour, string>>(m, type)),
+                0 => new MethodHandle(m.Name, Bind<Action<Behaviour>>(nameof(NoArgument), m, type)),
+                1 when ps[0].ParameterType == typeof(int) => new MethodHandle(m.Name, intCall: Bind<Action<Behaviour, int>>(nameof(IntArgument), m, type)),
+                1 when ps[0].ParameterType == typeof(string) => new MethodHandle(m.Name, stringCall: Bind<Action<Behaviour, string>>(nameof(StringArgument), m, type)),
                 _ => null,
             };
             if (handle != null)
@@ -78,12 +77,30 @@ internal sealed class BehaviourType
         return m != null && m.DeclaringType != typeof(Behaviour);
     }
 
-    private static TDelegate Compile<TDelegate>(MethodInfo m, Type type)
+    // A method becomes a delegate bound to no object (the behaviour comes with each call), wrapped once to
+    // take any behaviour. The helpers are generic over reference types, so one compiled body serves every
+    // behaviour class: making a type's table costs no code generation, where compiling an expression per
+    // method cost milliseconds a class when the first scene was built.
+    private static TDelegate Bind<TDelegate>(string helper, MethodInfo m, Type type) where TDelegate : Delegate =>
+        (TDelegate)typeof(BehaviourType).GetMethod(helper, BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(type).Invoke(null, [m])!;
+
+    private static Action<Behaviour> NoArgument<T>(MethodInfo m) where T : Behaviour
     {
-        ParameterExpression self = Expression.Parameter(typeof(Behaviour), "self");
-        ParameterExpression[] args = [.. m.GetParameters().Select(p => Expression.Parameter(p.ParameterType, p.Name))];
-        MethodCallExpression call = Expression.Call(Expression.Convert(self, type), m, args);
-        return Expression.Lambda<TDelegate>(call, [self, .. args]).Compile();
+        Action<T> call = m.CreateDelegate<Action<T>>();
+        return b => call((T)b);
+    }
+
+    private static Action<Behaviour, int> IntArgument<T>(MethodInfo m) where T : Behaviour
+    {
+        Action<T, int> call = m.CreateDelegate<Action<T, int>>();
+        return (b, v) => call((T)b, v);
+    }
+
+    private static Action<Behaviour, string> StringArgument<T>(MethodInfo m) where T : Behaviour
+    {
+        Action<T, string> call = m.CreateDelegate<Action<T, string>>();
+        return (b, v) => call((T)b, v);
     }
 }
 

@@ -48,6 +48,26 @@ internal sealed class BroadPhase
         }
         statics.Build();
         staticTriggers.Build();
+        ReserveMovers();
+    }
+
+    // Moving colliders stay within the walls, so the static set's extent bounds the grid they need.
+    private void ReserveMovers()
+    {
+        float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
+        for (int i = 0; i < staticCount; i++)
+        {
+            ref readonly ColliderShape s = ref staticShapes[i];
+            if (!float.IsFinite(s.Min.X) || !float.IsFinite(s.Max.X) || !float.IsFinite(s.Min.Z) || !float.IsFinite(s.Max.Z))
+            {
+                continue;
+            }
+            minX = Math.Min(minX, s.Min.X);
+            minZ = Math.Min(minZ, s.Min.Z);
+            maxX = Math.Max(maxX, s.Max.X);
+            maxZ = Math.Max(maxZ, s.Max.Z);
+        }
+        movers.Reserve(minX, minZ, maxX, maxZ);
     }
 
     public void ClearMovers()

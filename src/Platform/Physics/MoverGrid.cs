@@ -39,6 +39,26 @@ internal sealed class MoverGrid
 
     public ReadOnlySpan<int> Oversize => new(oversize, 0, oversizeCount);
 
+    /// <summary>
+    /// Grows the cell table for movers spread over the floor from (<paramref name="minX"/>, <paramref name="minZ"/>)
+    /// to (<paramref name="maxX"/>, <paramref name="maxZ"/>), the extent of the walls that hold them, so a crowd
+    /// reaching a far corner of the map for the first time grows nothing mid-play.
+    /// </summary>
+    public void Reserve(float minX, float minZ, float maxX, float maxZ)
+    {
+        if (!(maxX >= minX && maxZ >= minZ) || !float.IsFinite(maxX - minX) || !float.IsFinite(maxZ - minZ))
+        {
+            return;
+        }
+        // One cell of slack on each side: a centre on the very edge still falls inside.
+        long cells = ((long)((maxX - minX) / baseCell) + 2) * ((long)((maxZ - minZ) / baseCell) + 2);
+        cells = Math.Min(cells, MaxCells);
+        if (cellStart.Length < cells + 1)
+        {
+            cellStart = new int[cells + 1];
+        }
+    }
+
     public int Width => width;
 
     public int Depth => depth;

@@ -7,7 +7,7 @@ namespace Shipmates.Platform.State;
 /// has to reach the disk too. Elsewhere, or where the C library cannot be reached, the rename is left to
 /// the operating system.
 /// </summary>
-internal static class DirectorySync
+public static class DirectorySync
 {
     private const int ReadOnly = 0;
     private const int Directory = 0x10000; // O_DIRECTORY on Linux
@@ -15,6 +15,7 @@ internal static class DirectorySync
     // glibc's library is libc.so.6; the bare name finds others (musl). Unreachable means no sync, not a crash.
     private static int library = OperatingSystem.IsLinux() ? 1 : 0;
 
+    /// <summary>Brings the folder's entries (a file renamed into it) to the disk; does nothing where that is not needed.</summary>
     public static void Flush(string directory)
     {
         while (library != 0)

@@ -26,4 +26,13 @@ public sealed class SoundSettingsTests : IDisposable
         Assert.Equal(new AudioVolumes(master, music, effects), v);
         Assert.Equal(problem, why != null);
     }
+
+    [Fact]
+    public void Something_other_than_a_file_in_its_place_means_full_volume_and_says_why()
+    {
+        Directory.CreateDirectory(Path.Combine(dir, "settings.json"));
+        Assert.Equal(AudioVolumes.Full, SoundSettings.Load(dir, out string? why));
+        Assert.NotNull(why);
+        Assert.NotNull(SoundSettings.Save(dir, new AudioVolumes(1, 2, 3)));
+    }
 }

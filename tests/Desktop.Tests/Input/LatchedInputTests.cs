@@ -108,3 +108,26 @@ public sealed class LatchedInputTests
         Assert.Equal([GameKeys.Digit8, GameKeys.Digit2, GameKeys.Erase, GameKeys.Digit0, GameKeys.Digit5], p.Order);
     }
 }
+
+public sealed class ClickLedgerTests
+{
+    [Theory]
+    // Per frame: presses the server counted, whether the window's reading saw one; then which frames click.
+    [InlineData("1-,0-,0-", "-,+,-")]   // down and up between two readings: one click, a frame late
+    [InlineData("1+,0-,0-", "-,-,-")]   // an ordinary press, read in its frame: the window's own
+    [InlineData("1-,0+,0-", "-,-,-")]   // read a frame later than the server's count: still one press
+    [InlineData("0+,1-,0-", "-,-,-")]   // read before the server's count came in
+    [InlineData("2+,0-,0-", "-,+,-")]   // a quick click then a held one inside one frame: the quick one is owed
+    [InlineData("1-,1-,0-,0-", "-,+,+,-")]
+    public void Only_presses_the_window_never_read_become_clicks_and_each_once(string frames, string clicks)
+    {
+        var ledger = new ClickLedger();
+        string[] f = frames.Split(',');
+        string[] expected = clicks.Split(',');
+        for (int i = 0; i < f.Length; i++)
+        {
+            bool click = ledger.Frame(f[i][0] - '0', f[i][1] == '+');
+            Assert.True(click == (expected[i] == "+"), $"frame {i}: {(click ? "clicked" : "no click")}");
+        }
+    }
+}

@@ -23,7 +23,10 @@ public sealed class HudFootprintTests
             canvas.CreateChild("Empty").Add(new UiText()).At(620, 300, 200, 40);
             canvas.CreateChild("Container").Add(new UiPanel { Color = Rgba.Clear }).At(900, 300, 200, 200);
             SceneObject over = s.CreateObject("Crewmate");
-            canvas.CreateChild("Name").Add(new UiText { Text = "Green", WorldAnchor = over }).At(0, 0, 100, 30);
+            // A name over a head: a plate hung on the figure, its words on a child of the plate.
+            SceneObject plate = canvas.CreateChild("Name");
+            plate.Add(new UiPanel { WorldAnchor = over }).At(0, 0, 100, 30);
+            plate.CreateChild("Words").Add(new UiText { Text = "Green" }).At(0, 0, 100, 30);
             s.Ui.Viewport = new Vector2(width, height);
             ui = s.Ui;
         });

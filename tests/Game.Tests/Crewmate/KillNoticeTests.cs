@@ -86,7 +86,7 @@ public sealed class KillNoticeTests
         FloorPlan plan = Map.FloorPlan();
         int place = plan.PlaceAt(body.Position);
         Assert.True(place >= 0, "the body lies off the floor");
-        Assert.Equal("A crewmate was killed in " + (plan.IsRoom(place) ? "" : "the ") + plan.PlaceName(place) + "!", line);
+        Assert.Equal("A crewmate was killed in " + plan.InName(place) + "!", line);
         for (int c = 0; c < CrewmateColours.Count; c++)
         {
             Assert.DoesNotContain(CrewmateColours.Names[c], line, StringComparison.OrdinalIgnoreCase);

@@ -23,6 +23,18 @@ public sealed class HudFitTests
         return new Rect(x, r.Center.Y - size * 0.5f, w, size);
     }
 
+    private static bool HangsOverWorld(UiElement e)
+    {
+        for (Shipmates.Platform.Core.SceneObject? o = e.SceneObject.Parent; o != null; o = o.Parent)
+        {
+            if (o.Get<UiElement>() is { WorldAnchor: not null })
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private static bool Meet(Rect a, Rect b) =>
         a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
 
@@ -41,9 +53,11 @@ public sealed class HudFitTests
             {
                 stage.Run(at);
                 var lines = new List<(string Name, Rect Ink)>();
+                Rect shown = stage.Scene.Ui.WindowRect;
                 foreach (UiElement e in stage.Scene.Ui.DrawList)
                 {
-                    if (e.WorldAnchor != null || !e.IsOnScreen)
+                    // Names over heads belong to the world (a parked one waits far off screen).
+                    if (e.WorldAnchor != null || !e.IsOnScreen || !Meet(e.CanvasRect, shown) || HangsOverWorld(e))
                     {
                         continue;
                     }

@@ -12,8 +12,8 @@ public sealed class FloorPlanTests
     {
         { 1, 2, "Engine", "Engine" },
         { 23, 2, "Reactor", "Reactor" },         // a crate stands on the Reactor's floor
-        { 10, 6, "Engine", "Engine" },           // the Engine's doorway
-        { 18, 27, "Security", "Security" },      // the Security's doorway, on the side of the passage
+        { 10, 6, null, "West Corridor" },        // the Engine's doorway belongs to the corridor outside it
+        { 18, 27, null, "Security Passage" },    // so does the Security's
         { 11, 1, null, "West Corridor" },        // the west end of the corridor south of the top rooms
         { 11, 14, null, "West Corridor" },       // that corridor's waypoint
         { 11, 62, null, "East Corridor" },       // its east end

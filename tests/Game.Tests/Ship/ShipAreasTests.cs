@@ -46,7 +46,7 @@ public sealed class ShipAreasTests
     }
 
     [Fact]
-    public void Rooms_are_the_floor_plan_s_and_a_doorway_counts_as_the_room_it_opens_on()
+    public void Rooms_are_the_floor_plan_s_and_a_doorway_belongs_to_the_corridor_outside_it()
     {
         var plan = Map.FloorPlan();
         for (int r = 0; r < Map.Rows; r++)
@@ -65,8 +65,9 @@ public sealed class ShipAreasTests
                 }
             }
         }
+        // One rule for the notice, the map and the crew's memory: whoever stands in a doorway is out of the room.
         MapDoor door = Map.Doors.First(d => d.Room != null);
-        Assert.Equal(door.Room!.Name, Areas.Name(Areas.AreaAt(Map.Centre(door.Area))));
+        Assert.False(Areas.IsRoom(Areas.AreaAt(Map.Centre(door.Area))));
         Assert.Equal(Map.Rooms.Count, Enumerable.Range(0, Areas.Count).Count(Areas.IsRoom));
         Assert.Equal("Reactor", Areas.Name(Areas.Named("Reactor")));
         Assert.Equal(ShipAreas.None, Areas.Named("Bridge"));

@@ -1,3 +1,4 @@
+using Shipmates.Platform.Animation;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Tests.Fixtures;
@@ -99,6 +100,22 @@ public sealed class LifecycleTests
         loop.Play();
         world.Step();
         Assert.True(loop.IsPlaying);
+    }
+
+    [Fact]
+    public void Declaring_an_animation_parameter_neither_changes_nor_fires_it()
+    {
+        Animator animator = null!;
+        var world = TestWorld.Of(s => animator = s.CreateObject("Striker").Add(new Animator()));
+        animator.SetFloat("isWalk", 1f);
+        world.Run(0.5);
+        animator.Declare("isAttack");
+        animator.Declare("isWalk");
+        Assert.Equal(2, animator.Parameters.Count);
+        Assert.Equal(0, animator.TriggerCount("isAttack"));
+        Assert.Equal(double.NegativeInfinity, animator.ChangedAt("isAttack"));
+        Assert.Equal(1f, animator.GetFloat("isWalk"));
+        Assert.True(animator.ChangedAt("isWalk") < 0.1);
     }
 
     [Fact]

@@ -68,6 +68,9 @@ public sealed class ImpostorCrewmateMode : Behaviour
     {
         WaypointWalk.Begin(SceneObject, waypoint, ref waypointIndex);
         animator = SceneObject.Get<Animator>();
+        // Declared now, so the first kill in play allocates nothing.
+        animator?.Declare(IsAttack);
+        animator?.Declare(WaypointWalk.IsWalk);
         navMesh = SceneObject.Require<NavAgent>();
         audio = SceneObject.Get<AudioSource>();
         isRobotX = Scene.Store.GetInt(SaveKeys.PilihPlayer, 0);

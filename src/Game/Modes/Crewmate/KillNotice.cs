@@ -28,9 +28,7 @@ public sealed class KillNotice : Behaviour, IPlaceMarks
 
     /// <summary>The notice for a body in the place <paramref name="place"/> (floor-plan numbering; negative for none).</summary>
     public static string Line(FloorPlan plan, int place) =>
-        place < 0 ? CorridorLine
-        : plan.IsRoom(place) ? "A crewmate was killed in " + plan.PlaceName(place) + "!"
-        : "A crewmate was killed in the " + plan.PlaceName(place) + "!";
+        place < 0 ? CorridorLine : "A crewmate was killed in " + plan.InName(place) + "!";
 
     public override void Start()
     {

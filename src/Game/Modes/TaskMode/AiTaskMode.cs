@@ -72,6 +72,7 @@ public sealed class AiTaskMode : Behaviour
     {
         WaypointWalk.Begin(SceneObject, waypoint, ref waypointIndex);
         animator = SceneObject.Get<Animator>();
+        animator?.Declare("isAttack");
         audio = SceneObject.Get<AudioSource>();
         navMesh = SceneObject.Require<NavAgent>();
 

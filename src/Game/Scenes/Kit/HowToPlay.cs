@@ -15,6 +15,8 @@ public static class HowToPlay
     private const float CardW = 660;
     private const float PanelW = 720;
 
+    public const string MouseLine = "With the mouse: drag the stick at the lower left to walk, click any button.";
+
     /// <summary>The mode's first-play hint if <paramref name="level"/> is the mode's first level (see <see cref="FirstPlay"/>).</summary>
     public static void FirstPlayOn(int level, SceneObject hud, SceneObject logic, HowToPlayText text)
     {
@@ -32,7 +34,7 @@ public static class HowToPlay
     public static FirstPlayHint FirstPlay(SceneObject canvas, SceneObject logic, HowToPlayText text)
     {
         int rows = (text.Controls.Count + 1) / 2;
-        float h = 86 + rows * 30 + 12;
+        float h = 86 + rows * 30 + 24 + 12;
         // Takes no pointer but its close button, so nothing of the level under it is blocked.
         UiPanel card = UiKit.Panel(canvas, "First Play Hint", 0, 0, CardW, h, Palette.PanelDark, blocks: false);
         card.Anchored(Anchors.Bottom, 0, -14, CardW, h);
@@ -52,7 +54,7 @@ public static class HowToPlay
     /// <summary>"How to play" over <paramref name="parent"/> (the pause screen), hidden; its Back button (Escape) hides it again.</summary>
     public static SceneObject Panel(SceneObject parent, HowToPlayText text, out UiButton back)
     {
-        float h = 170 + text.Controls.Count * 40 + 90;
+        float h = 170 + text.Controls.Count * 40 + 40 + 90;
         SceneObject root = parent.CreateChild("How To Play");
         root.Add(new UiPanel { Color = Palette.Overlay }).At(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight);
         UiPanel box = UiKit.CenteredPanel(root, "HowToPlayBox", PanelW, h, Palette.PanelLight);
@@ -91,6 +93,11 @@ public static class HowToPlay
             chip.Roundness = 0.5f;
             UiKit.Text(chip.SceneObject, name + " Keys " + i, pad ? button : keys, 0, 0, chipW, rowH - 6, font, Palette.Accent, bold: true);
             UiKit.Text(list, name + " Does " + i, does, cx + chipW + 12, cy, colW - chipW - 16, rowH - 6, font, Palette.Text, TextAlign.Left);
+        }
+        if (!pad)
+        {
+            // The keys' list stands for the mouse too: a player may never touch the keyboard.
+            UiKit.Text(list, name + " Mouse", MouseLine, x, y + perColumn * rowH, w, rowH - 6, font, Palette.TextDim, TextAlign.Left);
         }
         return list;
     }

@@ -41,12 +41,12 @@ public sealed class NameTags : Behaviour
     {
         float w = 16f + name.Length * FontSize * 0.62f;
         SceneObject tag = SceneObject.CreateChild("Name " + name);
+        // The backing and the name each follow the character themselves, so both count as world labels
+        // and both leave the screen together.
         UiPanel back = tag.Add(new UiPanel { Color = Backing, Roundness = 1f, BlocksPointer = false });
-        back.Size = new Vector2(w, TagHeight);
-        back.Pivot = new Vector2(0.5f, 1f);
-        back.WorldAnchor = anchor;
-        back.WorldOffset = new Vector3(0, height, 0);
-        UiText text = UiKit.Text(tag, "Name Text " + name, name, 0, 0, w, TagHeight, FontSize, colour, bold: true);
+        Follow(back, anchor, height, w);
+        UiText text = tag.CreateChild("Name Text " + name).Add(new UiText { Text = name, FontSize = FontSize, Color = colour, Bold = true });
+        Follow(text, anchor, height, w);
         figures = [.. figures, figure];
         tags = [.. tags, tag];
         tag.SetActive(figure.ActiveInHierarchy);
@@ -56,6 +56,14 @@ public sealed class NameTags : Behaviour
     /// <summary>The player's own tag, "You", over the figure that was chosen (the suit or the robot).</summary>
     public UiText AddPlayer(CharacterRig chosen) =>
         Add(chosen.Root, chosen.ImpostorBody ?? chosen.RobotX ?? chosen.Root, PlayerName, Palette.Text);
+
+    private static void Follow(UiElement e, SceneObject anchor, float height, float w)
+    {
+        e.Size = new Vector2(w, TagHeight);
+        e.Pivot = new Vector2(0.5f, 1f);
+        e.WorldAnchor = anchor;
+        e.WorldOffset = new Vector3(0, height, 0);
+    }
 
     public override void LateUpdate()
     {

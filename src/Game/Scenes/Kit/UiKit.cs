@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shipmates.Game.Audio;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Input;
@@ -16,7 +17,11 @@ public static class UiKit
         UiPanel p = o.Add(new UiPanel { Color = Rgba.Clear, BlocksPointer = false });
         p.At(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight);
         // Every screen with widgets clicks; a second canvas in the scene shares the first one's click.
-        scene.Ui.ClickSound ??= o.Add(new AudioSource { Clip = Sounds.Click, Volume = 0.6f });
+        if (scene.Ui.ClickSound == null)
+        {
+            scene.Ui.ClickSound = o.Add(new AudioSource { Clip = Sounds.Click, Volume = 0.6f });
+            o.Add<CaptionStrip>();
+        }
         return o;
     }
 

@@ -11,7 +11,7 @@ namespace Shipmates.Game.Scenes.Menu;
 
 /// <summary>
 /// The settings panel: the two figures to choose from, with the chosen one turning on the stage at the
-/// left, and the mute switch.
+/// left, the mute switch, captions for sounds, and the master, music and effects volumes.
 /// </summary>
 internal static class SettingsPanel
 {
@@ -32,11 +32,22 @@ internal static class SettingsPanel
 
         UiKit.Text(frame, "SoundHeading", "Sound", 36, 344, 728, 36, 26, Palette.TextDim, TextAlign.Left);
         // The switch only shows the state; the button over it does the muting (see PilihPlayer).
-        settings.sound = UiKit.Toggle(frame, "sound", "Mute all sound", 36, 386, 728, 72);
-        UiButton mute = UiKit.Button(frame, "MuteButton", "", 36, 386, 728, 72, Rgba.Clear);
+        settings.sound = UiKit.Toggle(frame, "sound", "Mute all sound", 36, 386, 356, 72);
+        UiButton mute = UiKit.Button(frame, "MuteButton", "", 36, 386, 356, 72, Rgba.Clear);
         mute.OnClick.Add(settings, nameof(PilihPlayer.MutedPressed));
+        CaptionSetting captions = logic.Add<CaptionSetting>();
+        captions.captions = UiKit.Toggle(frame, "CaptionsToggle", "Captions for sounds", 408, 386, 356, 72);
+        captions.captions.OnValueChanged.Add(captions, nameof(CaptionSetting.CaptionsChanged));
 
-        UiKit.Text(frame, "Hint", "Your figure plays in every mode. Muting silences the whole game.", 36, 500, 728, 60, 22, Palette.TextDim, TextAlign.Left);
+        VolumeSettings volumes = logic.Add<VolumeSettings>();
+        volumes.values =
+        [
+            Volume(frame, volumes, VolumeSettings.Master, "Master", 36),
+            Volume(frame, volumes, VolumeSettings.Music, "Music", 298),
+            Volume(frame, volumes, VolumeSettings.Effects, "Effects", 560),
+        ];
+
+        UiKit.Text(frame, "Hint", "Your figure plays in every mode. Muting silences the whole game.", 36, 560, 728, 36, 22, Palette.TextDim, TextAlign.Left);
 
         SceneObject turntable = panel.CreateChild("FigureTurntable");
         Stage(turntable, camera);
@@ -48,6 +59,16 @@ internal static class SettingsPanel
         preview.key = SaveKeys.PilihPlayer;
         preview.choices = [standard, robot];
         return panel;
+    }
+
+    // One volume: its name over a "-" button, the figure and a "+" button.
+    private static UiText Volume(SceneObject frame, VolumeSettings volumes, int which, string name, float x)
+    {
+        UiKit.Text(frame, name + "VolumeLabel", name, x, 470, 204, 28, 22, Palette.TextDim);
+        UiKit.Button(frame, name + "Softer", "-", x, 502, 48, 48, Palette.Muted, fontSize: 30).OnClick.Add(volumes, nameof(VolumeSettings.Softer), which);
+        UiText value = UiKit.Text(frame, name + "Volume", "100", x + 52, 502, 100, 48, 28, Palette.Text, bold: true);
+        UiKit.Button(frame, name + "Louder", "+", x + 156, 502, 48, 48, Palette.Muted, fontSize: 30).OnClick.Add(volumes, nameof(VolumeSettings.Louder), which);
+        return value;
     }
 
     /// <summary>Stands a turning preview in the clear stage left of a panel's card, facing the camera.</summary>

@@ -110,8 +110,8 @@ public sealed class ShipMap
 
     /// <summary>
     /// The room lookup the rules use, built on first use: every cell of a room (props and markers
-    /// included) and every doorway that opens on a room count as that room; the corridors are shared out
-    /// among their waypoints, each cell to the waypoint nearest along the corridor; walls block the view.
+    /// included) counts as that room; the corridors, their doorways included, are shared out among their
+    /// waypoints, each cell to the waypoint nearest along the floor; walls block the view.
     /// </summary>
     public FloorPlan FloorPlan() => floorPlan ??= BuildFloorPlan();
 
@@ -152,20 +152,6 @@ public sealed class ShipMap
                 cells[r * Cols + c] = room != null ? IndexOf(room)
                     : ch is ShipMapLoader.Wall or ShipMapLoader.Outside ? Map.FloorPlan.NoFloor : Map.FloorPlan.Corridor;
                 walls[r * Cols + c] = ch == ShipMapLoader.Wall;
-            }
-        }
-        foreach (MapDoor door in Doors)
-        {
-            if (door.Room == null)
-            {
-                continue;
-            }
-            for (int r = door.Area.Row0; r <= door.Area.Row1; r++)
-            {
-                for (int c = door.Area.Col0; c <= door.Area.Col1; c++)
-                {
-                    cells[r * Cols + c] = IndexOf(door.Room);
-                }
             }
         }
         ShareCorridors(cells, stretches);

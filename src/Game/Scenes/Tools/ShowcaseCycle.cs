@@ -30,6 +30,8 @@ public sealed class ShowcaseCycle : Behaviour
         {
             a.SetFloat("isWalk", 1f);
         }
+        // The first strike comes after the measured start: declared now, it allocates nothing then.
+        striker?.Declare("isAttack");
     }
 
     public override void Update()

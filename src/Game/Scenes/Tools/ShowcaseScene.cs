@@ -64,6 +64,17 @@ public static class ShowcaseScene
         knife.Add(new Look { Model = Models.Knife, Tint = new Rgba(200, 210, 220), Size = new Vector3(0.08f, 0.08f, 0.45f) });
         Caption(deck, "impostor", new Vector3(2.3f, 0.02f, 3.2f));
 
+        // The Task-mode hunter at its own size, beside the robot, so its visor can be seen glowing.
+        SceneObject hunter = scene.CreateObject("Hunter");
+        hunter.Position = new Vector3(3.4f, 0, 7.8f);
+        hunter.SetEuler(0, -90f, 0);
+        Animator hunterAnimator = hunter.Add(new Animator());
+        Vector3 hunterSize = FigureSize * TaskMode.TaskModeLevelScene.HunterScale;
+        hunter.CreateChild("body").Add(new Look { Model = Models.Hunter, Tint = TaskMode.TaskModeLevelScene.HunterSuit, Size = hunterSize, Offset = new Vector3(0, hunterSize.Y * 0.5f, 0), Shadow = true });
+        walkers.Add(hunter);
+        animators.Add(hunterAnimator);
+        Caption(deck, "hunter", new Vector3(2.3f, 0.02f, 7.8f));
+
         var turning = new List<SceneObject>();
         (string Model, Vector3 Size, Rgba Tint)[] weapons =
         [

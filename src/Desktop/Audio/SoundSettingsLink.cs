@@ -1,0 +1,43 @@
+using Shipmates.Desktop.Hosting;
+using Shipmates.Platform.Audio;
+
+namespace Shipmates.Desktop.Audio;
+
+/// <summary>
+/// Ties the engine's volumes and the captions switch to settings.json for a run: read once at the start
+/// (before the first scene, so the settings panel shows them), written again at every change. A failed write is logged once and
+/// tried again at the next change.
+/// </summary>
+public static class SoundSettingsLink
+{
+    private static void Report(Platform.Core.Engine engine, string? failed)
+    {
+        if (failed != null)
+        {
+            engine.Log.Write("sound: " + failed);
+        }
+    }
+
+    public static void Attach(GameSession session)
+    {
+        string dir = session.DataDir;
+        Platform.Core.Engine engine = session.Engine;
+        engine.Audio.Volumes = SoundSettings.Load(dir, out string? problem);
+        if (problem != null)
+        {
+            engine.Log.Write("sound: " + problem);
+        }
+        engine.Audio.Captions = SoundSettings.LoadCaptions(dir);
+        engine.Audio.CaptionsChanged += on => Report(engine, SoundSettings.SaveCaptions(dir, on));
+        bool reported = false;
+        engine.Audio.VolumesChanged += volumes =>
+        {
+            string? failed = SoundSettings.Save(dir, volumes);
+            if (failed != null && !reported)
+            {
+                engine.Log.Write("sound: " + failed);
+            }
+            reported = failed != null;
+        };
+    }
+}

@@ -1,0 +1,118 @@
+using Shipmates.Desktop.Hosting;
+
+namespace Shipmates.Desktop.Window;
+
+/// <summary>
+/// Opens the game's window on a thread of its own while the game thread checks the content, opens the
+/// save and builds the first scene: raylib's start (the X connection, GL, its default shader) takes about
+/// as long as all of that, so the two overlap instead of adding up. Once open, the window's GL context is
+/// handed to the game thread, which draws every frame and runs every behaviour, as before. On Linux only
+/// (GLX can move a context between threads); elsewhere the window opens on the game thread when asked for.
+/// </summary>
+public sealed class WindowStart
+{
+    private readonly Thread? thread;
+    private readonly List<string> notes = [];
+    private readonly RunOptions options;
+    private readonly string dataDir;
+    private DisplayProbe? display;
+    private GameWindow? window;
+    private GlxContext? context;
+    private Exception? failure;
+    private bool taken;
+
+    private WindowStart(RunOptions options, string dataDir, DisplayProbe display, bool early)
+    {
+        this.options = options;
+        this.dataDir = dataDir;
+        this.display = display;
+        if (early)
+        {
+            thread = new Thread(Open) { Name = "window start", IsBackground = true };
+            thread.Start();
+        }
+    }
+
+    /// <summary>Starts opening the window for a run in a window; null when there is no display to open it on.</summary>
+    public static WindowStart? Begin(RunOptions options, Func<string, string?> env)
+    {
+        DisplayProbe? display = DisplayProbe.Open();
+        if (display == null)
+        {
+            return null;
+        }
+        string dataDir = DataDirectory.Resolve(options.DataDir, env, DataDirectory.Current);
+        return new WindowStart(options, dataDir, display, OperatingSystem.IsLinux());
+    }
+
+    /// <summary>The open window, current on the calling thread (the game thread); writes what the start noted.</summary>
+    public GameWindow Take(Action<string> log)
+    {
+        if (taken)
+        {
+            throw new InvalidOperationException("the window has been taken already");
+        }
+        taken = true;
+        if (thread == null)
+        {
+            Open();
+        }
+        else
+        {
+            thread.Join();
+            if (failure == null && context != null && !context.Acquire())
+            {
+                failure = new InvalidOperationException("the window's GL context could not be moved to the game thread");
+            }
+        }
+        foreach (string note in notes)
+        {
+            log(note);
+        }
+        if (failure != null)
+        {
+            window?.Dispose();
+            throw new InvalidOperationException("the window could not be opened: " + failure.Message, failure);
+        }
+        return window!;
+    }
+
+    /// <summary>Closes a window that was never taken (the run stopped before its first frame).</summary>
+    public void Abandon()
+    {
+        if (taken)
+        {
+            return;
+        }
+        try
+        {
+            Take(static _ => { }).Dispose();
+        }
+        catch (InvalidOperationException)
+        {
+            // The run is ending on an error of its own already; a window that failed to open adds nothing.
+        }
+    }
+
+    private void Open()
+    {
+        try
+        {
+            (int width, int height) = WindowHost.InitialSize(options, dataDir, notes.Add);
+            window = new GameWindow(width, height, options.Fullscreen, dataDir);
+            if (thread != null)
+            {
+                context = GlxContext.Release() ?? throw new InvalidOperationException("no GL context came with the window");
+            }
+        }
+        catch (Exception e)
+        {
+            failure = e;
+        }
+        finally
+        {
+            display?.Dispose();
+            display = null;
+        }
+    }
+}
