@@ -50,7 +50,8 @@ public sealed partial class StatementVoter(int seed) : IVoter
                 {
                     continue;
                 }
-                bool aloneClash = ca.Alone && cb.Room == ca.Room && b > a;
+                // A pair where both say "alone" is one clash, not two.
+                bool aloneClash = ca.Alone && cb.Room == ca.Room && (!cb.Alone || b > a);
                 bool withClash = Array.IndexOf(ca.With, b) >= 0 && cb.Room != ca.Room;
                 if (aloneClash || withClash)
                 {
