@@ -1,5 +1,4 @@
 using Shipmates.Game.Audio;
-using Shipmates.Game.Modes.Crewmate.Meeting;
 using Shipmates.Game.State;
 using Shipmates.Platform.Animation;
 using Shipmates.Platform.Audio;
@@ -36,7 +35,7 @@ public sealed class PlayerCrewmate : Behaviour, IPlayerControl
     public int skinUse;
 
     /// <summary>The statements the meeting shows; told which body opened it.</summary>
-    public MeetingStatements? statements;
+    public IMeetingOpener? statements;
 
     private DoorwayGuide? doorways;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Shipmates.Game.Modes.TaskMode;
 using Shipmates.Game.State;
 using Shipmates.Platform.Animation;
 using Shipmates.Platform.Audio;

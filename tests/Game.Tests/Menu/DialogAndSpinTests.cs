@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shipmates.Game.Menu;
+using Shipmates.Game.Modes.TaskMode;
 using Shipmates.Platform.Core;
 
 namespace Shipmates.Game.Tests.Menu;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Shipmates.Game.Audio;
-using Shipmates.Game.Menu;
 using Shipmates.Game.Modes.TaskMode;
 using Shipmates.Game.Player;
 using Shipmates.Game.Scenes.Kit;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Shipmates.Game.Menu;
+using Shipmates.Game.Modes.TaskMode;
 using Shipmates.Platform.Input;
 
 namespace Shipmates.Game.Tests.TaskMode;

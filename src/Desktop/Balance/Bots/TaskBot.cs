@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shipmates.Game.Modes.TaskMode;
+using Shipmates.Game.Player;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Input;
 using Shipmates.Platform.Physics;

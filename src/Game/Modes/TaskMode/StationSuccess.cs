@@ -1,4 +1,3 @@
-using Shipmates.Game.Menu;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
 

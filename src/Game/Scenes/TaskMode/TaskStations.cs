@@ -1,7 +1,7 @@
 using System.Numerics;
 using Shipmates.Game.Audio;
-using Shipmates.Game.Menu;
 using Shipmates.Game.Modes.TaskMode;
+using Shipmates.Game.Player;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Game.State;
 using Shipmates.Game.World;

@@ -1,4 +1,5 @@
 using Shipmates.Game.Modes.Crewmate.Memory;
+using Shipmates.Game.Player;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Ui;
 
@@ -10,7 +11,7 @@ namespace Shipmates.Game.Modes.Crewmate.Meeting;
 /// rows of the gone ones taken out so the rest close up. The impostor's lies come from a random source
 /// seeded when the level starts, so one seed tells one story.
 /// </summary>
-public sealed class MeetingStatements : Behaviour
+public sealed class MeetingStatements : Behaviour, IMeetingOpener
 {
     public CrewSight sight = null!;
 

@@ -1,6 +1,6 @@
 using Shipmates.Platform.Core;
 
-namespace Shipmates.Game.Modes.TaskMode;
+namespace Shipmates.Game.Player;
 
 /// <summary>
 /// Marks a task station for the nearest-task pointer. It sits on the station's own scene object, so a

@@ -1,6 +1,6 @@
 using Shipmates.Platform.Core;
 
-namespace Shipmates.Game.Menu;
+namespace Shipmates.Game.Modes.TaskMode;
 
 // Scenes and delayed calls reach this class by its all-lowercase name.
 #pragma warning disable CS8981
