@@ -1,6 +1,5 @@
 using Shipmates.Desktop.Balance.Bots;
 using Shipmates.Game.Modes;
-using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.State;

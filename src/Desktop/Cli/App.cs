@@ -3,6 +3,7 @@ using Shipmates.Desktop.Bench;
 using Shipmates.Desktop.Hosting;
 using Shipmates.Desktop.Recording;
 using Shipmates.Desktop.Window;
+using Shipmates.Game.Levels;
 using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
 using Shipmates.Platform.Automation;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Shipmates.Desktop.Tests.Fixtures;
+using Shipmates.Game.Levels;
 using Shipmates.Game.State;
 using Shipmates.Platform.State;
 using Xunit.Abstractions;

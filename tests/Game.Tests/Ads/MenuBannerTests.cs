@@ -1,4 +1,5 @@
 using Shipmates.Game.Ads;
+using Shipmates.Game.Levels;
 using Shipmates.Game.Menu;
 using Shipmates.Game.Scenes;
 using Shipmates.Game.Scenes.Kit;

@@ -58,6 +58,17 @@ public class LayerTests
     }
 
     [Fact]
+    public void The_world_under_the_rules_uses_no_other_folder()
+    {
+        var users = new List<string>();
+        foreach (var folder in Folders())
+            if (folder != "World")
+                foreach (var name in TypesIn("World", folder))
+                    users.Add($"{name} uses {folder}");
+        Assert.True(users.Count == 0, string.Join("\n", users));
+    }
+
+    [Fact]
     public void No_two_folders_refer_to_each_other()
     {
         var folders = Folders();

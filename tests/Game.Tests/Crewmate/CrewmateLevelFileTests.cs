@@ -1,7 +1,5 @@
 using System.Text.Json.Nodes;
-using Shipmates.Game.Scenes;
-using Shipmates.Game.Scenes.Crewmate;
-using Shipmates.Game.Scenes.Impostor;
+using Shipmates.Game.Levels;
 using Shipmates.Game.World;
 
 namespace Shipmates.Game.Tests.Crewmate;

@@ -1,8 +1,8 @@
 using Shipmates.Game.Ai;
+using Shipmates.Game.Levels;
 using Shipmates.Game.Modes.Crewmate;
 using Shipmates.Game.Player;
 using Shipmates.Game.Scenes;
-using Shipmates.Game.Scenes.Crewmate;
 using Shipmates.Game.State;
 using Shipmates.Platform.Automation;
 using Shipmates.Platform.Core;

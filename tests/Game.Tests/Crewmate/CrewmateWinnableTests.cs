@@ -1,7 +1,7 @@
+using Shipmates.Game.Levels;
 using Shipmates.Game.Modes.Crewmate;
 using Shipmates.Game.Player;
 using Shipmates.Game.Scenes;
-using Shipmates.Game.Scenes.Crewmate;
 using Shipmates.Game.State;
 using Shipmates.Game.World;
 using Shipmates.Platform.Automation;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shipmates.Game.Levels;
 using Shipmates.Game.Modes.Crewmate;
 using Shipmates.Game.Modes.Crewmate.Meeting;
 using Shipmates.Game.Modes.Crewmate.Memory;

@@ -1,5 +1,4 @@
-using Shipmates.Game.Scenes;
-using Shipmates.Game.Scenes.Impostor;
+using Shipmates.Game.Levels;
 
 namespace Shipmates.Game.Tests.Impostor;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Shipmates.Game.Levels;
 using Shipmates.Game.Modes.Impostor;
 using Shipmates.Game.Player;
 using Shipmates.Game.Scenes;
-using Shipmates.Game.Scenes.Impostor;
 using Shipmates.Game.State;
 using Shipmates.Game.World;
 using Shipmates.Platform.Core;

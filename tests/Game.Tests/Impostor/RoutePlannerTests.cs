@@ -1,5 +1,5 @@
 using System.Numerics;
-using Shipmates.Game.Scenes.Impostor;
+using Shipmates.Game.Levels;
 using Shipmates.Game.World;
 
 namespace Shipmates.Game.Tests.Impostor;

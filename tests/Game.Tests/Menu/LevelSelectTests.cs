@@ -1,3 +1,4 @@
+using Shipmates.Game.Levels;
 using Shipmates.Game.Menu;
 using Shipmates.Game.State;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Shipmates.Game.Scenes;
-using Shipmates.Game.Scenes.Crewmate;
+using Shipmates.Game.Levels;
 using Shipmates.Game.World;
 using Shipmates.Platform.Core;
 

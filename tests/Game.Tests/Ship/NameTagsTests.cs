@@ -1,6 +1,6 @@
+using Shipmates.Game.Levels;
 using Shipmates.Game.Modes.Crewmate;
 using Shipmates.Game.Modes.Impostor;
-using Shipmates.Game.Scenes.Impostor;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Game.State;
 using Shipmates.Platform.Core;

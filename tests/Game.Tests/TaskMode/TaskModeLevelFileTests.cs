@@ -1,7 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Shipmates.Game.Scenes;
-using Shipmates.Game.Scenes.Crewmate;
+using Shipmates.Game.Levels;
 using Shipmates.Game.Scenes.TaskMode;
 using Shipmates.Game.World;
 

@@ -1,3 +1,4 @@
+using Shipmates.Game.Levels;
 using Shipmates.Game.Modes.TaskMode;
 using Shipmates.Game.Player;
 using Shipmates.Game.Scenes;

@@ -1,3 +1,4 @@
+using Shipmates.Game.Levels;
 using Shipmates.Game.Map;
 using Shipmates.Game.Modes.Crewmate;
 using Shipmates.Game.Modes.Crewmate.Meeting;

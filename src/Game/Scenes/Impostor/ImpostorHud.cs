@@ -1,4 +1,5 @@
 using Shipmates.Game.Ads;
+using Shipmates.Game.Levels;
 using Shipmates.Game.Modes.Impostor;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Game.State;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shipmates.Game.Audio;
+using Shipmates.Game.Levels;
 using Shipmates.Game.Map;
 using Shipmates.Game.Modes;
 using Shipmates.Game.Modes.Impostor;

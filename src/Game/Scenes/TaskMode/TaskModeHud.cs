@@ -1,4 +1,5 @@
 using System.Globalization;
+using Shipmates.Game.Levels;
 using Shipmates.Game.Map;
 using Shipmates.Game.Modes.Impostor;
 using Shipmates.Game.Scenes.Kit;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shipmates.Game.Ads;
 using Shipmates.Game.Audio;
+using Shipmates.Game.Levels;
 using Shipmates.Game.Map;
 using Shipmates.Game.Modes;
 using Shipmates.Game.Modes.TaskMode;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shipmates.Game.Audio;
+using Shipmates.Game.Levels;
 using Shipmates.Game.Modes.TaskMode;
 using Shipmates.Game.Player;
 using Shipmates.Game.Scenes.Kit;

@@ -1,4 +1,4 @@
-namespace Shipmates.Game.Scenes.Impostor;
+namespace Shipmates.Game.Levels;
 
 /// <summary>
 /// The designer's values of one Impostor level (a play level, 1 to 15; several may share a scene): the

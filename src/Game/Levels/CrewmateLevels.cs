@@ -1,6 +1,6 @@
 using Shipmates.Game.World;
 
-namespace Shipmates.Game.Scenes.Crewmate;
+namespace Shipmates.Game.Levels;
 
 /// <summary>The game's own Crewmate levels, loaded and checked against the ship map once.</summary>
 public static class CrewmateLevels

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Shipmates.Game.World;
 
-namespace Shipmates.Game.Scenes.Impostor;
+namespace Shipmates.Game.Levels;
 
 /// <summary>
 /// Turns a crewmate's stops into the straight legs a direct walker can follow: a shortest way over the

@@ -1,4 +1,4 @@
-namespace Shipmates.Game.Scenes.Impostor;
+namespace Shipmates.Game.Levels;
 
 /// <summary>
 /// One crewmate of an Impostor level as the level file gives it: its colour code (0 green .. 5 orange),

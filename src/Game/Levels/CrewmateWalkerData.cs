@@ -1,4 +1,4 @@
-namespace Shipmates.Game.Scenes.Crewmate;
+namespace Shipmates.Game.Levels;
 
 /// <summary>
 /// One AI character of a level as the level file gives it: its colour code, where it stands at the start

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Shipmates.Platform.Files;
 
-namespace Shipmates.Game.Scenes;
+namespace Shipmates.Game.Levels;
 
 /// <summary>
 /// What every mode's level file shares: reading the file, parsing the JSON (comments and trailing commas

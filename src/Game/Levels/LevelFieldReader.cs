@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Shipmates.Game.Scenes;
+namespace Shipmates.Game.Levels;
 
 /// <summary>
 /// Reads typed fields at one place of a level file and words the errors: "file: where: field: problem".

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Shipmates.Game.Scenes.Impostor;
+namespace Shipmates.Game.Levels;
 
 /// <summary>
 /// Reads and checks the Impostor level file. Every problem is reported as one line naming the file, the

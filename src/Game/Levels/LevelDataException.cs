@@ -1,4 +1,4 @@
-namespace Shipmates.Game.Scenes;
+namespace Shipmates.Game.Levels;
 
 /// <summary>A level file that cannot be played, naming the file, the level and the field to mend.</summary>
 public sealed class LevelDataException : Exception

@@ -1,4 +1,4 @@
-namespace Shipmates.Game.Scenes.TaskMode;
+namespace Shipmates.Game.Levels;
 
 /// <summary>The three chores a task station can ask for.</summary>
 public enum StationKind

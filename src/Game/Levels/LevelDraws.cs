@@ -2,7 +2,7 @@ using System.Numerics;
 using Shipmates.Game.World;
 using Shipmates.Platform.Core;
 
-namespace Shipmates.Game.Scenes;
+namespace Shipmates.Game.Levels;
 
 /// <summary>
 /// The designer's values that change from one game to the next, drawn from the game's seeded random

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Shipmates.Game.World;
 
-namespace Shipmates.Game.Scenes.Impostor;
+namespace Shipmates.Game.Levels;
 
 /// <summary>
 /// The game's Impostor levels, read once from the level file and checked against the ship map: every

@@ -1,8 +1,7 @@
 using System.Text.Json;
 using Shipmates.Game.Modes.Crewmate;
-using Shipmates.Game.Scenes.Impostor;
 
-namespace Shipmates.Game.Scenes.Crewmate;
+namespace Shipmates.Game.Levels;
 
 /// <summary>
 /// Reads and checks the Crewmate level file. Each problem is one line naming the file, the level and the

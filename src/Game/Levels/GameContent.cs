@@ -1,9 +1,6 @@
-using Shipmates.Game.Scenes.Crewmate;
-using Shipmates.Game.Scenes.Impostor;
-using Shipmates.Game.Scenes.TaskMode;
 using Shipmates.Game.World;
 
-namespace Shipmates.Game.Scenes;
+namespace Shipmates.Game.Levels;
 
 /// <summary>
 /// The content the game ships: the ship map and the three modes' level files. Checked all at once when the

@@ -1,6 +1,6 @@
 using Shipmates.Platform.Core;
 
-namespace Shipmates.Game.Scenes;
+namespace Shipmates.Game.Levels;
 
 /// <summary>A length of time a level file gives as one number of seconds or as a range to draw from when the level starts.</summary>
 public readonly record struct TimeRange(float Min, float Max)

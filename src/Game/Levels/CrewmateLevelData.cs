@@ -1,4 +1,4 @@
-namespace Shipmates.Game.Scenes.Crewmate;
+namespace Shipmates.Game.Levels;
 
 /// <summary>
 /// The designer's values of one Crewmate-mode level. <see cref="Walkers"/> holds the six AI characters,

@@ -1,4 +1,4 @@
-namespace Shipmates.Game.Scenes.TaskMode;
+namespace Shipmates.Game.Levels;
 
 /// <summary>The designer's values of one Task-mode level.</summary>
 /// <param name="Level">The level number: 1 to 10 or 12 to 15 (play level 11 plays level 10's scene).</param>

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Shipmates.Game.Modes.TaskMode;
 
-namespace Shipmates.Game.Scenes.TaskMode;
+namespace Shipmates.Game.Levels;
 
 /// <summary>
 /// Reads and checks the Task-mode level file. Each problem is one line naming the file, the level and the

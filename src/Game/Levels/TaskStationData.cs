@@ -1,4 +1,4 @@
-namespace Shipmates.Game.Scenes.TaskMode;
+namespace Shipmates.Game.Levels;
 
 /// <summary>One task station of a level.</summary>
 /// <param name="Kind">Which chore the station asks for.</param>

@@ -1,7 +1,6 @@
-using Shipmates.Game.Scenes.Crewmate;
 using Shipmates.Game.World;
 
-namespace Shipmates.Game.Scenes.TaskMode;
+namespace Shipmates.Game.Levels;
 
 /// <summary>The game's own Task-mode levels, loaded and checked against the ship map once.</summary>
 public static class TaskModeLevels
