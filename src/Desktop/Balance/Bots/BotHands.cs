@@ -1,0 +1,80 @@
+using System.Numerics;
+using Shipmates.Platform.Automation;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Desktop.Balance.Bots;
+
+/// <summary>What a bot can do with its hands: walk the stick along a path, click a shown button, hold one down.</summary>
+public sealed class BotHands
+{
+    private readonly ScriptWalker walker = new();
+    private SceneObject? walkingTo;
+    private UiElement? holding;
+
+    /// <summary>The player's figure, or null once it is gone (caught, or the level is over).</summary>
+    public static SceneObject? Player(Scene scene) => TargetFinder.Player(scene, null);
+
+    /// <summary>Steers toward <paramref name="target"/> this frame; true once there.</summary>
+    public bool WalkTo(Scene scene, SceneObject player, SceneObject target)
+    {
+        if (!ReferenceEquals(target, walkingTo))
+        {
+            walker.Reset();
+            walkingTo = target;
+        }
+        return walker.Step(scene, player, target);
+    }
+
+    public void Stand(Scene scene)
+    {
+        scene.Input.Stick = Vector2.Zero;
+        walkingTo = null;
+    }
+
+    /// <summary>Clicks the button on <paramref name="o"/> when it shows; true if a click was made.</summary>
+    public static bool Click(Scene scene, SceneObject? o)
+    {
+        if (o == null || o.IsDestroyed || !o.ActiveInHierarchy || TargetFinder.Control(o) is not UiElement control)
+        {
+            return false;
+        }
+        scene.Ui.QueueClick(control);
+        return true;
+    }
+
+    /// <summary>Keeps the pointer down on the button of <paramref name="o"/> (pressed on the first frame).</summary>
+    public void Hold(Scene scene, SceneObject o)
+    {
+        if (TargetFinder.Control(o) is not UiElement control)
+        {
+            return;
+        }
+        scene.Input.Pointer = control.CanvasRect.Center;
+        scene.Input.PointerDown = true;
+        if (!ReferenceEquals(holding, control))
+        {
+            scene.Input.PointerPressed = true;
+            holding = control;
+        }
+    }
+
+    /// <summary>Lets go of a held button, if one is held.</summary>
+    public void Release(Scene scene)
+    {
+        if (holding == null)
+        {
+            return;
+        }
+        scene.Input.Pointer = holding.CanvasRect.Center;
+        scene.Input.PointerDown = false;
+        scene.Input.PointerReleased = true;
+        holding = null;
+    }
+
+    public static float Flat(Vector3 a, Vector3 b)
+    {
+        float dx = a.X - b.X, dz = a.Z - b.Z;
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+}
