@@ -14,8 +14,9 @@ public static class RaylibDevices
     private static readonly InputLatch Latch = new();
     private static readonly ClickLedger Clicks = new();
 
-    /// <summary>The display server's own count of presses once looked for: an <see cref="X11ButtonEvents"/>, or false where there is none.</summary>
-    private static object? Server;
+    /// <summary>The display server's own count of presses, looked for once; null where there is none.</summary>
+    private static X11ButtonEvents? server;
+    private static bool serverLooked;
 
     private static readonly (KeyboardKey Key, DeviceKeys Flag)[] KeyMap =
     [
@@ -75,8 +76,12 @@ public static class RaylibDevices
         }
         bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         bool mouseEdge = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        Server ??= X11ButtonEvents.Open() ?? (object)false;
-        int serverPresses = Server is X11ButtonEvents x ? x.TakePresses() : 0;
+        if (!serverLooked)
+        {
+            server = X11ButtonEvents.Open();
+            serverLooked = true;
+        }
+        int serverPresses = server?.TakePresses() ?? 0;
         Vector2 mouse = Raylib.GetMousePosition();
         // A press elsewhere on the screen is none of the game's.
         if (mouse.X < 0 || mouse.Y < 0 || mouse.X >= Raylib.GetScreenWidth() || mouse.Y >= Raylib.GetScreenHeight())
