@@ -38,7 +38,9 @@ public sealed class TaskBot : IBot
         {
             return;
         }
-        if (Threatened(scene, player))
+        // Once it runs, it runs for a second at least: a hunter glimpsed and lost frame by frame would
+        // otherwise turn it back and forth on the spot.
+        if ((fleeTo != null && scene.Time.Now < fleeUntil) || Threatened(scene, player))
         {
             scene.Input.Held &= ~GameKeys.Action;
             if (fleeTo == null || scene.Time.Now >= fleeUntil)
