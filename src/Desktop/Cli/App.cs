@@ -43,6 +43,12 @@ public static class App
             {
                 return SoundsCommand.Run(args, stdout);
             }
+            if (Balance.BalanceOptions.Matches(args))
+            {
+                Balance.BalanceOptions balance = Balance.BalanceOptions.Parse(args);
+                CheckContent();
+                return Balance.BalanceCommand.Run(balance, stdout, stderr);
+            }
             if (CommandLine.IsBench(args))
             {
                 BenchOptions bench = CommandLine.ParseBench(args);

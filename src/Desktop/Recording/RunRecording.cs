@@ -16,7 +16,12 @@ public static class RunRecording
     {
         string path = Path.GetFullPath(options.RecordPath ?? Path.Combine(session.DataDir, CrashFileName));
         var writer = new GuardedWriter(() => new StreamWriter(path, false, new UTF8Encoding(false), 16 * 1024));
-        return new RunRecorder(session.Engine, writer, path, options.Scene, options.Seed, options.Ads);
+        var recorder = new RunRecorder(session.Engine, writer, path, options.Scene, options.Seed, options.Ads);
+        if (writer.IsBroken && options.RecordPath != null)
+        {
+            session.Engine.Log.Write("record: " + path + " cannot be written; this run is not recorded");
+        }
+        return recorder;
     }
 
     /// <summary>

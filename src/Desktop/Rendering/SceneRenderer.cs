@@ -20,6 +20,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Canvas2D canvas;
     private readonly UiPainter ui;
     private readonly TextCache texts = new();
+    private readonly ViewCull cull = new();
     private readonly WallSeeThrough seeThrough = new();
     private bool disposed;
 
@@ -113,6 +114,7 @@ public sealed class SceneRenderer : IDisposable
         float f = height * 0.5f / MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
         IReadOnlyList<SceneObject> all = scene.AllObjects;
         seeThrough.Begin(cam);
+        cull.Begin(cam, width, height);
         for (int i = 0; i < all.Count; i++)
         {
             SceneObject o = all[i];
@@ -132,7 +134,7 @@ public sealed class SceneRenderer : IDisposable
                     continue;
                 }
                 RenderLook r = looks.Get(look.Model, look.Size);
-                if (!r.Model.LabelOnly)
+                if (!r.Model.LabelOnly && cull.Sees(o, look))
                 {
                     drawer.Add(o, look, r, now);
                     seeThrough.Consider(o, look);

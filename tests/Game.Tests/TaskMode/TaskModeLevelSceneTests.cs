@@ -132,6 +132,9 @@ public sealed class TaskModeLevelSceneTests
         {
             return;
         }
+        // The pause screen covers the panel, so its close button cannot be clicked behind it.
+        UiButton close = panel.FindChild("Close")!.Require<UiButton>();
+        Assert.NotSame(close, stage.Scene.Ui.HitTest(close.CanvasRect.Center));
         // Nothing was lost, and nothing runs on behind the pause screen.
         stage.Run(1);
         Assert.Equal(digits, station.Get<CodeTask>()?.Entry ?? "");

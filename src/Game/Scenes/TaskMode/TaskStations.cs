@@ -22,7 +22,7 @@ public static class TaskStations
     /// <summary>Radius of a station's trigger volume.</summary>
     public const float Reach = 1.0f;
 
-    private const float PanelWidth = 520, CodePanelHeight = 420, TimedPanelHeight = 286;
+    private const float PanelWidth = 520, CodePanelHeight = 420, BatteryPanelHeight = 286, DownloadPanelHeight = 216;
 
     /// <summary>What the close button does, on each kind of panel. Escape closes only a panel that loses nothing by it.</summary>
     public const string BatteryCloseNote = "Letting go or closing (X) empties the bar.";
@@ -45,7 +45,12 @@ public static class TaskStations
         AudioSource success = done.Add(new AudioSource { Clip = Sounds.TaskDone });
 
         // To the right of the screen, under the map in the corner: the player and the pointer stay in view.
-        float height = data.Kind == StationKind.Code ? CodePanelHeight : TimedPanelHeight;
+        float height = data.Kind switch
+        {
+            StationKind.Code => CodePanelHeight,
+            StationKind.Battery => BatteryPanelHeight,
+            _ => DownloadPanelHeight,
+        };
         UiPanel panel = UiKit.Panel(station, "Panel " + data.Room, 0, 0, PanelWidth, height, Palette.PanelLight);
         panel.Anchored(Anchors.TopRight, -20, 266, PanelWidth, height);
         SceneObject p = panel.SceneObject;
@@ -86,7 +91,7 @@ public static class TaskStations
             timed.Complatedialog = dialog;
             close.OnClick.Add(timed, nameof(TimedStation.exitTask));
             UiKit.Text(p, "PanelCloseNote", data.Kind == StationKind.Battery ? BatteryCloseNote : DownloadCloseNote,
-                0, TimedPanelHeight - 40, PanelWidth, 30, 19, Palette.TextDim);
+                0, height - 40, PanelWidth, 30, 19, Palette.TextDim);
             station.Add(new SafeClose { close = close, owner = timed });
             if (timed is BatteryTask battery)
             {

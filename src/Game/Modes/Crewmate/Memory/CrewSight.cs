@@ -131,9 +131,14 @@ public sealed class CrewSight : Behaviour
         {
             return true;
         }
-        Vector3 eye = Eye(walker[observer]!.Position);
-        Vector3 to = Eye(p);
-        Vector3 d = to - eye;
+        return InClearView(walker[observer]!.Position, p);
+    }
+
+    /// <summary>Within <see cref="Reach"/> of each other, eye to eye, with no wall or prop on the ray between.</summary>
+    private bool InClearView(Vector3 from, Vector3 to)
+    {
+        Vector3 eye = Eye(from);
+        Vector3 d = Eye(to) - eye;
         float dist = d.Length();
         return dist <= Reach && (dist < 1e-3f || !Scene.Physics.Raycast(eye, d, dist, WallMask, out _));
     }
@@ -162,10 +167,7 @@ public sealed class CrewSight : Behaviour
             {
                 continue;
             }
-            Vector3 eye = Eye(at);
-            Vector3 d = Eye(walker[o]!.Position) - eye;
-            float dist = d.Length();
-            if (dist <= Reach && (dist < 1e-3f || !Scene.Physics.Raycast(eye, d, dist, WallMask, out _)))
+            if (InClearView(at, walker[o]!.Position))
             {
                 m.Saw(o, areaOf[o], walker[o]!.Position, now);
             }
