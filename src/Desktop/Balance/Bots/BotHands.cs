@@ -19,6 +19,9 @@ public sealed class BotHands
     /// <summary>Seconds of pushing the stick without getting anywhere before the bot tries another way.</summary>
     public const double StuckSeconds = 1.0;
 
+    /// <summary>How often the walk to the present target has been held up so far.</summary>
+    public int Stuck { get; private set; }
+
     /// <summary>The player's figure, or null once it is gone (caught, or the level is over).</summary>
     public static SceneObject? Player(Scene scene) => TargetFinder.Player(scene, null);
 
@@ -30,6 +33,7 @@ public sealed class BotHands
         {
             walker.Reset();
             walkingTo = target;
+            Stuck = 0;
         }
         if (now < nudgeUntil)
         {
@@ -45,8 +49,15 @@ public sealed class BotHands
         {
             // Caught on a corner the path cuts: a step sideways, then a fresh path from where it stands.
             Vector2 pushed = scene.Input.Stick;
-            nudge = new Vector2(-pushed.Y, pushed.X);
-            nudgeUntil = now + 0.4;
+            Stuck++;
+            // Left, then right, then a step back: one of them clears the corner.
+            nudge = (Stuck % 3) switch
+            {
+                1 => new Vector2(-pushed.Y, pushed.X),
+                2 => new Vector2(pushed.Y, -pushed.X),
+                _ => -pushed,
+            };
+            nudgeUntil = now + 0.6;
             lastMoved = now;
             walker.Reset();
             scene.Input.Stick = nudge;
