@@ -11,6 +11,16 @@ public sealed class BotHands
     private readonly ScriptWalker walker = new();
     private SceneObject? walkingTo;
     private UiElement? holding;
+    private Vector3 lastPlace;
+    private double lastMoved;
+    private double nudgeUntil;
+    private Vector2 nudge;
+
+    /// <summary>Seconds of pushing the stick without getting anywhere before the bot tries another way.</summary>
+    public const double StuckSeconds = 1.0;
+
+    /// <summary>How often the walk to the present target has been held up so far.</summary>
+    public int Stuck { get; private set; }
 
     /// <summary>The player's figure, or null once it is gone (caught, or the level is over).</summary>
     public static SceneObject? Player(Scene scene) => TargetFinder.Player(scene, null);
@@ -18,10 +28,40 @@ public sealed class BotHands
     /// <summary>Steers toward <paramref name="target"/> this frame; true once there.</summary>
     public bool WalkTo(Scene scene, SceneObject player, SceneObject target)
     {
+        double now = scene.Time.Now;
         if (!ReferenceEquals(target, walkingTo))
         {
             walker.Reset();
             walkingTo = target;
+            Stuck = 0;
+        }
+        if (now < nudgeUntil)
+        {
+            scene.Input.Stick = nudge;
+            return false;
+        }
+        if (Flat(player.Position, lastPlace) > 0.2f)
+        {
+            lastPlace = player.Position;
+            lastMoved = now;
+        }
+        else if (now - lastMoved > StuckSeconds)
+        {
+            // Caught on a corner the path cuts: a step sideways, then a fresh path from where it stands.
+            Vector2 pushed = scene.Input.Stick;
+            Stuck++;
+            // Left, then right, then a step back: one of them clears the corner.
+            nudge = (Stuck % 3) switch
+            {
+                1 => new Vector2(-pushed.Y, pushed.X),
+                2 => new Vector2(pushed.Y, -pushed.X),
+                _ => -pushed,
+            };
+            nudgeUntil = now + 0.6;
+            lastMoved = now;
+            walker.Reset();
+            scene.Input.Stick = nudge;
+            return false;
         }
         return walker.Step(scene, player, target);
     }
@@ -30,6 +70,9 @@ public sealed class BotHands
     {
         scene.Input.Stick = Vector2.Zero;
         walkingTo = null;
+        nudgeUntil = 0;
+        // Standing still on purpose is not being stuck.
+        lastMoved = scene.Time.Now;
     }
 
     /// <summary>Clicks the button on <paramref name="o"/> when it shows; true if a click was made.</summary>

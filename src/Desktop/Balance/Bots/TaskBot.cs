@@ -21,7 +21,13 @@ public sealed class TaskBot : IBot
     private List<SceneObject>? stations;
     private AiTaskMode? hunter;
     private SceneObject? fleeTo;
+    private SceneObject? next;
     private double fleeUntil;
+    private SceneObject? givenUp;
+    private double givenUpUntil;
+
+    /// <summary>Hold-ups on the way to one station before the bot tries another for a while.</summary>
+    private const int StuckLimit = 4;
 
     public void BeforeFrame(Scene scene)
     {
@@ -39,7 +45,9 @@ public sealed class TaskBot : IBot
         {
             return;
         }
-        if (Threatened(scene, player))
+        // Once it runs, it runs for a second at least: a hunter glimpsed and lost frame by frame would
+        // otherwise turn it back and forth on the spot.
+        if ((fleeTo != null && scene.Time.Now < fleeUntil) || Threatened(scene, player))
         {
             scene.Input.Held &= ~GameKeys.Action;
             if (fleeTo == null || scene.Time.Now >= fleeUntil)
@@ -60,7 +68,12 @@ public sealed class TaskBot : IBot
             return;
         }
         scene.Input.Held &= ~GameKeys.Action;
-        SceneObject? next = Arrow(player.Position);
+        if (hands.Stuck >= StuckLimit)
+        {
+            givenUp = next;
+            givenUpUntil = scene.Time.Now + 15;
+        }
+        next = Arrow(player.Position, scene.Time.Now < givenUpUntil ? givenUp : null);
         if (next == null)
         {
             hands.Stand(scene);
@@ -121,13 +134,17 @@ public sealed class TaskBot : IBot
     }
 
     /// <summary>The nearest shown station that still needs the player, as the arrow points (a running download does not).</summary>
-    private SceneObject? Arrow(Vector3 here)
+    private SceneObject? Arrow(Vector3 here, SceneObject? skipping)
     {
         SceneObject? best = null, running = null;
         float bestDistance = float.MaxValue;
         foreach (SceneObject s in stations!)
         {
             if (s.IsDestroyed || !s.ActiveInHierarchy)
+            {
+                continue;
+            }
+            if (s == skipping)
             {
                 continue;
             }
