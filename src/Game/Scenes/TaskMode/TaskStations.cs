@@ -32,15 +32,25 @@ public static class TaskStations
     public const string DownloadCloseNote = "Closing (X) cancels the download; Esc pauses.";
     public const string CodeCloseNote = "Closing (X) clears the entry.";
 
+    public static readonly StationDescriptor Battery = new(StationKind.Battery, "Battery charge", "Charge the battery: ", Palette.Success,
+        BatteryPanelHeight, "Hold the button until the battery is full.", BatteryCloseNote, BuildBattery);
+
+    public static readonly StationDescriptor Download = new(StationKind.Download, "Download files", "Download the files: ", Palette.Primary,
+        DownloadPanelHeight, "The download runs by itself: you may walk away.", DownloadCloseNote, BuildDownload);
+
+    public static readonly StationDescriptor Code = new(StationKind.Code, "Code entry", "Enter today's code: ", Palette.Accent,
+        CodePanelHeight, null, CodeCloseNote, BuildCode);
+
     public static SceneObject Build(Scene scene, TaskStationData data, int index, Vector3 at, TaskModeLevel rules, SceneObject toasts)
     {
+        StationDescriptor kind = StationDescriptor.Of(data.Kind);
         SceneObject station = scene.CreateObject(ObjectName(data));
         station.Position = at;
-        station.Add(new Look { Model = Models.Console, Tint = Tint(data.Kind), Size = new Vector3(0.7f, 0.9f, 0.5f), Offset = new Vector3(0, 0.45f, 0), Shadow = true });
+        station.Add(new Look { Model = Models.Console, Tint = kind.Tint, Size = new Vector3(0.7f, 0.9f, 0.5f), Offset = new Vector3(0, 0.45f, 0), Shadow = true });
         station.Add(new SphereCollider { IsTrigger = true, Radius = Reach, Center = new Vector3(0, 0.5f, 0) });
         station.Add(new ArrowTask());
 
-        UiKit.Text(station, "Task Line " + data.Room, LineText(data), TaskModeHud.ListLeft, TaskModeHud.ListTop + index * TaskModeHud.LineHeight,
+        UiKit.Text(station, "Task Line " + data.Room, kind.Line + data.Room, TaskModeHud.ListLeft, TaskModeHud.ListTop + index * TaskModeHud.LineHeight,
             300, TaskModeHud.LineHeight, 20, Palette.Text, TextAlign.Left);
 
         SceneObject done = Done(toasts, data.Room);
@@ -48,87 +58,68 @@ public static class TaskStations
         AudioSource success = done.Add(new AudioSource { Clip = Sounds.TaskDone });
 
         // To the right of the screen, under the map in the corner: the player and the pointer stay in view.
-        float height = data.Kind switch
-        {
-            StationKind.Code => CodePanelHeight,
-            StationKind.Battery => BatteryPanelHeight,
-            _ => DownloadPanelHeight,
-        };
+        float height = kind.PanelHeight;
         UiPanel panel = UiKit.Panel(station, "Panel " + data.Room, 0, 0, PanelWidth, height, Palette.PanelLight);
         panel.Anchored(Anchors.TopRight, -20, 266, PanelWidth, height);
         SceneObject p = panel.SceneObject;
-        UiKit.Text(p, "PanelTitle", Title(data.Kind) + " - " + data.Room, 0, 18, PanelWidth, 40, 30, Palette.Accent, bold: true);
+        UiKit.Text(p, "PanelTitle", kind.Title + " - " + data.Room, 0, 18, PanelWidth, 40, 30, Palette.Accent, bold: true);
         UiButton close = UiKit.Button(p, "Close", "X", PanelWidth - 64, 12, 52, 48, Palette.Danger, GameKeys.Back, 26);
         p.SetActive(false);
 
-        if (data.Kind == StationKind.Code)
-        {
-            var code = station.Add(new CodeTask
-            {
-                toDayCode = data.Code!,
-                task = p,
-                uiTaskComplate = done,
-                audio = success,
-                taskMode = rules,
-                complatedialog = dialog,
-            });
-            station.Add(new AudioSource { Clip = Sounds.WrongCode });
-            Keypad(p, code);
-            close.OnClick.Add(code, nameof(CodeTask.exitTask));
-            UiKit.Text(p, "PanelCloseNote", CodeCloseNote, 0, CodePanelHeight - 40, PanelWidth, 30, 19, Palette.TextDim);
-            station.Add(new SafeClose { close = close, owner = code });
-            PostedCode(station, data);
-        }
-        else
-        {
-            UiKit.Text(p, "PanelNote", data.Kind == StationKind.Battery ? "Hold the button until the battery is full." : "The download runs by itself: you may walk away.",
-                0, 70, PanelWidth, 34, 22, Palette.TextDim);
-            UiFillImage bar = UiKit.Bar(p, "Bar", 40, 116, PanelWidth - 80, 40, Palette.Success);
-            TimedStation timed = data.Kind == StationKind.Battery ? station.Add(new BatteryTask()) : station.Add(new DownloadFileTask());
-            timed.taskTime = data.Seconds;
-            timed.barTask = bar;
-            timed.task = p;
-            timed.uiTaskComplate = done;
-            timed.audio = success;
-            timed.taskMode = rules;
-            timed.Complatedialog = dialog;
-            close.OnClick.Add(timed, nameof(TimedStation.exitTask));
-            UiKit.Text(p, "PanelCloseNote", data.Kind == StationKind.Battery ? BatteryCloseNote : DownloadCloseNote,
-                0, height - 40, PanelWidth, 30, 19, Palette.TextDim);
-            station.Add(new SafeClose { close = close, owner = timed });
-            if (timed is BatteryTask battery)
-            {
-                UiButton hold = UiKit.Button(p, "Hold", "HOLD TO CHARGE", 110, 172, 300, 64, Palette.Primary, GameKeys.Action, 28);
-                hold.OnDown.Add(battery, nameof(BatteryTask.HoldBattery));
-                hold.OnUp.Add(battery, nameof(BatteryTask.LepasBattery));
-            }
-        }
+        kind.Build(new StationParts(station, p, close, data, done, success, rules, dialog, kind));
         return station;
     }
 
     /// <summary>The station's object name: "Battery Cafeteria", "Download Medbay", "Code Navigation".</summary>
-    public static string ObjectName(TaskStationData data) => Title(data.Kind).Split(' ')[0] + " " + data.Room;
+    public static string ObjectName(TaskStationData data) => StationDescriptor.Of(data.Kind).Title.Split(' ')[0] + " " + data.Room;
 
-    private static string Title(StationKind kind) => kind switch
+    private static void BuildCode(StationParts s)
     {
-        StationKind.Battery => "Battery charge",
-        StationKind.Download => "Download files",
-        _ => "Code entry",
-    };
+        var code = s.Station.Add(new CodeTask
+        {
+            toDayCode = s.Data.Code!,
+            task = s.Panel,
+            uiTaskComplate = s.Done,
+            audio = s.Success,
+            taskMode = s.Rules,
+            complatedialog = s.Dialog,
+        });
+        s.Station.Add(new AudioSource { Clip = Sounds.WrongCode });
+        Keypad(s.Panel, code);
+        s.Close.OnClick.Add(code, nameof(CodeTask.exitTask));
+        UiKit.Text(s.Panel, "PanelCloseNote", s.Kind.CloseNote, 0, s.Kind.PanelHeight - 40, PanelWidth, 30, 19, Palette.TextDim);
+        s.Station.Add(new SafeClose { close = s.Close, owner = code });
+        PostedCode(s.Station, s.Data);
+    }
 
-    private static string LineText(TaskStationData data) => data.Kind switch
+    private static void BuildBattery(StationParts s)
     {
-        StationKind.Battery => "Charge the battery: " + data.Room,
-        StationKind.Download => "Download the files: " + data.Room,
-        _ => "Enter today's code: " + data.Room,
-    };
+        var battery = new BatteryTask();
+        Timed(s, battery);
+        UiButton hold = UiKit.Button(s.Panel, "Hold", "HOLD TO CHARGE", 110, 172, 300, 64, Palette.Primary, GameKeys.Action, 28);
+        hold.OnDown.Add(battery, nameof(BatteryTask.HoldBattery));
+        hold.OnUp.Add(battery, nameof(BatteryTask.LepasBattery));
+    }
 
-    private static Rgba Tint(StationKind kind) => kind switch
+    private static void BuildDownload(StationParts s) => Timed(s, new DownloadFileTask());
+
+    /// <summary>The note, the bar and the close button of a station that runs for a time.</summary>
+    private static void Timed(StationParts s, TimedStation timed)
     {
-        StationKind.Battery => Palette.Success,
-        StationKind.Download => Palette.Primary,
-        _ => Palette.Accent,
-    };
+        UiKit.Text(s.Panel, "PanelNote", s.Kind.Note!, 0, 70, PanelWidth, 34, 22, Palette.TextDim);
+        UiFillImage bar = UiKit.Bar(s.Panel, "Bar", 40, 116, PanelWidth - 80, 40, Palette.Success);
+        s.Station.Add(timed);
+        timed.taskTime = s.Data.Seconds;
+        timed.barTask = bar;
+        timed.task = s.Panel;
+        timed.uiTaskComplate = s.Done;
+        timed.audio = s.Success;
+        timed.taskMode = s.Rules;
+        timed.Complatedialog = s.Dialog;
+        s.Close.OnClick.Add(timed, nameof(TimedStation.exitTask));
+        UiKit.Text(s.Panel, "PanelCloseNote", s.Kind.CloseNote, 0, s.Kind.PanelHeight - 40, PanelWidth, 30, 19, Palette.TextDim);
+        s.Station.Add(new SafeClose { close = s.Close, owner = timed });
+    }
 
     private static void Keypad(SceneObject panel, CodeTask code)
     {
