@@ -8,7 +8,7 @@ namespace Shipmates.Game.Ai;
 /// A crewmate of Crewmate mode: walks its route through its navigation agent, stands a second at the end
 /// and walks it again, until a kill (<see cref="Mati"/>) or a wrong vote (<see cref="MatiVote"/>) ends it.
 /// </summary>
-public sealed class CrewmateModeAi : Behaviour
+public sealed class CrewmateModeAi : Behaviour, IRouteWalker
 {
     public SceneObject[] waypoint = [];
 
@@ -31,15 +31,7 @@ public sealed class CrewmateModeAi : Behaviour
 
     public override void Update()
     {
-        if (waypointIndex < waypoint.Length)
-        {
-            dist = WaypointWalk.DistanceTo(SceneObject, waypoint, waypointIndex);
-            Patrol();
-        }
-        if (dist < WaypointWalk.Arrival && waypointIndex < waypoint.Length)
-        {
-            IncreaseIndex();
-        }
+        WaypointWalk.Follow(this, waypoint, ref waypointIndex, ref dist, DeltaTime);
     }
 
     public void ResetWaypoint() => WaypointWalk.Restart(SceneObject, waypoint, ref waypointIndex);
@@ -62,6 +54,10 @@ public sealed class CrewmateModeAi : Behaviour
     }
 
     private void Patrol() => WaypointWalk.StepAgent(navMesh, waypoint[waypointIndex].Position, animator, runSmoke);
+
+    void IRouteWalker.StepOnRoute(float dt) => Patrol();
+
+    void IRouteWalker.ReachedWaypoint() => IncreaseIndex();
 
     private void IncreaseIndex()
     {

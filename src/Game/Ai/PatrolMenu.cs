@@ -7,7 +7,7 @@ namespace Shipmates.Game.Ai;
 /// A crewmate strolling about the main menu for show: walks its route straight along the way it faces,
 /// stands for one to four whole seconds at the end, then walks the route again from the first waypoint.
 /// </summary>
-public sealed class PatrolMenu : Behaviour
+public sealed class PatrolMenu : Behaviour, IRouteWalker
 {
     /// <summary>The route, walked in list order; at least one entry.</summary>
     public SceneObject[] waypoint = [];
@@ -36,21 +36,14 @@ public sealed class PatrolMenu : Behaviour
 
     public override void Update()
     {
-        if (waypointIndex >= waypoint.Length)
-        {
-            return;
-        }
-        dist = WaypointWalk.DistanceTo(SceneObject, waypoint, waypointIndex);
-        Patrol();
-        if (dist < WaypointWalk.Arrival)
-        {
-            IncreaseIndex();
-        }
+        WaypointWalk.Follow(this, waypoint, ref waypointIndex, ref dist, DeltaTime);
     }
 
     public void ResetWaypoint() => WaypointWalk.Restart(SceneObject, waypoint, ref waypointIndex);
 
-    private void Patrol() => WaypointWalk.StepDirect(SceneObject, speed, DeltaTime, animator);
+    void IRouteWalker.StepOnRoute(float dt) => WaypointWalk.StepDirect(SceneObject, speed, dt, animator);
+
+    void IRouteWalker.ReachedWaypoint() => IncreaseIndex();
 
     private void IncreaseIndex()
     {

@@ -17,6 +17,26 @@ public static class WaypointWalk
 
     public const string IsWalk = "isWalk";
 
+    /// <summary>
+    /// One frame of route walking, on the walker's own fields: while a waypoint is left, measure
+    /// <paramref name="dist"/> to it and step; then, if it was closer than <see cref="Arrival"/> and the
+    /// route has not ended meanwhile, the walker reaches it. The walker's step may change the index
+    /// (a caught player, a death), which the arrival check then sees.
+    /// </summary>
+    public static void Follow<T>(T walker, SceneObject[] waypoint, ref int waypointIndex, ref float dist, float dt)
+        where T : Behaviour, IRouteWalker
+    {
+        if (waypointIndex < waypoint.Length)
+        {
+            dist = DistanceTo(walker.SceneObject, waypoint, waypointIndex);
+            walker.StepOnRoute(dt);
+        }
+        if (dist < Arrival && waypointIndex < waypoint.Length)
+        {
+            walker.ReachedWaypoint();
+        }
+    }
+
     /// <summary>Scene start: index 0 and face the first waypoint.</summary>
     public static void Begin(SceneObject self, SceneObject[] waypoint, ref int waypointIndex)
     {

@@ -18,7 +18,7 @@ namespace Shipmates.Game.Modes.Crewmate;
 /// time, and the player standing in its volume keeps it from being ready. It also settles the vote.
 /// The three colour lists hold one slot per colour code; the impostor's own colour is never killed.
 /// </summary>
-public sealed class ImpostorCrewmateMode : Behaviour
+public sealed class ImpostorCrewmateMode : Behaviour, IRouteWalker
 {
     private const float NoticeSeconds = 2f;
     private const float VoteResultSeconds = 2f;
@@ -86,15 +86,7 @@ public sealed class ImpostorCrewmateMode : Behaviour
 
     public override void Update()
     {
-        if (waypointIndex < waypoint.Length)
-        {
-            dist = WaypointWalk.DistanceTo(SceneObject, waypoint, waypointIndex);
-            Patrol();
-        }
-        if (dist < WaypointWalk.Arrival && waypointIndex < waypoint.Length)
-        {
-            IncreaseIndex();
-        }
+        WaypointWalk.Follow(this, waypoint, ref waypointIndex, ref dist, DeltaTime);
     }
 
     public void ResetWaypoint() => WaypointWalk.Restart(SceneObject, waypoint, ref waypointIndex);
@@ -223,6 +215,10 @@ public sealed class ImpostorCrewmateMode : Behaviour
     }
 
     private void Patrol() => WaypointWalk.StepAgent(navMesh, waypoint[waypointIndex].Position, animator, runSmoke);
+
+    void IRouteWalker.StepOnRoute(float dt) => Patrol();
+
+    void IRouteWalker.ReachedWaypoint() => IncreaseIndex();
 
     private void IncreaseIndex()
     {

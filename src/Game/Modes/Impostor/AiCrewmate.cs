@@ -13,7 +13,7 @@ namespace Shipmates.Game.Modes.Impostor;
 /// route to its second spot and works there too, setting the level's task counter after each task. The
 /// player standing in its trigger volume shows its kill button; a body entering it calls the vote.
 /// </summary>
-public sealed class AiCrewmate : Behaviour
+public sealed class AiCrewmate : Behaviour, IRouteWalker
 {
     private const float TaskStartDelay = 0.5f;
     private const float NextTaskDelay = 1f;
@@ -132,20 +132,21 @@ public sealed class AiCrewmate : Behaviour
         }
     }
 
-    private void Walk(float dt)
+    private void Walk(float dt) => WaypointWalk.Follow(this, waypoint, ref waypointIndex, ref dist, dt);
+
+    void IRouteWalker.StepOnRoute(float dt)
     {
-        if (waypointIndex < waypoint.Length)
+        WaypointWalk.StepDirect(SceneObject, speed, dt, animator);
+        if (audio != null && !audio.IsPlaying)
         {
-            dist = WaypointWalk.DistanceTo(SceneObject, waypoint, waypointIndex);
-            WaypointWalk.StepDirect(SceneObject, speed, dt, animator);
-            if (audio != null && !audio.IsPlaying)
-            {
-                audio.Play();
-            }
-            Smoke.SetActive(true);
+            audio.Play();
         }
-        if (dist < WaypointWalk.Arrival && waypointIndex < waypoint.Length
-            && WaypointWalk.Advance(SceneObject, waypoint, ref waypointIndex, animator))
+        Smoke.SetActive(true);
+    }
+
+    void IRouteWalker.ReachedWaypoint()
+    {
+        if (WaypointWalk.Advance(SceneObject, waypoint, ref waypointIndex, animator))
         {
             audio?.Stop();
             Smoke.SetActive(false);

@@ -15,7 +15,7 @@ namespace Shipmates.Game.Modes.TaskMode;
 /// player is inside its trigger volume, and catches them once within <see cref="CatchDistance"/> units,
 /// seen or not. The catch is final: the player lies dead, and the defeat scene follows a second later.
 /// </summary>
-public sealed class AiTaskMode : Behaviour
+public sealed class AiTaskMode : Behaviour, IRouteWalker
 {
     /// <summary>Straight-line distance, walls or not, below which the player is caught.</summary>
     public const float CatchDistance = 4.0f;
@@ -99,26 +99,7 @@ public sealed class AiTaskMode : Behaviour
 
     public override void Update()
     {
-        if (waypointIndex < waypoint.Length)
-        {
-            dist = WaypointWalk.DistanceTo(SceneObject, waypoint, waypointIndex);
-            if (followPlayer && playerAktif != null)
-            {
-                // The chase leaves "isWalk" and the dust as the walking last set them.
-                blood?.SetActive(true);
-                navMesh.SetDestination(playerAktif.Position);
-            }
-            else
-            {
-                blood?.SetActive(false);
-                Patrol();
-            }
-            getWetpoint = waypointIndex;
-        }
-        if (dist < WaypointWalk.Arrival && waypointIndex < waypoint.Length)
-        {
-            IncreaseIndex();
-        }
+        WaypointWalk.Follow(this, waypoint, ref waypointIndex, ref dist, DeltaTime);
         if (!standingDown && playerAktif != null && Vector3.Distance(SceneObject.Position, playerAktif.Position) < CatchDistance)
         {
             Attack();
@@ -153,6 +134,24 @@ public sealed class AiTaskMode : Behaviour
     }
 
     private void Patrol() => WaypointWalk.StepAgent(navMesh, waypoint[waypointIndex].Position, animator, runSmoke);
+
+    void IRouteWalker.StepOnRoute(float dt)
+    {
+        if (followPlayer && playerAktif != null)
+        {
+            // The chase leaves "isWalk" and the dust as the walking last set them.
+            blood?.SetActive(true);
+            navMesh.SetDestination(playerAktif.Position);
+        }
+        else
+        {
+            blood?.SetActive(false);
+            Patrol();
+        }
+        getWetpoint = waypointIndex;
+    }
+
+    void IRouteWalker.ReachedWaypoint() => IncreaseIndex();
 
     private void IncreaseIndex()
     {
