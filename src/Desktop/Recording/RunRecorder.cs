@@ -31,9 +31,7 @@ public sealed class RunRecorder : IDisposable
     ];
 
     private readonly Engine engine;
-    private readonly TextWriter output;
-    private readonly List<float> pending = new(4096);
-    private readonly char[] number = new char[32];
+    private readonly RecordingWriter output;
     private readonly Action<UiElement> onClick;
     private readonly Action<UiButton> onDown;
     private readonly Action<Scene> onLoad;
@@ -54,21 +52,21 @@ public sealed class RunRecorder : IDisposable
     public RunRecorder(Engine engine, TextWriter output, string path, string startScene, int seed, string ads)
     {
         this.engine = engine;
-        this.output = output;
+        this.output = new RecordingWriter(output);
         Path = path;
         onClick = OnClick;
         onDown = OnDown;
         onLoad = Watch;
-        output.WriteLine("# scene: " + startScene);
-        output.WriteLine("# seed: " + seed.ToString(CultureInfo.InvariantCulture));
-        output.WriteLine("# args: --ads " + ads);
-        output.WriteLine("# A recorded run: replay it with --script (headless, it steps the recorded frame lengths).");
+        this.output.Line("# scene: " + startScene);
+        this.output.Line("# seed: " + seed.ToString(CultureInfo.InvariantCulture));
+        this.output.Line("# args: --ads " + ads);
+        this.output.Line("# A recorded run: replay it with --script (headless, it steps the recorded frame lengths).");
         foreach (string key in SaveKeys.All)
         {
             int value = engine.Store.GetInt(key, SaveKeys.DefaultOf(key));
             if (value != SaveKeys.DefaultOf(key))
             {
-                output.WriteLine("set " + key + " " + value.ToString(CultureInfo.InvariantCulture));
+                this.output.Line("set " + key + " " + value.ToString(CultureInfo.InvariantCulture));
             }
         }
         engine.SceneLoaded += onLoad;
@@ -104,15 +102,10 @@ public sealed class RunRecorder : IDisposable
             // The hold's line covers every frame up to the release; its time runs to the release frame's start.
             if (!released)
             {
-                pending.Add(frameLength);
+                output.AddFrame(frameLength);
                 return;
             }
-            double downFor = Sum();
-            pending.Add(frameLength);
-            WriteFrames();
-            output.Write("hold " + holdingPointer + " ");
-            WriteNumber(downFor);
-            output.WriteLine();
+            output.Hold(holdingPointer, frameLength);
             holdingPointer = null;
             return;
         }
@@ -120,7 +113,7 @@ public sealed class RunRecorder : IDisposable
         {
             if ((held & holding) != 0 && pressed == GameKeys.None && clicked == null && now == stick)
             {
-                pending.Add(frameLength);
+                output.AddFrame(frameLength);
                 return;
             }
             EndHold();
@@ -128,22 +121,21 @@ public sealed class RunRecorder : IDisposable
         if (now != stick)
         {
             FlushQuiet();
-            Write("stick ", now.X, now.Y);
+            output.Stick(now.X, now.Y);
             stick = now;
         }
         if (downOn != null)
         {
             FlushQuiet();
             holdingPointer = downOn;
-            pending.Add(frameLength);
+            output.AddFrame(frameLength);
             return;
         }
         if (clicked != null)
         {
             FlushQuiet();
-            pending.Add(frameLength);
-            WriteFrames();
-            output.WriteLine("press " + clicked);
+            output.AddFrame(frameLength);
+            output.Spanning("press", clicked);
             return;
         }
         if (pressed != GameKeys.None)
@@ -155,7 +147,7 @@ public sealed class RunRecorder : IDisposable
                     FlushQuiet();
                     holding = key;
                     holdingName = name;
-                    pending.Add(frameLength);
+                    output.AddFrame(frameLength);
                     // Only the main action is read while held (a battery charges while it is down).
                     if (key != GameKeys.Action)
                     {
@@ -165,8 +157,8 @@ public sealed class RunRecorder : IDisposable
                 }
             }
         }
-        pending.Add(frameLength);
-        if (pending.Count >= QuietChunk)
+        output.AddFrame(frameLength);
+        if (output.Pending >= QuietChunk)
         {
             FlushQuiet();
         }
@@ -182,12 +174,8 @@ public sealed class RunRecorder : IDisposable
         }
         if (holdingPointer != null)
         {
-            // Still held when the run ended: the hold lasts to the end (and lets go one frame later).
-            double downFor = Sum();
-            WriteFrames();
-            output.Write("hold " + holdingPointer + " ");
-            WriteNumber(downFor);
-            output.WriteLine();
+            // Still held when the run ended: the last frame lets go.
+            output.Hold(holdingPointer, 0f);
             holdingPointer = null;
         }
         if (holding != GameKeys.None)
@@ -247,68 +235,16 @@ public sealed class RunRecorder : IDisposable
 
     private void EndHold()
     {
-        double sum = Sum();
-        WriteFrames();
-        output.Write("key ");
-        output.Write(holdingName);
-        output.Write(' ');
-        WriteNumber(sum);
-        output.WriteLine();
+        output.Spanning("key " + holdingName);
         holding = GameKeys.None;
     }
 
     private void FlushQuiet()
     {
-        if (pending.Count == 0 || holding != GameKeys.None)
+        if (output.Pending > 0 && holding == GameKeys.None)
         {
-            return;
+            output.Spanning("wait");
         }
-        double sum = Sum();
-        WriteFrames();
-        output.Write("wait ");
-        WriteNumber(sum);
-        output.WriteLine();
-    }
-
-    // The sum a script's clock reaches over these frames, added the way the engine's clock adds them.
-    private double Sum()
-    {
-        double sum = 0;
-        foreach (float f in pending)
-        {
-            sum += f;
-        }
-        return sum;
-    }
-
-    private void WriteFrames()
-    {
-        output.Write("frames");
-        foreach (float f in pending)
-        {
-            output.Write(' ');
-            f.TryFormat(number, out int n, "R", CultureInfo.InvariantCulture);
-            output.Write(number, 0, n);
-        }
-        output.WriteLine();
-        pending.Clear();
-    }
-
-    private void WriteNumber(double v)
-    {
-        v.TryFormat(number, out int n, "R", CultureInfo.InvariantCulture);
-        output.Write(number, 0, n);
-    }
-
-    private void Write(string verb, float x, float y)
-    {
-        output.Write(verb);
-        x.TryFormat(number, out int n, "R", CultureInfo.InvariantCulture);
-        output.Write(number, 0, n);
-        output.Write(' ');
-        y.TryFormat(number, out n, "R", CultureInfo.InvariantCulture);
-        output.Write(number, 0, n);
-        output.WriteLine();
     }
 
     public void Dispose()

@@ -14,7 +14,10 @@ public sealed unsafe class FontBank : IDisposable
 
     private readonly string? regularPath;
     private readonly string? boldPath;
-    private readonly List<Font> fonts = [];
+    private byte[]? regularUtf8;
+    private byte[]? boldUtf8;
+    // Room for every size in both weights and the fallback, so a size first needed mid-game adds to it without growing it.
+    private readonly List<Font> fonts = new(Steps.Length * 2 + 1);
     private readonly int[] regularIndex = new int[Steps.Length];
     private readonly int[] boldIndex = new int[Steps.Length];
     private bool disposed;
@@ -79,7 +82,8 @@ public sealed unsafe class FontBank : IDisposable
             {
                 codepoints[224 + i] = extras[i];
             }
-            byte[] utf8 = TextCache.Utf8(path);
+            // The path's bytes are made once: a size first needed mid-game then loads without allocating.
+            byte[] utf8 = path == regularPath ? regularUtf8 ??= TextCache.Utf8(path) : boldUtf8 ??= TextCache.Utf8(path);
             fixed (byte* p = utf8)
             {
                 font = Raylib.LoadFontEx((sbyte*)p, size, codepoints, count);

@@ -10,7 +10,22 @@ namespace Shipmates.Desktop.Rendering;
 public sealed unsafe class TextCache
 {
     private const int Limit = 4096;
-    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+
+    // Entries made up front, each with room for a line of text: a text first seen mid-game (a timer's
+    // new second, a label that changes) takes one of these instead of allocating while a frame is drawn.
+    private const int Spare = 256;
+    private const int SpareBytes = 96;
+
+    private readonly Dictionary<string, Entry> entries = new(Limit, StringComparer.Ordinal);
+    private readonly Stack<Entry> spare = new(Spare);
+
+    public TextCache()
+    {
+        for (int i = 0; i < Spare; i++)
+        {
+            spare.Push(new Entry(SpareBytes));
+        }
+    }
 
     /// <summary>Spacing between glyphs, as a share of the font size.</summary>
     public const float Spacing = 0.02f;
@@ -28,9 +43,11 @@ public sealed unsafe class TextCache
         {
             if (entries.Count >= Limit)
             {
+                // Dropped, not reused: the frame being built may still point at their bytes.
                 entries.Clear();
             }
-            e = new Entry(text);
+            e = spare.Count > 0 ? spare.Pop() : new Entry(0);
+            e.Reset(text);
             entries[text] = e;
         }
         return e;
@@ -45,7 +62,7 @@ public sealed unsafe class TextCache
         }
     }
 
-    public sealed class Entry(string text)
+    public sealed class Entry(int room)
     {
         private int measuredFont = -1;
         private float measuredWidth;
@@ -58,18 +75,39 @@ public sealed unsafe class TextCache
         private float fitWidth;
         private float fitHeight;
 
-        public string Text { get; } = text;
+        public string Text { get; private set; } = "";
 
         /// <summary>The font and size the wrapped text was fitted at by the last <see cref="Fit"/>.</summary>
         public int FitFont { get; private set; }
 
         public float FitSize { get; private set; }
 
-        public byte[] Bytes { get; } = Utf8(text);
+        /// <summary>The text in UTF-8, ended by a zero; the array may be longer than that.</summary>
+        public byte[] Bytes { get; private set; } = new byte[Math.Max(1, room)];
 
         public byte[][] Lines { get; private set; } = [];
 
         public float[] LineWidths { get; private set; } = [];
+
+        /// <summary>Makes this entry the given text's, in its own bytes when they have room.</summary>
+        public void Reset(string text)
+        {
+            Text = text;
+            int n = Encoding.UTF8.GetByteCount(text);
+            if (Bytes.Length < n + 1)
+            {
+                Bytes = new byte[n + 1];
+            }
+            Encoding.UTF8.GetBytes(text, 0, text.Length, Bytes, 0);
+            Bytes[n] = 0;
+            measuredFont = -1;
+            wrapFont = -1;
+            fitAsked = -1;
+            FitFont = 0;
+            FitSize = 0;
+            Lines = [];
+            LineWidths = [];
+        }
 
         /// <summary>Width at the font's own size; scale linearly for other sizes.</summary>
         public float Width(FontBank fonts, int font)

@@ -34,6 +34,9 @@ public abstract class UiElement : Component
     /// <summary>False when the widget is hidden or its world anchor is off screen.</summary>
     public bool IsOnScreen { get; internal set; }
 
+    /// <summary>Hangs over the world: world-anchored, or under a widget that is (a name over a head and its words).</summary>
+    public bool OverWorld { get; internal set; }
+
     /// <summary>Convenience: place at a point of the canvas or parent (top-left origin).</summary>
     public UiElement At(float x, float y, float w, float h)
     {

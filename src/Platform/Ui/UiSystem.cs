@@ -380,8 +380,78 @@ public sealed class UiSystem
         RefreshUiRoots();
         for (int i = 0; i < uiRoots.Count; i++)
         {
-            LayoutTree(uiRoots[i], window, true, true);
+            LayoutTree(uiRoots[i], window, true, true, false);
         }
+        KeepWorldLabelsOffTheHud();
+    }
+
+    /// <summary>
+    /// Whether a canvas rectangle meets a shown HUD piece: a panel with a colour, a text with words, a button,
+    /// a bar, a stick, as laid out this frame. Layers as large as the window and what hangs over the world do
+    /// not count.
+    /// </summary>
+    public bool MeetsHud(Rect r)
+    {
+        Rect window = WindowRect;
+        for (int i = 0; i < drawList.Count; i++)
+        {
+            UiElement h = drawList[i];
+            Rect b = h.CanvasRect;
+            if (h.OverWorld || !h.IsOnScreen || (b.W >= window.W * 0.9f && b.H >= window.H * 0.9f)
+                || (h is UiPanel p && p.Color.A == 0) || (h is UiText t && t.Text.Length == 0))
+            {
+                continue;
+            }
+            if (r.X < b.X + b.W && b.X < r.X + r.W && r.Y < b.Y + b.H && b.Y < r.Y + r.H)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// A label hung over the world (a name over a head) that would run under a HUD piece is left out for the
+    /// frame, with what it holds, so neither is unreadable; hung buttons stay, since they take clicks.
+    /// </summary>
+    private void KeepWorldLabelsOffTheHud()
+    {
+        for (int i = 0; i < drawList.Count; i++)
+        {
+            UiElement e = drawList[i];
+            if (e.WorldAnchor == null || !e.IsOnScreen)
+            {
+                continue;
+            }
+            // The widgets on its object and below it follow it in the drawing order.
+            int end = i + 1;
+            bool takesClicks = e is UiButton or UiToggle;
+            while (end < drawList.Count && IsWithin(drawList[end].SceneObject, e.SceneObject))
+            {
+                takesClicks |= drawList[end] is UiButton or UiToggle;
+                end++;
+            }
+            if (takesClicks || !MeetsHud(e.CanvasRect))
+            {
+                continue;
+            }
+            for (int k = i; k < end; k++)
+            {
+                drawList[k].IsOnScreen = false;
+            }
+        }
+    }
+
+    private static bool IsWithin(SceneObject o, SceneObject top)
+    {
+        for (SceneObject? p = o; p != null; p = p.Parent)
+        {
+            if (p == top)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void RefreshUiRoots()
@@ -425,7 +495,7 @@ public sealed class UiSystem
         }
     }
 
-    private void LayoutTree(SceneObject o, Rect parent, bool inWindowLayer, bool parentOnScreen)
+    private void LayoutTree(SceneObject o, Rect parent, bool inWindowLayer, bool parentOnScreen, bool overWorld)
     {
         if (!o.ActiveSelf)
         {
@@ -458,6 +528,8 @@ public sealed class UiSystem
                 // camera) is off the view with it, wherever its own rectangle lands.
                 e.IsOnScreen &= parentOnScreen;
                 parentOnScreen = e.IsOnScreen;
+                overWorld |= e.WorldAnchor != null;
+                e.OverWorld = overWorld;
                 drawList.Add(e);
                 inner = e.CanvasRect;
             }
@@ -465,7 +537,7 @@ public sealed class UiSystem
         IReadOnlyList<SceneObject> children = o.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            LayoutTree(children[i], inner, layer, parentOnScreen);
+            LayoutTree(children[i], inner, layer, parentOnScreen, overWorld);
         }
     }
 

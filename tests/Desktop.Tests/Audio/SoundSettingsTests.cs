@@ -1,13 +1,16 @@
 using Shipmates.Desktop.Audio;
+using Shipmates.Desktop.Tests.Fixtures;
 using Shipmates.Platform.Audio;
 
 namespace Shipmates.Desktop.Tests.Audio;
 
 public sealed class SoundSettingsTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("shipmates-sound-").FullName;
+    private readonly TempDir temp = new();
 
-    public void Dispose() => Directory.Delete(dir, true);
+    private string Dir => temp.Path;
+
+    public void Dispose() => temp.Dispose();
 
     [Theory]
     [InlineData(null, 100, 100, 100, false)]
@@ -20,9 +23,9 @@ public sealed class SoundSettingsTests : IDisposable
     {
         if (json != null)
         {
-            File.WriteAllText(Path.Combine(dir, "settings.json"), json);
+            File.WriteAllText(Path.Combine(Dir, "settings.json"), json);
         }
-        AudioVolumes v = SoundSettings.Load(dir, out string? why);
+        AudioVolumes v = SoundSettings.Load(Dir, out string? why);
         Assert.Equal(new AudioVolumes(master, music, effects), v);
         Assert.Equal(problem, why != null);
     }
@@ -30,9 +33,9 @@ public sealed class SoundSettingsTests : IDisposable
     [Fact]
     public void Something_other_than_a_file_in_its_place_means_full_volume_and_says_why()
     {
-        Directory.CreateDirectory(Path.Combine(dir, "settings.json"));
-        Assert.Equal(AudioVolumes.Full, SoundSettings.Load(dir, out string? why));
+        Directory.CreateDirectory(Path.Combine(Dir, "settings.json"));
+        Assert.Equal(AudioVolumes.Full, SoundSettings.Load(Dir, out string? why));
         Assert.NotNull(why);
-        Assert.NotNull(SoundSettings.Save(dir, new AudioVolumes(1, 2, 3)));
+        Assert.NotNull(SoundSettings.Save(Dir, new AudioVolumes(1, 2, 3)));
     }
 }

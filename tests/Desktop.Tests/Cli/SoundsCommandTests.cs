@@ -8,14 +8,16 @@ namespace Shipmates.Desktop.Tests.Cli;
 
 public sealed class SoundsCommandTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("shipmates-sounds-").FullName;
+    private readonly TempDir temp = new();
 
-    public void Dispose() => Directory.Delete(dir, true);
+    private string Dir => temp.Path;
+
+    public void Dispose() => temp.Dispose();
 
     [Fact]
     public void Writes_one_playable_non_silent_wav_per_sound_and_nothing_else()
     {
-        string outDir = Path.Combine(dir, "new", "folder");
+        string outDir = Path.Combine(Dir, "new", "folder");
         RunResult r = ShipmatesCli.InProcess(["sounds", "--out", outDir]);
         Assert.Equal(0, r.Code);
 
@@ -60,7 +62,7 @@ public sealed class SoundsCommandTests : IDisposable
     [Fact]
     public void A_folder_that_cannot_be_made_is_bad_usage_not_a_crash()
     {
-        string file = Path.Combine(dir, "a-file");
+        string file = Path.Combine(Dir, "a-file");
         File.WriteAllText(file, "");
         RunResult r = ShipmatesCli.InProcess(["sounds", "--out=" + Path.Combine(file, "sub")]);
         Assert.Equal(2, r.Code);

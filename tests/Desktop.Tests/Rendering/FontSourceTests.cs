@@ -1,13 +1,16 @@
 using Shipmates.Desktop.Hosting;
 using Shipmates.Desktop.Rendering;
+using Shipmates.Desktop.Tests.Fixtures;
 
 namespace Shipmates.Desktop.Tests.Rendering;
 
 public sealed class FontSourceTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("shipmates-fonts-").FullName;
+    private readonly TempDir temp = new();
 
-    public void Dispose() => Directory.Delete(dir, true);
+    private string Dir => temp.Path;
+
+    public void Dispose() => temp.Dispose();
 
     [Fact]
     public void The_built_game_carries_its_own_regular_and_bold_TrueType_font_with_the_licence_beside_them()
@@ -30,17 +33,17 @@ public sealed class FontSourceTests : IDisposable
     [Fact]
     public void Without_the_shipped_files_a_system_font_is_the_fallback_but_never_a_bitmap_font()
     {
-        string regular = Path.Combine(dir, "Sys.ttf");
-        string bold = Path.Combine(dir, "Sys-Bold.ttf");
+        string regular = Path.Combine(Dir, "Sys.ttf");
+        string bold = Path.Combine(Dir, "Sys-Bold.ttf");
         File.WriteAllBytes(regular, [0, 1, 0, 0]);
         File.WriteAllBytes(bold, [0, 1, 0, 0]);
-        string empty = Path.Combine(dir, "no-fonts-here");
+        string empty = Path.Combine(Dir, "no-fonts-here");
 
         (string? r, string? b, string origin) = FontSource.Find(empty, PlatformKind.Linux, p => p == "sans" ? regular : bold);
         Assert.Equal(("system", regular, bold), (origin, r, b));
 
         // fontconfig naming a bitmap font, or nothing at all, is no TrueType font.
-        string pcf = Path.Combine(dir, "fixed.pcf.gz");
+        string pcf = Path.Combine(Dir, "fixed.pcf.gz");
         File.WriteAllBytes(pcf, [1]);
         (r, _, _) = FontSource.Find(empty, PlatformKind.Linux, _ => pcf);
         Assert.NotEqual(pcf, r);

@@ -183,7 +183,7 @@ public sealed class ImpostorLevelSceneTests
     }
 
     [Fact]
-    public void Task_times_are_drawn_from_their_ranges_by_the_seed()
+    public void Task_times_and_starts_are_drawn_by_the_seed()
     {
         ImpostorLevelData data = ImpostorLevels.Level(3);
         float[] Times(int seed)
@@ -198,8 +198,12 @@ public sealed class ImpostorLevelSceneTests
             {
                 Assert.InRange(crew[i].taskTime, data.Crewmates[i].TaskTime.Min, data.Crewmates[i].TaskTime.Max);
                 Assert.InRange(crew[i].taskTime2, data.Crewmates[i].TaskTime2.Min, data.Crewmates[i].TaskTime2.Max);
+                // It starts at most a small shift off its named place.
+                Vector3 named = engine.Scene.Find(data.Crewmates[i].Start)!.Position;
+                Vector3 at = crew[i].SceneObject.Position;
+                Assert.InRange(MathF.Max(MathF.Abs(at.X - named.X), MathF.Abs(at.Z - named.Z)), 0f, LevelDraws.StartShift + 0.1f);
             }
-            return [.. crew.SelectMany(c => new[] { c.taskTime, c.taskTime2 })];
+            return [.. crew.SelectMany(c => new[] { c.taskTime, c.taskTime2, c.SceneObject.Position.X, c.SceneObject.Position.Z })];
         }
         Assert.Equal(Times(4), Times(4));
         Assert.NotEqual(Times(4), Times(5));

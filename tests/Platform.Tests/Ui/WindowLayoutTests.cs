@@ -85,3 +85,41 @@ public sealed class WindowLayoutTests
         Assert.True(tr.Contains(canvasPoint), $"{canvasPoint} not in {tr}");
     }
 }
+
+public sealed class WorldLabelTests
+{
+    [Fact]
+    public void A_name_hung_over_the_world_is_left_out_while_it_runs_under_a_HUD_piece_and_a_hung_button_is_not()
+    {
+        var hung = new Dictionary<string, UiElement>();
+        var world = TestWorld.Of(s =>
+        {
+            SceneObject eye = s.CreateObject("Camera");
+            s.MainCamera = eye.Add(new Rendering.Camera { FieldOfView = 50f });
+            SceneObject canvas = s.CreateObject("Canvas");
+            canvas.Add(new UiPanel { Color = Rgba.Clear }).At(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight);
+            // A HUD panel over the middle of the view, where a figure straight ahead shows.
+            canvas.CreateChild("Panel").Add(new UiPanel()).At(560, 300, 160, 120);
+            void Name(string name, Vector3 at)
+            {
+                SceneObject figure = s.CreateObject("Figure " + name);
+                figure.Position = at;
+                SceneObject plate = canvas.CreateChild("Name " + name);
+                hung[name] = plate.Add(new UiPanel { WorldAnchor = figure, Pivot = new Vector2(0.5f, 0.5f) });
+                hung[name].Size = new Vector2(80, 24);
+                hung[name + " words"] = plate.CreateChild("Words").Add(new UiText { Text = name }).At(0, 0, 80, 24);
+            }
+            Name("Ahead", new Vector3(0, 0, 5));
+            Name("Aside", new Vector3(3, 0, 5));
+            SceneObject target = s.CreateObject("Target");
+            target.Position = new Vector3(0, 0, 5);
+            hung["Kill"] = canvas.CreateChild("Kill").Add(new UiButton { Label = "Kill", WorldAnchor = target, Size = new Vector2(80, 40) });
+        });
+        world.Step();
+        Assert.False(hung["Ahead"].IsOnScreen);
+        Assert.False(hung["Ahead words"].IsOnScreen);
+        Assert.True(hung["Aside"].IsOnScreen);
+        Assert.True(hung["Aside words"].IsOnScreen);
+        Assert.True(hung["Kill"].IsOnScreen);
+    }
+}

@@ -161,7 +161,7 @@ public static class ImpostorLevelScene
         string colour = ImpostorLevelFile.ColourName(c.Colour);
         string title = char.ToUpperInvariant(colour[0]) + colour[1..];
         string name = "Crewmate " + title;
-        Vector3 start = ship.Point(c.Start).Position;
+        Vector3 start = ShiftedStart(scene, ship, planner, c);
         CrewmateRig rig = Characters.Crewmate(scene, c.Colour, start, KillRange, null, name);
         // The figure bears the colour's name: scripts walk up to "Green" itself, not just to the edge of its range.
         rig.Figure.Name = title;
@@ -232,6 +232,18 @@ public static class ImpostorLevelScene
             cameraManager = camera,
             ketauan = alarm,
         });
+    }
+
+    /// <summary>
+    /// A little off the crewmate's named place, as the seed draws it, when its first leg from there is still
+    /// a clear straight walk (a direct walker goes where it faces); else the named place itself.
+    /// </summary>
+    private static Vector3 ShiftedStart(Scene scene, ShipLayout ship, RoutePlanner planner, CrewmateData c)
+    {
+        Vector3 named = ship.Point(c.Start).Position;
+        Vector3 shifted = LevelDraws.Start(scene.Random, ship.Map, named);
+        List<Vector3>? leg = planner.Leg(shifted, ship.Point(c.Route1[0]).Position);
+        return leg != null && planner.IsClear(shifted, leg[0]) ? shifted : named;
     }
 
     /// <summary>A route's waypoints: the corners on the way to each stop, then the stop itself.</summary>
