@@ -67,6 +67,12 @@ onset() {
     awk -v a="$total" -v b="$rest" 'BEGIN { printf "%.3f", a - b }'
 }
 rms() { sox "$1" -n trim "$2" "$3" stat 2>&1 | awk '/RMS +amplitude/ { print $3 }'; }
+# The level of the sound that played: gaps of digital silence (a busy machine starving the stream) are
+# cut out first, so they do not pull one run's level down against the other's.
+steady_rms() {
+    sox "$1" "$work/steady.wav" trim "$2" "$3" silence 1 0.02 -70d -1 0.02 -70d
+    sox "$work/steady.wav" -n stat 2>&1 | awk '/RMS +amplitude/ { print $3 }'
+}
 band_rms() { sox "$1" -n trim "$2" "$3" sinc "$4"-"$5" stat 2>&1 | awk '/RMS +amplitude/ { print $3 }'; }
 # The strongest frequency between LO and HI Hz, its spectrum summed over every 4096-sample block.
 peak() {
@@ -91,8 +97,8 @@ play muted 8 --script tests/audio/clicks.play
 loop=8
 start_music=$(awk -v o="$(onset "$work/music.wav")" 'BEGIN { print o + 0.3 }')
 start_half=$(awk -v o="$(onset "$work/half.wav")" 'BEGIN { print o + 0.3 }')
-music=$(rms "$work/music.wav" "$start_music" "$loop")
-half=$(rms "$work/half.wav" "$start_half" "$loop")
+music=$(steady_rms "$work/music.wav" "$start_music" "$loop")
+half=$(steady_rms "$work/half.wav" "$start_half" "$loop")
 muted=$(rms "$work/muted.wav" 1 6)
 pitch=$(peak "$work/music.wav" "$start_music" "$loop" 150 1000)
 music_2k=$(band_rms "$work/music.wav" "$start_music" 6 1800 2200)

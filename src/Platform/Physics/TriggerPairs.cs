@@ -17,15 +17,16 @@ internal sealed class TriggerPairs
     public int Count => current.Count;
 
     /// <summary>
-    /// Makes this step's pairs last step's and starts an empty list for this step, with room for two pairs
-    /// per moving collider (a crowd's usual share), grown now rather than at its first busy moment.
+    /// Makes this step's pairs last step's and starts an empty list for this step, with room for eight pairs
+    /// per moving collider (a crowd packed into a doorway), grown when the scene's colliders come rather
+    /// than at the crowd's first crush.
     /// </summary>
     public void BeginStep(int movers)
     {
         (previous, current) = (current, previous);
         current.Clear();
-        current.Reserve(movers * 2);
-        previous.Reserve(movers * 2);
+        current.Reserve(movers * 8);
+        previous.Reserve(movers * 8);
     }
 
     public void Add(Collider a, Collider b) => current.Add(a, b);

@@ -40,8 +40,18 @@ public sealed class SaveAcrossProcessesTests : IDisposable
         int last = 0;
         for (int round = 0; round < 12; round++)
         {
+            string save = Path.Combine(dir, FileStore.FileName);
+            DateTime before = File.Exists(save) ? File.GetLastWriteTimeUtc(save) : DateTime.MinValue;
             using Process p = ShipmatesCli.Start("--headless", "--data-dir", dir, "--script", path);
-            Thread.Sleep(random.Next(250, 900));
+            // The kill clock starts at the run's first write, so a slow start on a busy machine does not
+            // push the kill before the writing begins.
+            var waited = Stopwatch.StartNew();
+            while (!p.HasExited && waited.Elapsed < TimeSpan.FromSeconds(30)
+                && (!File.Exists(save) || File.GetLastWriteTimeUtc(save) == before))
+            {
+                Thread.Sleep(5);
+            }
+            Thread.Sleep(random.Next(20, 400));
             p.Kill(entireProcessTree: true);
             p.WaitForExit();
 

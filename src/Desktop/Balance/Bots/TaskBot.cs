@@ -175,6 +175,13 @@ public sealed class TaskBot : IBot
                 continue;
             }
             float score = BotHands.Flat(s.Position, danger) - 0.5f * BotHands.Flat(s.Position, here);
+            Vector3 way = s.Position - here, threat = danger - here;
+            way.Y = threat.Y = 0;
+            if (way.LengthSquared() > 1e-4f && threat.LengthSquared() > 1e-4f && Vector3.Dot(Vector3.Normalize(way), Vector3.Normalize(threat)) > 0.3f)
+            {
+                // A way out that starts toward the hunter is no way out.
+                score -= 100;
+            }
             if (score > bestScore)
             {
                 bestScore = score;
