@@ -9,7 +9,7 @@ namespace Shipmates.Desktop.Balance;
 /// </summary>
 public static class BalancePlot
 {
-    private const float Width = 720, Height = 420, Left = 60, Right = 150, Top = 30, Bottom = 50;
+    private const float Width = 780, Height = 420, Left = 60, Right = 200, Top = 30, Bottom = 50;
 
     public static string Svg(IReadOnlyList<BalanceRow> rows)
     {
