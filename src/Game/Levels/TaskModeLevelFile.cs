@@ -17,7 +17,7 @@ public static class TaskModeLevelFile
 
     public const float MaxSeconds = 20f;
 
-    /// <summary>Speeds the agent turns and brakes well at; the player walks at 2.</summary>
+    /// <summary>Speeds the agent turns and brakes well at; the player walks at 2.5.</summary>
     public const float MinSpeed = 0.5f;
 
     public const float MaxSpeed = 3f;
