@@ -59,7 +59,7 @@ public static class WindowHost
                 {
                     engine.Scene.Ui.Viewport = viewport;
                 }
-                InputFrame frame = InputMapper.Map(RaylibDevices.Read(engine.Scene?.Ui));
+                InputFrame frame = InputMapper.Map(RaylibDevices.Read(engine.Scene?.Ui, engine.Input.Bindings), engine.Input.Bindings);
                 if (frame.ToggleFullscreen)
                 {
                     window.ToggleFullscreen();
