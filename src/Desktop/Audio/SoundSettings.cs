@@ -93,7 +93,7 @@ public static class SoundSettings
     public const string AccessibilitySection = "accessibility";
 
     /// <summary>Replaces one section of settings.json, keeping the others; the write is atomic.</summary>
-    private static string? SaveSection(string dataDir, string section, JsonObject value)
+    internal static string? SaveSection(string dataDir, string section, JsonObject value)
     {
         string path = Path.Combine(dataDir, AdSettings.FileName);
         string temp = path + ".tmp";

@@ -1,6 +1,7 @@
 using Shipmates.Desktop.Audio;
 using Shipmates.Desktop.Bench;
 using Shipmates.Desktop.Hosting;
+using Shipmates.Desktop.Input;
 using Shipmates.Desktop.Recording;
 using Shipmates.Desktop.Window;
 using Shipmates.Game.Levels;
@@ -109,6 +110,7 @@ public static class App
                 ScriptPrelude.ApplyLeadingSets(session.Engine.Store, script);
             }
             SoundSettingsLink.Attach(session);
+            ControlSettingsLink.Attach(session);
             recorder = RunRecording.Open(options, session);
             try
             {
