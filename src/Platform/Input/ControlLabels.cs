@@ -39,6 +39,16 @@ public static class ControlLabels
         return k == KeyName.None ? null : ShortKey(k);
     }
 
+    /// <summary>
+    /// The badge on a button that carries <paramref name="key"/>: the key bound now to its action, on the
+    /// device last used, so a remap shows on the next frame. Only the actions a player reaches for in play
+    /// carry a badge (act, back, confirm, map); a keypad's digits show their own.
+    /// </summary>
+    public static string? ButtonBadge(GameKeys key, InputState input) =>
+        key is GameKeys.Action or GameKeys.Back or GameKeys.Confirm or GameKeys.Map && ControlBindings.TryActionOf(key, out ControlAction action)
+            ? Badge(input.Bindings, action, input.Device)
+            : null;
+
     /// <summary>An action's keys for a help text: "E / Space".</summary>
     public static string Keys(ControlBindings bindings, ControlAction action)
     {

@@ -129,3 +129,45 @@ public class ControlBindingsTests
         Assert.Contains(problems, p => p.Contains("all keys are back to their defaults", StringComparison.Ordinal));
     }
 }
+
+public class ControlLabelsTests
+{
+    [Theory]
+    [InlineData(GameKeys.Action, "Keys", "E")]
+    [InlineData(GameKeys.Action, "Pad", "A")]
+    [InlineData(GameKeys.Back, "Keys", "Esc")]
+    [InlineData(GameKeys.Back, "Pad", "B")]
+    [InlineData(GameKeys.Confirm, "Keys", "Enter")]
+    [InlineData(GameKeys.Map, "Pad", "View")]
+    [InlineData(GameKeys.Erase, "Keys", null)]
+    [InlineData(GameKeys.Digit1, "Keys", null)]
+    [InlineData(GameKeys.None, "Pad", null)]
+    public void A_buttons_badge_names_the_default_key_of_the_device_in_use(GameKeys key, string device, string? badge)
+    {
+        var input = new InputState { Device = Enum.Parse<InputDevice>(device) };
+        Assert.Equal(badge, ControlLabels.ButtonBadge(key, input));
+    }
+
+    [Fact]
+    public void A_badge_follows_a_remap_at_once_and_the_help_texts_name_the_new_keys()
+    {
+        var input = new InputState();
+        input.Bindings.BindKey(ControlAction.Action, 0, KeyName.Q);
+        input.Bindings.BindKey(ControlAction.Back, 0, KeyName.Backspace);   // Erase takes Esc in exchange
+        input.Bindings.BindPad(ControlAction.Map, PadButton.DPadUp);        // Move up takes View
+        Assert.Equal("Q", ControlLabels.ButtonBadge(GameKeys.Action, input));
+        Assert.Equal("Bksp", ControlLabels.ButtonBadge(GameKeys.Back, input));
+        input.Device = InputDevice.Pad;
+        Assert.Equal("D\u2191", ControlLabels.ButtonBadge(GameKeys.Map, input));
+        Assert.Equal("Q / Space", ControlLabels.Keys(input.Bindings, ControlAction.Action));
+        Assert.Equal("Esc", ControlLabels.Keys(input.Bindings, ControlAction.Erase));
+
+        input.Bindings.BindKey(ControlAction.MoveUp, 0, KeyName.I);
+        input.Bindings.BindKey(ControlAction.MoveLeft, 0, KeyName.J);
+        input.Bindings.BindKey(ControlAction.MoveDown, 0, KeyName.K);
+        input.Bindings.BindKey(ControlAction.MoveRight, 0, KeyName.L);
+        Assert.Equal("IJKL / arrows", ControlLabels.MoveKeys(input.Bindings));
+        input.Bindings.BindKey(ControlAction.MoveUp, 1, KeyName.Home);
+        Assert.Equal("IJKL / Home \u2190 \u2193 \u2192", ControlLabels.MoveKeys(input.Bindings));
+    }
+}
