@@ -45,7 +45,7 @@ public static class ControlSettings
         {
             return;
         }
-        int n = ControlBindings.All.Length;
+        int n = ControlActions.All.Length;
         var keys = new KeyName[n * ControlBindings.KeySlots];
         var pad = new PadButton[n];
         var found = new List<string>();
@@ -56,15 +56,15 @@ public static class ControlSettings
                 found.Add("\"" + name + "\" is no action, and is left out");
             }
         }
-        foreach (ControlAction action in ControlBindings.All)
+        foreach (ControlAction action in ControlActions.All)
         {
             string id = ControlIds.Of(action);
             int a = (int)action;
             for (int slot = 0; slot < ControlBindings.KeySlots; slot++)
             {
-                keys[a * ControlBindings.KeySlots + slot] = ControlBindings.DefaultKey(action, slot);
+                keys[a * ControlBindings.KeySlots + slot] = ControlActions.DefaultKey(action, slot);
             }
-            pad[a] = ControlBindings.DefaultPadButton(action);
+            pad[a] = ControlActions.DefaultPadButton(action);
             if (section[id] is not JsonObject entry)
             {
                 found.Add(id + " is missing: its default keys are used");
@@ -138,7 +138,7 @@ public static class ControlSettings
     public static string? Save(string dataDir, ControlBindings bindings)
     {
         var section = new JsonObject();
-        foreach (ControlAction action in ControlBindings.All)
+        foreach (ControlAction action in ControlActions.All)
         {
             var keys = new JsonArray();
             for (int slot = 0; slot < ControlBindings.KeySlots; slot++)

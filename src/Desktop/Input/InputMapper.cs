@@ -76,7 +76,7 @@ public static class InputMapper
     private static GameKeys Keys(KeySet k, bool shift, ControlBindings b)
     {
         GameKeys g = GameKeys.None;
-        ControlAction[] all = ControlBindings.All;
+        ControlAction[] all = ControlActions.All;
         for (int i = 0; i < all.Length; i++)
         {
             ControlAction a = all[i];
@@ -85,7 +85,7 @@ public static class InputMapper
             {
                 continue;
             }
-            GameKeys key = ControlBindings.GameKey(a);
+            GameKeys key = ControlActions.GameKey(a);
             g |= key == GameKeys.Next && shift ? GameKeys.Previous : key;
         }
         return g;

@@ -58,7 +58,7 @@ public sealed class ControlsSettings : Behaviour
     /// <summary>Waits for the key of slot <paramref name="index"/> (action times three, plus the column).</summary>
     public void Choose(int index)
     {
-        if (index < 0 || index >= ControlBindings.All.Length * Columns)
+        if (index < 0 || index >= ControlActions.All.Length * Columns)
         {
             return;
         }
@@ -66,7 +66,7 @@ public sealed class ControlsSettings : Behaviour
         // The key or button that chose the slot went down this very frame: it is no answer.
         justChosen = true;
         Scene.Input.Capturing = true;
-        ControlAction action = ControlBindings.All[index / Columns];
+        ControlAction action = ControlActions.All[index / Columns];
         Say(index % Columns == 2
             ? "Press a pad button for " + Title(action) + " (Esc cancels)"
             : "Press a key for " + Title(action) + " (Esc or a pad button cancels)");
@@ -125,7 +125,7 @@ public sealed class ControlsSettings : Behaviour
         {
             return;
         }
-        ControlAction action = ControlBindings.All[waiting / Columns];
+        ControlAction action = ControlActions.All[waiting / Columns];
         int slot = waiting % Columns;
         Stop();
         ControlBindings b = input.Bindings;
@@ -181,7 +181,7 @@ public sealed class ControlsSettings : Behaviour
         shownVersion = b.Version;
         for (int i = 0; i < slots.Length; i++)
         {
-            ControlAction action = ControlBindings.All[i / Columns];
+            ControlAction action = ControlActions.All[i / Columns];
             int column = i % Columns;
             string name = column == 2 ? ControlLabels.Pad(b.Pad(action)) : ControlLabels.Key(b.Key(action, column));
             slots[i].Label = i == waiting ? "press\u2026" : name.Length == 0 ? Empty : name;

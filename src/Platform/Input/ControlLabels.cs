@@ -45,7 +45,7 @@ public static class ControlLabels
     /// carry a badge (act, back, confirm, map); a keypad's digits show their own.
     /// </summary>
     public static string? ButtonBadge(GameKeys key, InputState input) =>
-        key is GameKeys.Action or GameKeys.Back or GameKeys.Confirm or GameKeys.Map && ControlBindings.TryActionOf(key, out ControlAction action)
+        key is GameKeys.Action or GameKeys.Back or GameKeys.Confirm or GameKeys.Map && ControlActions.TryActionOf(key, out ControlAction action)
             ? Badge(input.Bindings, action, input.Device)
             : null;
 

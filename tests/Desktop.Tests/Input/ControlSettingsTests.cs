@@ -33,7 +33,7 @@ public sealed class ControlSettingsTests : IDisposable
         var problems = new List<string>();
         ControlSettings.Load(Dir, back, problems);
         Assert.Empty(problems);
-        foreach (ControlAction a in ControlBindings.All)
+        foreach (ControlAction a in ControlActions.All)
         {
             Assert.Equal((b.Key(a, 0), b.Key(a, 1), b.Pad(a)), (back.Key(a, 0), back.Key(a, 1), back.Pad(a)));
         }

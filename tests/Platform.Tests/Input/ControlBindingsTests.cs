@@ -76,14 +76,14 @@ public class ControlBindingsTests
     [Fact]
     public void A_file_with_bad_bindings_falls_back_per_action_and_says_so()
     {
-        int n = ControlBindings.All.Length;
+        int n = ControlActions.All.Length;
         var keys = new KeyName[n * ControlBindings.KeySlots];
         var pad = new PadButton[n];
         for (int a = 0; a < n; a++)
         {
-            keys[a * 2] = ControlBindings.DefaultKey((ControlAction)a, 0);
-            keys[a * 2 + 1] = ControlBindings.DefaultKey((ControlAction)a, 1);
-            pad[a] = ControlBindings.DefaultPadButton((ControlAction)a);
+            keys[a * 2] = ControlActions.DefaultKey((ControlAction)a, 0);
+            keys[a * 2 + 1] = ControlActions.DefaultKey((ControlAction)a, 1);
+            pad[a] = ControlActions.DefaultPadButton((ControlAction)a);
         }
         keys[(int)ControlAction.Action * 2] = KeyName.Q;                 // a good remap, kept
         keys[(int)ControlAction.Map * 2] = KeyName.Q;                    // Q twice: Map goes back to M
@@ -102,19 +102,20 @@ public class ControlBindingsTests
         Assert.True(b.KeysAreValid() && b.PadIsValid());
         Assert.Contains(problems, p => p.StartsWith("map", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.StartsWith("next", StringComparison.Ordinal));
-        Assert.Equal(2, problems.Count);
+        Assert.Contains(problems, p => p.StartsWith("back", StringComparison.Ordinal));
+        Assert.Equal(3, problems.Count);
     }
 
     [Fact]
     public void A_fallback_that_meets_the_files_own_choice_sends_the_whole_device_back()
     {
-        int n = ControlBindings.All.Length;
+        int n = ControlActions.All.Length;
         var keys = new KeyName[n * ControlBindings.KeySlots];
         var pad = new PadButton[n];
         for (int a = 0; a < n; a++)
         {
-            keys[a * 2] = ControlBindings.DefaultKey((ControlAction)a, 0);
-            keys[a * 2 + 1] = ControlBindings.DefaultKey((ControlAction)a, 1);
+            keys[a * 2] = ControlActions.DefaultKey((ControlAction)a, 0);
+            keys[a * 2 + 1] = ControlActions.DefaultKey((ControlAction)a, 1);
         }
         // Up takes M; Map, later, names Up's old W twice... and falls back to its own M, which Up now has.
         keys[(int)ControlAction.MoveUp * 2] = KeyName.M;

@@ -28,7 +28,7 @@ internal static class SettingsControlsPage
         UiKit.Text(page, "ControlsHeadKey", "Key", x0, 0, SlotW, 30, 20, Palette.TextDim);
         UiKit.Text(page, "ControlsHeadKey2", "Second key", x0 + SlotW + SlotGap, 0, SlotW, 30, 20, Palette.TextDim);
         UiKit.Text(page, "ControlsHeadPad", "Gamepad", x0 + 2 * (SlotW + SlotGap), 0, SlotW, 30, 20, Palette.TextDim);
-        ControlAction[] all = ControlBindings.All;
+        ControlAction[] all = ControlActions.All;
         controls.slots = new UiButton[all.Length * ControlsSettings.Columns];
         for (int a = 0; a < all.Length; a++)
         {
