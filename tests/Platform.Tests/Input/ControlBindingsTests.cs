@@ -6,6 +6,21 @@ public class ControlBindingsTests
 {
     private static string Keys(ControlBindings b, ControlAction a) => b.Key(a, 0) + "," + b.Key(a, 1);
 
+    /// <summary>What a file written with the defaults holds, to be spoiled by a test.</summary>
+    private static (KeyName[] Keys, PadButton[] Pad) DefaultsAsAFileHasThem()
+    {
+        int n = ControlActions.All.Length;
+        var keys = new KeyName[n * ControlBindings.KeySlots];
+        var pad = new PadButton[n];
+        for (int a = 0; a < n; a++)
+        {
+            keys[a * 2] = ControlActions.DefaultKey((ControlAction)a, 0);
+            keys[a * 2 + 1] = ControlActions.DefaultKey((ControlAction)a, 1);
+            pad[a] = ControlActions.DefaultPadButton((ControlAction)a);
+        }
+        return (keys, pad);
+    }
+
     [Fact]
     public void The_defaults_are_the_keys_the_game_always_had_and_keep_the_rules()
     {
@@ -76,15 +91,7 @@ public class ControlBindingsTests
     [Fact]
     public void A_file_with_bad_bindings_falls_back_per_action_and_says_so()
     {
-        int n = ControlActions.All.Length;
-        var keys = new KeyName[n * ControlBindings.KeySlots];
-        var pad = new PadButton[n];
-        for (int a = 0; a < n; a++)
-        {
-            keys[a * 2] = ControlActions.DefaultKey((ControlAction)a, 0);
-            keys[a * 2 + 1] = ControlActions.DefaultKey((ControlAction)a, 1);
-            pad[a] = ControlActions.DefaultPadButton((ControlAction)a);
-        }
+        (KeyName[] keys, PadButton[] pad) = DefaultsAsAFileHasThem();
         keys[(int)ControlAction.Action * 2] = KeyName.Q;                 // a good remap, kept
         keys[(int)ControlAction.Map * 2] = KeyName.Q;                    // Q twice: Map goes back to M
         keys[(int)ControlAction.Map * 2 + 1] = KeyName.None;
@@ -109,14 +116,7 @@ public class ControlBindingsTests
     [Fact]
     public void A_fallback_that_meets_the_files_own_choice_sends_the_whole_device_back()
     {
-        int n = ControlActions.All.Length;
-        var keys = new KeyName[n * ControlBindings.KeySlots];
-        var pad = new PadButton[n];
-        for (int a = 0; a < n; a++)
-        {
-            keys[a * 2] = ControlActions.DefaultKey((ControlAction)a, 0);
-            keys[a * 2 + 1] = ControlActions.DefaultKey((ControlAction)a, 1);
-        }
+        (KeyName[] keys, PadButton[] pad) = DefaultsAsAFileHasThem();
         // Up takes M; Map, later, names Up's old W twice... and falls back to its own M, which Up now has.
         keys[(int)ControlAction.MoveUp * 2] = KeyName.M;
         keys[(int)ControlAction.Map * 2] = KeyName.W;
