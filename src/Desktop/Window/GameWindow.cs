@@ -73,6 +73,7 @@ public sealed class GameWindow : IDisposable
         {
             return;
         }
+        bool resized = wanted.Width != applied.Width || wanted.Height != applied.Height;
         if (wanted.Borderless != applied.Borderless && wanted.Borderless != IsFullscreen)
         {
             if (wanted.Borderless)
@@ -80,8 +81,10 @@ public sealed class GameWindow : IDisposable
                 WindowedSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
             Raylib.ToggleBorderlessWindowed();
+            // Back from full screen, the window comes back at its old size: a size chosen meanwhile is set now.
+            resized |= !wanted.Borderless && WindowedSize != new Vector2(wanted.Width, wanted.Height);
         }
-        if ((wanted.Width != applied.Width || wanted.Height != applied.Height) && !wanted.Borderless)
+        if (resized && !wanted.Borderless)
         {
             Vector2 monitor = MonitorSize;
             int w = monitor.X > 0 ? Math.Min(wanted.Width, (int)monitor.X) : wanted.Width;

@@ -21,7 +21,7 @@ public readonly record struct DisplaySettings(bool Borderless, int Width, int He
     public static readonly int[] UiScales = [75, 90, 100, 110, 125, 150];
 
     /// <summary>The window sizes offered (those that fit the monitor).</summary>
-    public static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
+    public static readonly (int Width, int Height)[] Sizes = [(960, 540), (1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
 
     public static bool IsSensibleSize(int width, int height) =>
         width >= MinWidth && height >= MinHeight && width <= MaxSide && height <= MaxSide;
