@@ -309,11 +309,12 @@ public sealed class UiSystem
 
     private void MoveFocus(GameKeys nav)
     {
-        // Arrow keys steer the character where a joystick is shown; focus moves with Tab there.
+        // Arrow keys steer the character where a joystick is shown; focus moves with Tab there. A paused game
+        // steers nothing, so its pause screen takes the arrows (and a pad's d-pad).
         bool joystickShown = false;
         foreach (UiElement e in drawList)
         {
-            joystickShown |= e is UiJoystick;
+            joystickShown |= e is UiJoystick && !scene.Engine.Paused;
         }
         if (joystickShown && (nav & (GameKeys.Next | GameKeys.Previous)) == 0)
         {
