@@ -107,6 +107,20 @@ public sealed class GameWindow : IDisposable
         applied = wanted;
     }
 
+    /// <summary>A kept size larger than this monitor (the game last ran on a larger one) is brought down to fit it.</summary>
+    public void FitMonitor()
+    {
+        Vector2 monitor = MonitorSize;
+        if (IsFullscreen || monitor.X <= 0 || monitor.Y <= 0 || (applied.Width <= monitor.X && applied.Height <= monitor.Y))
+        {
+            return;
+        }
+        int w = Math.Min(applied.Width, (int)monitor.X), h = Math.Min(applied.Height, (int)monitor.Y);
+        Raylib.SetWindowSize(w, h);
+        WindowedSize = new Vector2(w, h);
+        applied = applied with { Width = w, Height = h };
+    }
+
     /// <summary>
     /// The size the player gave the window by hand this frame, if any: noted as the windowed size (a size set
     /// from the settings comes back here too, once it has taken effect).

@@ -28,8 +28,10 @@ public static class WindowHost
         // Sound needs no window: it starts (and synthesises every clip) while the window may still be opening.
         using var audio = new RaylibAudioDevice(Sounds.All, engine.Log);
         using GameWindow window = start.Take();
+        Vector2 monitor = GameWindow.MonitorSize;
+        engine.Display.Monitor = monitor.X > 0 && monitor.Y > 0 ? monitor : null;
+        window.FitMonitor();
         engine.Display.Restore(window.Applied);
-        engine.Display.Monitor = GameWindow.MonitorSize;
         engine.Display.AntiAliasingInWindow = window.AntiAliasing;
         using var renderer = new SceneRenderer();
         if (renderer.Fonts.Origin != "shipped")
