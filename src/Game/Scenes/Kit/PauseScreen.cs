@@ -57,7 +57,8 @@ public static class PauseScreen
     private static SceneObject Settings(SceneObject panel, PauseMenu pause)
     {
         SceneObject layer = panel.CreateChild("SettingsInLevel");
-        layer.Add(new UiPanel { Color = Rgba.Clear }).At(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight);
+        // A second shade over the pause screen's own: the card is see-through, and the HUD under it is not to be read.
+        layer.Add(new UiPanel { Color = Palette.Overlay }).At(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight);
         SceneObject logic = layer.CreateChild("SettingsLogic");
         PilihPlayer choices = logic.Add<PilihPlayer>();
         SettingsPanel.Card(layer, (UiSystem.CanvasWidth - SettingsPanel.PageWidth) * 0.5f, 20, new SettingsPageContext(choices, logic), out UiButton back, out _);
