@@ -120,18 +120,25 @@ public sealed class DisplayChoices : Behaviour
         }
         if (note != null)
         {
-            note.Text = Note(s, Scene.Engine.Display.AntiAliasingInWindow, zoom);
+            note.Text = Note(s, Scene.Engine.Display.AntiAliasingInWindow, Scene.Ui.FollowsUiScale ? zoom : -1);
         }
     }
 
-    /// <summary>What the line under the choices says: what waits for the next start, and what the window has room for.</summary>
+    /// <summary>
+    /// What the line under the choices says: what waits for the next start, and what the window has room for
+    /// (<paramref name="zoomPercent"/>, the UI scale given here; -1 on a screen that keeps its layout).
+    /// </summary>
     public static string Note(DisplaySettings s, bool? antiAliasingInWindow, int zoomPercent)
     {
         string? later = antiAliasingInWindow is bool inWindow && inWindow != s.AntiAliasing
             ? "Anti-aliasing turns " + (s.AntiAliasing ? "on" : "off") + " at the next start."
             : null;
         string? room = null;
-        if (zoomPercent != s.UiScale)
+        if (zoomPercent < 0)
+        {
+            room = s.UiScale != 100 ? "The UI scale applies in the levels; the menu keeps its layout." : null;
+        }
+        else if (zoomPercent != s.UiScale)
         {
             string z = zoomPercent.ToString(CultureInfo.InvariantCulture) + " %";
             room = s.UiScale > 100

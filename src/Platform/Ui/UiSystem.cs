@@ -46,6 +46,12 @@ public sealed class UiSystem
     /// </summary>
     public float Zoom { get; private set; } = 1f;
 
+    /// <summary>
+    /// Whether this screen follows the player's UI scale; a screen composed around things in the 3D view
+    /// (the main menu's previews) keeps its layout.
+    /// </summary>
+    public bool FollowsUiScale { get; set; } = true;
+
     /// <summary>Pixel position of the canvas's top-left corner in the window.</summary>
     public Vector2 CanvasOrigin => new((Viewport.X - CanvasWidth * Scale) * 0.5f, (Viewport.Y - CanvasHeight * Scale) * 0.5f);
 
@@ -387,7 +393,7 @@ public sealed class UiSystem
         Rect window = WindowRect;
         RefreshUiRoots();
         // One UI scale for the whole screen, so that what belongs together stays together.
-        float zoom = scales.Wanted(scene.Engine.Display.UiScale, Scale);
+        float zoom = FollowsUiScale ? scales.Wanted(scene.Engine.Display.UiScale, Scale) : 1f;
         if (zoom > 1f)
         {
             zoom = scales.ForRoots(uiRoots, window, zoom);

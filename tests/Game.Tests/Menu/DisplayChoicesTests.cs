@@ -36,6 +36,8 @@ public sealed class DisplayChoicesTests
     [InlineData(true, null, 150, 104, "This window has room for a UI scale of 104 %.")]
     [InlineData(false, true, 75, 100, "Anti-aliasing turns off at the next start.\nText stays readable: the UI scale is 100 % in this window.")]
     [InlineData(false, null, 100, 100, "Changes apply at once and are kept for the next start.")]
+    [InlineData(true, true, 125, -1, "The UI scale applies in the levels; the menu keeps its layout.")]
+    [InlineData(true, true, 100, -1, "Changes apply at once and are kept for the next start.")]
     public void The_note_says_what_waits_for_the_next_start_and_what_the_window_has_room_for(bool aa, bool? aaInWindow, int asked, int given, string note) =>
         Assert.Equal(note, DisplayChoices.Note(DisplaySettings.Defaults with { AntiAliasing = aa, UiScale = asked }, aaInWindow, given));
 }

@@ -106,4 +106,16 @@ public sealed class UiScaleTests
             Assert.Equal(230 * z, p["Resume"].CanvasRect.W, 2);
         }
     }
+
+    [Theory]
+    [InlineData(75)]
+    [InlineData(150)]
+    public void A_screen_that_keeps_its_layout_ignores_the_scale(int scale)
+    {
+        (TestWorld world, Dictionary<string, UiElement> p) = Hud(2560f, 1080f, scale);
+        world.Scene.Ui.FollowsUiScale = false;
+        world.Step();
+        Assert.Equal(1f, world.Scene.Ui.Zoom);
+        Assert.Equal(new Vector2(330, 96), new Vector2(p["TopLeft"].CanvasRect.W, p["TopLeft"].CanvasRect.H));
+    }
 }
