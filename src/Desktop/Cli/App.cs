@@ -1,6 +1,7 @@
 using Shipmates.Desktop.Audio;
 using Shipmates.Desktop.Bench;
 using Shipmates.Desktop.Hosting;
+using Shipmates.Desktop.Input;
 using Shipmates.Desktop.Recording;
 using Shipmates.Desktop.Window;
 using Shipmates.Game.Levels;
@@ -110,6 +111,7 @@ public static class App
             }
             SoundSettingsLink.Attach(session);
             DisplaySettingsLink display = DisplaySettingsLink.Attach(session);
+            ControlSettingsLink.Attach(session);
             recorder = RunRecording.Open(options, session);
             try
             {

@@ -41,7 +41,7 @@ public sealed class UiPainter(Canvas2D canvas)
                 case UiPanel p: Panel(p); break;
                 case UiText t: canvas.Text(t.Text, t.CanvasRect.X, t.CanvasRect.Y, t.CanvasRect.W, t.CanvasRect.H, t.FontSize * t.Zoom, Col(t.Color), t.Align, t.Bold); break;
                 case UiFillImage f: Fill(f); break;
-                case UiButton b: Button(b, now); break;
+                case UiButton b: Button(b, now, scene.Input); break;
                 case UiToggle t: Toggle(t); break;
                 case UiJoystick j: Joystick(j); break;
             }
@@ -112,7 +112,7 @@ public sealed class UiPainter(Canvas2D canvas)
         }
     }
 
-    private void Button(UiButton b, double now)
+    private void Button(UiButton b, double now, InputState input)
     {
         Rect r = b.CanvasRect;
         float z = b.Zoom;
@@ -158,14 +158,7 @@ public sealed class UiPainter(Canvas2D canvas)
         {
             canvas.Text(b.Label, r.X + 6 * z, r.Y, r.W - 12 * z, r.H, b.FontSize * z, text, TextAlign.Center, true);
         }
-        string? hint = b.Key switch
-        {
-            GameKeys.Action => "E",
-            GameKeys.Back => "Esc",
-            GameKeys.Confirm => "Enter",
-            GameKeys.Map => "M",
-            _ => null,
-        };
+        string? hint = ControlLabels.ButtonBadge(b.Key, input);
         if (hint != null && b.Interactable)
         {
             float bw = (hint.Length == 1 ? 26 : 14 + hint.Length * 10) * z, bh = 24 * z;

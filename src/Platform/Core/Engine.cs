@@ -190,6 +190,8 @@ public sealed class Engine
         string name = pendingLoad;
         pendingLoad = null;
         Paused = false;
+        // A screen that waited for a key to bind goes with its scene.
+        Input.Capturing = false;
         Scene?.Unload();
         var scene = new Scene(name, this);
         Scene = scene;
