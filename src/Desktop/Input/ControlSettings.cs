@@ -1,9 +1,6 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
-using Shipmates.Desktop.Audio;
-using Shipmates.Platform.Ads;
-using Shipmates.Platform.Files;
 using Shipmates.Platform.Input;
+using Shipmates.Platform.Settings;
 
 namespace Shipmates.Desktop.Input;
 
@@ -20,27 +17,17 @@ public static class ControlSettings
 
     public static void Load(string dataDir, ControlBindings bindings, List<string> problems)
     {
-        string path = Path.Combine(dataDir, AdSettings.FileName);
-        BoundedRead read = BoundedFile.Read(path, SoundSettings.MaxBytes);
+        SettingsRead read = SettingsFile.Read(dataDir);
         if (read.IsMissing)
         {
             return;
         }
-        if (read.IsBad)
+        if (read.Trouble != null)
         {
-            problems.Add(path + " could not be read (" + read.Problem + "); the default keys are used");
+            problems.Add(read.Trouble + "; the default keys are used");
             return;
         }
-        JsonObject? section;
-        try
-        {
-            section = (JsonNode.Parse(BoundedFile.Text(read.Bytes)) as JsonObject)?[Section] as JsonObject;
-        }
-        catch (JsonException e)
-        {
-            problems.Add(path + " could not be read (" + e.Message + "); the default keys are used");
-            return;
-        }
+        JsonObject? section = read.Root?[Section] as JsonObject;
         if (section == null)
         {
             return;
@@ -91,7 +78,7 @@ public static class ControlSettings
         bindings.Load(keys, pad, found);
         foreach (string f in found)
         {
-            problems.Add(path + ": " + f);
+            problems.Add(read.Path + ": " + f);
         }
     }
 
@@ -152,6 +139,6 @@ public static class ControlSettings
             PadButton b = bindings.Pad(action);
             section[ControlIds.Of(action)] = new JsonObject { ["keys"] = keys, ["pad"] = b == PadButton.None ? null : b.ToString() };
         }
-        return SoundSettings.SaveSection(dataDir, Section, section);
+        return SettingsFile.Write(dataDir, Section, section);
     }
 }
