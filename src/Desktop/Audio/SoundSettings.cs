@@ -92,15 +92,29 @@ public static class SoundSettings
 
     public const string AccessibilitySection = "accessibility";
 
-    /// <summary>Replaces one section of settings.json, keeping the others; the write is atomic.</summary>
-    private static string? SaveSection(string dataDir, string section, JsonObject value)
+    /// <summary>
+    /// Writes the values of <paramref name="value"/> into one section of settings.json, keeping the other
+    /// sections and the section's other values (captions and the other accessibility switches share one);
+    /// the write is atomic.
+    /// </summary>
+    internal static string? SaveSection(string dataDir, string section, JsonObject value)
     {
         string path = Path.Combine(dataDir, AdSettings.FileName);
         string temp = path + ".tmp";
         try
         {
             JsonObject root = ReadRoot(path) ?? new JsonObject { ["format"] = 1 };
-            root[section] = value;
+            if (root[section] is JsonObject kept)
+            {
+                foreach (KeyValuePair<string, JsonNode?> entry in value)
+                {
+                    kept[entry.Key] = entry.Value?.DeepClone();
+                }
+            }
+            else
+            {
+                root[section] = value;
+            }
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             using (var writer = new StreamWriter(stream))
             {

@@ -2,6 +2,7 @@ using Shipmates.Desktop.Audio;
 using Shipmates.Desktop.Bench;
 using Shipmates.Desktop.Hosting;
 using Shipmates.Desktop.Recording;
+using Shipmates.Desktop.Settings;
 using Shipmates.Desktop.Window;
 using Shipmates.Game.Levels;
 using Shipmates.Game.Scenes;
@@ -109,6 +110,7 @@ public static class App
                 ScriptPrelude.ApplyLeadingSets(session.Engine.Store, script);
             }
             SoundSettingsLink.Attach(session);
+            AccessibilityLink.Attach(session);
             recorder = RunRecording.Open(options, session);
             try
             {
