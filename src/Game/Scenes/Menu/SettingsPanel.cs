@@ -34,6 +34,7 @@ internal static class SettingsPanel
     private static readonly (string Title, Action<SceneObject, SettingsPageContext> Build)[] Pages =
     [
         ("General", SettingsGeneralPage.Build),
+        ("Accessibility", SettingsAccessibilityPage.Build),
     ];
 
     public static SceneObject Build(SceneObject canvas, Camera camera, MenuScript menu, PilihPlayer settings, SceneObject logic)
