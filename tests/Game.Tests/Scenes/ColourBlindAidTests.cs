@@ -145,5 +145,17 @@ public sealed class ColourBlindAidTests
         stage.Step(2);
         Assert.Equal(CharacterSymbols.Crew[CrewmateColours.OfWord("green")], stage.Find("Kill green").Require<UiButton>().Icon);
         Assert.Equal(Models.SymbolCircle, Badge(stage.Find("DeadBody green").GetInChildren<VisorSymbol>()!).Model);
+
+        // Standing beside Green, the action button takes the kill button's symbol with its name.
+        SceneObject player = Platform.Automation.TargetFinder.Player(stage.Scene, null)!;
+        SceneObject green = stage.Find("Green");
+        for (int i = 0; i < 90; i++)
+        {
+            player.Position = green.Position + new Vector3(0.9f, 0, 0);
+            stage.Step();
+        }
+        UiButton action = stage.Scene.FindFirst<Game.Player.ActionButton>()!.button;
+        Assert.Equal("Kill Green", action.Label);
+        Assert.Equal(Models.SymbolCircle, action.Icon);
     }
 }
