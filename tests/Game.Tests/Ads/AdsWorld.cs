@@ -66,15 +66,9 @@ internal sealed class AdsWorld
 
     public bool AdIsUp => IsShown("House Ad");
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Engine.RunFrame(Frame);
-        }
-    }
+    public void Step(int frames = 1) => Engine.Step(frames, Frame);
 
-    public void Run(double seconds) => Step((int)Math.Round(seconds / Frame));
+    public void Run(double seconds) => Engine.Run(seconds, Frame);
 
     /// <summary>Presses a shown button of the house advertisement, as a player would.</summary>
     public void Press(string label)

@@ -212,30 +212,13 @@ internal sealed class CrewmateStage
         return o;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Engine.RunFrame(Frame);
-        }
-    }
+    public void Step(int frames = 1) => Engine.Step(frames, Frame);
 
     /// <summary>Runs frames until <paramref name="seconds"/> more of game time have passed.</summary>
-    public void Run(double seconds) => Step((int)Math.Round(seconds / Frame));
+    public void Run(double seconds) => Engine.Run(seconds, Frame);
 
     /// <summary>Runs until <paramref name="until"/> holds; false if it never did within <paramref name="seconds"/>.</summary>
-    public bool RunUntil(Func<bool> until, double seconds = 30)
-    {
-        for (int i = 0; i < (int)(seconds / Frame); i++)
-        {
-            if (until())
-            {
-                return true;
-            }
-            Step();
-        }
-        return until();
-    }
+    public bool RunUntil(Func<bool> until, double seconds = 30) => Engine.RunUntil(until, seconds, Frame);
 
     /// <summary>Puts the player's figure (both figures) at <paramref name="p"/>.</summary>
     public void MovePlayer(Vector3 p)

@@ -63,16 +63,10 @@ internal sealed class MenuWorld
         return world;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Engine.RunFrame(Frame);
-        }
-    }
+    public void Step(int frames = 1) => Engine.Step(frames, Frame);
 
     /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
-    public void Run(double seconds) => Step((int)Math.Round(seconds / Frame));
+    public void Run(double seconds) => Engine.Run(seconds, Frame);
 
     public SceneObject Object(string name) =>
         Scene.Find(name) ?? throw new InvalidOperationException($"No object \"{name}\" in {Scene.Name}.");

@@ -42,31 +42,13 @@ internal sealed class Stage : ISceneCatalogue
         return stage;
     }
 
-    public void Step(int frames = 1, float dt = Frame)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Engine.RunFrame(dt);
-        }
-    }
+    public void Step(int frames = 1, float dt = Frame) => Engine.Step(frames, dt);
 
     /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
-    public void Run(double seconds, float dt = Frame) => Step((int)Math.Round(seconds / dt), dt);
+    public void Run(double seconds, float dt = Frame) => Engine.Run(seconds, dt);
 
     /// <summary>Runs frame by frame until <paramref name="done"/> holds; false if it never did within the time.</summary>
-    public bool RunUntil(Func<bool> done, double maxSeconds, float dt = Frame)
-    {
-        int frames = (int)Math.Round(maxSeconds / dt);
-        for (int i = 0; i < frames; i++)
-        {
-            if (done())
-            {
-                return true;
-            }
-            Engine.RunFrame(dt);
-        }
-        return done();
-    }
+    public bool RunUntil(Func<bool> done, double maxSeconds, float dt = Frame) => Engine.RunUntil(done, maxSeconds, dt);
 
     public SceneObject Find(string name) => Scene.Find(name) ?? throw new InvalidOperationException("no object " + name);
 

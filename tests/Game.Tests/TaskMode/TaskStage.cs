@@ -79,15 +79,9 @@ internal sealed class TaskStage
         return stage;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Engine.RunFrame(Frame);
-        }
-    }
+    public void Step(int frames = 1) => Engine.Step(frames, Frame);
 
-    public void Run(double seconds) => Step((int)Math.Round(seconds / Frame));
+    public void Run(double seconds) => Engine.Run(seconds, Frame);
 
     /// <summary>The player's body walks into a station's volume (and the physics step reports it).</summary>
     public void Enter(Behaviour station)
