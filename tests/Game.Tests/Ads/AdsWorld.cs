@@ -1,5 +1,6 @@
 using Shipmates.Game.Ads;
 using Shipmates.Game.Scenes;
+using Shipmates.Game.Tests.Fixtures;
 using Shipmates.Platform.Ads;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.State;
@@ -23,8 +24,7 @@ internal sealed class AdsWorld
 
     public static AdsWorld Of(AdFill fill, Action<Scene> build, Action<MemoryStore>? saved = null)
     {
-        SceneCatalogue catalogue = SceneCatalogue.CreateDefault();
-        catalogue.Add(TestScene, build);
+        SceneCatalogue catalogue = TestCatalogue.With(TestScene, build);
         var store = new MemoryStore();
         saved?.Invoke(store);
         var engine = new Engine(catalogue, store) { Ads = new LocalAdNetwork(fill, AdUnits.Defaults) };

@@ -7,7 +7,7 @@ using Shipmates.Game.Scenes.Crewmate;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Game.Scenes.Ship;
 using Shipmates.Game.State;
-using Shipmates.Game.Tests.Impostor.Fixtures;
+using Shipmates.Game.Tests.Fixtures;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Physics;
@@ -90,11 +90,7 @@ internal sealed class CrewmateStage
             store.SetInt(key, value);
         }
         CrewmateStage? stage = null;
-        var catalogue = new StageCatalogue()
-            .With(SceneNames.CrewmateLose, _ => { })
-            .With(SceneNames.CrewmateLoading, _ => { })
-            .With(SceneNames.MainMenu, _ => { })
-            .With(sceneName, s => stage!.Make(s, whoImpostor, coldDownKill, killRange, player ?? Aside, at, count, level));
+        var catalogue = TestCatalogue.With(sceneName, s => stage!.Make(s, whoImpostor, coldDownKill, killRange, player ?? Aside, at, count, level));
         var engine = new Engine(catalogue, store);
         stage = new CrewmateStage(engine);
         engine.LoadNow(sceneName);

@@ -5,6 +5,7 @@ using Shipmates.Game.Player;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Game.Scenes.Ship;
 using Shipmates.Game.State;
+using Shipmates.Game.Tests.Fixtures;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Navigation;
@@ -72,10 +73,10 @@ internal sealed class TaskStage
             store.SetInt(key, value);
         }
         TaskStage? stage = null;
-        var catalogue = new OneScene(scene => stage!.Build(scene, stations ?? 3, sight));
+        var catalogue = TestCatalogue.With(scene => stage!.Build(scene, stations ?? 3, sight));
         var engine = new Engine(catalogue, store);
         stage = new TaskStage(engine);
-        engine.LoadNow("Test");
+        engine.LoadNow(TestCatalogue.TestScene);
         return stage;
     }
 
@@ -214,20 +215,5 @@ internal sealed class TaskStage
         audio = o.Add(new AudioSource { Clip = Sounds.TaskDone });
         o.SetActive(false);
         return o;
-    }
-
-    private sealed class OneScene(Action<Scene> build) : ISceneCatalogue
-    {
-        public IReadOnlyCollection<string> Names => ["Test", SceneNames.TaskModeLose];
-
-        public bool Contains(string name) => name == "Test" || name == SceneNames.TaskModeLose;
-
-        public void Build(string name, Scene scene)
-        {
-            if (name == "Test")
-            {
-                build(scene);
-            }
-        }
     }
 }

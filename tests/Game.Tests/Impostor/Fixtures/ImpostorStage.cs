@@ -2,6 +2,7 @@ using System.Numerics;
 using Shipmates.Game.Audio;
 using Shipmates.Game.Modes.Impostor;
 using Shipmates.Game.State;
+using Shipmates.Game.Tests.Fixtures;
 using Shipmates.Platform.Animation;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
@@ -62,10 +63,7 @@ internal sealed class ImpostorStage
         }
         ImpostorStage stage = null!;
         string name = sceneName ?? SceneNames.Impostor(levelNumber);
-        var catalogue = new StageCatalogue()
-            .With(name, s => stage.Populate(s, crew, taskTotal, levelNumber, crewmateTotal ?? crew.Count))
-            .With(SceneNames.ImpostorFinnish, _ => { })
-            .With(SceneNames.ImpostorLoading, _ => { });
+        var catalogue = TestCatalogue.With(name, s => stage.Populate(s, crew, taskTotal, levelNumber, crewmateTotal ?? crew.Count));
         var engine = new Engine(catalogue, store);
         var audio = new CountingAudio();
         engine.Audio.Device = audio;
