@@ -34,9 +34,10 @@ public static class CrewmateLevelScene
 
     public static void Build(Scene scene, int level) => Build(scene, CrewmateLevels.Get(level));
 
-    public static void Build(Scene scene, CrewmateLevelData data)
+    /// <summary>The level on the ship of <paramref name="map"/>, the game's own ship unless another is given.</summary>
+    public static void Build(Scene scene, CrewmateLevelData data, ShipMap? map = null)
     {
-        ShipLayout ship = ShipBuilder.Build(scene);
+        ShipLayout ship = ShipBuilder.Build(scene, map);
         Vector3 spawn = ship.Point(data.PlayerStart).Position;
         CharacterRig standard = Characters.Standard(scene, spawn, PlayerSuit);
         CharacterRig robot = Characters.Robot(scene, spawn);

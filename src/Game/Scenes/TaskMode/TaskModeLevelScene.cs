@@ -51,9 +51,10 @@ public static class TaskModeLevelScene
         return string.Equals(LevelTables.TaskMode(play), scene.Name, StringComparison.Ordinal) ? play : own;
     }
 
-    public static void Build(Scene scene, TaskModeLevelData data)
+    /// <summary>The level on the ship of <paramref name="map"/>, the game's own ship unless another is given.</summary>
+    public static void Build(Scene scene, TaskModeLevelData data, ShipMap? map = null)
     {
-        ShipLayout ship = ShipBuilder.Build(scene);
+        ShipLayout ship = ShipBuilder.Build(scene, map);
         Vector3 spawn = ship.Point(data.PlayerStart).Position;
         CharacterRig standard = Characters.Standard(scene, spawn);
         CharacterRig robot = Characters.Robot(scene, spawn);
