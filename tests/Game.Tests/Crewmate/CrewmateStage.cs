@@ -7,7 +7,6 @@ using Shipmates.Game.Player;
 using Shipmates.Game.Scenes.Crewmate;
 using Shipmates.Game.Tests.Fixtures;
 using Shipmates.Platform.Core;
-using Shipmates.Platform.State;
 using Shipmates.Platform.Ui;
 
 namespace Shipmates.Game.Tests.Crewmate;
@@ -18,30 +17,27 @@ namespace Shipmates.Game.Tests.Crewmate;
 /// everything stands far apart unless a test places it. Every piece a test reaches is found through the
 /// wiring the builder made (the rules' and the impostor's fields), so a field the builder forgets fails here.
 /// </summary>
-internal sealed class CrewmateStage
+internal sealed class CrewmateStage : LevelStage
 {
-    public const float Frame = 1f / 60f;
-
     /// <summary>Where the player waits: out of everyone's reach.</summary>
     public static readonly Vector3 Aside = OpenFloor.Place(OpenFloor.PlayerStart);
 
-    private CrewmateStage(Engine engine) => Engine = engine;
+    private readonly Vector3 playerAt;
+    private readonly IReadOnlyDictionary<int, Vector3>? at;
+    private readonly int count;
 
-    public Engine Engine { get; }
-
-    public Scene Scene => Engine.Scene!;
-
-    public MemoryStore Store => (MemoryStore)Engine.Store;
+    private CrewmateStage(Vector3 playerAt, IReadOnlyDictionary<int, Vector3>? at, int count)
+    {
+        this.playerAt = playerAt;
+        this.at = at;
+        this.count = count;
+    }
 
     public CrewmateModeLevel Rules { get; private set; } = null!;
 
     public ImpostorCrewmateMode Impostor { get; private set; } = null!;
 
     public PlayerCrewmate? Player { get; private set; }
-
-    public PlayerFigure Standard { get; private set; } = null!;
-
-    public PlayerFigure Robot { get; private set; } = null!;
 
     public CameraManager Camera { get; private set; } = null!;
 
@@ -82,11 +78,6 @@ internal sealed class CrewmateStage
         Vector3? player = null, IReadOnlyDictionary<int, Vector3>? at = null, int count = 7,
         string sceneName = "Crewmate 1", int level = 1, params (string Key, int Value)[] stored)
     {
-        var store = new MemoryStore();
-        foreach ((string key, int value) in stored)
-        {
-            store.SetInt(key, value);
-        }
         var walkers = new CrewmateWalkerData[CrewmateColours.Count];
         for (int c = 0; c < walkers.Length; c++)
         {
@@ -94,21 +85,14 @@ internal sealed class CrewmateStage
         }
         var data = new CrewmateLevelData(level, whoImpostor, coldDownKill, killRange, ImpostorSpeed: 3f, CrewSpeed: 2f,
             PlayerSpeed: 3f, OpenFloor.PlayerStart, Hint: null, walkers);
-        CrewmateStage? stage = null;
-        var catalogue = TestCatalogue.With(sceneName, s =>
-        {
-            CrewmateLevelScene.Build(s, data, OpenFloor.Map);
-            stage!.Arrange(s, player ?? Aside, at, count);
-        });
-        var engine = new Engine(catalogue, store);
-        stage = new CrewmateStage(engine);
-        engine.LoadNow(sceneName);
+        var stage = new CrewmateStage(player ?? Aside, at, count);
+        stage.Load(sceneName, s => CrewmateLevelScene.Build(s, data, OpenFloor.Map), stored);
         stage.Step();
         return stage;
     }
 
     /// <summary>Finds what the builder made, through its wiring, and puts everyone where the test asked.</summary>
-    private void Arrange(Scene scene, Vector3 playerAt, IReadOnlyDictionary<int, Vector3>? at, int count)
+    protected override void Arrange(Scene scene)
     {
         Rules = scene.FindFirst<CrewmateModeLevel>()!;
         Impostor = scene.FindFirst<ImpostorCrewmateMode>()!;
@@ -151,21 +135,4 @@ internal sealed class CrewmateStage
         }
         MovePlayer(playerAt);
     }
-
-    public void Step(int frames = 1) => Engine.Step(frames, Frame);
-
-    /// <summary>Runs frames until <paramref name="seconds"/> more of game time have passed.</summary>
-    public void Run(double seconds) => Engine.Run(seconds, Frame);
-
-    /// <summary>Runs until <paramref name="until"/> holds; false if it never did within <paramref name="seconds"/>.</summary>
-    public bool RunUntil(Func<bool> until, double seconds = 30) => Engine.RunUntil(until, seconds, Frame);
-
-    /// <summary>Puts the player's figure (both figures) at <paramref name="p"/>.</summary>
-    public void MovePlayer(Vector3 p)
-    {
-        Standard.Root.Position = p;
-        Robot.Root.Position = p;
-    }
-
-    public bool Loads(string scene) => Engine.PendingLoad == scene || Scene.Name == scene;
 }

@@ -5,7 +5,6 @@ using Shipmates.Game.Player;
 using Shipmates.Game.Scenes.TaskMode;
 using Shipmates.Game.Tests.Fixtures;
 using Shipmates.Platform.Core;
-using Shipmates.Platform.State;
 
 namespace Shipmates.Game.Tests.TaskMode;
 
@@ -15,9 +14,8 @@ namespace Shipmates.Game.Tests.TaskMode;
 /// one-stop route far from everyone. Every piece a test reaches is found through the wiring the builder
 /// made, so a field the builder forgets fails here. Tests move things where they need them.
 /// </summary>
-internal sealed class TaskStage
+internal sealed class TaskStage : LevelStage
 {
-    public const float Frame = 1f / 60f;
     public const float BatteryTime = 1f;
     public const float DownloadTime = 2f;
     public const string Code = "4812";
@@ -27,19 +25,11 @@ internal sealed class TaskStage
     /// <summary>Where the player starts: far from the stations and the hunter.</summary>
     public static readonly Vector3 PlayerStart = OpenFloor.At(-40, -40);
 
-    private TaskStage(Engine engine) => Engine = engine;
+    private readonly int stations;
 
-    public Engine Engine { get; }
-
-    public Scene Scene => Engine.Scene!;
-
-    public MemoryStore Store => (MemoryStore)Engine.Store;
+    private TaskStage(int stations) => this.stations = stations;
 
     public TaskModeLevel Rules { get; private set; } = null!;
-
-    public PlayerFigure Standard { get; private set; } = null!;
-
-    public PlayerFigure Robot { get; private set; } = null!;
 
     public PlayerTaskMode Player { get; private set; } = null!;
 
@@ -65,11 +55,6 @@ internal sealed class TaskStage
     /// </summary>
     public static TaskStage Of(int? stations = null, float sight = 0f, params (string Key, int Value)[] saved)
     {
-        var store = new MemoryStore();
-        foreach ((string key, int value) in saved)
-        {
-            store.SetInt(key, value);
-        }
         var data = new TaskModeLevelData(3, OpenFloor.PlayerStart, OpenFloor.HunterHome, HunterSpeed: 1f, HunterSight: sight,
             [OpenFloor.HunterHome],
             [
@@ -78,21 +63,10 @@ internal sealed class TaskStage
                 new TaskStationData(StationKind.Code, "Task Gamma", 0f, Code),
             ],
             Hint: null);
-        TaskStage? stage = null;
-        var catalogue = TestCatalogue.With(scene =>
-        {
-            TaskModeLevelScene.Build(scene, data, OpenFloor.Map);
-            stage!.Arrange(scene, stations ?? data.Stations.Count);
-        });
-        var engine = new Engine(catalogue, store);
-        stage = new TaskStage(engine);
-        engine.LoadNow(TestCatalogue.TestScene);
+        var stage = new TaskStage(stations ?? data.Stations.Count);
+        stage.Load(TestCatalogue.TestScene, scene => TaskModeLevelScene.Build(scene, data, OpenFloor.Map), saved);
         return stage;
     }
-
-    public void Step(int frames = 1) => Engine.Step(frames, Frame);
-
-    public void Run(double seconds) => Engine.Run(seconds, Frame);
 
     /// <summary>The player's body walks into a station's volume (and the physics step reports it).</summary>
     public void Enter(Behaviour station)
@@ -102,7 +76,7 @@ internal sealed class TaskStage
     }
 
     /// <summary>Finds what the builder made, through its wiring, and puts the player and the hunter where the stage keeps them.</summary>
-    private void Arrange(Scene scene, int stations)
+    protected override void Arrange(Scene scene)
     {
         Rules = scene.FindFirst<TaskModeLevel>()!;
         Standard = new PlayerFigure(Rules.playerImpostor, Rules.impostorRoot, Rules.impostorBody, null);
