@@ -36,9 +36,6 @@ public static class TaskModeLevelScene
     /// <summary>The hunter stands this much taller and wider than a crewmate, so it is known at a glance.</summary>
     public const float HunterScale = 1.3f;
 
-    /// <summary>The hunter's suit: a dark crimson, against which its visor burns.</summary>
-    public static readonly Rgba HunterSuit = Rgba.Hex("#6e1822");
-
     public static void Build(Scene scene, int level) => Build(scene, TaskModeLevels.Get(level));
 
     /// <summary>
@@ -138,7 +135,7 @@ public static class TaskModeLevelScene
         // A look of its own: taller and broader than the crew, horned, with a visor that glows red.
         Look look = rig.Figure.Require<Look>();
         look.Model = Models.Hunter;
-        look.Tint = HunterSuit;
+        look.Tint = Palette.HunterSuit;
         look.Size = Characters.FigureSize * HunterScale;
         look.Offset = new Vector3(0, Characters.Height * HunterScale * 0.5f, 0);
         SceneObject blood = rig.Root.CreateChild("blood");
