@@ -68,7 +68,7 @@ public static class CrewmateLevelScene
         var bodies = new SceneObject?[CrewmateColours.Count];
         var walkers = new SceneObject[CrewmateColours.Count];
         ImpostorCrewmateMode? impostor = null;
-        var crew = new CastCrewmate?[CrewmateColours.Count];
+        var crew = new CrewmateCastMember?[CrewmateColours.Count];
         foreach (CrewmateWalkerData w in data.Walkers)
         {
             // Drawn per character in the file's order, so one seed always gives one game.
@@ -83,7 +83,7 @@ public static class CrewmateLevelScene
             }
             else
             {
-                CastCrewmate c = CrewmateCast.Crewmate(scene, w.Colour, start, route, data.CrewSpeed);
+                CrewmateCastMember c = CrewmateCast.Crewmate(scene, w.Colour, start, route, data.CrewSpeed);
                 crew[w.Colour] = c;
                 walkers[w.Colour] = c.Rig.Root;
                 bodies[w.Colour] = c.Body;
@@ -97,7 +97,7 @@ public static class CrewmateLevelScene
         }
         for (int i = 0; i < CrewmateColours.Count; i++)
         {
-            if (crew[i] is CastCrewmate c)
+            if (crew[i] is CrewmateCastMember c)
             {
                 impostor.crewmateScript[i] = c.Walker;
                 impostor.crewmate[i] = c.Rig.Figure;
