@@ -25,11 +25,35 @@ public static class WindowHost
             stderr.WriteLine(DisplayProbe.NoDisplayMessage);
             return 2;
         }
-        string dataDir = DataDirectory.Resolve(options.DataDir, Environment.GetEnvironmentVariable, DataDirectory.Current);
         // Sound needs no window: it starts (and synthesises every clip) while the window may still be opening.
         using var audio = new RaylibAudioDevice(Sounds.All, engine.Log);
-        using GameWindow window = start.Take(engine.Log.Write);
-        using var renderer = new SceneRenderer();
+        // What the first frame needs is made on the CPU while the window opens: the scene's meshes, its fonts.
+        SceneRenderer renderer = SceneRenderer.Staged();
+        GameWindow window;
+        try
+        {
+            if (engine.Scene != null)
+            {
+                renderer.Prepare(engine.Scene, start.Size.Width, start.Size.Height);
+            }
+            window = start.Take(engine.Log.Write);
+        }
+        catch
+        {
+            renderer.Dispose();
+            throw;
+        }
+        // The renderer goes first: its meshes and fonts live in the window's GL context.
+        using (window)
+        using (renderer)
+        {
+            renderer.Connect(start.Shader);
+            return Play(engine, window, renderer, audio, options, driver, recorder);
+        }
+    }
+
+    private static int Play(Engine engine, GameWindow window, SceneRenderer renderer, RaylibAudioDevice audio, RunOptions options, IFrameDriver? driver, RunRecorder? recorder)
+    {
         if (renderer.Fonts.Origin != "shipped")
         {
             engine.Log.Write("font: the game's font is missing; text uses " + (renderer.Fonts.RegularPath ?? "raylib's bitmap font"));
@@ -40,10 +64,6 @@ public static class WindowHost
         audio.SetVolumes(engine.Audio.Volumes);
         Action<Scene> onLoad = renderer.OnSceneLoaded;
         engine.SceneLoaded += onLoad;
-        if (engine.Scene != null)
-        {
-            renderer.OnSceneLoaded(engine.Scene);
-        }
         var shots = new ScreenshotQueue();
         driver?.AttachScreenshots(shots);
         var feed = new DeviceFeed();
