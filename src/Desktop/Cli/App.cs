@@ -3,6 +3,7 @@ using Shipmates.Desktop.Bench;
 using Shipmates.Desktop.Hosting;
 using Shipmates.Desktop.Input;
 using Shipmates.Desktop.Recording;
+using Shipmates.Desktop.Settings;
 using Shipmates.Desktop.Window;
 using Shipmates.Game.Levels;
 using Shipmates.Game.Scenes;
@@ -112,6 +113,7 @@ public static class App
             SoundSettingsLink.Attach(session);
             DisplaySettingsLink display = DisplaySettingsLink.Attach(session);
             ControlSettingsLink.Attach(session);
+            AccessibilityLink.Attach(session);
             recorder = RunRecording.Open(options, session);
             try
             {

@@ -134,6 +134,11 @@ public static class MinimapBuilder
             dots[i] = Dot(f, "Station Dot " + i, dotSize, Palette.Coin, Palette.Night);
         }
         UiPanel? hunterDot = hunter ? Dot(f, "Hunter Dot", dotSize * 1.4f, Palette.Danger, Palette.Text) : null;
+        if (hunterDot != null)
+        {
+            // With the colour-blind aid the hunter's dot carries its symbol, big enough to make out.
+            SymbolMarks.Of(f.Scene).OnDot(hunterDot, CharacterSymbols.Hunter, Math.Max(16f, dotSize * 1.8f));
+        }
         UiPanel playerDot = Dot(f, "Player Dot", dotSize * 1.2f, Palette.Text, Palette.Primary);
         playerDot.SceneObject.SetActive(true);
 
