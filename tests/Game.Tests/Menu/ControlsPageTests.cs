@@ -109,6 +109,13 @@ public class ControlsPageTests
         Assert.StartsWith("B is the only pad button of Back / pause", Status(w));
         Assert.Equal(PadButton.B, w.Engine.Input.Bindings.Pad(ControlAction.Back));
 
+        // A digit (or Shift, Alt) is no key to bind: the slot keeps waiting and says why.
+        w.Press(nameof(ControlsSettings.Choose), Slot(ControlAction.Erase, 1));
+        w.Engine.Input.UnbindableKeyWentDown = true;
+        w.Step();
+        Assert.Equal(Slot(ControlAction.Erase, 1), page.Waiting);
+        Assert.Equal(ControlsSettings.NotBindable, Status(w));
+
         // A key slot: a pad button cancels (a pad player has no Escape).
         w.Press(nameof(ControlsSettings.Choose), Slot(ControlAction.Erase, 0));
         KeyDown(w, KeyName.None, pad: PadButton.A);
