@@ -3,15 +3,15 @@ using Shipmates.Game.State;
 
 namespace Shipmates.Game.Scenes;
 
-/// <summary>The Crewmate-mode level scenes: "Crewmate 1" to "Crewmate 15", each from its entry of the level file.</summary>
+/// <summary>The Crewmate-mode level scenes, one per play level, each from its entry of the level file.</summary>
 public static class CrewmateScenes
 {
     public static void Register(SceneCatalogue c)
     {
-        foreach (int n in SceneNames.CrewmateScenes)
+        foreach (int n in GameModes.Crewmate.SceneNumbers)
         {
             int level = n;
-            c.Add(SceneNames.Crewmate(n), s => CrewmateLevelScene.Build(s, level));
+            c.Add(GameModes.Crewmate.SceneName(n), s => CrewmateLevelScene.Build(s, level));
         }
     }
 }

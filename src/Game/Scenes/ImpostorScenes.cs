@@ -3,14 +3,14 @@ using Shipmates.Game.State;
 
 namespace Shipmates.Game.Scenes;
 
-/// <summary>The Impostor-mode level scenes, "Impostor 1" to "Impostor 11", all on the ship.</summary>
+/// <summary>The Impostor-mode level scenes, one for each scene number of the mode, all on the ship.</summary>
 public static class ImpostorScenes
 {
     public static void Register(SceneCatalogue c)
     {
-        foreach (int n in SceneNames.ImpostorScenes)
+        foreach (int n in GameModes.Impostor.SceneNumbers)
         {
-            c.Add(SceneNames.Impostor(n), ImpostorLevelScene.Build);
+            c.Add(GameModes.Impostor.SceneName(n), ImpostorLevelScene.Build);
         }
     }
 }

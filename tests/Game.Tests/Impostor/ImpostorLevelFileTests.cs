@@ -1,4 +1,5 @@
 using Shipmates.Game.Levels;
+using Shipmates.Game.State;
 
 namespace Shipmates.Game.Tests.Impostor;
 
@@ -11,7 +12,7 @@ public sealed class ImpostorLevelFileTests
     private static string File(int broken = 0, string? level = null)
     {
         var levels = new List<string>();
-        for (int n = 1; n <= ImpostorLevelFile.LevelCount; n++)
+        for (int n = 1; n <= GameModes.Impostor.LevelCount; n++)
         {
             levels.Add(n == broken && level != null
                 ? level

@@ -17,7 +17,6 @@ public sealed class TaskModeLevel : Behaviour, ILevelRules, IVictoryReward
 {
     public const float VictoryDelay = 1.0f;
     private const int Reward = 100;
-    private const int LastLevel = 15;
 
     public int taskComplate;
     public int taskTotal;
@@ -72,7 +71,7 @@ public sealed class TaskModeLevel : Behaviour, ILevelRules, IVictoryReward
         // Play levels 10 and 11 share the scene "TaskMode 10": the stored play level names the level being
         // played whenever it leads to this very scene, so winning either one opens the level after it.
         int playLevel = Scene.Store.GetInt(SaveKeys.PlayTaskModeLevel, 1);
-        if (string.Equals(LevelTables.TaskMode(playLevel), Scene.Name, StringComparison.Ordinal))
+        if (GameModes.TaskMode.Plays(playLevel, Scene.Name))
         {
             levelSekarang = playLevel;
         }
@@ -109,7 +108,7 @@ public sealed class TaskModeLevel : Behaviour, ILevelRules, IVictoryReward
     public void Menang()
     {
         // Only winning the highest open level opens the next one, and nothing opens past the last level.
-        if (levelTercapai == levelSekarang && levelTercapai <= LastLevel - 1)
+        if (levelTercapai == levelSekarang && levelTercapai <= GameModes.TaskMode.LastLevel - 1)
         {
             Scene.Store.SetInt(SaveKeys.LevelTaskMode, levelSekarang + 1);
             SoundCue.Play(Scene, Sounds.Unlock);
