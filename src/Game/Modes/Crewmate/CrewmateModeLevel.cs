@@ -46,7 +46,7 @@ public sealed class CrewmateModeLevel : Behaviour, ILevelRules, IVictoryReward
     /// <summary>"LevelCrewmate" as read when the scene started.</summary>
     public int levelTercapai;
 
-    /// <summary>This scene's level number, 1 to 15.</summary>
+    /// <summary>This scene's level number, 1 to the mode's last level.</summary>
     public int levelSekarang;
 
     public int LevelNumber => levelSekarang;

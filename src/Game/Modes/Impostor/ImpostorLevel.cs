@@ -46,7 +46,7 @@ public sealed class ImpostorLevel : Behaviour, ILevelRules
     public UiText crewmateText;
     public Scane scane;
 
-    /// <summary>This level's number, 1 to 15; replaced at start by the play level that led here (see Start).</summary>
+    /// <summary>This level's number, 1 to the mode's last level; replaced at start by the play level that led here (see Start).</summary>
     public int levelSekarang;
 
     public int LevelNumber => levelSekarang;

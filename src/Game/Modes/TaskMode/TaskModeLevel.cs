@@ -46,7 +46,7 @@ public sealed class TaskModeLevel : Behaviour, ILevelRules, IVictoryReward
     /// <summary>"LevelTaskMode" as read when the scene started.</summary>
     public int levelTercapai;
 
-    /// <summary>This scene's level number, 1 to 15.</summary>
+    /// <summary>This scene's level number, 1 to the mode's last level.</summary>
     public int levelSekarang;
 
     public int LevelNumber => levelSekarang;
