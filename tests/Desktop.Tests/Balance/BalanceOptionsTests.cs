@@ -11,7 +11,7 @@ public sealed class BalanceOptionsTests
     {
         BalanceOptions o = BalanceOptions.Parse(["balance"]);
         Assert.Equal([BalanceMode.Impostor, BalanceMode.Crewmate, BalanceMode.Task], o.ModesToPlay);
-        Assert.Equal((1, 15, 50, 1), (o.FirstLevel, o.LastLevel, o.Runs, o.FirstSeed));
+        Assert.Equal((1, BalanceOptions.LevelCount, 50, 1), (o.FirstLevel, o.LastLevel, o.Runs, o.FirstSeed));
         Assert.False(o.Json);
         Assert.Null(o.Plot);
     }
@@ -28,15 +28,23 @@ public sealed class BalanceOptionsTests
         Assert.Equal((7, 7), (BalanceOptions.Parse(["balance", "--levels", "7"]).FirstLevel, BalanceOptions.Parse(["balance", "--levels", "7"]).LastLevel));
     }
 
+    // The levels a range may name end with the longest mode's last.
+    private static readonly int Last = BalanceOptions.LevelCount;
+
+    public static TheoryData<string, string, string> BadOptions() => new()
+    {
+        { "--mode", "hunter", "--mode takes impostor, crewmate or task" },
+        { "--levels", "9-3", "ends before it starts" },
+        { "--levels", "0-3", $"from 1 to {Last}" },
+        { "--levels", $"1-{Last + 1}", $"from 1 to {Last}" },
+        { "--levels", "a-b", "whole number" },
+        { "--runs", "0", "--runs takes a whole number from 1" },
+        { "--plot", "", "--plot needs a path" },
+        { "--frames", "10", "unknown option \"--frames\" for balance" },
+    };
+
     [Theory]
-    [InlineData("--mode", "hunter", "--mode takes impostor, crewmate or task")]
-    [InlineData("--levels", "9-3", "ends before it starts")]
-    [InlineData("--levels", "0-3", "from 1 to 15")]
-    [InlineData("--levels", "1-16", "from 1 to 15")]
-    [InlineData("--levels", "a-b", "whole number")]
-    [InlineData("--runs", "0", "--runs takes a whole number from 1")]
-    [InlineData("--plot", "", "--plot needs a path")]
-    [InlineData("--frames", "10", "unknown option \"--frames\" for balance")]
+    [MemberData(nameof(BadOptions))]
     public void Bad_options_are_refused_with_one_clear_line_and_exit_code_2(string option, string value, string message)
     {
         var e = Assert.Throws<UsageException>(() => BalanceOptions.Parse(["balance", option, value]));
