@@ -12,7 +12,7 @@ namespace Shipmates.Game.Menu;
 /// </summary>
 public sealed class ImpostorSenjata : Behaviour
 {
-    /// <summary>A copy of "WeaponUse": 0 knife, 1 sword, 2 wooden club, 3 axe.</summary>
+    /// <summary>A copy of "WeaponUse": the number of the weapon carried (see <see cref="WardrobeTable.Weapons"/>).</summary>
     public int weaponUse;
 
     public UiToggle pisau;
@@ -43,11 +43,15 @@ public sealed class ImpostorSenjata : Behaviour
             weapons[chosen].IsOn = true;
         }
         WeaponChange();
-        // The knife is carried from the start: it has no buy button.
+        // The covers of the weapons for sale, in the table's order; the knife is carried from the start.
         ReadOnlySpan<SceneObject> covers = [beliPedang, beliKayu, beliKapak];
-        for (int i = 0; i < covers.Length; i++)
+        int cover = 0;
+        foreach (WardrobeItem weapon in WardrobeTable.Weapons)
         {
-            ShopPurchase.HideIfBought(Scene.Store, WardrobeTable.Weapons[i + 1].BoughtKey!, covers[i]);
+            if (weapon.BoughtKey != null)
+            {
+                ShopPurchase.HideIfBought(Scene.Store, weapon.BoughtKey, covers[cover++]);
+            }
         }
     }
 

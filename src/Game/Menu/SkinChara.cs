@@ -12,7 +12,7 @@ namespace Shipmates.Game.Menu;
 /// </summary>
 public sealed class SkinChara : Behaviour
 {
-    /// <summary>A copy of "SkinUse": 0 none, 1 queen, 2 tisu, 3 baby, 4 topi.</summary>
+    /// <summary>A copy of "SkinUse": the number of the hat worn (see <see cref="WardrobeTable.Hats"/>), 0 for none.</summary>
     public int skinUse;
 
     public UiToggle topi;
