@@ -109,6 +109,7 @@ public static class App
                 ScriptPrelude.ApplyLeadingSets(session.Engine.Store, script);
             }
             SoundSettingsLink.Attach(session);
+            DisplaySettingsLink display = DisplaySettingsLink.Attach(session);
             recorder = RunRecording.Open(options, session);
             try
             {
@@ -123,7 +124,7 @@ public static class App
             {
                 throw new UsageException(bad);
             }
-            int code = options.Headless ? RunHeadless(session, options, driver, recorder, stderr) : RunWindow(session, window, options, driver, recorder, stderr);
+            int code = options.Headless ? RunHeadless(session, options, driver, recorder, stderr) : RunWindow(session, window, options, driver, recorder, display, stderr);
             RunRecording.Close(recorder, options, failed: false);
             return code;
         }
@@ -159,9 +160,9 @@ public static class App
         return Finish(driver as ScriptDriver, timedOut, options, stderr);
     }
 
-    private static int RunWindow(GameSession session, WindowStart? window, RunOptions options, IFrameDriver? driver, RunRecorder recorder, TextWriter stderr)
+    private static int RunWindow(GameSession session, WindowStart? window, RunOptions options, IFrameDriver? driver, RunRecorder recorder, DisplaySettingsLink display, TextWriter stderr)
     {
-        int code = WindowHost.Run(session.Engine, window, options, driver, stderr, recorder);
+        int code = WindowHost.Run(session.Engine, window, options, driver, stderr, recorder, display);
         if (code != Done)
         {
             return code;

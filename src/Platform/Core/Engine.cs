@@ -44,6 +44,9 @@ public sealed class Engine
 
     public AudioSystem Audio { get; }
 
+    /// <summary>The player's display settings; the window host applies them.</summary>
+    public Display.DisplaySystem Display { get; } = new();
+
     /// <summary>
     /// The advertising client. The host sets it before the first scene loads (the local house network
     /// in the mode the command line names); its callbacks arrive only at step 2 of <see cref="RunFrame"/>.
