@@ -15,16 +15,8 @@ internal static class LevelMapPanels
 {
     private const float FrameX = 90;
     private const float FrameY = 20;
-    private const float FrameW = 1100;
+    private const float FrameW = LevelGrid.FrameWidth;
     private const float FrameH = 610;
-    private const float ButtonW = 180;
-    private const float ButtonH = 104;
-    private const float Gap = 20;
-    private const float GridY = 220;
-    private const int Columns = 5;
-
-    // Three rows of full-height buttons fit under the goal line; a longer mode gets lower buttons.
-    private const int FullRows = 3;
     private static readonly Rgba CoverColour = Rgba.Hex("#0b0f1ef2");
 
     /// <summary>The level map panel with its two mode maps; fills in the covers of <paramref name="maps"/>.</summary>
@@ -87,24 +79,15 @@ internal static class LevelMapPanels
         return map;
     }
 
-    /// <summary>Where the button of level <paramref name="index"/> + 1 of <paramref name="count"/> sits in its map.</summary>
-    private static Rect Tile(int index, int count)
-    {
-        int rows = (count + Columns - 1) / Columns;
-        float h = rows <= FullRows ? ButtonH : (FullRows * (ButtonH + Gap) - rows * Gap) / rows;
-        float left = (FrameW - (Columns * ButtonW + (Columns - 1) * Gap)) * 0.5f;
-        return new Rect(left + index % Columns * (ButtonW + Gap), GridY + index / Columns * (h + Gap), ButtonW, h);
-    }
-
     private static SceneObject[] Grid(SceneObject parent, int count, Rgba colour, TaskModeLevelManager levels, string playMethod, string coverName)
     {
         var covers = new SceneObject[count];
         for (int i = 0; i < count; i++)
         {
             int n = i + 1;
-            Rect tile = Tile(i, count);
+            Rect tile = LevelGrid.Tile(i, count);
             string label = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            UiButton button = UiKit.Button(parent, "Level " + n, label, tile.X, tile.Y, tile.W, tile.H, colour, fontSize: 44);
+            UiButton button = UiKit.Button(parent, "Level " + n, label, tile.X, tile.Y, tile.W, tile.H, colour, fontSize: LevelGrid.FontSize(tile.H));
             button.OnClick.Add(levels, playMethod, n);
             covers[i] = Cover(parent, coverName + " " + n, i, count);
         }
@@ -114,7 +97,7 @@ internal static class LevelMapPanels
     /// <summary>The lock cover of level <paramref name="index"/> + 1: a little larger than its button, so no edge of it shows.</summary>
     private static SceneObject Cover(SceneObject parent, string name, int index, int count)
     {
-        Rect tile = Tile(index, count);
+        Rect tile = LevelGrid.Tile(index, count);
         UiPanel cover = UiKit.Panel(parent, name, tile.X - 3, tile.Y - 3, tile.W + 6, tile.H + 9, CoverColour);
         cover.Border = Palette.Muted;
         cover.Icon = "lock";
