@@ -28,23 +28,14 @@ public sealed class BalanceOptionsTests
         Assert.Equal((7, 7), (BalanceOptions.Parse(["balance", "--levels", "7"]).FirstLevel, BalanceOptions.Parse(["balance", "--levels", "7"]).LastLevel));
     }
 
-    // The levels a range may name end with the longest mode's last.
-    private static readonly int Last = BalanceOptions.LevelCount;
-
-    public static TheoryData<string, string, string> BadOptions() => new()
-    {
-        { "--mode", "hunter", "--mode takes impostor, crewmate or task" },
-        { "--levels", "9-3", "ends before it starts" },
-        { "--levels", "0-3", $"from 1 to {Last}" },
-        { "--levels", $"1-{Last + 1}", $"from 1 to {Last}" },
-        { "--levels", "a-b", "whole number" },
-        { "--runs", "0", "--runs takes a whole number from 1" },
-        { "--plot", "", "--plot needs a path" },
-        { "--frames", "10", "unknown option \"--frames\" for balance" },
-    };
-
     [Theory]
-    [MemberData(nameof(BadOptions))]
+    [InlineData("--mode", "hunter", "--mode takes impostor, crewmate or task")]
+    [InlineData("--levels", "9-3", "ends before it starts")]
+    [InlineData("--levels", "a-b", "whole number")]
+    [InlineData("--runs", "0", "--runs takes a whole number from 1")]
+    [InlineData("--plot", "", "--plot needs a path")]
+    [InlineData("--frames", "10", "unknown option \"--frames\" for balance")]
+    [MemberData(nameof(RangesOutside))]
     public void Bad_options_are_refused_with_one_clear_line_and_exit_code_2(string option, string value, string message)
     {
         var e = Assert.Throws<UsageException>(() => BalanceOptions.Parse(["balance", option, value]));
@@ -54,6 +45,13 @@ public sealed class BalanceOptionsTests
         Assert.Single(r.ErrLines);
         Assert.Equal("", r.Out);
     }
+
+    // A range ends at the longest mode's last level at most.
+    public static TheoryData<string, string, string> RangesOutside() => new()
+    {
+        { "--levels", "0-3", $"from 1 to {BalanceOptions.LevelCount}" },
+        { "--levels", $"1-{BalanceOptions.LevelCount + 1}", $"from 1 to {BalanceOptions.LevelCount}" },
+    };
 
     [Fact]
     public void A_value_left_out_or_a_seed_range_past_the_largest_is_refused()
