@@ -80,6 +80,29 @@ public sealed class FirstPlayHintTests
         Assert.False(HintShown(idle));
     }
 
+    [Theory]
+    [InlineData("Panel Cafeteria")]
+    [InlineData("Task Done Cafeteria")]
+    public void The_hint_steps_aside_while_a_station_panel_or_a_task_toast_would_lie_over_it(string cover)
+    {
+        Engine e = Play(new MemoryStore(), "TaskMode 1");
+        SceneObject over = e.Scene!.Find(cover)!;
+        Assert.True(HintShown(e));
+        over.SetActive(true);
+        e.Step(1);
+        Assert.False(HintShown(e));
+        over.SetActive(false);
+        e.Step(1);
+        Assert.True(HintShown(e));
+
+        // Its time runs on while it is aside: once up, it does not come back.
+        over.SetActive(true);
+        e.Step(60 * 21);
+        over.SetActive(false);
+        e.Step(1);
+        Assert.False(HintShown(e));
+    }
+
     [Fact]
     public void The_hint_names_the_controls_of_the_device_in_use()
     {

@@ -17,14 +17,9 @@ public static class HowToPlay
 
     public const string MouseLine = "With the mouse: drag the stick at the lower left to walk, click any button.";
 
-    /// <summary>The mode's first-play hint if <paramref name="level"/> is the mode's first level (see <see cref="FirstPlay"/>).</summary>
-    public static void FirstPlayOn(int level, SceneObject hud, SceneObject logic, HowToPlayText text)
-    {
-        if (level == 1)
-        {
-            FirstPlay(hud, logic, text);
-        }
-    }
+    /// <summary>The mode's first-play hint if <paramref name="level"/> is the mode's first level (see <see cref="FirstPlay"/>), else null.</summary>
+    public static FirstPlayHint? FirstPlayOn(int level, SceneObject hud, SceneObject logic, HowToPlayText text) =>
+        level == 1 ? FirstPlay(hud, logic, text) : null;
 
     /// <summary>
     /// The first-play hint of <paramref name="text"/>'s mode under <paramref name="canvas"/> (the playing

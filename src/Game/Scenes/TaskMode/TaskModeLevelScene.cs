@@ -186,7 +186,23 @@ public static class TaskModeLevelScene
                 action.StandFor(hold, station, "Hold");
             }
         }
-        HowToPlay.FirstPlayOn(rules.levelSekarang, hud.Hud, flow, HowToPlayText.TaskMode);
+        if (HowToPlay.FirstPlayOn(rules.levelSekarang, hud.Hud, flow, HowToPlayText.TaskMode) is FirstPlayHint hint)
+        {
+            // A station's panel at the right and the "Task complete" toast low in the middle both reach
+            // over the card, and would hide its close button.
+            foreach (SceneObject? station in player.Task)
+            {
+                if (station != null && TaskStations.PanelOf(station) is SceneObject stationPanel)
+                {
+                    hint.giveWayTo.Add(stationPanel);
+                }
+            }
+            IReadOnlyList<SceneObject> toasts = hud.Toasts.Children;
+            for (int i = 0; i < toasts.Count; i++)
+            {
+                hint.giveWayTo.Add(toasts[i]);
+            }
+        }
         PauseScreen.Attach(top, hud.Back, menu, nameof(BackToMenu.MainMenu), HowToPlayText.TaskMode);
 
         // The ad gates sit on the victory panel, so they start when it first shows: after the victory

@@ -25,6 +25,8 @@ public static class TaskStations
     /// <summary>Radius of a station's trigger volume.</summary>
     public const float Reach = 1.0f;
 
+    private const string PanelPrefix = "Panel ";
+
     private const float PanelWidth = 520, CodePanelHeight = 420, BatteryPanelHeight = 286, DownloadPanelHeight = 216;
 
     /// <summary>What the close button does, on each kind of panel. Escape closes only a panel that loses nothing by it.</summary>
@@ -59,7 +61,7 @@ public static class TaskStations
 
         // To the right of the screen, under the map in the corner: the player and the pointer stay in view.
         float height = kind.PanelHeight;
-        UiPanel panel = UiKit.Panel(station, "Panel " + data.Room, 0, 0, PanelWidth, height, Palette.PanelLight);
+        UiPanel panel = UiKit.Panel(station, PanelPrefix + data.Room, 0, 0, PanelWidth, height, Palette.PanelLight);
         panel.Anchored(Anchors.TopRight, -20, 266, PanelWidth, height);
         SceneObject p = panel.SceneObject;
         UiKit.Text(p, "PanelTitle", kind.Title + " - " + data.Room, 0, 18, PanelWidth, 40, 30, Palette.Accent, bold: true);
@@ -68,6 +70,20 @@ public static class TaskStations
 
         kind.Build(new StationParts(station, p, close, data, done, success, rules, dialog, kind));
         return station;
+    }
+
+    /// <summary>The panel of a station built by <see cref="Build"/> ("Panel Cafeteria"), or null.</summary>
+    public static SceneObject? PanelOf(SceneObject station)
+    {
+        IReadOnlyList<SceneObject> children = station.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].Name.StartsWith(PanelPrefix, StringComparison.Ordinal))
+            {
+                return children[i];
+            }
+        }
+        return null;
     }
 
     /// <summary>The station's object name: "Battery Cafeteria", "Download Medbay", "Code Navigation".</summary>
