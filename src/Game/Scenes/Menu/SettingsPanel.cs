@@ -11,44 +11,45 @@ using Shipmates.Platform.Ui;
 namespace Shipmates.Game.Scenes.Menu;
 
 /// <summary>
-/// The settings panel: the two figures to choose from, with the chosen one turning on the stage at the
-/// left, the mute switch, captions for sounds, and the master, music and effects volumes.
+/// The settings panel: a card with a row of tabs, one page per tab, and the chosen figure turning on the
+/// stage at the left. Each page is built by its own file; a new page is one more entry in <see cref="Pages"/>.
 /// </summary>
 internal static class SettingsPanel
 {
+    private const float FrameW = 800;
+    private const float FrameH = 680;
+    private const float TabY = 96;
+    private const float TabH = 54;
+    private const float TabW = 136;
+    private const float TabGap = 12;
+
+    /// <summary>Where a page's own coordinates start inside the card: just below the tab row.</summary>
+    public const float PageTop = TabY + TabH + 10;
+
+    /// <summary>The room a page has, from <see cref="PageTop"/> to the card's foot.</summary>
+    public const float PageWidth = FrameW;
+    public const float PageHeight = FrameH - PageTop;
+
+    /// <summary>The tabs, in the order they show; the first is open when the settings first open.</summary>
+    private static readonly (string Title, Action<SceneObject, SettingsPageContext> Build)[] Pages =
+    [
+        ("General", SettingsGeneralPage.Build),
+        ("Display", SettingsDisplayPage.Build),
+        ("Controls", SettingsControlsPage.Build),
+        ("Accessibility", SettingsAccessibilityPage.Build),
+    ];
+
     public static SceneObject Build(SceneObject canvas, Camera camera, MenuScript menu, PilihPlayer settings, SceneObject logic)
     {
         SceneObject panel = MenuWidgets.SubPanel(canvas, "SettingsPanel");
-        SceneObject frame = MenuWidgets.Frame(panel, "Settings", 440, 20, 800, 610, menu, nameof(MenuScript.SettingToMenu), out _);
+        Card(panel, 440, 20, new SettingsPageContext(settings, logic), out UiButton back, out UiButton[] tabs);
+        back.OnClick.Add(menu, nameof(MenuScript.SettingToMenu));
+        back.OnClick.Add(menu, nameof(MenuScript.SoundPopUp));
+        foreach (UiButton tab in tabs)
+        {
+            tab.OnClick.Add(menu, nameof(MenuScript.SoundPopUp));
+        }
         UiKit.Text(panel, "StageCaption", "Your figure", 40, 520, 380, 40, 30, Palette.Text, bold: true);
-
-        UiKit.Text(frame, "FigureHeading", "Figure", 36, 100, 728, 36, 26, Palette.TextDim, TextAlign.Left);
-        var figures = new UiToggleGroup();
-        settings.impostor = UiKit.Toggle(frame, "impostor", "Crewmate", 36, 142, 348, 170, figures);
-        settings.impostor.Icon = Models.Crewmate;
-        settings.robotX = UiKit.Toggle(frame, "robotX", "Robot", 416, 142, 348, 170, figures);
-        settings.robotX.Icon = Models.Robot;
-        settings.impostor.OnValueChanged.Add(settings, nameof(PilihPlayer.PlayerChange));
-        settings.robotX.OnValueChanged.Add(settings, nameof(PilihPlayer.PlayerChange));
-
-        UiKit.Text(frame, "SoundHeading", "Sound", 36, 344, 728, 36, 26, Palette.TextDim, TextAlign.Left);
-        // The switch only shows the state; the button over it does the muting (see PilihPlayer).
-        settings.sound = UiKit.Toggle(frame, "sound", "Mute all sound", 36, 386, 356, 72);
-        UiButton mute = UiKit.Button(frame, "MuteButton", "", 36, 386, 356, 72, Rgba.Clear);
-        mute.OnClick.Add(settings, nameof(PilihPlayer.MutedPressed));
-        CaptionSetting captions = logic.Add<CaptionSetting>();
-        captions.captions = UiKit.Toggle(frame, "CaptionsToggle", "Captions for sounds", 408, 386, 356, 72);
-        captions.captions.OnValueChanged.Add(captions, nameof(CaptionSetting.CaptionsChanged));
-
-        VolumeSettings volumes = logic.Add<VolumeSettings>();
-        volumes.values =
-        [
-            Volume(frame, volumes, VolumeSettings.Master, "Master", 36),
-            Volume(frame, volumes, VolumeSettings.Music, "Music", 298),
-            Volume(frame, volumes, VolumeSettings.Effects, "Effects", 560),
-        ];
-
-        UiKit.Text(frame, "Hint", "Your figure plays in every mode. Muting silences the whole game.", 36, 560, 728, 36, 22, Palette.TextDim, TextAlign.Left);
 
         SceneObject turntable = panel.CreateChild("FigureTurntable");
         Stage(turntable, camera);
@@ -62,14 +63,32 @@ internal static class SettingsPanel
         return panel;
     }
 
-    // One volume: its name over a "-" button, the figure and a "+" button.
-    private static UiText Volume(SceneObject frame, VolumeSettings volumes, int which, string name, float x)
+    /// <summary>
+    /// The settings card: its title, a Back button (bound by the caller: the menu and a level's pause screen
+    /// go back to different places), the tab row and every page. Built the same for the menu and the pause
+    /// screen, so both show the same settings.
+    /// </summary>
+    public static SceneObject Card(SceneObject parent, float x, float y, SettingsPageContext context, out UiButton back, out UiButton[] tabButtons)
     {
-        UiKit.Text(frame, name + "VolumeLabel", name, x, 470, 204, 28, 22, Palette.TextDim);
-        UiKit.Button(frame, name + "Softer", "-", x, 502, 48, 48, Palette.Muted, fontSize: 30).OnClick.Add(volumes, nameof(VolumeSettings.Softer), which);
-        UiText value = UiKit.Text(frame, name + "Volume", "100", x + 52, 502, 100, 48, 28, Palette.Text, bold: true);
-        UiKit.Button(frame, name + "Louder", "+", x + 156, 502, 48, 48, Palette.Muted, fontSize: 30).OnClick.Add(volumes, nameof(VolumeSettings.Louder), which);
-        return value;
+        SceneObject frame = MenuWidgets.Frame(parent, "Settings", x, y, FrameW, FrameH, out back);
+        SettingsTabs tabs = context.Logic.Add<SettingsTabs>();
+        tabs.shownColour = Palette.Primary;
+        tabs.hiddenColour = Palette.PanelLight;
+        tabs.pages = new SceneObject[Pages.Length];
+        tabs.tabs = new UiButton[Pages.Length];
+        for (int i = 0; i < Pages.Length; i++)
+        {
+            (string title, Action<SceneObject, SettingsPageContext> build) = Pages[i];
+            UiButton tab = UiKit.Button(frame, title + "Tab", title, 36 + i * (TabW + TabGap), TabY, TabW, TabH, Palette.PanelLight, fontSize: 22);
+            tab.OnClick.Add(tabs, nameof(SettingsTabs.ShowTab), i);
+            SceneObject page = frame.CreateChild(title + "Page");
+            page.Add(new UiPanel { Color = Rgba.Clear, BlocksPointer = false }).At(0, PageTop, PageWidth, PageHeight);
+            build(page, context);
+            tabs.tabs[i] = tab;
+            tabs.pages[i] = page;
+        }
+        tabButtons = tabs.tabs;
+        return frame;
     }
 
     /// <summary>Stands a turning preview in the clear stage left of a panel's card, facing the camera.</summary>
