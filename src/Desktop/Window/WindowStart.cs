@@ -1,5 +1,6 @@
 using Shipmates.Desktop.Hosting;
 using Shipmates.Desktop.Rendering;
+using Shipmates.Platform.Display;
 
 namespace Shipmates.Desktop.Window;
 
@@ -15,9 +16,6 @@ namespace Shipmates.Desktop.Window;
 public sealed class WindowStart
 {
     private readonly Thread? thread;
-    private readonly List<string> notes = [];
-    private readonly RunOptions options;
-    private readonly string dataDir;
     private DisplayProbe? display;
     private GameWindow? window;
     private GlxContext? context;
@@ -27,10 +25,8 @@ public sealed class WindowStart
 
     private WindowStart(RunOptions options, string dataDir, DisplayProbe display, bool early)
     {
-        this.options = options;
-        this.dataDir = dataDir;
         this.display = display;
-        Size = WindowHost.InitialSize(options, dataDir, notes.Add);
+        Settings = OpeningSettings(options, dataDir);
         if (early)
         {
             thread = new Thread(Open) { Name = "window start", IsBackground = true };
@@ -50,14 +46,14 @@ public sealed class WindowStart
         return new WindowStart(options, dataDir, display, OperatingSystem.IsLinux());
     }
 
-    /// <summary>The size the window opens at (before any full-screen switch).</summary>
-    public (int Width, int Height) Size { get; }
+    /// <summary>The display settings the window opens with (see <see cref="OpeningSettings"/>).</summary>
+    public DisplaySettings Settings { get; }
 
     /// <summary>The lit shader, compiled with the window; null until <see cref="Take"/> has returned.</summary>
     public LitShader? Shader => taken ? shader : null;
 
-    /// <summary>The open window, current on the calling thread (the game thread); writes what the start noted.</summary>
-    public GameWindow Take(Action<string> log)
+    /// <summary>The open window, current on the calling thread (the game thread).</summary>
+    public GameWindow Take()
     {
         if (taken)
         {
@@ -76,10 +72,6 @@ public sealed class WindowStart
                 failure = new InvalidOperationException("the window's GL context could not be moved to the game thread");
             }
         }
-        foreach (string note in notes)
-        {
-            log(note);
-        }
         if (failure != null)
         {
             window?.Dispose();
@@ -97,7 +89,7 @@ public sealed class WindowStart
         }
         try
         {
-            Take(static _ => { }).Dispose();
+            Take().Dispose();
         }
         catch (InvalidOperationException)
         {
@@ -105,11 +97,26 @@ public sealed class WindowStart
         }
     }
 
+    /// <summary>
+    /// The display settings the window opens with: the kept ones, at the size asked on the command line, else
+    /// the kept size, else the size an older version kept in window.json (moved into settings.json once the
+    /// data directory is the game's), else the default; <c>--fullscreen</c> opens it full screen. Only reads.
+    /// </summary>
+    public static DisplaySettings OpeningSettings(RunOptions options, string dataDir)
+    {
+        DisplaySettings kept = DisplaySettingsFile.Load(dataDir, out bool hasSize, out _);
+        bool asked = options.WindowWidth != DisplaySettings.Defaults.Width || options.WindowHeight != DisplaySettings.Defaults.Height;
+        (int w, int h) = asked ? (options.WindowWidth, options.WindowHeight)
+            : hasSize ? (kept.Width, kept.Height)
+            : WindowFileMigration.Peek(dataDir) ?? (kept.Width, kept.Height);
+        return kept with { Width = w, Height = h, Borderless = kept.Borderless || options.Fullscreen };
+    }
+
     private void Open()
     {
         try
         {
-            window = new GameWindow(Size.Width, Size.Height, options.Fullscreen, dataDir);
+            window = new GameWindow(Settings);
             if (thread != null)
             {
                 shader = new LitShader();
