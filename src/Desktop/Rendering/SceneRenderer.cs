@@ -7,8 +7,9 @@ using Shipmates.Platform.Rendering;
 namespace Shipmates.Desktop.Rendering;
 
 /// <summary>
-/// Turns a scene into a frame's <see cref="DrawList"/>: the static batch, every shown dynamic look posed
-/// from its animator, blob shadows, labels over the 3D view, then the UI. It only reads the scene.
+/// Turns a scene into a frame's <see cref="DrawList"/>: the static batch's squares in view, every shown
+/// dynamic look in view posed from its animator, blob shadows, labels over the 3D view, then the UI. It
+/// only reads the scene.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -161,22 +162,31 @@ public sealed class SceneRenderer : IDisposable
         List.SkyAmbient = new Vector3(0.5f, 0.52f, 0.58f) + mood * 0.25f;
         List.GroundAmbient = new Vector3(0.26f, 0.25f, 0.27f) + mood * 0.15f;
 
+        cull.Begin(cam, width, height);
         batch.Refresh();
-        for (int i = 0; i < batch.Chunks.Count; i++)
+        // The static squares in view; neighbours in the mesh join into one run.
+        IReadOnlyList<StaticCell> cells = batch.Cells;
+        for (int i = 0; i < cells.Count; i++)
         {
-            List.AddMesh(false, batch.Chunks[i], Matrix4x4.Identity, Color.White, seeThrough.Enabled);
+            StaticCell cell = cells[i];
+            if (cull.SeesBox(cell.Min, cell.Max))
+            {
+                List.AddRun(cell.Mesh, cell.First, cell.Count, seeThrough.Enabled);
+            }
         }
         for (int i = 0; i < batch.Shadows.Count; i++)
         {
             ShadowDraw s = batch.Shadows[i];
-            List.AddShadow(s.Center, s.RadiusX, s.RadiusZ, s.Alpha);
+            if (cull.SeesSphere(s.Center, MathF.Max(s.RadiusX, s.RadiusZ)))
+            {
+                List.AddShadow(s.Center, s.RadiusX, s.RadiusZ, s.Alpha);
+            }
         }
 
         double now = scene.Time.Now;
         float f = height * 0.5f / MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
         IReadOnlyList<SceneObject> all = scene.AllObjects;
         seeThrough.Begin(cam);
-        cull.Begin(cam, width, height);
         for (int i = 0; i < all.Count; i++)
         {
             SceneObject o = all[i];
@@ -241,6 +251,7 @@ public sealed class SceneRenderer : IDisposable
         }
         disposed = true;
         batch.Clear();
+        player?.Dispose();
         meshes.Dispose();
         Fonts.Dispose();
         shader?.Dispose();

@@ -34,7 +34,7 @@ public static class WindowHost
         {
             if (engine.Scene != null)
             {
-                renderer.Prepare(engine.Scene, start.Settings.Width, start.Settings.Height);
+                renderer.Prepare(engine.Scene, start.Size.Width, start.Size.Height);
             }
             window = start.Take();
         }
@@ -57,8 +57,7 @@ public static class WindowHost
         }
     }
 
-    private static int Play(Engine engine, GameWindow window, SceneRenderer renderer, RaylibAudioDevice audio, RunOptions options,
-        IFrameDriver? driver, RunRecorder? recorder, DisplaySettingsLink? display)
+    private static int Play(Engine engine, GameWindow window, SceneRenderer renderer, RaylibAudioDevice audio, RunOptions options, IFrameDriver? driver, RunRecorder? recorder, DisplaySettingsLink? display)
     {
         if (renderer.Fonts.Origin != "shipped")
         {

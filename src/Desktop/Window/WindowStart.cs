@@ -16,6 +16,8 @@ namespace Shipmates.Desktop.Window;
 public sealed class WindowStart
 {
     private readonly Thread? thread;
+    private readonly RunOptions options;
+    private readonly string dataDir;
     private DisplayProbe? display;
     private GameWindow? window;
     private GlxContext? context;
@@ -25,8 +27,10 @@ public sealed class WindowStart
 
     private WindowStart(RunOptions options, string dataDir, DisplayProbe display, bool early)
     {
+        this.options = options;
+        this.dataDir = dataDir;
         this.display = display;
-        Settings = OpeningSettings(options, dataDir);
+        Opening = OpeningSettings(options, dataDir);
         if (early)
         {
             thread = new Thread(Open) { Name = "window start", IsBackground = true };
@@ -46,8 +50,11 @@ public sealed class WindowStart
         return new WindowStart(options, dataDir, display, OperatingSystem.IsLinux());
     }
 
-    /// <summary>The display settings the window opens with (see <see cref="OpeningSettings"/>).</summary>
-    public DisplaySettings Settings { get; }
+    /// <summary>The display settings the window opens with (before any change the player makes in play).</summary>
+    public DisplaySettings Opening { get; }
+
+    /// <summary>The size the window opens at (before any full-screen switch).</summary>
+    public (int Width, int Height) Size => (Opening.Width, Opening.Height);
 
     /// <summary>The lit shader, compiled with the window; null until <see cref="Take"/> has returned.</summary>
     public LitShader? Shader => taken ? shader : null;
@@ -116,7 +123,7 @@ public sealed class WindowStart
     {
         try
         {
-            window = new GameWindow(Settings);
+            window = new GameWindow(Opening);
             if (thread != null)
             {
                 shader = new LitShader();
