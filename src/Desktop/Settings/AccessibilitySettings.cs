@@ -1,8 +1,6 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Shipmates.Desktop.Audio;
-using Shipmates.Platform.Ads;
-using Shipmates.Platform.Files;
+using Shipmates.Platform.Settings;
 
 namespace Shipmates.Desktop.Settings;
 
@@ -23,59 +21,28 @@ public static class AccessibilitySettings
     public static Choices Load(string dataDir, out string? problem)
     {
         problem = null;
-        string path = Path.Combine(dataDir, AdSettings.FileName);
-        BoundedRead read = BoundedFile.Read(path, SoundSettings.MaxBytes);
-        if (read.IsMissing)
+        SettingsSection section = SettingsFile.Section(dataDir, SoundSettings.AccessibilitySection);
+        if (section.File.Trouble is string trouble)
         {
+            problem = trouble + "; the accessibility aids are off";
             return default;
         }
-        if (read.IsBad)
+        var choices = new Choices(section.Bool(ColourBlindAidKey, false), section.Bool(ReducedMotionKey, false));
+        if (section.Faults is string faults)
         {
-            problem = path + " could not be read (" + read.Problem + "); the accessibility aids are off";
-            return default;
-        }
-        JsonObject? section;
-        try
-        {
-            section = (JsonNode.Parse(BoundedFile.Text(read.Bytes)) as JsonObject)?[SoundSettings.AccessibilitySection] as JsonObject;
-        }
-        catch (JsonException e)
-        {
-            problem = path + " could not be read (" + e.Message + "); the accessibility aids are off";
-            return default;
-        }
-        if (section == null)
-        {
-            return default;
-        }
-        var bad = new List<string>();
-        var choices = new Choices(Flag(section, ColourBlindAidKey, bad), Flag(section, ReducedMotionKey, bad));
-        if (bad.Count > 0)
-        {
-            problem = path + ": " + string.Join(", ", bad) + " not true or false; it is read as off";
+            problem = section.File.Path + ": " + faults + " not true or false; it is read as off";
         }
         return choices;
     }
 
     /// <summary>Writes both switches, atomically like the save file; returns why it failed, or null.</summary>
-    public static string? Save(string dataDir, Choices choices) =>
-        SoundSettings.SaveSection(dataDir, SoundSettings.AccessibilitySection, new JsonObject
+    public static string? Save(string dataDir, Choices choices)
+    {
+        string? failed = SettingsFile.Write(dataDir, SoundSettings.AccessibilitySection, new JsonObject
         {
             [ColourBlindAidKey] = choices.ColourBlindAid,
             [ReducedMotionKey] = choices.ReducedMotion,
         });
-
-    private static bool Flag(JsonObject section, string key, List<string> bad)
-    {
-        if (!section.TryGetPropertyValue(key, out JsonNode? node) || node == null)
-        {
-            return false;
-        }
-        if (node is JsonValue v && v.TryGetValue(out bool on))
-        {
-            return on;
-        }
-        bad.Add("\"" + SoundSettings.AccessibilitySection + "." + key + "\" is");
-        return false;
+        return failed == null ? null : failed + "; the setting holds for this run";
     }
 }

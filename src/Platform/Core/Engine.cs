@@ -47,6 +47,9 @@ public sealed class Engine
 
     public Accessibility Access { get; } = new();
 
+    /// <summary>The player's display settings; the window host applies them.</summary>
+    public Display.DisplaySystem Display { get; } = new();
+
     /// <summary>
     /// The advertising client. The host sets it before the first scene loads (the local house network
     /// in the mode the command line names); its callbacks arrive only at step 2 of <see cref="RunFrame"/>.
@@ -190,6 +193,8 @@ public sealed class Engine
         string name = pendingLoad;
         pendingLoad = null;
         Paused = false;
+        // A screen that waited for a key to bind goes with its scene.
+        Input.Capturing = false;
         Scene?.Unload();
         var scene = new Scene(name, this);
         Scene = scene;

@@ -31,6 +31,7 @@ public sealed class UiSystem
     private int elementsSeen = -1;
     private int rootsSeen = -1;
     private int hierarchySeen = -1;
+    private readonly UiScaleFit scales = new();
 
     internal UiSystem(Scene scene) => this.scene = scene;
 
@@ -38,6 +39,18 @@ public sealed class UiSystem
     public Vector2 Viewport { get; set; } = new(CanvasWidth, CanvasHeight);
 
     public float Scale => Math.Min(Viewport.X / CanvasWidth, Viewport.Y / CanvasHeight);
+
+    /// <summary>
+    /// The UI scale the last layout could give (1 at 100 %): the player's, as far as the window has room for it
+    /// (see <see cref="UiScaleFit"/>).
+    /// </summary>
+    public float Zoom { get; private set; } = 1f;
+
+    /// <summary>
+    /// Whether this screen follows the player's UI scale; a screen composed around things in the 3D view
+    /// (the main menu's previews) keeps its layout.
+    /// </summary>
+    public bool FollowsUiScale { get; set; } = true;
 
     /// <summary>Pixel position of the canvas's top-left corner in the window.</summary>
     public Vector2 CanvasOrigin => new((Viewport.X - CanvasWidth * Scale) * 0.5f, (Viewport.Y - CanvasHeight * Scale) * 0.5f);
@@ -176,7 +189,11 @@ public sealed class UiSystem
         }
 
         UpdateJoysticks(input);
-        HandleKeys(input);
+        // A key pressed to be bound is no command.
+        if (!input.Capturing)
+        {
+            HandleKeys(input);
+        }
     }
 
     private void Activate(UiElement hit)
@@ -302,11 +319,12 @@ public sealed class UiSystem
 
     private void MoveFocus(GameKeys nav)
     {
-        // Arrow keys steer the character where a joystick is shown; focus moves with Tab there.
+        // Arrow keys steer the character where a joystick is shown; focus moves with Tab there. A paused game
+        // steers nothing, so its pause screen takes the arrows (and a pad's d-pad).
         bool joystickShown = false;
         foreach (UiElement e in drawList)
         {
-            joystickShown |= e is UiJoystick;
+            joystickShown |= e is UiJoystick && !scene.Engine.Paused;
         }
         if (joystickShown && (nav & (GameKeys.Next | GameKeys.Previous)) == 0)
         {
@@ -378,9 +396,16 @@ public sealed class UiSystem
         // line in the task list) keeps to the window's edges like the HUD it belongs with.
         Rect window = WindowRect;
         RefreshUiRoots();
+        // One UI scale for the whole screen, so that what belongs together stays together.
+        float zoom = FollowsUiScale ? scales.Wanted(scene.Engine.Display.UiScale, Scale) : 1f;
+        if (zoom > 1f)
+        {
+            zoom = scales.ForRoots(uiRoots, window, zoom);
+        }
+        Zoom = zoom;
         for (int i = 0; i < uiRoots.Count; i++)
         {
-            LayoutTree(uiRoots[i], window, true, true, false);
+            LayoutTree(uiRoots[i], window, true, true, false, zoom);
         }
         KeepWorldLabelsOffTheHud();
     }
@@ -495,7 +520,8 @@ public sealed class UiSystem
         }
     }
 
-    private void LayoutTree(SceneObject o, Rect parent, bool inWindowLayer, bool parentOnScreen, bool overWorld)
+    // zoom: the UI scale of the layer this object is on (1 at 100 %).
+    private void LayoutTree(SceneObject o, Rect parent, bool inWindowLayer, bool parentOnScreen, bool overWorld, float zoom)
     {
         if (!o.ActiveSelf)
         {
@@ -515,14 +541,15 @@ public sealed class UiSystem
                     // A layer as large as the canvas (a scene's root, a HUD, a shade) covers the whole window.
                     e.IsOnScreen = true;
                     e.CanvasRect = WindowRect;
+                    e.Zoom = 1f;
                 }
                 else if (inWindowLayer && e.WorldAnchor == null && e.Anchor == Vector2.Zero)
                 {
-                    PlaceByEdge(e);
+                    PlaceByEdge(e, zoom);
                 }
                 else
                 {
-                    Place(e, parent);
+                    Place(e, parent, zoom);
                 }
                 // What hangs under a widget that is off the view (a name tag over a figure behind the
                 // camera) is off the view with it, wherever its own rectangle lands.
@@ -537,7 +564,7 @@ public sealed class UiSystem
         IReadOnlyList<SceneObject> children = o.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            LayoutTree(children[i], inner, layer, parentOnScreen, overWorld);
+            LayoutTree(children[i], inner, layer, parentOnScreen, overWorld, zoom);
         }
     }
 
@@ -551,14 +578,40 @@ public sealed class UiSystem
     /// window's left, one that ends in the right third from its right, any other stays centred (and likewise
     /// top and bottom), so corner pieces sit in the corners and panels in the middle at any shape of window.
     /// </summary>
-    private void PlaceByEdge(UiElement e)
+    private void PlaceByEdge(UiElement e, float zoom)
     {
-        Place(e, new Rect(0, 0, CanvasWidth, CanvasHeight));
-        Rect r = e.CanvasRect;
-        Rect w = WindowRect;
+        e.CanvasRect = EdgeRect(e, WindowRect, zoom);
+        e.IsOnScreen = true;
+        e.Zoom = zoom;
+    }
+
+    /// <summary>
+    /// Where <see cref="PlaceByEdge"/> puts a piece: kept to its edge of the window as designed, then scaled by
+    /// <paramref name="zoom"/> about that edge (or the window's middle for a centred piece), so the pieces of one
+    /// corner grow together, keeping to it.
+    /// </summary>
+    internal static Rect EdgeRect(UiElement e, Rect w, float zoom)
+    {
+        Vector2 p = e.Offset - e.Pivot * e.Size;
+        var r = new Rect(p.X, p.Y, e.Size.X, e.Size.Y);
         float dx = Shift(r.X, r.X + r.W, CanvasWidth, w.X, w.W);
         float dy = Shift(r.Y, r.Y + r.H, CanvasHeight, w.Y, w.H);
-        e.CanvasRect = new Rect(r.X + dx, r.Y + dy, r.W, r.H);
+        r = new Rect(r.X + dx, r.Y + dy, r.W, r.H);
+        if (zoom == 1f)
+        {
+            return r;
+        }
+        float ax = EdgePoint(r.X - dx, r.X - dx + r.W, CanvasWidth, w.X, w.W);
+        float ay = EdgePoint(r.Y - dy, r.Y - dy + r.H, CanvasHeight, w.Y, w.H);
+        return new Rect(ax + (r.X - ax) * zoom, ay + (r.Y - ay) * zoom, r.W * zoom, r.H * zoom);
+    }
+
+    // The point of the window a piece keeps to: its left (top) edge, its right (bottom) edge or its middle.
+    private static float EdgePoint(float start, float end, float canvas, float windowStart, float windowSize)
+    {
+        bool nearStart = start < canvas / 3f;
+        bool nearEnd = end > canvas * 2f / 3f;
+        return nearStart && !nearEnd ? windowStart : nearEnd && !nearStart ? windowStart + windowSize : windowStart + windowSize * 0.5f;
     }
 
     private static float Shift(float start, float end, float canvas, float windowStart, float windowSize)
@@ -576,10 +629,11 @@ public sealed class UiSystem
         return windowStart + (windowSize - canvas) * 0.5f;
     }
 
-    private void Place(UiElement e, Rect parent)
+    private void Place(UiElement e, Rect parent, float zoom)
     {
         Vector2 basePoint;
         e.IsOnScreen = true;
+        e.Zoom = zoom;
         if (e.WorldAnchor != null)
         {
             Camera? cam = scene.MainCamera;
@@ -597,7 +651,13 @@ public sealed class UiSystem
         {
             basePoint = new Vector2(parent.X + e.Anchor.X * parent.W, parent.Y + e.Anchor.Y * parent.H);
         }
-        Vector2 p = basePoint + e.Offset - e.Pivot * e.Size;
-        e.CanvasRect = new Rect(p.X, p.Y, e.Size.X, e.Size.Y);
+        e.CanvasRect = AnchoredRect(e, basePoint, zoom);
+    }
+
+    /// <summary>A widget's rectangle about its anchor point, scaled about that point.</summary>
+    internal static Rect AnchoredRect(UiElement e, Vector2 basePoint, float zoom)
+    {
+        Vector2 p = zoom == 1f ? basePoint + e.Offset - e.Pivot * e.Size : basePoint + (e.Offset - e.Pivot * e.Size) * zoom;
+        return new Rect(p.X, p.Y, e.Size.X * zoom, e.Size.Y * zoom);
     }
 }
