@@ -22,27 +22,24 @@ public static class AccessibilitySettings
     {
         problem = null;
         SettingsSection section = SettingsFile.Section(dataDir, SoundSettings.AccessibilitySection);
-        if (section.File.Trouble is string trouble)
+        if (section.File.Trouble != null)
         {
-            problem = trouble + "; the accessibility aids are off";
+            problem = section.File.Trouble + "; the accessibility aids are off";
             return default;
         }
         var choices = new Choices(section.Bool(ColourBlindAidKey, false), section.Bool(ReducedMotionKey, false));
-        if (section.Faults is string faults)
+        if (section.Faults != null)
         {
-            problem = section.File.Path + ": " + faults + " not true or false; it is read as off";
+            problem = section.File.Path + ": " + section.Faults + " not true or false; it is read as off";
         }
         return choices;
     }
 
     /// <summary>Writes both switches, atomically like the save file; returns why it failed, or null.</summary>
-    public static string? Save(string dataDir, Choices choices)
-    {
-        string? failed = SettingsFile.Write(dataDir, SoundSettings.AccessibilitySection, new JsonObject
+    public static string? Save(string dataDir, Choices choices) =>
+        SettingsFile.Write(dataDir, SoundSettings.AccessibilitySection, new JsonObject
         {
             [ColourBlindAidKey] = choices.ColourBlindAid,
             [ReducedMotionKey] = choices.ReducedMotion,
         });
-        return failed == null ? null : failed + "; the setting holds for this run";
-    }
 }

@@ -17,6 +17,7 @@ public sealed class ImpostorSenjata : Behaviour
     /// <summary>A copy of "WeaponUse": 0 knife, 1 sword, 2 wooden club, 3 axe.</summary>
     public int weaponUse;
 
+#pragma warning disable CS8618 // designer fields: the scene builder sets them before the behaviour wakes
     public UiToggle pisau;
     public UiToggle pedang;
     public UiToggle kayu;
@@ -34,6 +35,7 @@ public sealed class ImpostorSenjata : Behaviour
     public SceneObject beliPedang;
     public SceneObject beliKayu;
     public SceneObject beliKapak;
+#pragma warning restore CS8618
 
     public override void Start()
     {

@@ -18,6 +18,7 @@ public sealed class SkinChara : Behaviour
     /// <summary>A copy of "SkinUse": 0 none, 1 queen, 2 tisu, 3 baby, 4 topi.</summary>
     public int skinUse;
 
+#pragma warning disable CS8618 // designer fields: the scene builder sets them before the behaviour wakes
     public UiToggle topi;
     public UiToggle queen;
     public UiToggle tisu;
@@ -38,6 +39,7 @@ public sealed class SkinChara : Behaviour
     public SceneObject beliQueen;
     public SceneObject beliTisu;
     public SceneObject beliBaby;
+#pragma warning restore CS8618
 
     public override void Start()
     {

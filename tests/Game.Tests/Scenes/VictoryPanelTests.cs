@@ -94,10 +94,7 @@ public sealed class VictoryPanelTests
         {
             c.crewMateDeath();
         }
-        for (int i = 0; i < 70; i++)
-        {
-            engine.RunFrame(Frame);
-        }
+        engine.Step(70, Frame);
         Assert.True(engine.Scene.Find("Victory")!.ActiveSelf);
         UiButton next = engine.Scene.Find("NextLevel")!.Require<UiButton>();
         if (label == null)

@@ -24,6 +24,7 @@ public sealed class CrewmateModeLevel : Behaviour, ILevelRules, IVictoryReward
 
     /// <summary>Characters still in play: the player, the AI crewmates and the AI impostor.</summary>
     public int jumlahCrewmate = 7;
+#pragma warning disable CS8618 // designer fields: the scene builder sets them before the behaviour wakes
     public UiText jumlahCrewmateText;
     public SceneObject playerImpostor;
     private BoxCollider? impostorCollider;
@@ -36,6 +37,7 @@ public sealed class CrewmateModeLevel : Behaviour, ILevelRules, IVictoryReward
     public SceneObject hud;
     public SceneObject joystick;
     public SceneObject back;
+#pragma warning restore CS8618
 
     /// <summary>Not read by the rules; kept for the scenes that set it.</summary>
     public SceneObject? deathBody;

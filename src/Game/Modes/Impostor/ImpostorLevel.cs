@@ -35,6 +35,7 @@ public sealed class ImpostorLevel : Behaviour, ILevelRules
     /// <summary>"PilihPlayer": 0 the standard figure, 1 the robot; any other value touches neither.</summary>
     public int isRobotX;
 
+#pragma warning disable CS8618 // designer fields: the scene builder sets them before the behaviour wakes
     public SceneObject robotX;
     public SceneObject impostorBody;
     public SceneObject impostorRoot;
@@ -59,6 +60,7 @@ public sealed class ImpostorLevel : Behaviour, ILevelRules
     public SceneObject hud;
     public SceneObject joystick;
     public SceneObject back;
+#pragma warning restore CS8618
     public AudioSource? audio;
 
     private bool defeatRequested;

@@ -22,6 +22,7 @@ public sealed class TaskModeLevel : Behaviour, ILevelRules, IVictoryReward
     public int taskComplate;
     public int taskTotal;
 
+#pragma warning disable CS8618 // designer fields: the scene builder sets them before the behaviour wakes
     /// <summary>"done / total Task Complate".</summary>
     public UiText taskComplateText;
 
@@ -39,6 +40,7 @@ public sealed class TaskModeLevel : Behaviour, ILevelRules, IVictoryReward
     public SceneObject joystick;
     public SceneObject back;
     public SceneObject enemy;
+#pragma warning restore CS8618
     private AudioSource? audio;
 
     /// <summary>"PilihPlayer": 0 the standard figure, 1 the robot; any other value touches neither.</summary>

@@ -71,7 +71,7 @@ public static class ShowcaseScene
         hunter.SetEuler(0, -90f, 0);
         Animator hunterAnimator = hunter.Add(new Animator());
         Vector3 hunterSize = FigureSize * TaskMode.TaskModeLevelScene.HunterScale;
-        hunter.CreateChild("body").Add(new Look { Model = Models.Hunter, Tint = TaskMode.TaskModeLevelScene.HunterSuit, Size = hunterSize, Offset = new Vector3(0, hunterSize.Y * 0.5f, 0), Shadow = true });
+        hunter.CreateChild("body").Add(new Look { Model = Models.Hunter, Tint = Palette.HunterSuit, Size = hunterSize, Offset = new Vector3(0, hunterSize.Y * 0.5f, 0), Shadow = true });
         walkers.Add(hunter);
         animators.Add(hunterAnimator);
         Caption(deck, "hunter", new Vector3(2.3f, 0.02f, 7.8f));
