@@ -246,7 +246,7 @@ public sealed class SceneRenderer : IDisposable
         }
         disposed = true;
         batch.Clear();
-        Player.Dispose();
+        player?.Dispose();
         meshes.Dispose();
         Fonts.Dispose();
         shader?.Dispose();
