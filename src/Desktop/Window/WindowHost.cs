@@ -25,7 +25,6 @@ public static class WindowHost
             stderr.WriteLine(DisplayProbe.NoDisplayMessage);
             return 2;
         }
-        string dataDir = DataDirectory.Resolve(options.DataDir, Environment.GetEnvironmentVariable, DataDirectory.Current);
         // Sound needs no window: it starts (and synthesises every clip) while the window may still be opening.
         using var audio = new RaylibAudioDevice(Sounds.All, engine.Log);
         using GameWindow window = start.Take(engine.Log.Write);
