@@ -1,4 +1,5 @@
 using Shipmates.Desktop.Hosting;
+using Shipmates.Platform.Display;
 
 namespace Shipmates.Desktop.Window;
 
@@ -12,7 +13,6 @@ namespace Shipmates.Desktop.Window;
 public sealed class WindowStart
 {
     private readonly Thread? thread;
-    private readonly List<string> notes = [];
     private readonly RunOptions options;
     private readonly string dataDir;
     private DisplayProbe? display;
@@ -45,8 +45,8 @@ public sealed class WindowStart
         return new WindowStart(options, dataDir, display, OperatingSystem.IsLinux());
     }
 
-    /// <summary>The open window, current on the calling thread (the game thread); writes what the start noted.</summary>
-    public GameWindow Take(Action<string> log)
+    /// <summary>The open window, current on the calling thread (the game thread).</summary>
+    public GameWindow Take()
     {
         if (taken)
         {
@@ -65,10 +65,6 @@ public sealed class WindowStart
                 failure = new InvalidOperationException("the window's GL context could not be moved to the game thread");
             }
         }
-        foreach (string note in notes)
-        {
-            log(note);
-        }
         if (failure != null)
         {
             window?.Dispose();
@@ -86,7 +82,7 @@ public sealed class WindowStart
         }
         try
         {
-            Take(static _ => { }).Dispose();
+            Take().Dispose();
         }
         catch (InvalidOperationException)
         {
@@ -94,12 +90,26 @@ public sealed class WindowStart
         }
     }
 
+    /// <summary>
+    /// The display settings the window opens with: the kept ones, at the size asked on the command line, else
+    /// the kept size, else the size an older version kept in window.json (moved into settings.json once the
+    /// data directory is the game's), else the default; <c>--fullscreen</c> opens it full screen. Only reads.
+    /// </summary>
+    public static DisplaySettings OpeningSettings(RunOptions options, string dataDir)
+    {
+        DisplaySettings kept = DisplaySettingsFile.Load(dataDir, out bool hasSize, out _);
+        bool asked = options.WindowWidth != DisplaySettings.Defaults.Width || options.WindowHeight != DisplaySettings.Defaults.Height;
+        (int w, int h) = asked ? (options.WindowWidth, options.WindowHeight)
+            : hasSize ? (kept.Width, kept.Height)
+            : WindowFileMigration.Peek(dataDir) ?? (kept.Width, kept.Height);
+        return kept with { Width = w, Height = h, Borderless = kept.Borderless || options.Fullscreen };
+    }
+
     private void Open()
     {
         try
         {
-            (int width, int height) = WindowHost.InitialSize(options, dataDir, notes.Add);
-            window = new GameWindow(width, height, options.Fullscreen, dataDir);
+            window = new GameWindow(OpeningSettings(options, dataDir));
             if (thread != null)
             {
                 context = GlxContext.Release() ?? throw new InvalidOperationException("no GL context came with the window");

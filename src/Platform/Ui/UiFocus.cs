@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shipmates.Platform.Core;
 using Shipmates.Platform.Input;
 
 namespace Shipmates.Platform.Ui;
@@ -10,8 +11,13 @@ namespace Shipmates.Platform.Ui;
 internal sealed class UiFocus
 {
     private readonly UiSystem ui;
+    private readonly Scene scene;
 
-    public UiFocus(UiSystem ui) => this.ui = ui;
+    public UiFocus(UiSystem ui, Scene scene)
+    {
+        this.ui = ui;
+        this.scene = scene;
+    }
 
     public UiElement? Focused { get; private set; }
 
@@ -30,11 +36,12 @@ internal sealed class UiFocus
     public void Move(GameKeys nav)
     {
         List<UiElement> drawList = ui.Drawn;
-        // Arrow keys steer the character where a joystick is shown; focus moves with Tab there.
+        // Arrow keys steer the character where a joystick is shown; focus moves with Tab there. A paused game
+        // steers nothing, so its pause screen takes the arrows (and a pad's d-pad).
         bool joystickShown = false;
         foreach (UiElement e in drawList)
         {
-            joystickShown |= e is UiJoystick;
+            joystickShown |= e is UiJoystick && !scene.Engine.Paused;
         }
         if (joystickShown && (nav & (GameKeys.Next | GameKeys.Previous)) == 0)
         {

@@ -21,12 +21,16 @@ internal sealed class UiLayout
     private int elementsSeen = -1;
     private int rootsSeen = -1;
     private int hierarchySeen = -1;
+    private readonly UiScaleFit scales = new();
 
     public UiLayout(UiSystem ui, Scene scene)
     {
         this.ui = ui;
         this.scene = scene;
     }
+
+    /// <summary>The UI scale the last layout gave (1 at 100 %).</summary>
+    public float Zoom { get; private set; } = 1f;
 
     public void Run()
     {
@@ -36,9 +40,16 @@ internal sealed class UiLayout
         // line in the task list) keeps to the window's edges like the HUD it belongs with.
         Rect window = ui.WindowRect;
         RefreshUiRoots();
+        // One UI scale for the whole screen, so that what belongs together stays together.
+        float zoom = ui.FollowsUiScale ? scales.Wanted(scene.Engine.Display.UiScale, ui.Scale) : 1f;
+        if (zoom > 1f)
+        {
+            zoom = scales.ForRoots(uiRoots, window, zoom);
+        }
+        Zoom = zoom;
         for (int i = 0; i < uiRoots.Count; i++)
         {
-            LayoutTree(drawList, uiRoots[i], window, true, true, false);
+            LayoutTree(drawList, uiRoots[i], window, true, true, false, zoom);
         }
         UiHudOverlap.KeepWorldLabelsOffTheHud(drawList, window);
     }
@@ -74,7 +85,8 @@ internal sealed class UiLayout
         }
     }
 
-    private void LayoutTree(List<UiElement> drawList, SceneObject o, Rect parent, bool inWindowLayer, bool parentOnScreen, bool overWorld)
+    // zoom: the UI scale of the layer this object is on (1 at 100 %).
+    private void LayoutTree(List<UiElement> drawList, SceneObject o, Rect parent, bool inWindowLayer, bool parentOnScreen, bool overWorld, float zoom)
     {
         if (!o.ActiveSelf)
         {
@@ -94,15 +106,17 @@ internal sealed class UiLayout
                     // A layer as large as the canvas (a scene's root, a HUD, a shade) covers the whole window.
                     e.IsOnScreen = true;
                     e.CanvasRect = ui.WindowRect;
+                    e.Zoom = 1f;
                 }
                 else if (inWindowLayer && e.WorldAnchor == null && e.Anchor == Vector2.Zero)
                 {
-                    Place(e, new Rect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight));
-                    e.CanvasRect = UiWindowEdges.KeepToNearestEdges(e.CanvasRect, ui.WindowRect);
+                    e.CanvasRect = UiWindowEdges.EdgeRect(e, ui.WindowRect, zoom);
+                    e.IsOnScreen = true;
+                    e.Zoom = zoom;
                 }
                 else
                 {
-                    Place(e, parent);
+                    Place(e, parent, zoom);
                 }
                 // What hangs under a widget that is off the view (a name tag over a figure behind the
                 // camera) is off the view with it, wherever its own rectangle lands.
@@ -117,7 +131,7 @@ internal sealed class UiLayout
         IReadOnlyList<SceneObject> children = o.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            LayoutTree(drawList, children[i], inner, layer, parentOnScreen, overWorld);
+            LayoutTree(drawList, children[i], inner, layer, parentOnScreen, overWorld, zoom);
         }
     }
 
@@ -125,10 +139,11 @@ internal sealed class UiLayout
         e.WorldAnchor == null && e.Anchor == Vector2.Zero && e.Pivot == Vector2.Zero && e.Offset == Vector2.Zero
         && e.Size.X >= UiSystem.CanvasWidth && e.Size.Y >= UiSystem.CanvasHeight;
 
-    private void Place(UiElement e, Rect parent)
+    private void Place(UiElement e, Rect parent, float zoom)
     {
         Vector2 basePoint;
         e.IsOnScreen = true;
+        e.Zoom = zoom;
         if (e.WorldAnchor != null)
         {
             Camera? cam = scene.MainCamera;
@@ -147,7 +162,13 @@ internal sealed class UiLayout
         {
             basePoint = new Vector2(parent.X + e.Anchor.X * parent.W, parent.Y + e.Anchor.Y * parent.H);
         }
-        Vector2 p = basePoint + e.Offset - e.Pivot * e.Size;
-        e.CanvasRect = new Rect(p.X, p.Y, e.Size.X, e.Size.Y);
+        e.CanvasRect = AnchoredRect(e, basePoint, zoom);
+    }
+
+    /// <summary>A widget's rectangle about its anchor point, scaled about that point.</summary>
+    internal static Rect AnchoredRect(UiElement e, Vector2 basePoint, float zoom)
+    {
+        Vector2 p = zoom == 1f ? basePoint + e.Offset - e.Pivot * e.Size : basePoint + (e.Offset - e.Pivot * e.Size) * zoom;
+        return new Rect(p.X, p.Y, e.Size.X * zoom, e.Size.Y * zoom);
     }
 }

@@ -29,7 +29,7 @@ public sealed class UiSystem
     {
         this.scene = scene;
         pointer = new UiPointer(this);
-        focus = new UiFocus(this);
+        focus = new UiFocus(this, scene);
         keys = new UiKeys(this, focus);
         layout = new UiLayout(this, scene);
     }
@@ -38,6 +38,18 @@ public sealed class UiSystem
     public Vector2 Viewport { get; set; } = new(CanvasWidth, CanvasHeight);
 
     public float Scale => Math.Min(Viewport.X / CanvasWidth, Viewport.Y / CanvasHeight);
+
+    /// <summary>
+    /// The UI scale the last layout could give (1 at 100 %): the player's, as far as the window has room for it
+    /// (see <see cref="UiScaleFit"/>).
+    /// </summary>
+    public float Zoom => layout.Zoom;
+
+    /// <summary>
+    /// Whether this screen follows the player's UI scale; a screen composed around things in the 3D view
+    /// (the main menu's previews) keeps its layout.
+    /// </summary>
+    public bool FollowsUiScale { get; set; } = true;
 
     /// <summary>Pixel position of the canvas's top-left corner in the window.</summary>
     public Vector2 CanvasOrigin => new((Viewport.X - CanvasWidth * Scale) * 0.5f, (Viewport.Y - CanvasHeight * Scale) * 0.5f);
@@ -132,7 +144,11 @@ public sealed class UiSystem
     internal void ProcessInput(InputState input)
     {
         pointer.Process(input);
-        keys.Process(input);
+        // A key pressed to be bound is no command.
+        if (!input.Capturing)
+        {
+            keys.Process(input);
+        }
     }
 
     /// <summary>Places every shown widget for this frame and rebuilds the drawing order.</summary>

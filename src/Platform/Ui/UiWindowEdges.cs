@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Shipmates.Platform.Ui;
 
 /// <summary>
@@ -8,12 +10,33 @@ namespace Shipmates.Platform.Ui;
 /// </summary>
 internal static class UiWindowEdges
 {
-    /// <summary>Where a rectangle placed on the canvas lands in a window of another shape.</summary>
-    public static Rect KeepToNearestEdges(Rect onCanvas, Rect window)
+    /// <summary>
+    /// Where a piece lands: kept to its edge of the window <paramref name="w"/> as designed, then scaled by
+    /// <paramref name="zoom"/> about that edge (or the window's middle for a centred piece), so the pieces of one
+    /// corner grow together, keeping to it.
+    /// </summary>
+    public static Rect EdgeRect(UiElement e, Rect w, float zoom)
     {
-        float dx = Shift(onCanvas.X, onCanvas.X + onCanvas.W, UiSystem.CanvasWidth, window.X, window.W);
-        float dy = Shift(onCanvas.Y, onCanvas.Y + onCanvas.H, UiSystem.CanvasHeight, window.Y, window.H);
-        return new Rect(onCanvas.X + dx, onCanvas.Y + dy, onCanvas.W, onCanvas.H);
+        Vector2 p = e.Offset - e.Pivot * e.Size;
+        var r = new Rect(p.X, p.Y, e.Size.X, e.Size.Y);
+        float dx = Shift(r.X, r.X + r.W, UiSystem.CanvasWidth, w.X, w.W);
+        float dy = Shift(r.Y, r.Y + r.H, UiSystem.CanvasHeight, w.Y, w.H);
+        r = new Rect(r.X + dx, r.Y + dy, r.W, r.H);
+        if (zoom == 1f)
+        {
+            return r;
+        }
+        float ax = EdgePoint(r.X - dx, r.X - dx + r.W, UiSystem.CanvasWidth, w.X, w.W);
+        float ay = EdgePoint(r.Y - dy, r.Y - dy + r.H, UiSystem.CanvasHeight, w.Y, w.H);
+        return new Rect(ax + (r.X - ax) * zoom, ay + (r.Y - ay) * zoom, r.W * zoom, r.H * zoom);
+    }
+
+    // The point of the window a piece keeps to: its left (top) edge, its right (bottom) edge or its middle.
+    private static float EdgePoint(float start, float end, float canvas, float windowStart, float windowSize)
+    {
+        bool nearStart = start < canvas / 3f;
+        bool nearEnd = end > canvas * 2f / 3f;
+        return nearStart && !nearEnd ? windowStart : nearEnd && !nearStart ? windowStart + windowSize : windowStart + windowSize * 0.5f;
     }
 
     private static float Shift(float start, float end, float canvas, float windowStart, float windowSize)
