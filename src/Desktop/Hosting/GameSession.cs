@@ -56,7 +56,7 @@ public sealed class GameSession : IDisposable
         FileStore store;
         try
         {
-            store = FileStore.Open(dir);
+            store = FileStore.Open(dir, defaults: Game.State.SaveKeys.DefaultOf);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

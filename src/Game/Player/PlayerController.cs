@@ -48,9 +48,9 @@ public sealed class PlayerController : Behaviour, IPlayerControl
         animator?.Declare(PlayerMotion.IsWalk);
         audio = SceneObject.Get<AudioSource>();
         skinUse = Scene.Store.GetInt(SaveKeys.SkinUse, 0);
-        PlayerMotion.ShowHat(skinUse, topi, queen, tisu, baby);
+        PlayerMotion.ShowHat(skinUse, [topi, queen, tisu, baby]);
         weaponUse = Scene.Store.GetInt(SaveKeys.WeaponUse, 0);
-        PlayerMotion.ShowWeapon(weaponUse, Knife, Pedang, wood, kapak);
+        PlayerMotion.ShowWeapon(weaponUse, [Knife, Pedang, wood, kapak]);
     }
 
     public override void Update() =>

@@ -47,7 +47,7 @@ public sealed class PlayerCrewmate : Behaviour, IPlayerControl
         animator = SceneObject.Get<Animator>();
         audio = SceneObject.Get<AudioSource>();
         skinUse = Scene.Store.GetInt(SaveKeys.SkinUse, 0);
-        PlayerMotion.ShowHat(skinUse, topi, queen, tisu, baby);
+        PlayerMotion.ShowHat(skinUse, [topi, queen, tisu, baby]);
     }
 
     public override void Update() =>

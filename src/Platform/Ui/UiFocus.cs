@@ -1,5 +1,4 @@
 using System.Numerics;
-using Shipmates.Platform.Core;
 using Shipmates.Platform.Input;
 
 namespace Shipmates.Platform.Ui;
@@ -11,13 +10,8 @@ namespace Shipmates.Platform.Ui;
 internal sealed class UiFocus
 {
     private readonly UiSystem ui;
-    private readonly Scene scene;
 
-    public UiFocus(UiSystem ui, Scene scene)
-    {
-        this.ui = ui;
-        this.scene = scene;
-    }
+    public UiFocus(UiSystem ui) => this.ui = ui;
 
     public UiElement? Focused { get; private set; }
 
@@ -39,9 +33,10 @@ internal sealed class UiFocus
         // Arrow keys steer the character where a joystick is shown; focus moves with Tab there. A paused game
         // steers nothing, so its pause screen takes the arrows (and a pad's d-pad).
         bool joystickShown = false;
+        bool paused = ui.Paused;
         foreach (UiElement e in drawList)
         {
-            joystickShown |= e is UiJoystick && !scene.Engine.Paused;
+            joystickShown |= e is UiJoystick && !paused;
         }
         if (joystickShown && (nav & (GameKeys.Next | GameKeys.Previous)) == 0)
         {

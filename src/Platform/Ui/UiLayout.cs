@@ -29,9 +29,6 @@ internal sealed class UiLayout
         this.scene = scene;
     }
 
-    /// <summary>The UI scale the last layout gave (1 at 100 %).</summary>
-    public float Zoom { get; private set; } = 1f;
-
     public void Run()
     {
         List<UiElement> drawList = ui.Drawn;
@@ -41,12 +38,12 @@ internal sealed class UiLayout
         Rect window = ui.WindowRect;
         RefreshUiRoots();
         // One UI scale for the whole screen, so that what belongs together stays together.
-        float zoom = ui.FollowsUiScale ? scales.Wanted(scene.Engine.Display.UiScale, ui.Scale) : 1f;
+        float zoom = ui.FollowsUiScale ? scales.Wanted(ui.WantedUiScale, ui.Scale) : 1f;
         if (zoom > 1f)
         {
             zoom = scales.ForRoots(uiRoots, window, zoom);
         }
-        Zoom = zoom;
+        ui.Zoom = zoom;
         for (int i = 0; i < uiRoots.Count; i++)
         {
             LayoutTree(drawList, uiRoots[i], window, true, true, false, zoom);

@@ -29,7 +29,7 @@ public sealed class UiSystem
     {
         this.scene = scene;
         pointer = new UiPointer(this);
-        focus = new UiFocus(this, scene);
+        focus = new UiFocus(this);
         keys = new UiKeys(this, focus);
         layout = new UiLayout(this, scene);
     }
@@ -43,13 +43,19 @@ public sealed class UiSystem
     /// The UI scale the last layout could give (1 at 100 %): the player's, as far as the window has room for it
     /// (see <see cref="UiScaleFit"/>).
     /// </summary>
-    public float Zoom => layout.Zoom;
+    public float Zoom { get; internal set; } = 1f;
 
     /// <summary>
     /// Whether this screen follows the player's UI scale; a screen composed around things in the 3D view
     /// (the main menu's previews) keeps its layout.
     /// </summary>
     public bool FollowsUiScale { get; set; } = true;
+
+    /// <summary>Whether the game is paused: a paused game steers nothing, so its screen takes the arrow keys.</summary>
+    internal bool Paused => scene.Engine.Paused;
+
+    /// <summary>The player's UI scale (1 at 100 %).</summary>
+    internal float WantedUiScale => scene.Engine.Display.UiScale;
 
     /// <summary>Pixel position of the canvas's top-left corner in the window.</summary>
     public Vector2 CanvasOrigin => new((Viewport.X - CanvasWidth * Scale) * 0.5f, (Viewport.Y - CanvasHeight * Scale) * 0.5f);

@@ -10,24 +10,30 @@ namespace Shipmates.Platform.Ui;
 /// </summary>
 internal static class UiWindowEdges
 {
+    /// <summary>Where a rectangle placed on the canvas lands in a window of another shape.</summary>
+    public static Rect KeepToNearestEdges(Rect onCanvas, Rect window)
+    {
+        float dx = Shift(onCanvas.X, onCanvas.X + onCanvas.W, UiSystem.CanvasWidth, window.X, window.W);
+        float dy = Shift(onCanvas.Y, onCanvas.Y + onCanvas.H, UiSystem.CanvasHeight, window.Y, window.H);
+        return new Rect(onCanvas.X + dx, onCanvas.Y + dy, onCanvas.W, onCanvas.H);
+    }
+
     /// <summary>
-    /// Where a piece lands: kept to its edge of the window <paramref name="w"/> as designed, then scaled by
-    /// <paramref name="zoom"/> about that edge (or the window's middle for a centred piece), so the pieces of one
-    /// corner grow together, keeping to it.
+    /// Where a piece placed by canvas coordinates lands: kept to its edge of the window as designed, then scaled
+    /// by <paramref name="zoom"/> about that edge (or the window's middle for a centred piece), so the pieces of
+    /// one corner grow together, keeping to it.
     /// </summary>
     public static Rect EdgeRect(UiElement e, Rect w, float zoom)
     {
         Vector2 p = e.Offset - e.Pivot * e.Size;
-        var r = new Rect(p.X, p.Y, e.Size.X, e.Size.Y);
-        float dx = Shift(r.X, r.X + r.W, UiSystem.CanvasWidth, w.X, w.W);
-        float dy = Shift(r.Y, r.Y + r.H, UiSystem.CanvasHeight, w.Y, w.H);
-        r = new Rect(r.X + dx, r.Y + dy, r.W, r.H);
+        var onCanvas = new Rect(p.X, p.Y, e.Size.X, e.Size.Y);
+        Rect r = KeepToNearestEdges(onCanvas, w);
         if (zoom == 1f)
         {
             return r;
         }
-        float ax = EdgePoint(r.X - dx, r.X - dx + r.W, UiSystem.CanvasWidth, w.X, w.W);
-        float ay = EdgePoint(r.Y - dy, r.Y - dy + r.H, UiSystem.CanvasHeight, w.Y, w.H);
+        float ax = EdgePoint(onCanvas.X, onCanvas.X + onCanvas.W, UiSystem.CanvasWidth, w.X, w.W);
+        float ay = EdgePoint(onCanvas.Y, onCanvas.Y + onCanvas.H, UiSystem.CanvasHeight, w.Y, w.H);
         return new Rect(ax + (r.X - ax) * zoom, ay + (r.Y - ay) * zoom, r.W * zoom, r.H * zoom);
     }
 

@@ -41,7 +41,7 @@ public sealed class ImpostorLevelSceneTests
         for (int n = 1; n <= 15; n++)
         {
             engine.Run(2.05);
-            Assert.Equal(LevelTables.Impostor(n), engine.Scene!.Name);
+            Assert.Equal(GameModes.Impostor.SceneOf(n), engine.Scene!.Name);
             Assert.Equal(n, engine.Scene.FindFirst<ImpostorLevel>()!.levelSekarang);
             foreach (AiCrewmate c in engine.Scene.FindAll<AiCrewmate>())
             {
@@ -204,7 +204,7 @@ public sealed class ImpostorLevelSceneTests
     public static TheoryData<int> Levels()
     {
         var data = new TheoryData<int>();
-        for (int n = 1; n <= ImpostorLevelFile.LevelCount; n++)
+        for (int n = 1; n <= GameModes.Impostor.LevelCount; n++)
         {
             data.Add(n);
         }
@@ -217,7 +217,7 @@ public sealed class ImpostorLevelSceneTests
     {
         ImpostorLevelData data = ImpostorLevels.Level(level);
         Engine engine = Game((SaveKeys.PlayImpostorLevel, level));
-        engine.LoadNow(LevelTables.Impostor(level)!);
+        engine.LoadNow(GameModes.Impostor.SceneOf(level)!);
         engine.RunFrame(Frame);
         Scene scene = engine.Scene!;
         List<AiCrewmate> crew = scene.FindAll<AiCrewmate>();
@@ -261,7 +261,7 @@ public sealed class ImpostorLevelSceneTests
     {
         // The crewmates of these levels walk over vents early on, far from the impostor's spawn.
         Engine engine = Game((SaveKeys.PlayImpostorLevel, level));
-        engine.LoadNow(LevelTables.Impostor(level)!);
+        engine.LoadNow(GameModes.Impostor.SceneOf(level)!);
         engine.RunFrame(Frame);
         Scene scene = engine.Scene!;
         scene.FindFirst<ImpostorLevel>()!.taskComplateTotal = 99;

@@ -88,7 +88,7 @@ public sealed class VictoryPanelTests
         store.SetInt(SaveKeys.LevelImpostor, reached);
         store.SetInt(SaveKeys.PlayImpostorLevel, won);
         var engine = new Engine(SceneCatalogue.CreateDefault(), store) { Ads = new LocalAdNetwork(AdFill.None, AdUnits.Defaults) };
-        engine.LoadNow(LevelTables.Impostor(won)!);
+        engine.LoadNow(GameModes.Impostor.SceneOf(won)!);
         engine.RunFrame(Frame);
         foreach (AiCrewmate c in engine.Scene!.FindAll<AiCrewmate>())
         {

@@ -41,11 +41,18 @@ public sealed class SceneFlowTests
         Assert.Equal(expected, engine.Scene!.Name);
     }
 
+    // Below the first level, and one past each mode's last, however many levels the mode has.
+    public static TheoryData<string, string, int> OutsideTheTable() => new()
+    {
+        { SceneNames.ImpostorLoading, SaveKeys.PlayImpostorLevel, 0 },
+        { SceneNames.ImpostorLoading, SaveKeys.PlayImpostorLevel, GameModes.Impostor.LastLevel + 1 },
+        { SceneNames.CrewmateLoading, SaveKeys.PlayCrewmateLevel, -3 },
+        { SceneNames.CrewmateLoading, SaveKeys.PlayCrewmateLevel, GameModes.Crewmate.LastLevel + 1 },
+        { SceneNames.TaskModeLoading, SaveKeys.PlayTaskModeLevel, GameModes.TaskMode.LastLevel + 1 },
+    };
+
     [Theory]
-    [InlineData(SceneNames.ImpostorLoading, SaveKeys.PlayImpostorLevel, 0)]
-    [InlineData(SceneNames.ImpostorLoading, SaveKeys.PlayImpostorLevel, 16)]
-    [InlineData(SceneNames.CrewmateLoading, SaveKeys.PlayCrewmateLevel, -3)]
-    [InlineData(SceneNames.TaskModeLoading, SaveKeys.PlayTaskModeLevel, 16)]
+    [MemberData(nameof(OutsideTheTable))]
     public void A_play_level_outside_the_table_leaves_the_loading_scene_on_screen(string loading, string key, int level)
     {
         Engine engine = Start(loading, (key, level));

@@ -44,8 +44,8 @@ public static class TaskModeLevelScene
     /// </summary>
     public static int LevelFor(Scene scene, int own)
     {
-        int play = scene.Store.GetInt(SaveKeys.PlayTaskModeLevel, 1);
-        return string.Equals(LevelTables.TaskMode(play), scene.Name, StringComparison.Ordinal) ? play : own;
+        int play = scene.Store.GetInt(GameModes.TaskMode.PlayKey, 1);
+        return GameModes.TaskMode.Plays(play, scene.Name) ? play : own;
     }
 
     /// <summary>The level on the ship of <paramref name="map"/>, the game's own ship unless another is given.</summary>
