@@ -1,7 +1,9 @@
 using Shipmates.Desktop.Audio;
 using Shipmates.Desktop.Bench;
 using Shipmates.Desktop.Hosting;
+using Shipmates.Desktop.Input;
 using Shipmates.Desktop.Recording;
+using Shipmates.Desktop.Settings;
 using Shipmates.Desktop.Window;
 using Shipmates.Game.Levels;
 using Shipmates.Game.Scenes;
@@ -110,6 +112,8 @@ public static class App
             }
             SoundSettingsLink.Attach(session);
             DisplaySettingsLink display = DisplaySettingsLink.Attach(session);
+            ControlSettingsLink.Attach(session);
+            AccessibilityLink.Attach(session);
             recorder = RunRecording.Open(options, session);
             try
             {

@@ -10,7 +10,8 @@ namespace Shipmates.Desktop.Rendering;
 /// <summary>
 /// Draws the scene's widgets back to front on the fitted canvas: panels, texts, bars, buttons with their
 /// hover, hold and click flash and key badge, toggles, the joystick, and the focus ring. Panels pop in
-/// when shown and shrink away after a "Close" trigger, taking their children with them.
+/// when shown and shrink away after a "Close" trigger, taking their children with them (see
+/// <see cref="PanelMotion"/>; with reduced motion they appear and go at once).
 /// </summary>
 public sealed class UiPainter(Canvas2D canvas)
 {
@@ -22,6 +23,7 @@ public sealed class UiPainter(Canvas2D canvas)
         UiSystem ui = scene.Ui;
         // Widgets animate on unscaled time, so a pause screen still pops in while the game stands.
         double now = scene.Time.UnscaledNow;
+        bool reduced = scene.Access.ReducedMotion;
         canvas.SetFit(ui.Scale, ui.CanvasOrigin);
         IReadOnlyList<UiElement> list = ui.DrawList;
         for (int i = 0; i < list.Count; i++)
@@ -31,7 +33,7 @@ public sealed class UiPainter(Canvas2D canvas)
             {
                 continue;
             }
-            ApplyPanelMotion(e, now);
+            ApplyPanelMotion(e, now, reduced);
             if (canvas.Alpha <= 0.01f)
             {
                 continue;
@@ -41,45 +43,27 @@ public sealed class UiPainter(Canvas2D canvas)
                 case UiPanel p: Panel(p); break;
                 case UiText t: canvas.Text(t.Text, t.CanvasRect.X, t.CanvasRect.Y, t.CanvasRect.W, t.CanvasRect.H, t.FontSize * t.Zoom, Col(t.Color), t.Align, t.Bold); break;
                 case UiFillImage f: Fill(f); break;
-                case UiButton b: Button(b, now); break;
+                case UiButton b: Button(b, now, scene.Input); break;
                 case UiToggle t: Toggle(t); break;
                 case UiJoystick j: Joystick(j); break;
             }
             if (e == ui.Focused)
             {
                 Rect r = e.CanvasRect;
+                // The ring breathes to catch the eye, unless motion is reduced.
                 float g = 6f * e.Zoom;
-                float pulse = 0.6f + 0.4f * MathF.Sin((float)(scene.Time.UnscaledNow * 6.0));
+                float pulse = reduced ? 1f : 0.6f + 0.4f * MathF.Sin((float)(scene.Time.UnscaledNow * 6.0));
                 canvas.Outline(r.X - g, r.Y - g, r.W + 2 * g, r.H + 2 * g, new Color(Accent.R, Accent.G, Accent.B, (byte)(255 * pulse)), 0.3f, 3f * e.Zoom);
             }
         }
         canvas.SetFit(ui.Scale, ui.CanvasOrigin);
     }
 
-    /// <summary>Finds the nearest widget up the tree that is popping in or closing and zooms about its centre.</summary>
-    private void ApplyPanelMotion(UiElement e, double now)
+    private void ApplyPanelMotion(UiElement e, double now, bool reduced)
     {
-        canvas.Alpha = 1f;
-        canvas.SetZoom(1f, Vector2.Zero);
-        for (SceneObject? o = e.SceneObject; o != null; o = o.Parent)
-        {
-            Animator? a = o.Get<Animator>();
-            double closedAt = a != null && a.TriggerCount("Close") > 0 ? a.ChangedAtUnscaled("Close") : double.NegativeInfinity;
-            if (double.IsNegativeInfinity(closedAt) && now - o.ShownAtUnscaled >= LookPose.PopSeconds)
-            {
-                continue;
-            }
-            (float scale, float alpha) = LookPose.Panel(now, o.ShownAtUnscaled, closedAt);
-            if (scale == 1f && alpha == 1f)
-            {
-                continue;
-            }
-            UiElement? owner = o.Get<UiElement>();
-            Vector2 about = owner != null ? owner.CanvasRect.Center : e.CanvasRect.Center;
-            canvas.SetZoom(scale, about);
-            canvas.Alpha = alpha;
-            return;
-        }
+        PanelMotion m = PanelMotion.Of(e, now, reduced);
+        canvas.SetZoom(m.Scale, m.About);
+        canvas.Alpha = m.Alpha;
     }
 
     private void Panel(UiPanel p)
@@ -112,7 +96,7 @@ public sealed class UiPainter(Canvas2D canvas)
         }
     }
 
-    private void Button(UiButton b, double now)
+    private void Button(UiButton b, double now, InputState input)
     {
         Rect r = b.CanvasRect;
         float z = b.Zoom;
@@ -158,14 +142,7 @@ public sealed class UiPainter(Canvas2D canvas)
         {
             canvas.Text(b.Label, r.X + 6 * z, r.Y, r.W - 12 * z, r.H, b.FontSize * z, text, TextAlign.Center, true);
         }
-        string? hint = b.Key switch
-        {
-            GameKeys.Action => "E",
-            GameKeys.Back => "Esc",
-            GameKeys.Confirm => "Enter",
-            GameKeys.Map => "M",
-            _ => null,
-        };
+        string? hint = ControlLabels.ButtonBadge(b.Key, input);
         if (hint != null && b.Interactable)
         {
             float bw = (hint.Length == 1 ? 26 : 14 + hint.Length * 10) * z, bh = 24 * z;

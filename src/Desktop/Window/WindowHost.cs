@@ -66,7 +66,7 @@ public static class WindowHost
                 {
                     engine.Scene.Ui.Viewport = viewport;
                 }
-                InputFrame frame = InputMapper.Map(RaylibDevices.Read(engine.Scene?.Ui));
+                InputFrame frame = InputMapper.Map(RaylibDevices.Read(engine.Scene?.Ui, engine.Input.Bindings), engine.Input.Bindings);
                 if (frame.ToggleFullscreen)
                 {
                     engine.Display.Settings = engine.Display.Settings with { Borderless = !engine.Display.Settings.Borderless };

@@ -75,7 +75,8 @@ public sealed class MenuScript : Behaviour
     private void Close(Animator controller, string showMethod)
     {
         controller.SetTrigger(CloseTrigger);
-        Invoke(showMethod, CloseSeconds);
+        // With reduced motion there is no animation to wait for: the main panel is back at once.
+        Invoke(showMethod, Scene.Access.Tween(CloseSeconds));
     }
 
     private void Return(SceneObject panel)

@@ -8,7 +8,8 @@ namespace Shipmates.Platform.Core;
 
 /// <summary>
 /// Runs scenes frame by frame. The engine outlives scenes and holds what crosses them: time, the time
-/// scale, the saved-state store, the log, the random source, input and the audio pause.
+/// scale, the saved-state store, the log, the random source, input, the audio pause and the player's
+/// accessibility choices.
 /// </summary>
 public sealed class Engine
 {
@@ -46,6 +47,8 @@ public sealed class Engine
 
     /// <summary>The player's display settings; the window host applies them.</summary>
     public Display.DisplaySystem Display { get; } = new();
+
+    public Accessibility Access { get; } = new();
 
     /// <summary>
     /// The advertising client. The host sets it before the first scene loads (the local house network
@@ -190,6 +193,8 @@ public sealed class Engine
         string name = pendingLoad;
         pendingLoad = null;
         Paused = false;
+        // A screen that waited for a key to bind goes with its scene.
+        Input.Capturing = false;
         Scene?.Unload();
         var scene = new Scene(name, this);
         Scene = scene;

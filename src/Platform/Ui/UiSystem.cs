@@ -189,7 +189,11 @@ public sealed class UiSystem
         }
 
         UpdateJoysticks(input);
-        HandleKeys(input);
+        // A key pressed to be bound is no command.
+        if (!input.Capturing)
+        {
+            HandleKeys(input);
+        }
     }
 
     private void Activate(UiElement hit)

@@ -122,7 +122,7 @@ public sealed class TaskModeLevelSceneTests
         float progress = timed?.timeLeft ?? 0f;
         string note = name.StartsWith("Download", StringComparison.Ordinal) ? TaskStations.DownloadCloseNote
             : name.StartsWith("Battery", StringComparison.Ordinal) ? TaskStations.BatteryCloseNote : TaskStations.CodeCloseNote;
-        Assert.Equal(note, panel.FindChild("PanelCloseNote")!.Require<UiText>().Text);
+        Assert.Equal(KeyHint.Expand(note, stage.Engine.Input.Bindings, InputDevice.Keys), panel.FindChild("PanelCloseNote")!.Require<UiText>().Text);
 
         stage.Engine.Input.Pressed = GameKeys.Back;
         stage.Step();

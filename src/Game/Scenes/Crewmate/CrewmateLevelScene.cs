@@ -88,7 +88,7 @@ public static class CrewmateLevelScene
                 bodies[w.Colour] = c.Body;
             }
             SceneObject figure = w.Colour == data.WhoImpostor ? impostor!.crewmate[w.Colour]! : crew[w.Colour]!.Rig.Figure;
-            tags.Add(walkers[w.Colour], figure, CrewmateColours.Names[w.Colour], Palette.Crew[w.Colour]);
+            tags.Add(walkers[w.Colour], figure, CrewmateColours.Names[w.Colour], Palette.Crew[w.Colour], symbol: CharacterSymbols.Crew[w.Colour]);
         }
         if (impostor == null)
         {
@@ -186,6 +186,7 @@ public static class CrewmateLevelScene
             BodyReport watch = holder.Add(new BodyReport { body = body, player = player.SceneObject, button = report.SceneObject });
             report.OnClick.Add(player, nameof(PlayerCrewmate.ReportBody), c);
             report.OnClick.Add(watch, nameof(BodyReport.Reported));
+            SymbolMarks.Of(holder.Scene).OnButton(report, CharacterSymbols.Crew[c]);
             action.StandFor(report, body, "Report " + name);
         }
     }

@@ -35,6 +35,8 @@ internal static class SettingsPanel
     [
         ("General", SettingsGeneralPage.Build),
         ("Display", SettingsDisplayPage.Build),
+        ("Controls", SettingsControlsPage.Build),
+        ("Accessibility", SettingsAccessibilityPage.Build),
     ];
 
     public static SceneObject Build(SceneObject canvas, Camera camera, MenuScript menu, PilihPlayer settings, SceneObject logic)

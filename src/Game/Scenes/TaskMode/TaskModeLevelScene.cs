@@ -95,7 +95,7 @@ public static class TaskModeLevelScene
         Scane scane = flow.Add(new Scane());
         rules.enemy = Hunter(scene, ship, data, standard, robot, player, scane, hud, stations);
         tags.AddPlayer(player.SceneObject == robot.Root ? robot : standard);
-        tags.Add(rules.enemy, rules.enemy, HunterName, Palette.Danger, NameTags.Above * HunterScale);
+        tags.Add(rules.enemy, rules.enemy, HunterName, Palette.Danger, NameTags.Above * HunterScale, CharacterSymbols.Hunter);
         hud.Minimap.player = player.SceneObject;
         hud.Minimap.stations = stations;
         hud.Minimap.hunter = rules.enemy;
@@ -140,6 +140,7 @@ public static class TaskModeLevelScene
         look.Tint = HunterSuit;
         look.Size = Characters.FigureSize * HunterScale;
         look.Offset = new Vector3(0, Characters.Height * HunterScale * 0.5f, 0);
+        VisorSymbol.OnHelmet(rig.Figure, CharacterSymbols.Hunter, HunterScale);
         SceneObject blood = rig.Root.CreateChild("blood");
         blood.LocalPosition = new Vector3(0, 0.02f, 0);
         blood.Add(new Look { Model = Models.Blood, Tint = Palette.Danger.WithAlpha(150), Size = new Vector3(1.4f, 0.02f, 1.4f) });
