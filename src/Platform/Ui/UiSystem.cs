@@ -520,7 +520,7 @@ public sealed class UiSystem
         }
     }
 
-    // zoom: the UI scale of the layer this object is on (1 at 100 %).
+    // zoom: the screen's UI scale (1 at 100 %), which every widget below a layer takes.
     private void LayoutTree(SceneObject o, Rect parent, bool inWindowLayer, bool parentOnScreen, bool overWorld, float zoom)
     {
         if (!o.ActiveSelf)
