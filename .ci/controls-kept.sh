@@ -17,8 +17,8 @@ dotnet "$1" --data-dir "$2" --ads none --window 1280x720 --script tests/window/c
 run=$!
 wid=$(xdotool search --sync --onlyvisible --name '^Shipmates$' | head -1)
 sleep 3
-# At 1280x720 the canvas is the window: the Controls tab, then the action button's first key.
-xdotool mousemove --window "$wid" 692 143 click 1
+# At 1280x720 the canvas is the window: the Controls tab (the third), then the action button's first key.
+xdotool mousemove --window "$wid" 840 143 click 1
 sleep 0.8
 xdotool mousemove --window "$wid" 790 374 click 1
 sleep 0.5
