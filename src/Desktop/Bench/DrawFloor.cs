@@ -153,8 +153,10 @@ public sealed unsafe class DrawFloor : IDisposable
         Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
         Matrix4x4 toClip = world * clip;
         float tr = d.Tint.R / 255f, tg = d.Tint.G / 255f, tb = d.Tint.B / 255f, ta = d.Tint.A / 255f;
-        int n = mesh.VertexCount - mesh.VertexCount % 3;
-        for (int v = 0; v < n; v += 3)
+        int from = d.Count > 0 ? d.First : 0;
+        int n = d.Count > 0 ? d.First + d.Count : mesh.VertexCount;
+        n -= (n - from) % 3;
+        for (int v = from; v < n; v += 3)
         {
             if (Outside(Corner(mesh, v, toClip), Corner(mesh, v + 1, toClip), Corner(mesh, v + 2, toClip)))
             {

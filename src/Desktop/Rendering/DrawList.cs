@@ -12,6 +12,12 @@ public struct MeshDraw
 
     /// <summary>Walls and props: seen through where a figure stands behind them.</summary>
     public bool SeeThrough;
+
+    /// <summary>First vertex drawn, when <see cref="Count"/> is set.</summary>
+    public int First;
+
+    /// <summary>Vertices drawn from <see cref="First"/>; 0 draws the whole mesh.</summary>
+    public int Count;
 }
 
 /// <summary>A soft dark blob on the floor under something.</summary>
@@ -112,6 +118,37 @@ public sealed class DrawList
             Grow(ref Opaque, OpaqueCount);
             Opaque[OpaqueCount++] = new MeshDraw { Mesh = mesh, World = world, Tint = tint, SeeThrough = seeThrough };
         }
+    }
+
+    /// <summary>
+    /// Adds the vertices <paramref name="first"/> to <paramref name="first"/> + <paramref name="count"/> of a
+    /// mesh drawn where it stands (world identity, no tint); a run that carries on the last one joins it.
+    /// </summary>
+    public void AddRun(int mesh, int first, int count, bool seeThrough)
+    {
+        if (mesh < 0 || count <= 0)
+        {
+            return;
+        }
+        if (OpaqueCount > 0)
+        {
+            ref MeshDraw last = ref Opaque[OpaqueCount - 1];
+            if (last.Mesh == mesh && last.Count > 0 && last.First + last.Count == first && last.SeeThrough == seeThrough)
+            {
+                last.Count += count;
+                return;
+            }
+        }
+        Grow(ref Opaque, OpaqueCount);
+        Opaque[OpaqueCount++] = new MeshDraw
+        {
+            Mesh = mesh,
+            World = Matrix4x4.Identity,
+            Tint = Color.White,
+            SeeThrough = seeThrough,
+            First = first,
+            Count = count,
+        };
     }
 
     public void AddShadow(Vector3 center, float rx, float rz, byte alpha)

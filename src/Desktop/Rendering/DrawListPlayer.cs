@@ -6,15 +6,21 @@ namespace Shipmates.Desktop.Rendering;
 /// <summary>
 /// Sends a <see cref="DrawList"/> to raylib. The 3D view is drawn mirrored in z, so the game's world
 /// (looking along +x, the screen's right is -z) comes out as the game means it; the mirror flips triangle
-/// winding, hence the swapped cull face.
+/// winding, hence the swapped cull face. Opaque copies of one mesh share an instanced draw, and every
+/// shadow of the frame goes out as one mesh.
 /// </summary>
-public sealed unsafe class DrawListPlayer(LitShader shader, MeshRegistry meshes, FontBank fonts)
+public sealed unsafe class DrawListPlayer(LitShader shader, MeshRegistry meshes, FontBank fonts) : IDisposable
 {
     private const int TriangleMode = 0x0004;
     private const int CullFront = 0;
     private const int CullBack = 1;
-    private const int ShadowSegments = 18;
-    private const int BatchVertices = 8192 * 4;
+
+    /// <summary>The view's mirror in z, applied after every world matrix (rlgl's transform inside <see cref="Play3D"/>).</summary>
+    private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1, 1, -1);
+
+    private readonly InstanceGroups groups = new();
+    private readonly InstanceBuffer instances = new();
+    private readonly ShadowBatch shadows = new();
 
     /// <summary>Draw calls the last <see cref="PlayView"/> made for the 3D pass.</summary>
     public int DrawCalls { get; private set; }
@@ -48,42 +54,33 @@ public sealed unsafe class DrawListPlayer(LitShader shader, MeshRegistry meshes,
         Rlgl.SetCullFace(CullFront);
         shader.SetLight(list.LightDirection, list.SkyAmbient, list.GroundAmbient, list.Camera.Position);
         shader.SetCuts(list.Cuts, list.CutCount);
-        for (int i = 0; i < list.OpaqueCount; i++)
+
+        // A mesh drawn once is one draw; the copies of a mesh drawn many times are one draw between them.
+        groups.Gather(list.Opaque, list.OpaqueCount, Mirror);
+        for (int i = 0; i < groups.SingleCount; i++)
         {
-            ref MeshDraw d = ref list.Opaque[i];
+            ref MeshDraw d = ref list.Opaque[groups.Singles[i]];
             shader.SetSeeThrough(d.SeeThrough);
             shader.SetTint(d.Tint);
             DrawMesh(d);
         }
-
         shader.SetSeeThrough(false);
+        if (groups.GroupCount > 0)
+        {
+            shader.BeginInstanced();
+            Triangles += instances.Draw(groups, meshes);
+            DrawCalls += groups.GroupCount;
+            Rlgl.DisableShader();
+        }
 
         // Shadows and see-through parts blend over the opaque scene without writing depth.
-        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.Begin(TriangleMode);
-        for (int i = 0; i < list.ShadowCount; i++)
+        int shadowTriangles = shadows.Draw(list.Shadows, list.ShadowCount);
+        if (shadowTriangles > 0)
         {
-            ref ShadowDraw s = ref list.Shadows[i];
-            for (int k = 0; k < ShadowSegments; k++)
-            {
-                float a0 = MathF.Tau * k / ShadowSegments, a1 = MathF.Tau * (k + 1) / ShadowSegments;
-                Rlgl.Color4ub(0, 0, 10, s.Alpha);
-                Rlgl.Vertex3f(s.Center.X, s.Center.Y, s.Center.Z);
-                Rlgl.Color4ub(0, 0, 10, 0);
-                Rlgl.Vertex3f(s.Center.X + MathF.Cos(a0) * s.RadiusX, s.Center.Y, s.Center.Z + MathF.Sin(a0) * s.RadiusZ);
-                Rlgl.Vertex3f(s.Center.X + MathF.Cos(a1) * s.RadiusX, s.Center.Y, s.Center.Z + MathF.Sin(a1) * s.RadiusZ);
-            }
-        }
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        if (list.ShadowCount > 0)
-        {
-            // rlgl sends its immediate-mode batch in runs of at most 8192 quads' worth of vertices.
-            int vertices = list.ShadowCount * ShadowSegments * 3;
-            DrawCalls += (vertices + BatchVertices - 1) / BatchVertices;
-            Triangles += list.ShadowCount * ShadowSegments;
+            DrawCalls++;
+            Triangles += shadowTriangles;
         }
         Rlgl.EnableBackfaceCulling();
         for (int i = 0; i < list.TransparentCount; i++)
@@ -101,9 +98,44 @@ public sealed unsafe class DrawListPlayer(LitShader shader, MeshRegistry meshes,
     private void DrawMesh(in MeshDraw d)
     {
         Mesh mesh = meshes[d.Mesh];
-        Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Transpose(d.World));
+        if (d.Count > 0)
+        {
+            DrawRun(mesh, d);
+            Triangles += d.Count / 3;
+        }
+        else
+        {
+            Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Transpose(d.World));
+            Triangles += mesh.TriangleCount;
+        }
         DrawCalls++;
-        Triangles += mesh.TriangleCount;
+    }
+
+    /// <summary>Part of a mesh, set up as raylib's DrawMesh sets up the whole of one.</summary>
+    private void DrawRun(Mesh mesh, in MeshDraw d)
+    {
+        Shader program = shader.Shader;
+        Matrix4x4 view = Rlgl.GetMatrixModelview();
+        // raylib's matrices as they are laid out, so these products read as its own: model, then view, then projection.
+        Matrix4x4 model = Matrix4x4.Multiply(Rlgl.GetMatrixTransform(), Matrix4x4.Transpose(d.World));
+        Matrix4x4 mvp = Matrix4x4.Multiply(Rlgl.GetMatrixProjection(), Matrix4x4.Multiply(view, model));
+        Matrix4x4.Invert(model, out Matrix4x4 inverse);
+        Rlgl.EnableShader(program.Id);
+        var tint = new Vector4(d.Tint.R / 255f, d.Tint.G / 255f, d.Tint.B / 255f, d.Tint.A / 255f);
+        Rlgl.SetUniform(program.Locs[(int)ShaderLocationIndex.ColorDiffuse], &tint, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniformMatrix(program.Locs[(int)ShaderLocationIndex.MatrixModel], model);
+        Rlgl.SetUniformMatrix(program.Locs[(int)ShaderLocationIndex.MatrixNormal], Matrix4x4.Transpose(inverse));
+        Rlgl.SetUniformMatrix(program.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArray(d.First, d.Count);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+    }
+
+    public void Dispose()
+    {
+        instances.Dispose();
+        shadows.Dispose();
     }
 
     /// <summary>The 2D pass: labels over the view, then the UI.</summary>

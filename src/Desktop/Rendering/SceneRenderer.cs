@@ -7,14 +7,15 @@ using Shipmates.Platform.Rendering;
 namespace Shipmates.Desktop.Rendering;
 
 /// <summary>
-/// Turns a scene into a frame's <see cref="DrawList"/>: the static batch, every shown dynamic look posed
-/// from its animator, blob shadows, labels over the 3D view, then the UI. It only reads the scene.
+/// Turns a scene into a frame's <see cref="DrawList"/>: the static batch's squares in view, every shown
+/// dynamic look in view posed from its animator, blob shadows, labels over the 3D view, then the UI. It
+/// only reads the scene.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private static readonly Vector3 Light = Vector3.Normalize(new Vector3(0.3f, -1f, 0.45f));
 
-    private readonly MeshRegistry meshes = new();
+    private readonly MeshRegistry meshes;
     private readonly LookCache looks;
     private readonly StaticBatch batch;
     private readonly LookDrawer drawer;
@@ -23,27 +24,46 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextCache texts = new();
     private readonly ViewCull cull = new();
     private readonly WallSeeThrough seeThrough = new();
+    private LitShader? shader;
+    private DrawListPlayer? player;
     private bool disposed;
 
+    /// <summary>A renderer for the thread the window's GL context is current on.</summary>
     public SceneRenderer()
+        : this(new MeshRegistry(), new FontBank())
     {
+        Connect(null);
+    }
+
+    private SceneRenderer(MeshRegistry meshes, FontBank fonts)
+    {
+        this.meshes = meshes;
         looks = new LookCache(meshes);
         batch = new StaticBatch(meshes, looks);
         drawer = new LookDrawer(List);
-        Fonts = new FontBank();
+        Fonts = fonts;
         canvas = new Canvas2D(List, Fonts, texts);
         ui = new UiPainter(canvas);
-        Shader = new LitShader();
-        Player = new DrawListPlayer(Shader, meshes, Fonts);
+    }
+
+    /// <summary>
+    /// A renderer made while the window is still opening: it touches no GL until <see cref="Connect"/>, so
+    /// the scene's meshes and the fonts of its first frame can be made on the CPU meanwhile (<see cref="Prepare"/>).
+    /// </summary>
+    public static SceneRenderer Staged()
+    {
+        // raylib reports every file it loads unless told otherwise, and the window that tells it may not be open yet.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        return new(MeshRegistry.Staged(), FontBank.Staged());
     }
 
     public DrawList List { get; } = new();
 
     public FontBank Fonts { get; }
 
-    public LitShader Shader { get; }
+    public LitShader Shader => shader ?? throw new InvalidOperationException("the renderer is not connected to the GPU yet");
 
-    public DrawListPlayer Player { get; }
+    public DrawListPlayer Player => player ?? throw new InvalidOperationException("the renderer is not connected to the GPU yet");
 
     public StaticBatch Batch => batch;
 
@@ -59,6 +79,48 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Merges the new scene's static looks; hook to the engine's scene-loaded event.</summary>
     public void OnSceneLoaded(Scene scene) => batch.Build(scene);
+
+    /// <summary>
+    /// Before <see cref="Connect"/>: merges the scene's static looks and builds a frame of it at the given
+    /// size without drawing it, so its meshes and the font sizes it shows are ready on the CPU when the
+    /// window opens. Only reads the scene, but for setting its viewport, which the host does before every
+    /// frame anyway. A font that cannot be made ahead (no TrueType file) ends the
+    /// preparing early; it loads when first drawn instead.
+    /// </summary>
+    public void Prepare(Scene scene, float width, float height)
+    {
+        batch.Build(scene);
+        // The host sets the viewport before every frame; the first one's is this size.
+        scene.Ui.Viewport = new Vector2(width, height);
+        try
+        {
+            BuildView(scene, width, height);
+            ui.LoadFonts(scene);
+        }
+        catch (InvalidOperationException)
+        {
+            // Only a head start is lost: everything still loads as it is first drawn. A text may have been
+            // left half fitted by the font that failed, so the texts are measured afresh.
+            texts.Clear();
+        }
+        List.Clear();
+    }
+
+    /// <summary>
+    /// Sends what was made ahead to the GPU and makes the drawing side, on the thread the GL context is now
+    /// current on; <paramref name="compiled"/> is the lit shader if it was compiled already (on the window's thread).
+    /// </summary>
+    public void Connect(LitShader? compiled)
+    {
+        if (player != null)
+        {
+            return;
+        }
+        meshes.Connect();
+        Fonts.Connect();
+        shader = compiled ?? new LitShader();
+        player = new DrawListPlayer(shader, meshes, Fonts);
+    }
 
     /// <summary>Fills <see cref="List"/> for <paramref name="scene"/> in a window of the given pixel size.</summary>
     public void Build(Scene scene, float width, float height)
@@ -100,22 +162,31 @@ public sealed class SceneRenderer : IDisposable
         List.SkyAmbient = new Vector3(0.5f, 0.52f, 0.58f) + mood * 0.25f;
         List.GroundAmbient = new Vector3(0.26f, 0.25f, 0.27f) + mood * 0.15f;
 
+        cull.Begin(cam, width, height);
         batch.Refresh();
-        for (int i = 0; i < batch.Chunks.Count; i++)
+        // The static squares in view; neighbours in the mesh join into one run.
+        IReadOnlyList<StaticCell> cells = batch.Cells;
+        for (int i = 0; i < cells.Count; i++)
         {
-            List.AddMesh(false, batch.Chunks[i], Matrix4x4.Identity, Color.White, seeThrough.Enabled);
+            StaticCell cell = cells[i];
+            if (cull.SeesBox(cell.Min, cell.Max))
+            {
+                List.AddRun(cell.Mesh, cell.First, cell.Count, seeThrough.Enabled);
+            }
         }
         for (int i = 0; i < batch.Shadows.Count; i++)
         {
             ShadowDraw s = batch.Shadows[i];
-            List.AddShadow(s.Center, s.RadiusX, s.RadiusZ, s.Alpha);
+            if (cull.SeesSphere(s.Center, MathF.Max(s.RadiusX, s.RadiusZ)))
+            {
+                List.AddShadow(s.Center, s.RadiusX, s.RadiusZ, s.Alpha);
+            }
         }
 
         double now = scene.Time.Now;
         float f = height * 0.5f / MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
         IReadOnlyList<SceneObject> all = scene.AllObjects;
         seeThrough.Begin(cam);
-        cull.Begin(cam, width, height);
         for (int i = 0; i < all.Count; i++)
         {
             SceneObject o = all[i];
@@ -180,8 +251,9 @@ public sealed class SceneRenderer : IDisposable
         }
         disposed = true;
         batch.Clear();
+        player?.Dispose();
         meshes.Dispose();
         Fonts.Dispose();
-        Shader.Dispose();
+        shader?.Dispose();
     }
 }

@@ -1,23 +1,18 @@
-using System.Numerics;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Rendering;
 
 namespace Shipmates.Desktop.Rendering;
 
 /// <summary>
-/// The static looks of a scene merged into a few big meshes with their tints baked in, so walls, floors
-/// and props cost a handful of draw calls. If a merged look is hidden or removed later, the batch is
-/// rebuilt without it; looks made after the build draw one by one.
+/// The static looks of a scene merged into a few big meshes with their tints baked in (see
+/// <see cref="StaticLayout"/>), so walls, floors and props cost a handful of draw calls, and a frame
+/// draws only the runs of them its view reaches. If a merged look is hidden or removed later, the batch
+/// is rebuilt without it; looks made after the build draw one by one.
 /// </summary>
 public sealed class StaticBatch(MeshRegistry meshes, LookCache looks)
 {
-    /// <summary>Vertices per merged mesh; keeps each upload a sensible size.</summary>
-    public const int ChunkVertices = 150_000;
-
-    /// <summary>Height above which a static look can hide part of a figure standing behind it.</summary>
-    public const float TallFrom = 0.5f;
-
     private readonly List<int> chunkIds = [];
+    private readonly List<StaticCell> cells = [];
     private readonly List<Look> merged = [];
     private readonly HashSet<Look> mergedSet = [];
     private readonly List<ShadowDraw> shadows = [];
@@ -25,6 +20,9 @@ public sealed class StaticBatch(MeshRegistry meshes, LookCache looks)
     private Scene? scene;
 
     public IReadOnlyList<int> Chunks => chunkIds;
+
+    /// <summary>Runs of the chunks' vertices by square of floor, in vertex order, each naming its chunk's mesh.</summary>
+    public IReadOnlyList<StaticCell> Cells => cells;
 
     public IReadOnlyList<ShadowDraw> Shadows => shadows;
 
@@ -35,62 +33,23 @@ public sealed class StaticBatch(MeshRegistry meshes, LookCache looks)
 
     public bool Contains(Look look) => mergedSet.Contains(look);
 
-    /// <summary>Whether a look can join the batch: static, opaque, unlabelled and rigid.</summary>
-    public static bool CanMerge(Look look, LookModel model) =>
-        look.Static && look.Tint.A == 255 && look.Label == null && model.IsRigid && model.Parts.Count > 0;
-
     public void Build(Scene s)
     {
         Clear();
         scene = s;
-        var chunk = new MeshData();
-        IReadOnlyList<SceneObject> all = s.AllObjects;
-        for (int i = 0; i < all.Count; i++)
-        {
-            SceneObject o = all[i];
-            if (!o.ActiveInHierarchy)
-            {
-                continue;
-            }
-            IReadOnlyList<Component> comps = o.Components;
-            for (int c = 0; c < comps.Count; c++)
-            {
-                if (comps[c] is not Look look || !look.Static)
-                {
-                    continue;
-                }
-                LookModel model = looks.Model(look.Model, look.Size);
-                if (!CanMerge(look, model))
-                {
-                    continue;
-                }
-                Matrix4x4 world = LookTransform.World(o, look);
-                foreach (LookPart part in model.Parts)
-                {
-                    chunk.Append(part.Mesh, world, look.Tint);
-                }
-                merged.Add(look);
-                mergedSet.Add(look);
-                Bounds box = Bounds.Of(world, look.Size);
-                if (box.Max.Y > TallFrom)
-                {
-                    tall.Add(box);
-                }
-                if (look.Shadow)
-                {
-                    shadows.Add(LookTransform.ShadowOf(o, look));
-                }
-                if (chunk.VertexCount >= ChunkVertices)
-                {
-                    chunkIds.Add(meshes.Add(chunk));
-                    chunk = new MeshData();
-                }
-            }
-        }
-        if (chunk.VertexCount > 0)
+        StaticLayout layout = StaticLayout.Of(s, looks);
+        foreach (MeshData chunk in layout.Chunks)
         {
             chunkIds.Add(meshes.Add(chunk));
         }
+        foreach (StaticCell cell in layout.Cells)
+        {
+            cells.Add(cell with { Mesh = chunkIds[cell.Mesh] });
+        }
+        merged.AddRange(layout.Merged);
+        mergedSet.UnionWith(layout.Merged);
+        shadows.AddRange(layout.Shadows);
+        tall.AddRange(layout.Tall);
     }
 
     /// <summary>Rebuilds if a merged look has been hidden or removed since the last build.</summary>
@@ -118,6 +77,7 @@ public sealed class StaticBatch(MeshRegistry meshes, LookCache looks)
             meshes.Remove(id);
         }
         chunkIds.Clear();
+        cells.Clear();
         merged.Clear();
         mergedSet.Clear();
         shadows.Clear();

@@ -59,6 +59,31 @@ public sealed class UiPainter(Canvas2D canvas)
         canvas.SetFit(ui.Scale, ui.CanvasOrigin);
     }
 
+    /// <summary>
+    /// Loads the fonts the shown widgets' texts are drawn with, at the scene's canvas scale, before the
+    /// widgets are laid out (a widget popping in, or a text shrunk to fit its box, may still need another).
+    /// </summary>
+    public void LoadFonts(Scene scene)
+    {
+        UiSystem ui = scene.Ui;
+        canvas.SetFit(ui.Scale, ui.CanvasOrigin);
+        IReadOnlyList<UiElement> all = ui.Elements;
+        for (int i = 0; i < all.Count; i++)
+        {
+            UiElement e = all[i];
+            if (e.IsRemoved || !e.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+            switch (e)
+            {
+                case UiText t when t.Text.Length > 0: canvas.LoadFontFor(t.FontSize * t.Zoom, t.Bold); break;
+                case UiButton b when b.Label.Length > 0: canvas.LoadFontFor(b.FontSize * b.Zoom, true); break;
+                case UiToggle t when t.Label.Length > 0: canvas.LoadFontFor(t.FontSize * t.Zoom, true); break;
+            }
+        }
+    }
+
     private void ApplyPanelMotion(UiElement e, double now, bool reduced)
     {
         PanelMotion m = PanelMotion.Of(e, now, reduced);

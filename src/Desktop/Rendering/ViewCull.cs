@@ -51,17 +51,43 @@ public sealed class ViewCull
         Vector3 k = o.LocalScale;
         Vector3 centre = o.Position + Vector3.Transform(look.Offset * k, o.Rotation);
         float radius = look.Size.Length() * 0.5f * MathF.Max(MathF.Abs(k.X), MathF.Max(MathF.Abs(k.Y), MathF.Abs(k.Z))) + PoseMargin;
-        Vector3 rel = centre - eye;
-        float z = Vector3.Dot(rel, forward);
-        float x = Vector3.Dot(rel, right);
-        float y = Vector3.Dot(rel, up);
-        bool inside = z > -radius
-            && MathF.Abs(x) * sideCos - z * sideSin <= radius
-            && MathF.Abs(y) * topCos - z * topSin <= radius;
+        bool inside = SeesSphere(centre, radius);
         if (!inside)
         {
             Culled++;
         }
         return inside;
     }
+
+    /// <summary>False when the ball round <paramref name="centre"/> lies wholly outside the view.</summary>
+    public bool SeesSphere(Vector3 centre, float radius)
+    {
+        Vector3 rel = centre - eye;
+        float z = Vector3.Dot(rel, forward);
+        float x = Vector3.Dot(rel, right);
+        float y = Vector3.Dot(rel, up);
+        return z > -radius
+            && MathF.Abs(x) * sideCos - z * sideSin <= radius
+            && MathF.Abs(y) * topCos - z * topSin <= radius;
+    }
+
+    /// <summary>False when the world box lies wholly outside one side of the view, or behind the eye.</summary>
+    public bool SeesBox(Vector3 min, Vector3 max)
+    {
+        if (Vector3.Dot(Farthest(forward, min, max) - eye, forward) < 0)
+        {
+            return false;
+        }
+        // Each side's outward normal: the box is out when even its corner farthest inside is beyond it.
+        return Inside(right * sideCos - forward * sideSin, min, max)
+            && Inside(-right * sideCos - forward * sideSin, min, max)
+            && Inside(up * topCos - forward * topSin, min, max)
+            && Inside(-up * topCos - forward * topSin, min, max);
+    }
+
+    private bool Inside(Vector3 outward, Vector3 min, Vector3 max) => Vector3.Dot(Farthest(-outward, min, max) - eye, outward) <= 0;
+
+    /// <summary>The box's corner farthest along <paramref name="direction"/>.</summary>
+    private static Vector3 Farthest(Vector3 direction, Vector3 min, Vector3 max) =>
+        new(direction.X >= 0 ? max.X : min.X, direction.Y >= 0 ? max.Y : min.Y, direction.Z >= 0 ? max.Z : min.Z);
 }

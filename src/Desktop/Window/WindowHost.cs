@@ -27,13 +27,38 @@ public static class WindowHost
         }
         // Sound needs no window: it starts (and synthesises every clip) while the window may still be opening.
         using var audio = new RaylibAudioDevice(Sounds.All, engine.Log);
-        using GameWindow window = start.Take();
-        Vector2 monitor = GameWindow.MonitorSize;
-        engine.Display.Monitor = monitor.X > 0 && monitor.Y > 0 ? monitor : null;
-        window.FitMonitor();
-        engine.Display.Restore(window.Applied);
-        engine.Display.AntiAliasingInWindow = window.AntiAliasing;
-        using var renderer = new SceneRenderer();
+        // What the first frame needs is made on the CPU while the window opens: the scene's meshes, its fonts.
+        SceneRenderer renderer = SceneRenderer.Staged();
+        GameWindow window;
+        try
+        {
+            if (engine.Scene != null)
+            {
+                renderer.Prepare(engine.Scene, start.Size.Width, start.Size.Height);
+            }
+            window = start.Take();
+        }
+        catch
+        {
+            renderer.Dispose();
+            throw;
+        }
+        // The renderer goes first: its meshes and fonts live in the window's GL context.
+        using (window)
+        using (renderer)
+        {
+            Vector2 monitor = GameWindow.MonitorSize;
+            engine.Display.Monitor = monitor.X > 0 && monitor.Y > 0 ? monitor : null;
+            window.FitMonitor();
+            engine.Display.Restore(window.Applied);
+            engine.Display.AntiAliasingInWindow = window.AntiAliasing;
+            renderer.Connect(start.Shader);
+            return Play(engine, window, renderer, audio, options, driver, recorder, display);
+        }
+    }
+
+    private static int Play(Engine engine, GameWindow window, SceneRenderer renderer, RaylibAudioDevice audio, RunOptions options, IFrameDriver? driver, RunRecorder? recorder, DisplaySettingsLink? display)
+    {
         if (renderer.Fonts.Origin != "shipped")
         {
             engine.Log.Write("font: the game's font is missing; text uses " + (renderer.Fonts.RegularPath ?? "raylib's bitmap font"));
@@ -44,10 +69,6 @@ public static class WindowHost
         audio.SetVolumes(engine.Audio.Volumes);
         Action<Scene> onLoad = renderer.OnSceneLoaded;
         engine.SceneLoaded += onLoad;
-        if (engine.Scene != null)
-        {
-            renderer.OnSceneLoaded(engine.Scene);
-        }
         var shots = new ScreenshotQueue();
         driver?.AttachScreenshots(shots);
         var feed = new DeviceFeed();

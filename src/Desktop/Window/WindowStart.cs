@@ -1,4 +1,5 @@
 using Shipmates.Desktop.Hosting;
+using Shipmates.Desktop.Rendering;
 using Shipmates.Platform.Display;
 
 namespace Shipmates.Desktop.Window;
@@ -7,8 +8,10 @@ namespace Shipmates.Desktop.Window;
 /// Opens the game's window on a thread of its own while the game thread checks the content, opens the
 /// save and builds the first scene: raylib's start (the X connection, GL, its default shader) takes about
 /// as long as all of that, so the two overlap instead of adding up. Once open, the window's GL context is
-/// handed to the game thread, which draws every frame and runs every behaviour, as before. On Linux only
-/// (GLX can move a context between threads); elsewhere the window opens on the game thread when asked for.
+/// handed to the game thread, which draws every frame and runs every behaviour, as before. The lit shader
+/// is compiled on the window's thread before the hand-over, while the game thread may still be busy. On
+/// Linux only (GLX can move a context between threads); elsewhere the window opens on the game thread when
+/// asked for.
 /// </summary>
 public sealed class WindowStart
 {
@@ -18,6 +21,7 @@ public sealed class WindowStart
     private DisplayProbe? display;
     private GameWindow? window;
     private GlxContext? context;
+    private LitShader? shader;
     private Exception? failure;
     private bool taken;
 
@@ -26,6 +30,7 @@ public sealed class WindowStart
         this.options = options;
         this.dataDir = dataDir;
         this.display = display;
+        Opening = OpeningSettings(options, dataDir);
         if (early)
         {
             thread = new Thread(Open) { Name = "window start", IsBackground = true };
@@ -44,6 +49,15 @@ public sealed class WindowStart
         string dataDir = DataDirectory.Resolve(options.DataDir, env, DataDirectory.Current);
         return new WindowStart(options, dataDir, display, OperatingSystem.IsLinux());
     }
+
+    /// <summary>The display settings the window opens with (before any change the player makes in play).</summary>
+    public DisplaySettings Opening { get; }
+
+    /// <summary>The size the window opens at (before any full-screen switch).</summary>
+    public (int Width, int Height) Size => (Opening.Width, Opening.Height);
+
+    /// <summary>The lit shader, compiled with the window; null until <see cref="Take"/> has returned.</summary>
+    public LitShader? Shader => taken ? shader : null;
 
     /// <summary>The open window, current on the calling thread (the game thread).</summary>
     public GameWindow Take()
@@ -109,9 +123,10 @@ public sealed class WindowStart
     {
         try
         {
-            window = new GameWindow(OpeningSettings(options, dataDir));
+            window = new GameWindow(Opening);
             if (thread != null)
             {
+                shader = new LitShader();
                 context = GlxContext.Release() ?? throw new InvalidOperationException("no GL context came with the window");
             }
         }

@@ -9,8 +9,10 @@ namespace Shipmates.Game.Menu;
 /// </summary>
 public sealed class AccessibilitySetting : Behaviour
 {
+#pragma warning disable CS8618 // designer fields: the scene builder sets them before the behaviour wakes
     public UiToggle colourBlindAid;
     public UiToggle reducedMotion;
+#pragma warning restore CS8618
 
     public override void Start()
     {

@@ -9,8 +9,10 @@ namespace Shipmates.Game.State;
 /// </summary>
 public sealed class PauseMenu : Behaviour
 {
+#pragma warning disable CS8618 // designer fields: the scene builder sets them before the behaviour wakes
     /// <summary>The pause screen, hidden while playing.</summary>
     public SceneObject panel;
+#pragma warning restore CS8618
 
     /// <summary>The "How to play" panel over the pause screen, hidden until asked for.</summary>
     public SceneObject? howToPlay;

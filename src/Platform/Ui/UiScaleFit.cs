@@ -102,15 +102,15 @@ internal sealed class UiScaleFit
         Vector2 about;
         if (e.Anchor == Vector2.Zero)
         {
-            r = UiSystem.EdgeRect(e, window, 1f);
-            Rect big = UiSystem.EdgeRect(e, window, 2f);
+            r = UiWindowEdges.EdgeRect(e, window, 1f);
+            Rect big = UiWindowEdges.EdgeRect(e, window, 2f);
             // The fixed point of the scaling: where the rectangle at 1 and at 2 meet (x = 2a - b).
             about = new Vector2(2f * r.X - big.X, 2f * r.Y - big.Y);
         }
         else
         {
             about = new Vector2(window.X + e.Anchor.X * window.W, window.Y + e.Anchor.Y * window.H);
-            r = UiSystem.AnchoredRect(e, about, 1f);
+            r = UiLayout.AnchoredRect(e, about, 1f);
         }
         int rx = Third(about.X, window.X, window.W), ry = Third(about.Y, window.Y, window.H);
         bool inside = r.X >= window.X - 0.5f && r.Y >= window.Y - 0.5f

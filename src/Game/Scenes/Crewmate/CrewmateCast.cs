@@ -28,7 +28,7 @@ public static class CrewmateCast
     public static readonly Vector3 BodyTrigger = new(1.3f, 0.8f, 1.3f);
 
     /// <summary>A crewmate of colour <paramref name="colour"/> walking <paramref name="route"/> at <paramref name="speed"/>.</summary>
-    public static CastCrewmate Crewmate(Scene scene, int colour, Vector3 start, SceneObject[] route, float speed)
+    public static CrewmateCastMember Crewmate(Scene scene, int colour, Vector3 start, SceneObject[] route, float speed)
     {
         string name = CrewmateColours.Names[colour];
         // A crewmate of this mode senses nothing itself (no range): only the impostor's volume counts.
@@ -52,7 +52,7 @@ public static class CrewmateCast
         body.SetActive(false);
 
         CrewmateModeAi walker = rig.Root.Add(new CrewmateModeAi { waypoint = route, runSmoke = rig.Dust, deathBody = body });
-        return new CastCrewmate { Rig = rig, Walker = walker, Body = body };
+        return new CrewmateCastMember { Rig = rig, Walker = walker, Body = body };
     }
 
     /// <summary>The impostor in its own colour: an agent walker whose trigger volume of <paramref name="range"/> units is its reach.</summary>

@@ -37,21 +37,15 @@ public static class ImpostorLevelScene
     /// <summary>The play level this scene plays: the stored play level when it leads here, else the scene's own first level.</summary>
     public static int LevelFor(Scene scene)
     {
-        int play = scene.Store.GetInt(SaveKeys.PlayImpostorLevel, 1);
-        return string.Equals(LevelTables.Impostor(play), scene.Name, StringComparison.Ordinal) ? play : OwnLevel(scene.Name);
+        int play = scene.Store.GetInt(GameModes.Impostor.PlayKey, 1);
+        return GameModes.Impostor.Plays(play, scene.Name) ? play : OwnLevel(scene.Name);
     }
 
     /// <summary>The first play level that leads to the scene named <paramref name="sceneName"/>.</summary>
     public static int OwnLevel(string sceneName)
     {
-        for (int p = 1; p <= ImpostorLevelFile.LevelCount; p++)
-        {
-            if (string.Equals(LevelTables.Impostor(p), sceneName, StringComparison.Ordinal))
-            {
-                return p;
-            }
-        }
-        throw new ArgumentException($"No play level leads to \"{sceneName}\".", nameof(sceneName));
+        int first = GameModes.Impostor.FirstLevelOn(sceneName);
+        return first > 0 ? first : throw new ArgumentException($"No play level leads to \"{sceneName}\".", nameof(sceneName));
     }
 
     public static void Build(Scene scene)

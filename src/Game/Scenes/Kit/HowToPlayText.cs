@@ -18,7 +18,7 @@ public sealed class HowToPlayText
 
     public static HowToPlayText Impostor { get; } = new("Impostor",
         "Kill every crewmate before the crew finishes its tasks. Vents take you across the ship unseen.",
-        SaveKeys.HintShownImpostor,
+        GameModes.Impostor.HintKey,
         ("{Move}", "{Move}", "Move"),
         ("{Action}", "{Action}", "Kill, use a vent"),
         ("{Map}", "{Map}", "Ship map"),
@@ -26,14 +26,14 @@ public sealed class HowToPlayText
 
     public static HowToPlayText Crewmate { get; } = new("Crewmate",
         "An impostor hides among the crew. Walk onto a body to call a meeting, then vote the impostor out.",
-        SaveKeys.HintShownCrewmate,
+        GameModes.Crewmate.HintKey,
         ("{Move}", "{Move}", "Move"),
         ("{Map}", "{Map}", "Ship map"),
         ("{Back}", "{Back}", "Pause"));
 
     public static HowToPlayText TaskMode { get; } = new("Task Mode",
         "Finish every station while the hunter prowls; it catches you when it comes close, walls or not.",
-        SaveKeys.HintShownTaskMode,
+        GameModes.TaskMode.HintKey,
         ("{Move}", "{Move}", "Move"),
         ("{Action} (hold)", "{Action} (hold)", "Charge a battery"),
         ("0-9, {Erase}", "{Confirm} on a key", "Type a code"),

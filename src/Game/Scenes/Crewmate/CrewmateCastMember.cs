@@ -4,8 +4,8 @@ using Shipmates.Platform.Core;
 
 namespace Shipmates.Game.Scenes.Crewmate;
 
-/// <summary>One AI crewmate of a Crewmate level as the cast built it: its rig, its walker and its (hidden) body.</summary>
-public sealed class CastCrewmate
+/// <summary>One member of the cast <see cref="CrewmateCast"/> builds: an AI crewmate's rig, its walker and its (hidden) body.</summary>
+public sealed class CrewmateCastMember
 {
     public required CrewmateRig Rig { get; init; }
 

@@ -1,0 +1,9 @@
+namespace Shipmates.Desktop.Rendering;
+
+/// <summary>A run of <see cref="InstanceGroups.Instances"/> that share one mesh: one draw call.</summary>
+public struct InstanceGroup
+{
+    public int Mesh;
+    public int First;
+    public int Count;
+}
