@@ -18,6 +18,8 @@ public sealed class UiPainter(Canvas2D canvas)
     private static readonly Color Accent = new(255, 180, 46, 255);
     private static readonly Color BadgeBack = new(10, 14, 26, 210);
 
+    private UiButton? backTarget;
+
     public void Paint(Scene scene)
     {
         UiSystem ui = scene.Ui;
@@ -26,6 +28,9 @@ public sealed class UiPainter(Canvas2D canvas)
         bool reduced = scene.Access.ReducedMotion;
         canvas.SetFit(ui.Scale, ui.CanvasOrigin);
         IReadOnlyList<UiElement> list = ui.DrawList;
+        // Several shown buttons may carry the back key (a panel's X over the HUD's Menu); only the one
+        // it would press wears its badge.
+        backTarget = ui.KeyTarget(GameKeys.Back);
         for (int i = 0; i < list.Count; i++)
         {
             UiElement e = list[i];
@@ -168,7 +173,7 @@ public sealed class UiPainter(Canvas2D canvas)
             canvas.Text(b.Label, r.X + 6 * z, r.Y, r.W - 12 * z, r.H, b.FontSize * z, text, TextAlign.Center, true);
         }
         string? hint = ControlLabels.ButtonBadge(b.Key, input);
-        if (hint != null && b.Interactable)
+        if (hint != null && b.Interactable && (b.Key != GameKeys.Back || b == backTarget))
         {
             float bw = (hint.Length == 1 ? 26 : 14 + hint.Length * 10) * z, bh = 24 * z;
             float bx = r.X + r.W - bw * 0.75f, by = r.Y - 10 * z;

@@ -30,7 +30,7 @@ internal sealed class UiKeys
         }
         if (input.WasPressed(GameKeys.Back))
         {
-            PressTopmost(drawList, GameKeys.Back);
+            PressTopmost(GameKeys.Back);
         }
         GameKeys nav = input.Pressed & Navigation;
         if (nav != GameKeys.None)
@@ -40,7 +40,7 @@ internal sealed class UiKeys
         // Typing keys press the shown button that carries them (a keypad's digits), in the order typed.
         for (int t = 0; t < input.TypedCount; t++)
         {
-            PressTopmost(drawList, input.Typed(t));
+            PressTopmost(input.Typed(t));
         }
         UiElement? focused = focus.Focused;
         if (input.WasPressed(GameKeys.Confirm) && focused != null && focused.SceneObject.ActiveInHierarchy && ui.IsReachable(focused, out _))
@@ -73,15 +73,11 @@ internal sealed class UiKeys
         }
     }
 
-    private void PressTopmost(List<UiElement> drawList, GameKeys key)
+    private void PressTopmost(GameKeys key)
     {
-        for (int i = drawList.Count - 1; i >= 0; i--)
+        if (ui.KeyTarget(key) is UiButton b)
         {
-            if (drawList[i] is UiButton b && b.Key == key && b.Interactable && ui.IsReachable(b, out _))
-            {
-                ui.Activate(b);
-                break;
-            }
+            ui.Activate(b);
         }
     }
 }

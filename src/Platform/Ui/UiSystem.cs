@@ -133,6 +133,22 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>
+    /// The button a press of <paramref name="key"/> (the back key, a typed digit) would press now: the topmost
+    /// shown one that carries it and that a click at its centre would reach; null when none would.
+    /// </summary>
+    public UiButton? KeyTarget(GameKeys key)
+    {
+        for (int i = drawList.Count - 1; i >= 0; i--)
+        {
+            if (drawList[i] is UiButton b && b.Key == key && b.Interactable && IsReachable(b, out _))
+            {
+                return b;
+            }
+        }
+        return null;
+    }
+
     /// <summary>Whether a click at the centre of <paramref name="target"/> would reach it; <paramref name="blocker"/> is what takes it otherwise.</summary>
     public bool IsReachable(UiElement target, out UiElement? blocker)
     {

@@ -127,6 +127,41 @@ public sealed class UiInputTests
     }
 
     [Fact]
+    public void The_back_key_answers_the_topmost_reachable_button_that_carries_it_and_that_is_the_one_named_for_it()
+    {
+        Counter menu = null!, close = null!;
+        UiButton menuButton = null!, closeButton = null!;
+        SceneObject panel = null!;
+        var world = TestWorld.Of(s =>
+        {
+            SceneObject root = s.CreateObject("Canvas");
+            menu = root.Add<Counter>();
+            menuButton = root.CreateChild("Menu").Add(new UiButton { Key = GameKeys.Back });
+            menuButton.At(1100, 20, 120, 50);
+            menuButton.OnClick.Add(menu, nameof(Counter.Click));
+            panel = root.CreateChild("Map");
+            close = panel.Add<Counter>();
+            panel.Add(new UiPanel()).At(200, 100, 880, 520);
+            closeButton = panel.CreateChild("X").Add(new UiButton { Key = GameKeys.Back });
+            closeButton.At(1000, 110, 60, 50);
+            closeButton.OnClick.Add(close, nameof(Counter.Click));
+        });
+        world.Step();
+        Assert.Same(closeButton, world.Engine.Scene!.Ui.KeyTarget(GameKeys.Back));
+        world.Engine.Input.Pressed = GameKeys.Back;
+        world.Step();
+        Assert.Equal((1, 0), (close.Clicks, menu.Clicks));
+
+        panel.SetActive(false);
+        world.Engine.Input.Pressed = GameKeys.None;
+        world.Step();
+        Assert.Same(menuButton, world.Engine.Scene!.Ui.KeyTarget(GameKeys.Back));
+        closeButton.Key = GameKeys.None;
+        menuButton.Interactable = false;
+        Assert.Null(world.Engine.Scene!.Ui.KeyTarget(GameKeys.Back));
+    }
+
+    [Fact]
     public void A_binding_to_a_missing_method_fails_while_the_scene_is_built()
     {
         Assert.Throws<MissingMethodException>(() => TestWorld.Of(s =>
