@@ -37,7 +37,7 @@ public static class BalanceCommand
         var jobs = new List<(BalanceMode Mode, int Level, int Seed, BalanceGame.Voting Voting)>();
         foreach (BalanceMode mode in options.ModesToPlay)
         {
-            for (int level = options.FirstLevel; level <= options.LastLevel; level++)
+            for (int level = options.FirstLevel; level <= options.LastLevelOf(mode); level++)
             {
                 for (int r = 0; r < options.Runs; r++)
                 {
@@ -70,7 +70,7 @@ public static class BalanceCommand
         int at = 0;
         foreach (BalanceMode mode in options.ModesToPlay)
         {
-            for (int level = options.FirstLevel; level <= options.LastLevel; level++)
+            for (int level = options.FirstLevel; level <= options.LastLevelOf(mode); level++)
             {
                 var won = 0;
                 var randomWon = 0;

@@ -26,21 +26,22 @@ public static class BalanceGame
         Random,
     }
 
+    /// <summary>The game's own record of the mode a balance pass names.</summary>
+    public static GameMode GameModeOf(BalanceMode mode) => mode switch
+    {
+        BalanceMode.Impostor => GameModes.Impostor,
+        BalanceMode.Crewmate => GameModes.Crewmate,
+        _ => GameModes.TaskMode,
+    };
+
     public static BalanceRun Play(ISceneCatalogue catalogue, BalanceMode mode, int level, int seed, Voting voting = Voting.Statements)
     {
         var store = new MemoryStore();
-        (string reachedKey, string playKey, string? scene) = mode switch
-        {
-            BalanceMode.Impostor => (SaveKeys.LevelImpostor, SaveKeys.PlayImpostorLevel, LevelTables.Impostor(level)),
-            BalanceMode.Crewmate => (SaveKeys.LevelCrewmate, SaveKeys.PlayCrewmateLevel, LevelTables.Crewmate(level)),
-            _ => (SaveKeys.LevelTaskMode, SaveKeys.PlayTaskModeLevel, LevelTables.TaskMode(level)),
-        };
-        if (scene == null)
-        {
-            throw new ArgumentOutOfRangeException(nameof(level), level, "no scene plays this level");
-        }
-        store.SetInt(reachedKey, level);
-        store.SetInt(playKey, level);
+        GameMode game = GameModeOf(mode);
+        string scene = game.SceneOf(level)
+            ?? throw new ArgumentOutOfRangeException(nameof(level), level, "no scene plays this level");
+        store.SetInt(game.LevelKey, level);
+        store.SetInt(game.PlayKey, level);
         foreach (string hint in SaveKeys.Hints)
         {
             store.SetInt(hint, 1);

@@ -1,12 +1,25 @@
 using System.Globalization;
 using Shipmates.Desktop.Cli;
+using Shipmates.Game.State;
 
 namespace Shipmates.Desktop.Balance;
 
 /// <summary>What <c>shipmates balance</c> was asked to play.</summary>
 public sealed class BalanceOptions
 {
-    public const int LevelCount = 15;
+    /// <summary>The play levels of the longest mode: the most a range may name.</summary>
+    public static int LevelCount
+    {
+        get
+        {
+            int most = 0;
+            foreach (GameMode mode in GameModes.All)
+            {
+                most = Math.Max(most, mode.LevelCount);
+            }
+            return most;
+        }
+    }
 
     /// <summary>The modes to play, in the order given; every mode when none was named.</summary>
     public List<BalanceMode> Modes { get; } = [];
@@ -14,6 +27,9 @@ public sealed class BalanceOptions
     public int FirstLevel { get; set; } = 1;
 
     public int LastLevel { get; set; } = LevelCount;
+
+    /// <summary>The last level played of <paramref name="mode"/>: the range's end, or the mode's last level if it has fewer.</summary>
+    public int LastLevelOf(BalanceMode mode) => Math.Min(LastLevel, BalanceGame.GameModeOf(mode).LevelCount);
 
     public int Runs { get; set; } = 50;
 

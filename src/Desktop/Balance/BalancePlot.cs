@@ -22,7 +22,7 @@ public static class BalancePlot
         if (rows.Count == 0)
         {
             first = 1;
-            last = 15;
+            last = BalanceOptions.LevelCount;
         }
         var s = new StringBuilder();
         s.Append(Invariant($"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{Width}\" height=\"{Height}\" viewBox=\"0 0 {Width} {Height}\" font-family=\"DejaVu Sans, sans-serif\" font-size=\"12\">\n"));

@@ -1,7 +1,9 @@
 using Shipmates.Desktop.Audio;
 using Shipmates.Desktop.Bench;
 using Shipmates.Desktop.Hosting;
+using Shipmates.Desktop.Input;
 using Shipmates.Desktop.Recording;
+using Shipmates.Desktop.Settings;
 using Shipmates.Desktop.Window;
 using Shipmates.Game.Levels;
 using Shipmates.Game.Scenes;
@@ -109,6 +111,9 @@ public static class App
                 ScriptPrelude.ApplyLeadingSets(session.Engine.Store, script);
             }
             SoundSettingsLink.Attach(session);
+            DisplaySettingsLink display = DisplaySettingsLink.Attach(session);
+            ControlSettingsLink.Attach(session);
+            AccessibilityLink.Attach(session);
             recorder = RunRecording.Open(options, session);
             try
             {
@@ -123,7 +128,7 @@ public static class App
             {
                 throw new UsageException(bad);
             }
-            int code = options.Headless ? RunHeadless(session, options, driver, recorder, stderr) : RunWindow(session, window, options, driver, recorder, stderr);
+            int code = options.Headless ? RunHeadless(session, options, driver, recorder, stderr) : RunWindow(session, window, options, driver, recorder, display, stderr);
             RunRecording.Close(recorder, options, failed: false);
             return code;
         }
@@ -159,9 +164,9 @@ public static class App
         return Finish(driver as ScriptDriver, timedOut, options, stderr);
     }
 
-    private static int RunWindow(GameSession session, WindowStart? window, RunOptions options, IFrameDriver? driver, RunRecorder recorder, TextWriter stderr)
+    private static int RunWindow(GameSession session, WindowStart? window, RunOptions options, IFrameDriver? driver, RunRecorder recorder, DisplaySettingsLink display, TextWriter stderr)
     {
-        int code = WindowHost.Run(session.Engine, window, options, driver, stderr, recorder);
+        int code = WindowHost.Run(session.Engine, window, options, driver, stderr, recorder, display);
         if (code != Done)
         {
             return code;

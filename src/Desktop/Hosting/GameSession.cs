@@ -54,7 +54,7 @@ public sealed class GameSession : IDisposable
         FileStore store;
         try
         {
-            store = FileStore.Open(dir);
+            store = FileStore.Open(dir, defaults: Game.State.SaveKeys.DefaultOf);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

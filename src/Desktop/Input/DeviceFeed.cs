@@ -37,6 +37,14 @@ public sealed class DeviceFeed
         }
         input.PointerPressed |= f.PointerPressed;
         input.PointerReleased |= f.PointerReleased;
+        if (f.FirstKey != KeyName.None && input.KeyWentDown == KeyName.None)
+        {
+            input.KeyWentDown = f.FirstKey;
+        }
+        if (f.FirstPad != PadButton.None && input.PadWentDown == PadButton.None)
+        {
+            input.PadWentDown = f.FirstPad;
+        }
         if (f.UsedDevice is InputDevice used)
         {
             input.Device = used;

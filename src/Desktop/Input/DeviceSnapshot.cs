@@ -1,15 +1,27 @@
 using System.Numerics;
+using Shipmates.Platform.Input;
 
 namespace Shipmates.Desktop.Input;
 
 /// <summary>What the keyboard, mouse and gamepad report in one frame, before any meaning is given to it.</summary>
 public readonly record struct DeviceSnapshot
 {
-    /// <summary>Keys and buttons held down.</summary>
-    public DeviceKeys Down { get; init; }
+    /// <summary>Bindable keys and pad buttons held down.</summary>
+    public KeySet Down { get; init; }
 
-    /// <summary>Keys and buttons that went down this frame.</summary>
-    public DeviceKeys Pressed { get; init; }
+    /// <summary>Bindable keys and pad buttons that went down this frame.</summary>
+    public KeySet Pressed { get; init; }
+
+    /// <summary>The first key and pad button that went down this frame, in the order they came.</summary>
+    public KeyName FirstKey { get; init; }
+
+    public PadButton FirstPad { get; init; }
+
+    /// <summary>Shift is held (Shift with the next-button key goes back).</summary>
+    public bool Shift { get; init; }
+
+    /// <summary>Alt is held (Alt+Enter switches full screen).</summary>
+    public bool Alt { get; init; }
 
     /// <summary>Mouse position on the 1280x720 canvas.</summary>
     public Vector2 Pointer { get; init; }
@@ -24,7 +36,7 @@ public readonly record struct DeviceSnapshot
     public Vector2 PadStick { get; init; }
 
     /// <summary>Typing keys (digits, Backspace) that went down this frame, in order: the first <see cref="TypedCount"/>.</summary>
-    public Shipmates.Platform.Input.GameKeys[]? Typed { get; init; }
+    public GameKeys[]? Typed { get; init; }
 
     public int TypedCount { get; init; }
 }

@@ -11,15 +11,7 @@ namespace Shipmates.Desktop.Input;
 /// </summary>
 public sealed class InputLatch
 {
-    private static readonly (KeyboardKey Key, DeviceKeys Flag)[] Keys =
-    [
-        (KeyboardKey.W, DeviceKeys.W), (KeyboardKey.A, DeviceKeys.A), (KeyboardKey.S, DeviceKeys.S), (KeyboardKey.D, DeviceKeys.D),
-        (KeyboardKey.Up, DeviceKeys.ArrowUp), (KeyboardKey.Down, DeviceKeys.ArrowDown),
-        (KeyboardKey.Left, DeviceKeys.ArrowLeft), (KeyboardKey.Right, DeviceKeys.ArrowRight),
-        (KeyboardKey.E, DeviceKeys.E), (KeyboardKey.Space, DeviceKeys.Space), (KeyboardKey.Escape, DeviceKeys.Escape),
-        (KeyboardKey.Enter, DeviceKeys.Enter), (KeyboardKey.KpEnter, DeviceKeys.Enter), (KeyboardKey.Tab, DeviceKeys.Tab),
-        (KeyboardKey.F11, DeviceKeys.F11),
-    ];
+    private static readonly ControlBindings Defaults = new();
 
     private readonly GameKeys[] typed = new GameKeys[InputState.MaxTyped];
 
@@ -29,37 +21,55 @@ public sealed class InputLatch
     public int TypedCount { get; private set; }
 
     /// <summary>Keys that went down since the last frame, whether or not they are still held.</summary>
-    public DeviceKeys Pressed { get; private set; }
+    public KeySet Pressed { get; private set; }
+
+    /// <summary>The first bindable key that went down since the last frame.</summary>
+    public KeyName First { get; private set; }
 
     public void BeginFrame()
     {
         TypedCount = 0;
-        Pressed = DeviceKeys.None;
+        Pressed = KeySet.Empty;
+        First = KeyName.None;
     }
 
-    /// <summary>One key from the device's queue of keys that went down since the last frame.</summary>
-    public void KeyWentDown(KeyboardKey key)
+    /// <summary>
+    /// One key from the device's queue of keys that went down since the last frame. The digits type, and
+    /// so does the key bound to erasing (Backspace unless the player chose another), in its place among them.
+    /// </summary>
+    public void KeyWentDown(KeyboardKey key, ControlBindings? bindings = null)
     {
-        foreach ((KeyboardKey k, DeviceKeys flag) in Keys)
+        KeyName name = RaylibKeys.Name(key);
+        if (name != KeyName.None)
         {
-            if (k == key)
+            Pressed = Pressed.With(name);
+            if (First == KeyName.None)
             {
-                Pressed |= flag;
+                First = name;
             }
         }
         GameKeys t = TypingKey(key);
+        if (t == GameKeys.None && (bindings ?? Defaults).Set(ControlAction.Erase).Has(name))
+        {
+            t = GameKeys.Erase;
+        }
+        Type(t);
+    }
+
+    /// <summary>A typing key that did not come from the keyboard's queue (a pad button bound to erasing).</summary>
+    public void Type(GameKeys t)
+    {
         if (t != GameKeys.None && TypedCount < typed.Length)
         {
             typed[TypedCount++] = t;
         }
     }
 
-    /// <summary>The digit keys of the top row and the numpad, and Backspace.</summary>
+    /// <summary>The digit keys of the top row and the numpad.</summary>
     public static GameKeys TypingKey(KeyboardKey key) => key switch
     {
         >= KeyboardKey.Zero and <= KeyboardKey.Nine => InputState.DigitKey(key - KeyboardKey.Zero),
         >= KeyboardKey.Kp0 and <= KeyboardKey.Kp9 => InputState.DigitKey(key - KeyboardKey.Kp0),
-        KeyboardKey.Backspace => GameKeys.Erase,
         _ => GameKeys.None,
     };
 

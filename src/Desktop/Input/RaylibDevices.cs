@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Shipmates.Platform.Input;
 using Shipmates.Platform.Ui;
 
 namespace Shipmates.Desktop.Input;
@@ -18,58 +19,46 @@ public static class RaylibDevices
     private static X11ButtonEvents? server;
     private static bool serverLooked;
 
-    private static readonly (KeyboardKey Key, DeviceKeys Flag)[] KeyMap =
-    [
-        (KeyboardKey.W, DeviceKeys.W), (KeyboardKey.A, DeviceKeys.A), (KeyboardKey.S, DeviceKeys.S), (KeyboardKey.D, DeviceKeys.D),
-        (KeyboardKey.Up, DeviceKeys.ArrowUp), (KeyboardKey.Down, DeviceKeys.ArrowDown),
-        (KeyboardKey.Left, DeviceKeys.ArrowLeft), (KeyboardKey.Right, DeviceKeys.ArrowRight),
-        (KeyboardKey.E, DeviceKeys.E), (KeyboardKey.Space, DeviceKeys.Space), (KeyboardKey.Escape, DeviceKeys.Escape),
-        (KeyboardKey.Enter, DeviceKeys.Enter), (KeyboardKey.KpEnter, DeviceKeys.Enter), (KeyboardKey.Tab, DeviceKeys.Tab),
-        (KeyboardKey.LeftShift, DeviceKeys.Shift), (KeyboardKey.RightShift, DeviceKeys.Shift),
-        (KeyboardKey.LeftAlt, DeviceKeys.Alt), (KeyboardKey.RightAlt, DeviceKeys.Alt), (KeyboardKey.F11, DeviceKeys.F11),
-        (KeyboardKey.M, DeviceKeys.M),
-    ];
-
-    private static readonly (GamepadButton Button, DeviceKeys Flag)[] PadMap =
-    [
-        (GamepadButton.RightFaceDown, DeviceKeys.PadA), (GamepadButton.RightFaceRight, DeviceKeys.PadB),
-        (GamepadButton.LeftFaceUp, DeviceKeys.PadUp), (GamepadButton.LeftFaceDown, DeviceKeys.PadDown),
-        (GamepadButton.LeftFaceLeft, DeviceKeys.PadLeft), (GamepadButton.LeftFaceRight, DeviceKeys.PadRight),
-        (GamepadButton.MiddleLeft, DeviceKeys.PadView),
-    ];
-
     /// <param name="ui">The UI whose fit of the window maps the mouse onto the canvas.</param>
-    public static DeviceSnapshot Read(UiSystem? ui)
+    /// <param name="bindings">The bindings: the key bound to erasing types, in its place among the digits.</param>
+    public static DeviceSnapshot Read(UiSystem? ui, ControlBindings bindings)
     {
         Latch.BeginFrame();
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
-            Latch.KeyWentDown((KeyboardKey)key);
+            Latch.KeyWentDown((KeyboardKey)key, bindings);
         }
-        DeviceKeys down = DeviceKeys.None, pressed = Latch.Pressed;
-        foreach ((KeyboardKey key, DeviceKeys flag) in KeyMap)
+        KeySet down = KeySet.Empty, pressed = Latch.Pressed;
+        foreach ((KeyboardKey key, KeyName name) in RaylibKeys.Keys)
         {
             if (Raylib.IsKeyDown(key))
             {
-                down |= flag;
+                down = down.With(name);
             }
             if (Raylib.IsKeyPressed(key))
             {
-                pressed |= flag;
+                pressed = pressed.With(name);
             }
         }
+        KeyName firstKey = Latch.First;
+        PadButton firstPad = PadButton.None;
         Vector2 stick = Vector2.Zero;
         if (Raylib.IsGamepadAvailable(0))
         {
-            foreach ((GamepadButton button, DeviceKeys flag) in PadMap)
+            foreach ((GamepadButton button, PadButton name) in RaylibKeys.Pad)
             {
                 if (Raylib.IsGamepadButtonDown(0, button))
                 {
-                    down |= flag;
+                    down = down.With(name);
                 }
                 if (Raylib.IsGamepadButtonPressed(0, button))
                 {
-                    pressed |= flag;
+                    pressed = pressed.With(name);
+                    firstPad = firstPad == PadButton.None ? name : firstPad;
+                    if (bindings.Pad(ControlAction.Erase) == name)
+                    {
+                        Latch.Type(GameKeys.Erase);
+                    }
                 }
             }
             stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
@@ -94,6 +83,10 @@ public static class RaylibDevices
         {
             Down = down,
             Pressed = pressed,
+            FirstKey = firstKey,
+            FirstPad = firstPad,
+            Shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift),
+            Alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt),
             Pointer = ui != null ? ui.WindowToCanvas(mouse) : mouse,
             MouseDown = mouseDown,
             MousePressed = mousePressed,

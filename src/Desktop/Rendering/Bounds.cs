@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shipmates.Platform.Physics;
 
 namespace Shipmates.Desktop.Rendering;
 
@@ -22,38 +23,5 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
     }
 
     /// <summary>Whether the segment from <paramref name="a"/> to <paramref name="b"/> passes through the box.</summary>
-    public bool Crosses(Vector3 a, Vector3 b)
-    {
-        Vector3 d = b - a;
-        float t0 = 0f;
-        float t1 = 1f;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float o = a[axis];
-            float v = d[axis];
-            float lo = Min[axis];
-            float hi = Max[axis];
-            if (MathF.Abs(v) < 1e-8f)
-            {
-                if (o < lo || o > hi)
-                {
-                    return false;
-                }
-                continue;
-            }
-            float ta = (lo - o) / v;
-            float tb = (hi - o) / v;
-            if (ta > tb)
-            {
-                (ta, tb) = (tb, ta);
-            }
-            t0 = MathF.Max(t0, ta);
-            t1 = MathF.Min(t1, tb);
-            if (t0 > t1)
-            {
-                return false;
-            }
-        }
-        return true;
-    }
+    public bool Crosses(Vector3 a, Vector3 b) => SegmentBox.Crosses(a, b, Min, Max);
 }

@@ -37,6 +37,16 @@ public sealed class Canvas2D(DrawList list, FontBank fonts, TextCache texts)
 
     public float ToPixels(float canvasLength) => canvasLength * zoom * scale;
 
+    /// <summary>Loads the font <see cref="Text"/> would draw a text of canvas size <paramref name="size"/> with, drawing nothing.</summary>
+    public void LoadFontFor(float size, bool bold)
+    {
+        float px = ToPixels(size);
+        if (px >= 1f)
+        {
+            _ = fonts.Get(px, bold);
+        }
+    }
+
     public Rectangle ToWindow(float x, float y, float w, float h)
     {
         Vector2 p = ToWindow(new Vector2(x, y));

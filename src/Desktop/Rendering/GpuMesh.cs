@@ -2,10 +2,21 @@ using Raylib_cs;
 
 namespace Shipmates.Desktop.Rendering;
 
-/// <summary>Uploads a <see cref="MeshData"/> to the GPU as an unindexed raylib mesh, and frees it exactly once.</summary>
+/// <summary>
+/// Turns a <see cref="MeshData"/> into an unindexed raylib mesh: its arrays filled on the CPU (no GL, so it
+/// may happen before the window's context is current), then sent to the GPU.
+/// </summary>
 public static unsafe class GpuMesh
 {
     public static Mesh Upload(MeshData data)
+    {
+        Mesh mesh = Fill(data);
+        Send(ref mesh);
+        return mesh;
+    }
+
+    /// <summary>The mesh with its vertex arrays filled from <paramref name="data"/>, not yet on the GPU.</summary>
+    public static Mesh Fill(MeshData data)
     {
         int n = data.VertexCount;
         var mesh = new Mesh { VertexCount = n, TriangleCount = n / 3 };
@@ -32,7 +43,24 @@ public static unsafe class GpuMesh
             mesh.Colors[i * 4 + 2] = c.B;
             mesh.Colors[i * 4 + 3] = c.A;
         }
-        Raylib.UploadMesh(&mesh, false);
         return mesh;
+    }
+
+    /// <summary>Sends a filled mesh to the GPU (the GL context must be current on this thread).</summary>
+    public static void Send(ref Mesh mesh)
+    {
+        fixed (Mesh* m = &mesh)
+        {
+            Raylib.UploadMesh(m, false);
+        }
+    }
+
+    /// <summary>Frees the arrays of a mesh that was filled but never sent.</summary>
+    public static void FreeUnsent(Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.Colors);
     }
 }

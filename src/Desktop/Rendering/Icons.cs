@@ -96,6 +96,9 @@ public static class Icons
                 c.Rect(x + s * 0.46f, y + s * 0.1f, s * 0.08f, s * 0.82f, Wood, 0.5f);
                 c.Rect(x + s * 0.54f, y + s * 0.14f, s * 0.3f, s * 0.3f, Steel, 0.35f);
                 break;
+            case var symbol when CharacterSymbols.IsSymbol(symbol):
+                SymbolIcons.Draw(c, symbol, mid, s);
+                break;
             default:
                 // An icon this painter does not know: a plain dot, so the panel still reads as holding something.
                 c.Circle(mid, s * 0.3f, tint);

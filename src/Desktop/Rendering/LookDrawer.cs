@@ -9,7 +9,7 @@ namespace Shipmates.Desktop.Rendering;
 /// <summary>
 /// Poses one dynamic look for the frame from the animator nearest its object, and adds its parts to the
 /// draw list: walk cycle and bob, attack lunge and weapon swing, vent lid, sliding door, dust puffs, and
-/// a short pop when the object has just been shown.
+/// a short pop when the object has just been shown (none with reduced motion).
 /// </summary>
 public sealed class LookDrawer(DrawList list)
 {
@@ -51,7 +51,7 @@ public sealed class LookDrawer(DrawList list)
         }
 
         double shownFor = now - o.ShownAt;
-        if (shownFor >= 0 && shownFor < 0.2)
+        if (shownFor >= 0 && shownFor < 0.2 && !o.Scene.Access.ReducedMotion)
         {
             float t = (float)(shownFor / 0.2);
             float s = 0.6f + 0.4f * (1 + 2.2f * MathF.Pow(t - 1, 3) + 1.2f * MathF.Pow(t - 1, 2));

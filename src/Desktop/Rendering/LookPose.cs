@@ -70,17 +70,22 @@ public static class LookPose
     /// <summary>
     /// The scale and opacity of a UI panel: popping in for <see cref="PopSeconds"/> after it was shown, and
     /// shrinking away over <see cref="CloseSeconds"/> after a "Close" trigger (closed it stays, until shown again).
+    /// With <paramref name="reduced"/> motion it is whole at once and gone at once.
     /// </summary>
-    public static (float Scale, float Alpha) Panel(double now, double shownAt, double closedAt)
+    public static (float Scale, float Alpha) Panel(double now, double shownAt, double closedAt, bool reduced = false)
     {
         if (closedAt > shownAt && now >= closedAt)
         {
+            if (reduced)
+            {
+                return (1f, 0f);
+            }
             float t = Math.Clamp((float)((now - closedAt) / CloseSeconds), 0f, 1f);
             float e = t * t;
             return (1f - 0.25f * e, 1f - e);
         }
         double since = now - shownAt;
-        if (since >= 0 && since < PopSeconds)
+        if (since >= 0 && since < PopSeconds && !reduced)
         {
             float t = (float)(since / PopSeconds);
             // Overshoots a little before settling, like a spring.

@@ -15,7 +15,7 @@ public sealed class SceneRenderer : IDisposable
 {
     private static readonly Vector3 Light = Vector3.Normalize(new Vector3(0.3f, -1f, 0.45f));
 
-    private readonly MeshRegistry meshes = new();
+    private readonly MeshRegistry meshes;
     private readonly LookCache looks;
     private readonly StaticBatch batch;
     private readonly LookDrawer drawer;
@@ -24,27 +24,41 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextCache texts = new();
     private readonly ViewCull cull = new();
     private readonly WallSeeThrough seeThrough = new();
+    private LitShader? shader;
+    private DrawListPlayer? player;
     private bool disposed;
 
+    /// <summary>A renderer for the thread the window's GL context is current on.</summary>
     public SceneRenderer()
+        : this(new MeshRegistry(), new FontBank())
     {
+        Connect(null);
+    }
+
+    private SceneRenderer(MeshRegistry meshes, FontBank fonts)
+    {
+        this.meshes = meshes;
         looks = new LookCache(meshes);
         batch = new StaticBatch(meshes, looks);
         drawer = new LookDrawer(List);
-        Fonts = new FontBank();
+        Fonts = fonts;
         canvas = new Canvas2D(List, Fonts, texts);
         ui = new UiPainter(canvas);
-        Shader = new LitShader();
-        Player = new DrawListPlayer(Shader, meshes, Fonts);
     }
+
+    /// <summary>
+    /// A renderer made while the window is still opening: it touches no GL until <see cref="Connect"/>, so
+    /// the scene's meshes and the fonts of its first frame can be made on the CPU meanwhile (<see cref="Prepare"/>).
+    /// </summary>
+    public static SceneRenderer Staged() => new(MeshRegistry.Staged(), FontBank.Staged());
 
     public DrawList List { get; } = new();
 
     public FontBank Fonts { get; }
 
-    public LitShader Shader { get; }
+    public LitShader Shader => shader ?? throw new InvalidOperationException("the renderer is not connected to the GPU yet");
 
-    public DrawListPlayer Player { get; }
+    public DrawListPlayer Player => player ?? throw new InvalidOperationException("the renderer is not connected to the GPU yet");
 
     public StaticBatch Batch => batch;
 
@@ -60,6 +74,48 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Merges the new scene's static looks; hook to the engine's scene-loaded event.</summary>
     public void OnSceneLoaded(Scene scene) => batch.Build(scene);
+
+    /// <summary>
+    /// Before <see cref="Connect"/>: merges the scene's static looks and builds a frame of it at the given
+    /// size without drawing it, so its meshes and the font sizes it shows are ready on the CPU when the
+    /// window opens. Only reads the scene, but for setting its viewport, which the host does before every
+    /// frame anyway. A font that cannot be made ahead (no TrueType file) ends the
+    /// preparing early; it loads when first drawn instead.
+    /// </summary>
+    public void Prepare(Scene scene, float width, float height)
+    {
+        batch.Build(scene);
+        // The host sets the viewport before every frame; the first one's is this size.
+        scene.Ui.Viewport = new Vector2(width, height);
+        try
+        {
+            BuildView(scene, width, height);
+            ui.LoadFonts(scene);
+        }
+        catch (InvalidOperationException)
+        {
+            // Only a head start is lost: everything still loads as it is first drawn. A text may have been
+            // left half fitted by the font that failed, so the texts are measured afresh.
+            texts.Clear();
+        }
+        List.Clear();
+    }
+
+    /// <summary>
+    /// Sends what was made ahead to the GPU and makes the drawing side, on the thread the GL context is now
+    /// current on; <paramref name="compiled"/> is the lit shader if it was compiled already (on the window's thread).
+    /// </summary>
+    public void Connect(LitShader? compiled)
+    {
+        if (player != null)
+        {
+            return;
+        }
+        meshes.Connect();
+        Fonts.Connect();
+        shader = compiled ?? new LitShader();
+        player = new DrawListPlayer(shader, meshes, Fonts);
+    }
 
     /// <summary>Fills <see cref="List"/> for <paramref name="scene"/> in a window of the given pixel size.</summary>
     public void Build(Scene scene, float width, float height)
@@ -190,9 +246,9 @@ public sealed class SceneRenderer : IDisposable
         }
         disposed = true;
         batch.Clear();
-        Player.Dispose();
+        player?.Dispose();
         meshes.Dispose();
         Fonts.Dispose();
-        Shader.Dispose();
+        shader?.Dispose();
     }
 }

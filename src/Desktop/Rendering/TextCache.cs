@@ -37,6 +37,9 @@ public sealed unsafe class TextCache
         return bytes;
     }
 
+    /// <summary>Forgets every text; the next frame converts and measures afresh.</summary>
+    public void Clear() => entries.Clear();
+
     public Entry Get(string text)
     {
         if (!entries.TryGetValue(text, out Entry? e))

@@ -10,7 +10,8 @@ namespace Shipmates.Desktop.Rendering;
 /// <summary>
 /// Draws the scene's widgets back to front on the fitted canvas: panels, texts, bars, buttons with their
 /// hover, hold and click flash and key badge, toggles, the joystick, and the focus ring. Panels pop in
-/// when shown and shrink away after a "Close" trigger, taking their children with them.
+/// when shown and shrink away after a "Close" trigger, taking their children with them (see
+/// <see cref="PanelMotion"/>; with reduced motion they appear and go at once).
 /// </summary>
 public sealed class UiPainter(Canvas2D canvas)
 {
@@ -22,6 +23,7 @@ public sealed class UiPainter(Canvas2D canvas)
         UiSystem ui = scene.Ui;
         // Widgets animate on unscaled time, so a pause screen still pops in while the game stands.
         double now = scene.Time.UnscaledNow;
+        bool reduced = scene.Access.ReducedMotion;
         canvas.SetFit(ui.Scale, ui.CanvasOrigin);
         IReadOnlyList<UiElement> list = ui.DrawList;
         for (int i = 0; i < list.Count; i++)
@@ -31,7 +33,7 @@ public sealed class UiPainter(Canvas2D canvas)
             {
                 continue;
             }
-            ApplyPanelMotion(e, now);
+            ApplyPanelMotion(e, now, reduced);
             if (canvas.Alpha <= 0.01f)
             {
                 continue;
@@ -39,46 +41,54 @@ public sealed class UiPainter(Canvas2D canvas)
             switch (e)
             {
                 case UiPanel p: Panel(p); break;
-                case UiText t: canvas.Text(t.Text, t.CanvasRect.X, t.CanvasRect.Y, t.CanvasRect.W, t.CanvasRect.H, t.FontSize, Col(t.Color), t.Align, t.Bold); break;
+                case UiText t: canvas.Text(t.Text, t.CanvasRect.X, t.CanvasRect.Y, t.CanvasRect.W, t.CanvasRect.H, t.FontSize * t.Zoom, Col(t.Color), t.Align, t.Bold); break;
                 case UiFillImage f: Fill(f); break;
-                case UiButton b: Button(b, now); break;
+                case UiButton b: Button(b, now, scene.Input); break;
                 case UiToggle t: Toggle(t); break;
                 case UiJoystick j: Joystick(j); break;
             }
             if (e == ui.Focused)
             {
                 Rect r = e.CanvasRect;
-                float pulse = 0.6f + 0.4f * MathF.Sin((float)(scene.Time.UnscaledNow * 6.0));
-                canvas.Outline(r.X - 6, r.Y - 6, r.W + 12, r.H + 12, new Color(Accent.R, Accent.G, Accent.B, (byte)(255 * pulse)), 0.3f, 3f);
+                // The ring breathes to catch the eye, unless motion is reduced.
+                float g = 6f * e.Zoom;
+                float pulse = reduced ? 1f : 0.6f + 0.4f * MathF.Sin((float)(scene.Time.UnscaledNow * 6.0));
+                canvas.Outline(r.X - g, r.Y - g, r.W + 2 * g, r.H + 2 * g, new Color(Accent.R, Accent.G, Accent.B, (byte)(255 * pulse)), 0.3f, 3f * e.Zoom);
             }
         }
         canvas.SetFit(ui.Scale, ui.CanvasOrigin);
     }
 
-    /// <summary>Finds the nearest widget up the tree that is popping in or closing and zooms about its centre.</summary>
-    private void ApplyPanelMotion(UiElement e, double now)
+    /// <summary>
+    /// Loads the fonts the shown widgets' texts are drawn with, at the scene's canvas scale, before the
+    /// widgets are laid out (a widget popping in, or a text shrunk to fit its box, may still need another).
+    /// </summary>
+    public void LoadFonts(Scene scene)
     {
-        canvas.Alpha = 1f;
-        canvas.SetZoom(1f, Vector2.Zero);
-        for (SceneObject? o = e.SceneObject; o != null; o = o.Parent)
+        UiSystem ui = scene.Ui;
+        canvas.SetFit(ui.Scale, ui.CanvasOrigin);
+        IReadOnlyList<UiElement> all = ui.Elements;
+        for (int i = 0; i < all.Count; i++)
         {
-            Animator? a = o.Get<Animator>();
-            double closedAt = a != null && a.TriggerCount("Close") > 0 ? a.ChangedAtUnscaled("Close") : double.NegativeInfinity;
-            if (double.IsNegativeInfinity(closedAt) && now - o.ShownAtUnscaled >= LookPose.PopSeconds)
+            UiElement e = all[i];
+            if (e.IsRemoved || !e.SceneObject.ActiveInHierarchy)
             {
                 continue;
             }
-            (float scale, float alpha) = LookPose.Panel(now, o.ShownAtUnscaled, closedAt);
-            if (scale == 1f && alpha == 1f)
+            switch (e)
             {
-                continue;
+                case UiText t when t.Text.Length > 0: canvas.LoadFontFor(t.FontSize, t.Bold); break;
+                case UiButton b when b.Label.Length > 0: canvas.LoadFontFor(b.FontSize, true); break;
+                case UiToggle t when t.Label.Length > 0: canvas.LoadFontFor(t.FontSize, true); break;
             }
-            UiElement? owner = o.Get<UiElement>();
-            Vector2 about = owner != null ? owner.CanvasRect.Center : e.CanvasRect.Center;
-            canvas.SetZoom(scale, about);
-            canvas.Alpha = alpha;
-            return;
         }
+    }
+
+    private void ApplyPanelMotion(UiElement e, double now, bool reduced)
+    {
+        PanelMotion m = PanelMotion.Of(e, now, reduced);
+        canvas.SetZoom(m.Scale, m.About);
+        canvas.Alpha = m.Alpha;
     }
 
     private void Panel(UiPanel p)
@@ -88,7 +98,7 @@ public sealed class UiPainter(Canvas2D canvas)
         canvas.Rect(r.X, r.Y, r.W, r.H, Col(p.Color), round);
         if (p.Border.A > 0)
         {
-            canvas.Outline(r.X, r.Y, r.W, r.H, Col(p.Border), round, 2.5f);
+            canvas.Outline(r.X, r.Y, r.W, r.H, Col(p.Border), round, 2.5f * p.Zoom);
         }
         if (p.Icon != null)
         {
@@ -106,13 +116,15 @@ public sealed class UiPainter(Canvas2D canvas)
         {
             float w = Math.Max(r.H * 0.6f, r.W * fill);
             canvas.Rect(r.X, r.Y, Math.Min(w, r.W), r.H, Col(f.Color), round);
-            canvas.Rect(r.X + 2, r.Y + 2, Math.Max(0, Math.Min(w, r.W) - 4), r.H * 0.35f, new Color(255, 255, 255, 50), round);
+            float z = f.Zoom;
+            canvas.Rect(r.X + 2 * z, r.Y + 2 * z, Math.Max(0, Math.Min(w, r.W) - 4 * z), r.H * 0.35f, new Color(255, 255, 255, 50), round);
         }
     }
 
-    private void Button(UiButton b, double now)
+    private void Button(UiButton b, double now, InputState input)
     {
         Rect r = b.CanvasRect;
+        float z = b.Zoom;
         Color c = Col(b.Color);
         if (!b.Interactable)
         {
@@ -130,9 +142,9 @@ public sealed class UiPainter(Canvas2D canvas)
         }
         float round = 0.35f;
         // A darker lip under the face makes it read as something to press.
-        canvas.Rect(r.X, r.Y + 4, r.W, r.H, Shade(c, 0.6f), round);
+        canvas.Rect(r.X, r.Y + 4 * z, r.W, r.H, Shade(c, 0.6f), round);
         canvas.Rect(r.X, r.Y, r.W, r.H, c, round);
-        canvas.Rect(r.X + 4, r.Y + 3, r.W - 8, r.H * 0.4f, new Color(255, 255, 255, 34), round);
+        canvas.Rect(r.X + 4 * z, r.Y + 3 * z, r.W - 8 * z, r.H * 0.4f, new Color(255, 255, 255, 34), round);
         double since = now - b.ClickedAt;
         if (since >= 0 && since < 0.25)
         {
@@ -148,34 +160,28 @@ public sealed class UiPainter(Canvas2D canvas)
             Icons.Draw(canvas, b.Icon, iconRect, text);
             if (b.Label.Length > 0)
             {
-                canvas.Text(b.Label, iconRect.X + s, r.Y, r.W - (iconRect.X + s - r.X) - 6, r.H, b.FontSize, text, TextAlign.Center, true);
+                canvas.Text(b.Label, iconRect.X + s, r.Y, r.W - (iconRect.X + s - r.X) - 6 * z, r.H, b.FontSize * z, text, TextAlign.Center, true);
             }
         }
         else
         {
-            canvas.Text(b.Label, r.X + 6, r.Y, r.W - 12, r.H, b.FontSize, text, TextAlign.Center, true);
+            canvas.Text(b.Label, r.X + 6 * z, r.Y, r.W - 12 * z, r.H, b.FontSize * z, text, TextAlign.Center, true);
         }
-        string? hint = b.Key switch
-        {
-            GameKeys.Action => "E",
-            GameKeys.Back => "Esc",
-            GameKeys.Confirm => "Enter",
-            GameKeys.Map => "M",
-            _ => null,
-        };
+        string? hint = ControlLabels.ButtonBadge(b.Key, input);
         if (hint != null && b.Interactable)
         {
-            float bw = hint.Length == 1 ? 26 : 14 + hint.Length * 10;
-            float bx = r.X + r.W - bw * 0.75f, by = r.Y - 10;
-            canvas.Rect(bx, by, bw, 24, BadgeBack, 0.6f);
-            canvas.Outline(bx, by, bw, 24, new Color(255, 255, 255, 150), 0.6f, 1.5f);
-            canvas.Text(hint, bx, by, bw, 24, 15, Color.White, TextAlign.Center, true);
+            float bw = (hint.Length == 1 ? 26 : 14 + hint.Length * 10) * z, bh = 24 * z;
+            float bx = r.X + r.W - bw * 0.75f, by = r.Y - 10 * z;
+            canvas.Rect(bx, by, bw, bh, BadgeBack, 0.6f);
+            canvas.Outline(bx, by, bw, bh, new Color(255, 255, 255, 150), 0.6f, 1.5f * z);
+            canvas.Text(hint, bx, by, bw, bh, 15 * z, Color.White, TextAlign.Center, true);
         }
     }
 
     private void Toggle(UiToggle t)
     {
         Rect r = t.CanvasRect;
+        float z = t.Zoom;
         Color c = Col(t.Color);
         Color face = t.IsOn ? c : Shade(c, 0.45f);
         if (t.IsHovered && t.Interactable)
@@ -184,7 +190,7 @@ public sealed class UiPainter(Canvas2D canvas)
         }
         float round = 0.3f;
         canvas.Rect(r.X, r.Y, r.W, r.H, face, round);
-        canvas.Outline(r.X, r.Y, r.W, r.H, t.IsOn ? Accent : new Color(255, 255, 255, 60), round, t.IsOn ? 3.5f : 1.5f);
+        canvas.Outline(r.X, r.Y, r.W, r.H, t.IsOn ? Accent : new Color(255, 255, 255, 60), round, (t.IsOn ? 3.5f : 1.5f) * z);
         if (t.Icon != null)
         {
             float s = t.Label.Length == 0 ? Math.Min(r.W, r.H) * 0.75f : Math.Min(r.W, r.H) * 0.55f;
@@ -192,19 +198,19 @@ public sealed class UiPainter(Canvas2D canvas)
             Icons.Draw(canvas, t.Icon, iconRect, Color.White);
             if (t.Label.Length > 0)
             {
-                canvas.Text(t.Label, r.X + 4, r.Y + r.H * 0.68f, r.W - 8, r.H * 0.3f, t.FontSize, Color.White, TextAlign.Center, true);
+                canvas.Text(t.Label, r.X + 4 * z, r.Y + r.H * 0.68f, r.W - 8 * z, r.H * 0.3f, t.FontSize * z, Color.White, TextAlign.Center, true);
             }
         }
         else
         {
             // A switch: a track with a knob on the right when on.
-            float th = Math.Min(r.H * 0.55f, 30);
+            float th = Math.Min(r.H * 0.55f, 30 * z);
             float tw = th * 1.9f;
-            float tx = r.X + r.W - tw - 10, ty = r.Y + (r.H - th) * 0.5f;
+            float tx = r.X + r.W - tw - 10 * z, ty = r.Y + (r.H - th) * 0.5f;
             canvas.Rect(tx, ty, tw, th, t.IsOn ? new Color(60, 200, 100, 255) : new Color(92, 100, 128, 255), 1f);
             float kx = t.IsOn ? tx + tw - th * 0.5f : tx + th * 0.5f;
             canvas.Circle(new Vector2(kx, ty + th * 0.5f), th * 0.42f, Color.White);
-            canvas.Text(t.Label, r.X + 12, r.Y, r.W - tw - 30, r.H, t.FontSize, Color.White, TextAlign.Left, true);
+            canvas.Text(t.Label, r.X + 12 * z, r.Y, r.W - tw - 30 * z, r.H, t.FontSize * z, Color.White, TextAlign.Left, true);
         }
         if (!t.Interactable)
         {
@@ -218,7 +224,7 @@ public sealed class UiPainter(Canvas2D canvas)
         Vector2 c = r.Center;
         float radius = r.W * 0.5f;
         canvas.Circle(c, radius, new Color(255, 255, 255, j.IsDragged ? 46 : 30));
-        canvas.Ring(c, radius - 4, radius, new Color(255, 255, 255, 120));
+        canvas.Ring(c, radius - 4 * j.Zoom, radius, new Color(255, 255, 255, 120));
         canvas.Circle(c + j.Knob, radius * 0.42f, new Color(255, 255, 255, j.IsDragged ? 235 : 190));
         canvas.Ring(c + j.Knob, radius * 0.36f, radius * 0.42f, new Color(60, 120, 220, 200));
     }

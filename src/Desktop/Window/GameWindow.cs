@@ -1,58 +1,144 @@
 using System.Numerics;
 using Raylib_cs;
+using Shipmates.Platform.Display;
 
 namespace Shipmates.Desktop.Window;
 
 /// <summary>
-/// The raylib window: opened resizable with vsync and a 60 fps cap, Escape kept for the game, borderless
-/// full screen on request, and the last windowed size kept for the next run. Closed exactly once.
+/// The raylib window: opened resizable, Escape kept for the game, with the player's display settings
+/// (anti-aliasing is a hint raylib takes only when the window opens; borderless full screen, the windowed
+/// size and the frame cap change at any time). Closed exactly once.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
-    private readonly string? dataDir;
+    private DisplaySettings applied;
     private bool closed;
 
-    public GameWindow(int width, int height, bool fullscreen, string? rememberIn, bool paced = true)
+    /// <param name="settings">The display settings to open with (its size is the windowed size).</param>
+    /// <param name="paced">False for a benchmark: frames as fast as they go, whatever the frame cap says.</param>
+    public GameWindow(DisplaySettings settings, bool paced = true)
     {
-        dataDir = rememberIn;
+        applied = settings;
+        Paced = paced;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (paced ? ConfigFlags.VSyncHint : 0));
-        Raylib.InitWindow(width, height, "Shipmates");
+        ConfigFlags flags = ConfigFlags.ResizableWindow | (settings.AntiAliasing ? ConfigFlags.Msaa4xHint : 0)
+            | (paced && VSync(settings.FrameCap) ? ConfigFlags.VSyncHint : 0);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(settings.Width, settings.Height, "Shipmates");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
-        // A benchmark measures frames as fast as they go; play is paced to 60 a second.
-        Raylib.SetTargetFPS(paced ? 60 : 0);
-        WindowedSize = new Vector2(width, height);
-        if (fullscreen)
+        Raylib.SetWindowMinSize(DisplaySettings.MinWidth, DisplaySettings.MinHeight);
+        Raylib.SetTargetFPS(paced ? settings.FrameCap : 0);
+        AntiAliasing = settings.AntiAliasing;
+        WindowedSize = new Vector2(settings.Width, settings.Height);
+        if (settings.Borderless)
         {
-            ToggleFullscreen();
+            Raylib.ToggleBorderlessWindowed();
         }
     }
 
+    public bool Paced { get; }
+
+    /// <summary>Whether the window was made with anti-aliasing; it keeps it until it closes.</summary>
+    public bool AntiAliasing { get; }
+
     /// <summary>The size the window had when last not full screen.</summary>
     public Vector2 WindowedSize { get; private set; }
+
+    /// <summary>The settings in force: as opened, then as last applied.</summary>
+    public DisplaySettings Applied => applied;
 
     public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>The pixels drawn into, which is what the canvas fits (full screen changes it before the screen size).</summary>
     public static Vector2 RenderSize => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
-    public void ToggleFullscreen()
+    /// <summary>The size of the monitor the window is on, in pixels.</summary>
+    public static Vector2 MonitorSize
     {
-        if (!IsFullscreen)
+        get
         {
-            WindowedSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            int m = Raylib.GetCurrentMonitor();
+            return new Vector2(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
         }
-        Raylib.ToggleBorderlessWindowed();
     }
 
-    /// <summary>Notes the windowed size each frame, so a resize is remembered even if the game then goes full screen.</summary>
-    public void Track()
+    // Up to 60 frames a second the display's own pace holds the cap steady; above it, or with no cap, the
+    // frames are not held back for the display (a 60 Hz display would make 120 and 144 mean 60).
+    private static bool VSync(int frameCap) => frameCap is > 0 and <= 60;
+
+    /// <summary>Brings the window to <paramref name="wanted"/>: whatever changed since the last call, bar anti-aliasing.</summary>
+    public void Apply(DisplaySettings wanted)
     {
-        if (!IsFullscreen && !Raylib.IsWindowMinimized())
+        if (wanted == applied)
         {
-            WindowedSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            return;
         }
+        bool resized = wanted.Width != applied.Width || wanted.Height != applied.Height;
+        if (wanted.Borderless != applied.Borderless && wanted.Borderless != IsFullscreen)
+        {
+            if (wanted.Borderless)
+            {
+                WindowedSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
+            Raylib.ToggleBorderlessWindowed();
+            // Back from full screen, the window comes back at its old size: a size chosen meanwhile is set now.
+            resized |= !wanted.Borderless && WindowedSize != new Vector2(wanted.Width, wanted.Height);
+        }
+        if (resized && !wanted.Borderless)
+        {
+            Vector2 monitor = MonitorSize;
+            int w = monitor.X > 0 ? Math.Min(wanted.Width, (int)monitor.X) : wanted.Width;
+            int h = monitor.Y > 0 ? Math.Min(wanted.Height, (int)monitor.Y) : wanted.Height;
+            Raylib.SetWindowSize(w, h);
+            WindowedSize = new Vector2(w, h);
+        }
+        if (wanted.FrameCap != applied.FrameCap && Paced)
+        {
+            Raylib.SetTargetFPS(wanted.FrameCap);
+            if (VSync(wanted.FrameCap))
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+        applied = wanted;
+    }
+
+    /// <summary>A kept size larger than this monitor (the game last ran on a larger one) is brought down to fit it.</summary>
+    public void FitMonitor()
+    {
+        Vector2 monitor = MonitorSize;
+        if (IsFullscreen || monitor.X <= 0 || monitor.Y <= 0 || (applied.Width <= monitor.X && applied.Height <= monitor.Y))
+        {
+            return;
+        }
+        int w = Math.Min(applied.Width, (int)monitor.X), h = Math.Min(applied.Height, (int)monitor.Y);
+        Raylib.SetWindowSize(w, h);
+        WindowedSize = new Vector2(w, h);
+        applied = applied with { Width = w, Height = h };
+    }
+
+    /// <summary>
+    /// The size the player gave the window by hand this frame, if any: noted as the windowed size (a size set
+    /// from the settings comes back here too, once it has taken effect).
+    /// </summary>
+    public Vector2? Track()
+    {
+        if (IsFullscreen || Raylib.IsWindowMinimized() || !Raylib.IsWindowResized())
+        {
+            return null;
+        }
+        var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (size == WindowedSize)
+        {
+            return null;
+        }
+        WindowedSize = size;
+        applied = applied with { Width = (int)size.X, Height = (int)size.Y };
+        return size;
     }
 
     public void Dispose()
@@ -62,10 +148,6 @@ public sealed class GameWindow : IDisposable
             return;
         }
         closed = true;
-        if (dataDir != null)
-        {
-            new WindowSettings((int)WindowedSize.X, (int)WindowedSize.Y).Save(dataDir);
-        }
         Raylib.CloseWindow();
     }
 }

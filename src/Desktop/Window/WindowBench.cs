@@ -3,6 +3,7 @@ using Raylib_cs;
 using Shipmates.Desktop.Bench;
 using Shipmates.Desktop.Rendering;
 using Shipmates.Platform.Core;
+using Shipmates.Platform.Display;
 
 namespace Shipmates.Desktop.Window;
 
@@ -34,7 +35,7 @@ public static class WindowBench
             {
                 return null;
             }
-            window = new GameWindow(width, height, fullscreen: false, rememberIn: null, paced: false);
+            window = new GameWindow(DisplaySettings.Defaults with { Width = width, Height = height, AntiAliasing = true }, paced: false);
         }
         else if (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height)
         {

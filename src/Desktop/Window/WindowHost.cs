@@ -18,18 +18,47 @@ public static class WindowHost
     /// Runs until the window is closed, the driver finishes or <see cref="RunOptions.Seconds"/> of game time
     /// have passed. Returns 0, or 2 when there is no display.
     /// </summary>
-    public static int Run(Engine engine, WindowStart? start, RunOptions options, IFrameDriver? driver, TextWriter stderr, RunRecorder? recorder = null)
+    public static int Run(Engine engine, WindowStart? start, RunOptions options, IFrameDriver? driver, TextWriter stderr, RunRecorder? recorder = null, DisplaySettingsLink? display = null)
     {
         if (start == null)
         {
             stderr.WriteLine(DisplayProbe.NoDisplayMessage);
             return 2;
         }
-        string dataDir = DataDirectory.Resolve(options.DataDir, Environment.GetEnvironmentVariable, DataDirectory.Current);
         // Sound needs no window: it starts (and synthesises every clip) while the window may still be opening.
         using var audio = new RaylibAudioDevice(Sounds.All, engine.Log);
-        using GameWindow window = start.Take(engine.Log.Write);
-        using var renderer = new SceneRenderer();
+        // What the first frame needs is made on the CPU while the window opens: the scene's meshes, its fonts.
+        SceneRenderer renderer = SceneRenderer.Staged();
+        GameWindow window;
+        try
+        {
+            if (engine.Scene != null)
+            {
+                renderer.Prepare(engine.Scene, start.Size.Width, start.Size.Height);
+            }
+            window = start.Take();
+        }
+        catch
+        {
+            renderer.Dispose();
+            throw;
+        }
+        // The renderer goes first: its meshes and fonts live in the window's GL context.
+        using (window)
+        using (renderer)
+        {
+            Vector2 monitor = GameWindow.MonitorSize;
+            engine.Display.Monitor = monitor.X > 0 && monitor.Y > 0 ? monitor : null;
+            window.FitMonitor();
+            engine.Display.Restore(window.Applied);
+            engine.Display.AntiAliasingInWindow = window.AntiAliasing;
+            renderer.Connect(start.Shader);
+            return Play(engine, window, renderer, audio, options, driver, recorder, display);
+        }
+    }
+
+    private static int Play(Engine engine, GameWindow window, SceneRenderer renderer, RaylibAudioDevice audio, RunOptions options, IFrameDriver? driver, RunRecorder? recorder, DisplaySettingsLink? display)
+    {
         if (renderer.Fonts.Origin != "shipped")
         {
             engine.Log.Write("font: the game's font is missing; text uses " + (renderer.Fonts.RegularPath ?? "raylib's bitmap font"));
@@ -40,10 +69,6 @@ public static class WindowHost
         audio.SetVolumes(engine.Audio.Volumes);
         Action<Scene> onLoad = renderer.OnSceneLoaded;
         engine.SceneLoaded += onLoad;
-        if (engine.Scene != null)
-        {
-            renderer.OnSceneLoaded(engine.Scene);
-        }
         var shots = new ScreenshotQueue();
         driver?.AttachScreenshots(shots);
         var feed = new DeviceFeed();
@@ -53,17 +78,21 @@ public static class WindowHost
         {
             while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
             {
-                window.Track();
+                if (window.Track() is Vector2 dragged)
+                {
+                    engine.Display.TrackWindowSize((int)dragged.X, (int)dragged.Y);
+                }
                 Vector2 viewport = GameWindow.RenderSize;
                 if (engine.Scene != null)
                 {
                     engine.Scene.Ui.Viewport = viewport;
                 }
-                InputFrame frame = InputMapper.Map(RaylibDevices.Read(engine.Scene?.Ui));
+                InputFrame frame = InputMapper.Map(RaylibDevices.Read(engine.Scene?.Ui, engine.Input.Bindings), engine.Input.Bindings);
                 if (frame.ToggleFullscreen)
                 {
-                    window.ToggleFullscreen();
+                    engine.Display.Settings = engine.Display.Settings with { Borderless = !engine.Display.Settings.Borderless };
                 }
+                window.Apply(engine.Display.Settings);
 
                 // An unfocused or minimised window holds the game still; the first frame back is a normal one.
                 float? step = clock.Next(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized(), Raylib.GetFrameTime());
@@ -97,6 +126,7 @@ public static class WindowHost
         }
         finally
         {
+            display?.KeepWindowSize(window.WindowedSize);
             engine.SceneLoaded -= onLoad;
             engine.Audio.Device = previousDevice;
         }
@@ -122,16 +152,5 @@ public static class WindowHost
             shots.SaveAll();
         }
         Raylib.EndDrawing();
-    }
-
-    /// <summary>A size given on the command line wins; otherwise the size the window had last time.</summary>
-    public static (int Width, int Height) InitialSize(RunOptions options, string dataDir, Action<string>? log = null)
-    {
-        bool asked = options.WindowWidth != 1280 || options.WindowHeight != 720;
-        if (!asked && WindowSettings.Load(dataDir, log) is { } remembered)
-        {
-            return (remembered.Width, remembered.Height);
-        }
-        return (options.WindowWidth, options.WindowHeight);
     }
 }

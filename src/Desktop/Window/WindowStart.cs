@@ -1,4 +1,6 @@
 using Shipmates.Desktop.Hosting;
+using Shipmates.Desktop.Rendering;
+using Shipmates.Platform.Display;
 
 namespace Shipmates.Desktop.Window;
 
@@ -6,18 +8,20 @@ namespace Shipmates.Desktop.Window;
 /// Opens the game's window on a thread of its own while the game thread checks the content, opens the
 /// save and builds the first scene: raylib's start (the X connection, GL, its default shader) takes about
 /// as long as all of that, so the two overlap instead of adding up. Once open, the window's GL context is
-/// handed to the game thread, which draws every frame and runs every behaviour, as before. On Linux only
-/// (GLX can move a context between threads); elsewhere the window opens on the game thread when asked for.
+/// handed to the game thread, which draws every frame and runs every behaviour, as before. The lit shader
+/// is compiled on the window's thread before the hand-over, while the game thread may still be busy. On
+/// Linux only (GLX can move a context between threads); elsewhere the window opens on the game thread when
+/// asked for.
 /// </summary>
 public sealed class WindowStart
 {
     private readonly Thread? thread;
-    private readonly List<string> notes = [];
     private readonly RunOptions options;
     private readonly string dataDir;
     private DisplayProbe? display;
     private GameWindow? window;
     private GlxContext? context;
+    private LitShader? shader;
     private Exception? failure;
     private bool taken;
 
@@ -26,6 +30,7 @@ public sealed class WindowStart
         this.options = options;
         this.dataDir = dataDir;
         this.display = display;
+        Opening = OpeningSettings(options, dataDir);
         if (early)
         {
             thread = new Thread(Open) { Name = "window start", IsBackground = true };
@@ -45,8 +50,17 @@ public sealed class WindowStart
         return new WindowStart(options, dataDir, display, OperatingSystem.IsLinux());
     }
 
-    /// <summary>The open window, current on the calling thread (the game thread); writes what the start noted.</summary>
-    public GameWindow Take(Action<string> log)
+    /// <summary>The display settings the window opens with (before any change the player makes in play).</summary>
+    public DisplaySettings Opening { get; }
+
+    /// <summary>The size the window opens at (before any full-screen switch).</summary>
+    public (int Width, int Height) Size => (Opening.Width, Opening.Height);
+
+    /// <summary>The lit shader, compiled with the window; null until <see cref="Take"/> has returned.</summary>
+    public LitShader? Shader => taken ? shader : null;
+
+    /// <summary>The open window, current on the calling thread (the game thread).</summary>
+    public GameWindow Take()
     {
         if (taken)
         {
@@ -65,10 +79,6 @@ public sealed class WindowStart
                 failure = new InvalidOperationException("the window's GL context could not be moved to the game thread");
             }
         }
-        foreach (string note in notes)
-        {
-            log(note);
-        }
         if (failure != null)
         {
             window?.Dispose();
@@ -86,7 +96,7 @@ public sealed class WindowStart
         }
         try
         {
-            Take(static _ => { }).Dispose();
+            Take().Dispose();
         }
         catch (InvalidOperationException)
         {
@@ -94,14 +104,29 @@ public sealed class WindowStart
         }
     }
 
+    /// <summary>
+    /// The display settings the window opens with: the kept ones, at the size asked on the command line, else
+    /// the kept size, else the size an older version kept in window.json (moved into settings.json once the
+    /// data directory is the game's), else the default; <c>--fullscreen</c> opens it full screen. Only reads.
+    /// </summary>
+    public static DisplaySettings OpeningSettings(RunOptions options, string dataDir)
+    {
+        DisplaySettings kept = DisplaySettingsFile.Load(dataDir, out bool hasSize, out _);
+        bool asked = options.WindowWidth != DisplaySettings.Defaults.Width || options.WindowHeight != DisplaySettings.Defaults.Height;
+        (int w, int h) = asked ? (options.WindowWidth, options.WindowHeight)
+            : hasSize ? (kept.Width, kept.Height)
+            : WindowFileMigration.Peek(dataDir) ?? (kept.Width, kept.Height);
+        return kept with { Width = w, Height = h, Borderless = kept.Borderless || options.Fullscreen };
+    }
+
     private void Open()
     {
         try
         {
-            (int width, int height) = WindowHost.InitialSize(options, dataDir, notes.Add);
-            window = new GameWindow(width, height, options.Fullscreen, dataDir);
+            window = new GameWindow(Opening);
             if (thread != null)
             {
+                shader = new LitShader();
                 context = GlxContext.Release() ?? throw new InvalidOperationException("no GL context came with the window");
             }
         }

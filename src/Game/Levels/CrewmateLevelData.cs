@@ -4,7 +4,7 @@ namespace Shipmates.Game.Levels;
 /// The designer's values of one Crewmate-mode level. <see cref="Walkers"/> holds the six AI characters,
 /// one per colour; the one wearing <see cref="WhoImpostor"/> is the impostor, the other five are its prey.
 /// </summary>
-/// <param name="Level">The level number, 1 to 15.</param>
+/// <param name="Level">The level number, 1 to the mode's level count.</param>
 /// <param name="WhoImpostor">The impostor's colour code: the right vote.</param>
 /// <param name="ColdDownKill">Seconds before the impostor is first ready to kill; each readiness adds one.</param>
 /// <param name="KillRange">Radius of the impostor's trigger volume in world units.</param>

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Shipmates.Game.Modes.Crewmate;
+using Shipmates.Game.State;
 
 namespace Shipmates.Game.Levels;
 
@@ -9,9 +10,7 @@ namespace Shipmates.Game.Levels;
 /// </summary>
 public static class CrewmateLevelFile
 {
-    public const string FileName = "crewmate-levels.json";
-
-    public const int LevelCount = 15;
+    public static string FileName => GameModes.Crewmate.LevelFile;
 
     public const int MaxColdDownKill = 120;
 
@@ -35,12 +34,12 @@ public static class CrewmateLevelFile
     /// <summary>Reads the levels from <paramref name="json"/>; <paramref name="file"/> names it in errors.</summary>
     public static IReadOnlyList<CrewmateLevelData> Parse(string json, string file, Func<string, bool>? isPlace = null)
     {
-        return LevelFile.Parse<CrewmateLevelData>(json, file, isPlace, Enumerable.Range(1, LevelCount), ReadLevel, d => d.Level);
+        return LevelFile.Parse<CrewmateLevelData>(json, file, isPlace, GameModes.Crewmate.Levels, ReadLevel, d => d.Level);
     }
 
     private static CrewmateLevelData ReadLevel(LevelFieldReader at, JsonElement level)
     {
-        int number = at.Int(level, "level", 1, LevelCount);
+        int number = at.Int(level, "level", 1, GameModes.Crewmate.LevelCount);
         LevelFieldReader r = at.At($"level {number}");
         int impostor = Colour(r, level, "impostor");
         int coldDown = r.Int(level, "coldDownKill", 0, MaxColdDownKill);

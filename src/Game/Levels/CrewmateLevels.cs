@@ -10,7 +10,7 @@ public static class CrewmateLevels
 
     public static IReadOnlyList<CrewmateLevelData> All => Default.Value;
 
-    /// <summary>Level <paramref name="level"/> (1 to 15).</summary>
+    /// <summary>Level <paramref name="level"/> (1 to the mode's level count).</summary>
     public static CrewmateLevelData Get(int level) => All[level - 1];
 
     /// <summary>Every name a route may use: rooms, vents, task spots and the named waypoints.</summary>

@@ -1,7 +1,7 @@
 namespace Shipmates.Game.Levels;
 
 /// <summary>
-/// The designer's values of one Impostor level (a play level, 1 to 15; several may share a scene): the
+/// The designer's values of one Impostor level (a play level, 1 to the mode's level count; several may share a scene): the
 /// task counter value that loses it (1: the first finished task; 2: the first crewmate done with both),
 /// where the player starts, an optional hint shown under the goal, and its crewmates.
 /// </summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Shipmates.Game.State;
 
 namespace Shipmates.Game.Levels;
 
@@ -10,7 +11,7 @@ namespace Shipmates.Game.Levels;
 /// </summary>
 public static class ImpostorLevelFile
 {
-    public const string FileName = "impostor-levels.json";
+    public static string FileName => GameModes.Impostor.LevelFile;
 
     /// <summary>The crewmates a level may hold: the impostor has five attack jumps.</summary>
     public const int MaxCrewmates = 5;
@@ -24,9 +25,6 @@ public static class ImpostorLevelFile
     public const float MaxTaskTime = 120f;
 
     private static readonly string[] ColourNames = ["green", "yellow", "blue", "red", "pink", "orange"];
-
-    /// <summary>The play levels of the mode; the file holds one entry for each.</summary>
-    public const int LevelCount = 15;
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", FileName);
 
@@ -43,12 +41,12 @@ public static class ImpostorLevelFile
     /// <summary>Reads the levels from <paramref name="json"/>; <paramref name="file"/> names it in errors.</summary>
     public static IReadOnlyList<ImpostorLevelData> Parse(string json, string file, Func<string, bool>? isPlace = null)
     {
-        return LevelFile.Parse<ImpostorLevelData>(json, file, isPlace, Enumerable.Range(1, LevelCount), ReadLevel, d => d.Level);
+        return LevelFile.Parse<ImpostorLevelData>(json, file, isPlace, GameModes.Impostor.Levels, ReadLevel, d => d.Level);
     }
 
     private static ImpostorLevelData ReadLevel(LevelFieldReader at, JsonElement level)
     {
-        int number = at.Int(level, "level", 1, LevelCount);
+        int number = at.Int(level, "level", 1, GameModes.Impostor.LevelCount);
         LevelFieldReader r = at.At($"level {number}");
         int total = r.Int(level, "taskComplateTotal", 1, 2);
         string start = r.Place(level, "playerStart");

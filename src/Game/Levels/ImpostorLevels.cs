@@ -58,7 +58,7 @@ public static class ImpostorLevels
     {
         for (int s = 0; s < stops.Count; s++)
         {
-            if (planner.Leg(places[from], places[stops[s]]) == null)
+            if (!planner.Joins(places[from], places[stops[s]]))
             {
                 throw new LevelDataException(
                     $"{file}: level {level}: crewmates[{crewmate}]: {field}[{s}]: no way over the ship's floor from \"{from}\" to \"{stops[s]}\"");

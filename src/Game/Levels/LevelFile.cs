@@ -47,6 +47,11 @@ internal static class LevelFile
             foreach (JsonElement level in levels.EnumerateArray())
             {
                 LevelFieldReader at = top.At($"levels[{index}]");
+                if (level.ValueKind != JsonValueKind.Object)
+                {
+                    // Else the reader would say its first field "is missing", which sends the designer looking for a typo.
+                    throw new LevelDataException($"{file}: levels[{index}]: must be an object holding one level's fields");
+                }
                 T data = readLevel(at, level);
                 if (!seen.Add(levelOf(data)))
                 {

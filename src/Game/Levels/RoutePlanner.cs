@@ -28,6 +28,18 @@ public sealed class RoutePlanner
     public RoutePlanner(ShipMap map) => this.map = map;
 
     /// <summary>
+    /// Whether <see cref="Leg"/> finds a way between the two points, without searching for it. A map is
+    /// loaded only if its floor is one piece of cells joined side by side, and a diagonal step needs both
+    /// cells beside it open, so it never joins what side steps do not: any two floor cells are joined.
+    /// </summary>
+    public bool Joins(Vector3 from, Vector3 to)
+    {
+        MapCell a = map.CellOf(from);
+        MapCell b = map.CellOf(to);
+        return map.IsWalkable(a.Row, a.Col) && map.IsWalkable(b.Row, b.Col);
+    }
+
+    /// <summary>
     /// The corners from <paramref name="from"/> to <paramref name="to"/>, the end included, the start not;
     /// null when no way over the floor joins them.
     /// </summary>

@@ -1,7 +1,7 @@
 namespace Shipmates.Game.Levels;
 
 /// <summary>The designer's values of one Task-mode level.</summary>
-/// <param name="Level">The level number: 1 to 10 or 12 to 15 (play level 11 plays level 10's scene).</param>
+/// <param name="Level">The play level, 1 to the mode's level count (play level 11 is played on the scene of 10).</param>
 /// <param name="PlayerStart">The place of the ship where the player starts.</param>
 /// <param name="HunterStart">The place where the hunter starts.</param>
 /// <param name="HunterSpeed">The hunter's navigation speed in units per second.</param>

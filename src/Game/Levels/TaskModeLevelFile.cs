@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Shipmates.Game.Modes.TaskMode;
+using Shipmates.Game.State;
 
 namespace Shipmates.Game.Levels;
 
@@ -9,7 +10,7 @@ namespace Shipmates.Game.Levels;
 /// </summary>
 public static class TaskModeLevelFile
 {
-    public const string FileName = "taskmode-levels.json";
+    public static string FileName => GameModes.TaskMode.LevelFile;
 
     public const int MaxStations = 11;
 
@@ -27,11 +28,6 @@ public static class TaskModeLevelFile
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", FileName);
 
-    public const int LevelCount = 15;
-
-    /// <summary>The play levels, 1 to 15, each with its own entry (11 is played on the scene of 10).</summary>
-    public static readonly IReadOnlyList<int> Levels = [.. Enumerable.Range(1, LevelCount)];
-
     /// <summary>Loads <paramref name="path"/>; <paramref name="isPlace"/> says whether a name is a place of the ship.</summary>
     public static IReadOnlyList<TaskModeLevelData> Load(string path, Func<string, bool>? isPlace = null, Func<string, bool>? isTaskSpot = null)
     {
@@ -41,12 +37,12 @@ public static class TaskModeLevelFile
     /// <summary>Reads the levels from <paramref name="json"/>; <paramref name="file"/> names it in errors.</summary>
     public static IReadOnlyList<TaskModeLevelData> Parse(string json, string file, Func<string, bool>? isPlace = null, Func<string, bool>? isTaskSpot = null)
     {
-        return LevelFile.Parse<TaskModeLevelData>(json, file, isPlace, Levels, (at, level) => ReadLevel(at, level, isTaskSpot), d => d.Level);
+        return LevelFile.Parse<TaskModeLevelData>(json, file, isPlace, GameModes.TaskMode.Levels, (at, level) => ReadLevel(at, level, isTaskSpot), d => d.Level);
     }
 
     private static TaskModeLevelData ReadLevel(LevelFieldReader at, JsonElement level, Func<string, bool>? isTaskSpot)
     {
-        int number = at.Int(level, "level", 1, LevelCount);
+        int number = at.Int(level, "level", 1, GameModes.TaskMode.LevelCount);
         LevelFieldReader r = at.At($"level {number}");
         string playerStart = r.Place(level, "playerStart");
         string hunterStart = r.Place(level, "hunterStart");

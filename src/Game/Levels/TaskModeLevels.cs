@@ -9,7 +9,7 @@ public static class TaskModeLevels
 
     public static IReadOnlyList<TaskModeLevelData> All => Default.Value;
 
-    /// <summary>Play level <paramref name="level"/>, 1 to 15.</summary>
+    /// <summary>Play level <paramref name="level"/>, 1 to the mode's level count.</summary>
     public static TaskModeLevelData Get(int level)
     {
         foreach (TaskModeLevelData d in All)

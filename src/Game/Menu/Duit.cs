@@ -10,7 +10,9 @@ public sealed class Duit : Behaviour
     /// <summary>A copy of the balance "Duit", in coins.</summary>
     public int jumlahDuit;
 
+#pragma warning disable CS8618 // designer fields: the scene builder sets them before the behaviour wakes
     public UiText duitText;
+#pragma warning restore CS8618
 
     public override void Update()
     {

@@ -1,4 +1,5 @@
 using Shipmates.Game.State;
+using Shipmates.Game.Wardrobe;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Ui;
 
@@ -6,17 +7,15 @@ namespace Shipmates.Game.Menu;
 
 /// <summary>
 /// The weapons panel: buying weapons and choosing the one the impostor carries. As with hats, a buy
-/// button lies over its weapon's choice toggle until the weapon is bought.
+/// button lies over its weapon's choice toggle until the weapon is bought. Numbers, prices and bought keys
+/// are those of <see cref="WardrobeTable.Weapons"/>, whose order the toggles follow.
 /// </summary>
 public sealed class ImpostorSenjata : Behaviour
 {
-    public const int PricePedang = 1000;
-    public const int PriceKayu = 2000;
-    public const int PriceKapak = 3000;
-
-    /// <summary>A copy of "WeaponUse": 0 knife, 1 sword, 2 wooden club, 3 axe.</summary>
+    /// <summary>A copy of "WeaponUse": the number of the weapon carried (see <see cref="WardrobeTable.Weapons"/>).</summary>
     public int weaponUse;
 
+#pragma warning disable CS8618 // designer fields: the scene builder sets them before the behaviour wakes
     public UiToggle pisau;
     public UiToggle pedang;
     public UiToggle kayu;
@@ -34,26 +33,28 @@ public sealed class ImpostorSenjata : Behaviour
     public SceneObject beliPedang;
     public SceneObject beliKayu;
     public SceneObject beliKapak;
+#pragma warning restore CS8618
 
     public override void Start()
     {
         weaponUse = Scene.Store.GetInt(SaveKeys.WeaponUse, 0);
-        UiToggle? chosen = weaponUse switch
+        ReadOnlySpan<UiToggle> weapons = [pisau, pedang, kayu, kapak];
+        int chosen = WardrobeTable.IndexOf(WardrobeTable.Weapons, weaponUse);
+        if (chosen >= 0)
         {
-            0 => pisau,
-            1 => pedang,
-            2 => kayu,
-            3 => kapak,
-            _ => null,
-        };
-        if (chosen != null)
-        {
-            chosen.IsOn = true;
+            weapons[chosen].IsOn = true;
         }
         WeaponChange();
-        ShopPurchase.HideIfBought(Scene.Store, SaveKeys.PedangTerbeli, beliPedang);
-        ShopPurchase.HideIfBought(Scene.Store, SaveKeys.KayuTerbeli, beliKayu);
-        ShopPurchase.HideIfBought(Scene.Store, SaveKeys.KapakTerbeli, beliKapak);
+        // The covers of the weapons for sale, in the table's order; the knife is carried from the start.
+        ReadOnlySpan<SceneObject> covers = [beliPedang, beliKayu, beliKapak];
+        int cover = 0;
+        foreach (WardrobeItem weapon in WardrobeTable.Weapons)
+        {
+            if (weapon.BoughtKey != null)
+            {
+                ShopPurchase.HideIfBought(Scene.Store, weapon.BoughtKey, covers[cover++]);
+            }
+        }
     }
 
     public override void Update() => weaponUse = Scene.Store.GetInt(SaveKeys.WeaponUse, 0);
@@ -61,39 +62,34 @@ public sealed class ImpostorSenjata : Behaviour
     /// <summary>Carries the first weapon whose toggle is on, in the order pisau, pedang, kayu, kapak.</summary>
     public void WeaponChange()
     {
-        int value;
-        if (pisau.IsOn)
+        ReadOnlySpan<UiToggle> weapons = [pisau, pedang, kayu, kapak];
+        int chosen = -1;
+        for (int i = 0; i < weapons.Length && chosen < 0; i++)
         {
-            value = 0;
+            if (weapons[i].IsOn)
+            {
+                chosen = i;
+            }
         }
-        else if (pedang.IsOn)
-        {
-            value = 1;
-        }
-        else if (kayu.IsOn)
-        {
-            value = 2;
-        }
-        else if (kapak.IsOn)
-        {
-            value = 3;
-        }
-        else
+        if (chosen < 0)
         {
             return;
         }
-        Scene.Store.SetInt(SaveKeys.WeaponUse, value);
-        w0.SetActive(value != 0);
-        w1.SetActive(value != 1);
-        w2.SetActive(value != 2);
-        w3.SetActive(value != 3);
+        Scene.Store.SetInt(SaveKeys.WeaponUse, WardrobeTable.Weapons[chosen].Number);
+        ReadOnlySpan<SceneObject> markers = [w0, w1, w2, w3];
+        for (int i = 0; i < markers.Length; i++)
+        {
+            markers[i].SetActive(chosen != i);
+        }
     }
 
-    public void BeliPedang() => ShopPurchase.Press(this, PricePedang, SaveKeys.PedangTerbeli, beliPedang, uangTidakCukup);
+    public void BeliPedang() => Buy(WardrobeTable.Pedang, beliPedang);
 
-    public void BeliKayu() => ShopPurchase.Press(this, PriceKayu, SaveKeys.KayuTerbeli, beliKayu, uangTidakCukup);
+    public void BeliKayu() => Buy(WardrobeTable.Kayu, beliKayu);
 
-    public void BeliKapak() => ShopPurchase.Press(this, PriceKapak, SaveKeys.KapakTerbeli, beliKapak, uangTidakCukup);
+    public void BeliKapak() => Buy(WardrobeTable.Kapak, beliKapak);
 
     public void hilang() => uangTidakCukup.SetActive(false);
+
+    private void Buy(WardrobeItem weapon, SceneObject cover) => ShopPurchase.Press(this, weapon.Price, weapon.BoughtKey!, cover, uangTidakCukup);
 }

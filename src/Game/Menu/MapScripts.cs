@@ -9,8 +9,10 @@ namespace Shipmates.Game.Menu;
 /// </summary>
 public sealed class MapScripts : Behaviour
 {
+#pragma warning disable CS8618 // designer fields: the scene builder sets them before the behaviour wakes
     public SceneObject impostorMap;
     public SceneObject crewmateMap;
+#pragma warning restore CS8618
 
     /// <summary>Lock covers of the Impostor levels; element 0 covers level 1.</summary>
     public SceneObject[] impostorLevel = [];

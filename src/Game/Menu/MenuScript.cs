@@ -16,6 +16,7 @@ public sealed class MenuScript : Behaviour
 
     public const string CloseTrigger = "Close";
 
+#pragma warning disable CS8618 // designer fields: the scene builder sets them before the behaviour wakes
     public SceneObject main;
     public SceneObject setting;
     public SceneObject taskMode;
@@ -27,6 +28,7 @@ public sealed class MenuScript : Behaviour
     public Animator panelSettingMap;
     public Animator panelSettingSkin;
     public Animator panelSettingWeapon;
+#pragma warning restore CS8618
 
     /// <summary>The pop-up sound on this behaviour's own object, taken when the scene starts.</summary>
     public AudioSource? audioSource;
@@ -75,7 +77,8 @@ public sealed class MenuScript : Behaviour
     private void Close(Animator controller, string showMethod)
     {
         controller.SetTrigger(CloseTrigger);
-        Invoke(showMethod, CloseSeconds);
+        // With reduced motion there is no animation to wait for: the main panel is back at once.
+        Invoke(showMethod, Scene.Access.Tween(CloseSeconds));
     }
 
     private void Return(SceneObject panel)

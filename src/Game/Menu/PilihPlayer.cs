@@ -15,6 +15,7 @@ namespace Shipmates.Game.Menu;
 /// </remarks>
 public sealed class PilihPlayer : Behaviour
 {
+#pragma warning disable CS8618 // designer fields: the scene builder sets them before the behaviour wakes
     public UiToggle robotX;
     public UiToggle impostor;
 
@@ -23,6 +24,7 @@ public sealed class PilihPlayer : Behaviour
 
     /// <summary>On while all sound is muted.</summary>
     public UiToggle sound;
+#pragma warning restore CS8618
 
     /// <summary>The "PilihPlayer" value read at start: 0 the standard character, 1 the robot.</summary>
     public int getData;

@@ -90,8 +90,9 @@ public sealed class ShopBadges : Behaviour
             celebration.SceneObject.SetActive(false);
             return;
         }
-        // The pieces burst out fast, slow down and drift down a little.
-        float k = t / CelebrationSeconds;
+        // The pieces burst out fast, slow down and drift down a little; with reduced motion they stand
+        // still where the burst would carry them, a picture of it rather than a movement.
+        float k = Scene.Access.ReducedMotion ? 1f : t / CelebrationSeconds;
         float reach = Spread * (1f - (1f - k) * (1f - k));
         Vector2 middle = celebration.Size * 0.5f;
         for (int i = 0; i < confetti.Length; i++)

@@ -1,4 +1,5 @@
 using Shipmates.Game.State;
+using Shipmates.Game.Wardrobe;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Ui;
 
@@ -6,18 +7,15 @@ namespace Shipmates.Game.Menu;
 
 /// <summary>
 /// The hats panel: buying hats and choosing the one worn in every mode. An item's buy button lies over
-/// its choice toggle until the item is bought, so a hat not yet bought cannot be chosen.
+/// its choice toggle until the item is bought, so a hat not yet bought cannot be chosen. The hats' numbers,
+/// prices and bought keys are those of <see cref="WardrobeTable.Hats"/>, whose order the toggles follow.
 /// </summary>
 public sealed class SkinChara : Behaviour
 {
-    public const int PriceTopi = 1000;
-    public const int PriceQueen = 2000;
-    public const int PriceTisu = 3000;
-    public const int PriceBaby = 4000;
-
-    /// <summary>A copy of "SkinUse": 0 none, 1 queen, 2 tisu, 3 baby, 4 topi.</summary>
+    /// <summary>A copy of "SkinUse": the number of the hat worn (see <see cref="WardrobeTable.Hats"/>), 0 for none.</summary>
     public int skinUse;
 
+#pragma warning disable CS8618 // designer fields: the scene builder sets them before the behaviour wakes
     public UiToggle topi;
     public UiToggle queen;
     public UiToggle tisu;
@@ -38,28 +36,27 @@ public sealed class SkinChara : Behaviour
     public SceneObject beliQueen;
     public SceneObject beliTisu;
     public SceneObject beliBaby;
+#pragma warning restore CS8618
 
     public override void Start()
     {
         skinUse = Scene.Store.GetInt(SaveKeys.SkinUse, 0);
-        UiToggle? chosen = skinUse switch
+        ReadOnlySpan<UiToggle> hats = [topi, queen, tisu, baby];
+        int chosen = WardrobeTable.IndexOf(WardrobeTable.Hats, skinUse);
+        if (skinUse == WardrobeTable.NoHat)
         {
-            0 => botak,
-            1 => queen,
-            2 => tisu,
-            3 => baby,
-            4 => topi,
-            _ => null,
-        };
-        if (chosen != null)
+            botak.IsOn = true;
+        }
+        else if (chosen >= 0)
         {
-            chosen.IsOn = true;
+            hats[chosen].IsOn = true;
         }
         SkinChange();
-        ShopPurchase.HideIfBought(Scene.Store, SaveKeys.TopiTerbeli, beliTopi);
-        ShopPurchase.HideIfBought(Scene.Store, SaveKeys.QueenTerbeli, beliQueen);
-        ShopPurchase.HideIfBought(Scene.Store, SaveKeys.TisuTerbeli, beliTisu);
-        ShopPurchase.HideIfBought(Scene.Store, SaveKeys.BabyTerbeli, beliBaby);
+        ReadOnlySpan<SceneObject> covers = [beliTopi, beliQueen, beliTisu, beliBaby];
+        for (int i = 0; i < covers.Length; i++)
+        {
+            ShopPurchase.HideIfBought(Scene.Store, WardrobeTable.Hats[i].BoughtKey!, covers[i]);
+        }
     }
 
     public override void Update() => skinUse = Scene.Store.GetInt(SaveKeys.SkinUse, 0);
@@ -67,47 +64,41 @@ public sealed class SkinChara : Behaviour
     /// <summary>Wears the first hat whose toggle is on, in the order topi, queen, tisu, baby, botak.</summary>
     public void SkinChange()
     {
-        int marker;
-        int value;
-        if (topi.IsOn)
+        ReadOnlySpan<UiToggle> hats = [topi, queen, tisu, baby];
+        int marker = -1;
+        int value = WardrobeTable.NoHat;
+        for (int i = 0; i < hats.Length && marker < 0; i++)
         {
-            (marker, value) = (0, 4);
+            if (hats[i].IsOn)
+            {
+                (marker, value) = (i, WardrobeTable.Hats[i].Number);
+            }
         }
-        else if (queen.IsOn)
+        if (marker < 0)
         {
-            (marker, value) = (1, 1);
-        }
-        else if (tisu.IsOn)
-        {
-            (marker, value) = (2, 2);
-        }
-        else if (baby.IsOn)
-        {
-            (marker, value) = (3, 3);
-        }
-        else if (botak.IsOn)
-        {
-            (marker, value) = (4, 0);
-        }
-        else
-        {
-            return;
+            if (!botak.IsOn)
+            {
+                return;
+            }
+            marker = hats.Length;
         }
         Scene.Store.SetInt(SaveKeys.SkinUse, value);
-        s0.SetActive(marker != 0);
-        s1.SetActive(marker != 1);
-        s2.SetActive(marker != 2);
-        s3.SetActive(marker != 3);
-        s4.SetActive(marker != 4);
+        ReadOnlySpan<SceneObject> markers = [s0, s1, s2, s3, s4];
+        for (int i = 0; i < markers.Length; i++)
+        {
+            markers[i].SetActive(marker != i);
+        }
     }
 
-    public void BeliTopi() => ShopPurchase.Press(this, PriceTopi, SaveKeys.TopiTerbeli, beliTopi, uangTidakCukup);
+    public void BeliTopi() => Buy(WardrobeTable.Topi, beliTopi);
 
-    public void BeliQuuen() => ShopPurchase.Press(this, PriceQueen, SaveKeys.QueenTerbeli, beliQueen, uangTidakCukup);
+    public void BeliQuuen() => Buy(WardrobeTable.Queen, beliQueen);
 
-    public void BeliTisu() => ShopPurchase.Press(this, PriceTisu, SaveKeys.TisuTerbeli, beliTisu, uangTidakCukup);
+    public void BeliTisu() => Buy(WardrobeTable.Tisu, beliTisu);
 
-    public void BeliBaby() => ShopPurchase.Press(this, PriceBaby, SaveKeys.BabyTerbeli, beliBaby, uangTidakCukup);
+    public void BeliBaby() => Buy(WardrobeTable.Baby, beliBaby);
 
     public void hilang() => uangTidakCukup.SetActive(false);
+
+    private void Buy(WardrobeItem hat, SceneObject cover) => ShopPurchase.Press(this, hat.Price, hat.BoughtKey!, cover, uangTidakCukup);
 }

@@ -18,8 +18,10 @@ public sealed class TaskModeLevelManager : Behaviour
     /// <summary>Lock covers of the Task-mode levels; element 0 covers level 1.</summary>
     public SceneObject[] taskModeLevel = [];
 
+#pragma warning disable CS8618 // designer fields: the scene builder sets them before the behaviour wakes
     /// <summary>The notice that says what opens Task mode; hidden while not needed.</summary>
     public SceneObject taskModeSyarat;
+#pragma warning restore CS8618
 
     /// <summary>Task-mode level reached, read when the menu starts.</summary>
     public int level;

@@ -11,7 +11,13 @@ public sealed class rotasi : Behaviour
     /// <summary>Turning rate in degrees per second.</summary>
     public const float DegreesPerSecond = 50f;
 
-    public override void Update() =>
-        SceneObject.Rotate(new Vector3(0f, DegreesPerSecond * DeltaTime, 0f), Space.Self);
+    public override void Update()
+    {
+        // A spin is only for show: with reduced motion the figure stands still, facing where it was put.
+        if (!Scene.Access.ReducedMotion)
+        {
+            SceneObject.Rotate(new Vector3(0f, DegreesPerSecond * DeltaTime, 0f), Space.Self);
+        }
+    }
 }
 #pragma warning restore CS8981

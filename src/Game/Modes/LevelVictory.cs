@@ -16,6 +16,7 @@ namespace Shipmates.Game.Modes;
 /// </summary>
 public sealed class LevelVictory : Behaviour
 {
+#pragma warning disable CS8618 // designer fields: the scene builder sets them before the behaviour wakes
     /// <summary>The mode's level-reached key, e.g. "LevelCrewmate".</summary>
     public string levelReachedKey;
 
@@ -30,6 +31,7 @@ public sealed class LevelVictory : Behaviour
     /// <summary>What pays the coins; none where the victory paid by itself.</summary>
     public IVictoryReward? reward;
     public UiText balance;
+#pragma warning restore CS8618
     public IPlayerControl? player;
 
     private bool paid;

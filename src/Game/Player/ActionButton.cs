@@ -94,6 +94,8 @@ public sealed class ActionButton : Behaviour
         button.Label = chosen.Label;
         button.Color = chosen.Source.Color;
         button.TextColor = chosen.Source.TextColor;
+        // A symbol the source carries (the colour-blind aid's) goes with its name.
+        button.Icon = chosen.Source.Icon;
         if (!shown.ActiveSelf)
         {
             shown.SetActive(true);

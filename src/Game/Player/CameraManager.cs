@@ -4,7 +4,7 @@ using Shipmates.Platform.Core;
 namespace Shipmates.Game.Player;
 
 /// <summary>
-/// The follow camera: eased onto the chosen character, or onto a found body while one of the six see
+/// The follow camera: eased onto the chosen character (held on it exactly with reduced motion), or onto a found body while one of the six see
 /// flags is set. With a stored figure choice other than 0 or 1 it follows whichever figure carries the
 /// player's behaviour (the scenes give it to the standard figure then), rather than stand still while the
 /// player walks out of view. It never moves by itself; the player behaviour calls <see cref="FollowTarget"/> after
@@ -45,6 +45,13 @@ public sealed class CameraManager : Behaviour
         SceneObject? target = CurrentTarget();
         if (target == null)
         {
+            return;
+        }
+        if (Scene.Access.ReducedMotion)
+        {
+            // A hard follow: the view never drifts behind or swings after the figure.
+            SceneObject.Position = target.Position;
+            cameraFollowVelocity = default;
             return;
         }
         SceneObject.Position = Smoothing.SmoothDamp(SceneObject.Position, target.Position, ref cameraFollowVelocity, followSpeed, DeltaTime);

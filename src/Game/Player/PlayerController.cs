@@ -15,7 +15,9 @@ public sealed class PlayerController : Behaviour, IPlayerControl
     /// <summary>Units per second.</summary>
     public float walkSpeed = 2f;
     public Animator? animator;
+#pragma warning disable CS8618 // designer fields: the scene builder sets them before the behaviour wakes
     public UiJoystick fixedJoystick;
+#pragma warning restore CS8618
     public CameraManager? cameraManager;
     public AudioSource? audio;
     public SceneObject? wallEffect;
@@ -46,9 +48,9 @@ public sealed class PlayerController : Behaviour, IPlayerControl
         animator?.Declare(PlayerMotion.IsWalk);
         audio = SceneObject.Get<AudioSource>();
         skinUse = Scene.Store.GetInt(SaveKeys.SkinUse, 0);
-        PlayerMotion.ShowHat(skinUse, topi, queen, tisu, baby);
+        PlayerMotion.ShowHat(skinUse, [topi, queen, tisu, baby]);
         weaponUse = Scene.Store.GetInt(SaveKeys.WeaponUse, 0);
-        PlayerMotion.ShowWeapon(weaponUse, Knife, Pedang, wood, kapak);
+        PlayerMotion.ShowWeapon(weaponUse, [Knife, Pedang, wood, kapak]);
     }
 
     public override void Update() =>

@@ -19,7 +19,9 @@ public sealed class PlayerCrewmate : Behaviour, IPlayerControl
     /// <summary>Units per second.</summary>
     public float walkSpeed = 2f;
     public Animator? animator;
+#pragma warning disable CS8618 // designer fields: the scene builder sets them before the behaviour wakes
     public UiJoystick fixedJoystick;
+#pragma warning restore CS8618
     public CameraManager? cameraManager;
     public AudioSource? audio;
     public AudioSource? audioKillMusic;
@@ -45,7 +47,7 @@ public sealed class PlayerCrewmate : Behaviour, IPlayerControl
         animator = SceneObject.Get<Animator>();
         audio = SceneObject.Get<AudioSource>();
         skinUse = Scene.Store.GetInt(SaveKeys.SkinUse, 0);
-        PlayerMotion.ShowHat(skinUse, topi, queen, tisu, baby);
+        PlayerMotion.ShowHat(skinUse, [topi, queen, tisu, baby]);
     }
 
     public override void Update() =>

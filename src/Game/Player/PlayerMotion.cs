@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shipmates.Game.Wardrobe;
 using Shipmates.Platform.Animation;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
@@ -59,32 +60,22 @@ public static class PlayerMotion
         animator?.SetFloat(IsWalk, n.Length());
     }
 
-    /// <summary>Shows the hat numbered <paramref name="skinUse"/>; other values (0 included) show none. Other hats are left alone.</summary>
-    public static void ShowHat(int skinUse, SceneObject? topi, SceneObject? queen, SceneObject? tisu, SceneObject? baby)
-    {
-        SceneObject? hat = skinUse switch
-        {
-            1 => queen,
-            2 => tisu,
-            3 => baby,
-            4 => topi,
-            _ => null,
-        };
-        hat?.SetActive(true);
-    }
+    /// <summary>
+    /// Shows the hat numbered <paramref name="skinUse"/> of <paramref name="hats"/>, which follow the order
+    /// of <see cref="WardrobeTable.Hats"/>; a number of no hat (0 included) shows none. Other hats are left alone.
+    /// </summary>
+    public static void ShowHat(int skinUse, ReadOnlySpan<SceneObject?> hats) => Show(WardrobeTable.Hats, skinUse, hats);
 
-    /// <summary>Shows the weapon numbered <paramref name="weaponUse"/>; values outside 0..3 show none.</summary>
-    public static void ShowWeapon(int weaponUse, SceneObject? knife, SceneObject? pedang, SceneObject? wood, SceneObject? kapak)
+    /// <summary>Shows the weapon numbered <paramref name="weaponUse"/> of <paramref name="weapons"/> (in the order of <see cref="WardrobeTable.Weapons"/>); any other number shows none.</summary>
+    public static void ShowWeapon(int weaponUse, ReadOnlySpan<SceneObject?> weapons) => Show(WardrobeTable.Weapons, weaponUse, weapons);
+
+    private static void Show(IReadOnlyList<WardrobeItem> table, int number, ReadOnlySpan<SceneObject?> worn)
     {
-        SceneObject? weapon = weaponUse switch
+        int i = WardrobeTable.IndexOf(table, number);
+        if (i >= 0 && i < worn.Length)
         {
-            0 => knife,
-            1 => pedang,
-            2 => wood,
-            3 => kapak,
-            _ => null,
-        };
-        weapon?.SetActive(true);
+            worn[i]?.SetActive(true);
+        }
     }
 
     /// <summary>The attack jump: the lunge animation, then onto the target's x and z at the attacker's own height.</summary>

@@ -11,29 +11,29 @@ public static class FlowScenes
 {
     public static void Register(SceneCatalogue c)
     {
-        c.Add(SceneNames.ImpostorLoading, s => Loading(s, "Impostor Mode", "Kill the crew before they finish their tasks.", SaveKeys.PlayImpostorLevel).Add<impostorLoading>());
-        c.Add(SceneNames.CrewmateLoading, s => Loading(s, "Crewmate Mode", "Find a body, call the vote, unmask the impostor.", SaveKeys.PlayCrewmateLevel).Add<CrewmateLoading>());
-        c.Add(SceneNames.TaskModeLoading, s => Loading(s, "Task Mode", "Finish every station. Stay away from the hunter.", SaveKeys.PlayTaskModeLevel).Add<TaskModeLoading>());
+        c.Add(GameModes.Impostor.LoadingScene, s => Loading(s, GameModes.Impostor).Add<impostorLoading>());
+        c.Add(GameModes.Crewmate.LoadingScene, s => Loading(s, GameModes.Crewmate).Add<CrewmateLoading>());
+        c.Add(GameModes.TaskMode.LoadingScene, s => Loading(s, GameModes.TaskMode).Add<TaskModeLoading>());
         c.Add(SceneNames.ImpostorFinnish, s => Result(s, "Defeat", "The crew finished their tasks before you could stop them.", nameof(Scane.LoadingImpostor), false));
         c.Add(SceneNames.CrewmateLose, s => Result(s, "The impostor wins", "Too few crewmates are left to stop the impostor.", nameof(Scane.LoadingCrewmate), false));
         c.Add(SceneNames.TaskModeLose, s => Result(s, "Caught!", "The hunter got you before the stations were done.", nameof(Scane.LoadingTaskMode), true));
     }
 
     /// <summary>A loading screen; returns the object that should carry the mode's loader.</summary>
-    private static SceneObject Loading(Scene scene, string mode, string tip, string playKey)
+    private static SceneObject Loading(Scene scene, GameMode mode)
     {
         scene.Background = Palette.Night;
         SceneObject canvas = UiKit.Canvas(scene);
         UiKit.Panel(canvas, "Backdrop", 0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight, Palette.Night);
-        UiKit.Text(canvas, "Mode", mode, 0, 220, UiSystem.CanvasWidth, 80, 64, Palette.Accent, bold: true);
+        UiKit.Text(canvas, "Mode", mode.Title, 0, 220, UiSystem.CanvasWidth, 80, 64, Palette.Accent, bold: true);
         UiText level = UiKit.Text(canvas, "Level", "Level 1", 0, 310, UiSystem.CanvasWidth, 50, 36);
         UiKit.Panel(canvas, "BarFrame", 336, 420, 608, 34, Palette.PanelLight);
         UiFillImage bar = UiKit.Bar(canvas, "Bar", 340, 424, 600, 26, Palette.Accent);
         UiKit.Text(canvas, "Loading", "Loading...", 0, 462, UiSystem.CanvasWidth, 34, 22, Palette.TextDim);
-        UiKit.Text(canvas, "Tip", tip, 0, 560, UiSystem.CanvasWidth, 40, 26, Palette.TextDim);
+        UiKit.Text(canvas, "Tip", mode.Tip, 0, 560, UiSystem.CanvasWidth, 40, 26, Palette.TextDim);
         SceneObject loader = scene.CreateObject("Loader");
         LoadingScreen screen = loader.Add<LoadingScreen>();
-        screen.playLevelKey = playKey;
+        screen.playLevelKey = mode.PlayKey;
         screen.levelText = level;
         screen.bar = bar;
         return loader;

@@ -19,9 +19,7 @@ public sealed class SceneCatalogue : ISceneCatalogue
         var c = new SceneCatalogue();
         MenuScenes.Register(c);
         FlowScenes.Register(c);
-        ImpostorScenes.Register(c);
-        CrewmateScenes.Register(c);
-        TaskModeScenes.Register(c);
+        LevelScenes.Register(c);
         ToolScenes.Register(c);
         return c;
     }

@@ -9,13 +9,13 @@ public sealed class CrewmateLoading : Behaviour
 
     public override void Start()
     {
-        playLevel = Scene.Store.GetInt(SaveKeys.PlayCrewmateLevel, 1);
+        playLevel = Scene.Store.GetInt(GameModes.Crewmate.PlayKey, 1);
         Invoke(nameof(TaskMode1), 2.0f);
     }
 
     public void TaskMode1()
     {
-        string? scene = LevelTables.Crewmate(playLevel);
+        string? scene = GameModes.Crewmate.SceneOf(playLevel);
         if (scene != null)
         {
             Scene.Load(scene);

@@ -12,8 +12,10 @@ public sealed class LoadingScreen : Behaviour
     /// <summary>Seconds the bar takes to fill: the loader's wait.</summary>
     public float waitSeconds = 2.0f;
 
+#pragma warning disable CS8618 // designer fields: the scene builder sets them before the behaviour wakes
     public UiText levelText;
     public UiFillImage bar;
+#pragma warning restore CS8618
 
     private double startedAt;
 

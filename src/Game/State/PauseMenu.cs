@@ -5,18 +5,23 @@ namespace Shipmates.Game.State;
 /// <summary>
 /// The pause screen of a level: the level's Menu button (or Escape) opens it and holds the game still;
 /// "Keep playing" goes back to the level, "Restart level" plays it again from the start, "How to play"
-/// shows the goal and the controls over it, "Main Menu" leaves. A stray Escape no longer throws a level away.
+/// shows the goal and the controls over it, "Settings" the settings, "Main Menu" leaves. A stray Escape no longer throws a level away.
 /// </summary>
 public sealed class PauseMenu : Behaviour
 {
+#pragma warning disable CS8618 // designer fields: the scene builder sets them before the behaviour wakes
     /// <summary>The pause screen, hidden while playing.</summary>
     public SceneObject panel;
+#pragma warning restore CS8618
 
     /// <summary>The "How to play" panel over the pause screen, hidden until asked for.</summary>
     public SceneObject? howToPlay;
 
-    /// <summary>The pause screen's own box, put away while "How to play" shows over it.</summary>
+    /// <summary>The pause screen's own box, put away while "How to play" or the settings show over it.</summary>
     public SceneObject? box;
+
+    /// <summary>The settings card over the pause screen (the menu's pages), hidden until asked for.</summary>
+    public SceneObject? settings;
 
     public void Pause()
     {
@@ -51,6 +56,18 @@ public sealed class PauseMenu : Behaviour
     public void HideHowToPlay()
     {
         howToPlay?.SetActive(false);
+        settings?.SetActive(false);
         box?.SetActive(true);
     }
+
+    /// <summary>Opens the settings over the pause screen; the game stays paused behind them.</summary>
+    public void ShowSettings()
+    {
+        settings?.SetActive(true);
+        howToPlay?.SetActive(false);
+        box?.SetActive(false);
+    }
+
+    /// <summary>Back from the settings to the pause screen.</summary>
+    public void HideSettings() => HideHowToPlay();
 }

@@ -11,10 +11,12 @@ namespace Shipmates.Game.State;
 /// </summary>
 public sealed class SafeClose : Behaviour
 {
+#pragma warning disable CS8618 // designer fields: the scene builder sets them before the behaviour wakes
     public UiButton close;
 
     /// <summary>Who knows what closing would lose: the panel's station.</summary>
     public IClosingLoses owner;
+#pragma warning restore CS8618
 
     // Set after the frame's rules, so the key drawn on the button this frame is the one the next press meets.
     public override void LateUpdate() => close.Key = owner.ClosingLoses ? GameKeys.None : GameKeys.Back;

@@ -11,18 +11,10 @@ public static class SceneNames
     public const string CrewmateLose = "Crewmate Lose";
     public const string TaskModeLose = "TaskModeLose";
 
-    public static string Impostor(int n) => "Impostor " + n;
+    // The level scenes are named by their mode (see GameModes), which also says which numbers exist.
+    public static string Impostor(int n) => GameModes.Impostor.SceneName(n);
 
-    public static string Crewmate(int n) => "Crewmate " + n;
+    public static string Crewmate(int n) => GameModes.Crewmate.SceneName(n);
 
-    public static string TaskMode(int n) => "TaskMode " + n;
-
-    /// <summary>Impostor level scenes: 1 to 11.</summary>
-    public static readonly IReadOnlyList<int> ImpostorScenes = [.. Enumerable.Range(1, 11)];
-
-    /// <summary>Crewmate level scenes: 1 to 15.</summary>
-    public static readonly IReadOnlyList<int> CrewmateScenes = [.. Enumerable.Range(1, 15)];
-
-    /// <summary>Task-mode level scenes: 1 to 10 and 12 to 15; no scene bears the number 11.</summary>
-    public static readonly IReadOnlyList<int> TaskModeScenes = [.. Enumerable.Range(1, 15).Where(n => n != 11)];
+    public static string TaskMode(int n) => GameModes.TaskMode.SceneName(n);
 }

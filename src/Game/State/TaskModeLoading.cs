@@ -9,13 +9,13 @@ public sealed class TaskModeLoading : Behaviour
 
     public override void Start()
     {
-        playLevel = Scene.Store.GetInt(SaveKeys.PlayTaskModeLevel, 1);
+        playLevel = Scene.Store.GetInt(GameModes.TaskMode.PlayKey, 1);
         Invoke(nameof(TaskMode1), 2.0f);
     }
 
     public void TaskMode1()
     {
-        string? scene = LevelTables.TaskMode(playLevel);
+        string? scene = GameModes.TaskMode.SceneOf(playLevel);
         if (scene != null)
         {
             Scene.Load(scene);

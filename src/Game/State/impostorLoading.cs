@@ -9,14 +9,14 @@ public sealed class impostorLoading : Behaviour
 
     public override void Start()
     {
-        playLevel = Scene.Store.GetInt(SaveKeys.PlayImpostorLevel, 1);
+        playLevel = Scene.Store.GetInt(GameModes.Impostor.PlayKey, 1);
         Invoke(nameof(Impostor1), 2.0f);
     }
 
     /// <summary>Loads the level scene of the play level; a level outside the table loads nothing.</summary>
     public void Impostor1()
     {
-        string? scene = LevelTables.Impostor(playLevel);
+        string? scene = GameModes.Impostor.SceneOf(playLevel);
         if (scene != null)
         {
             Scene.Load(scene);

@@ -50,6 +50,16 @@ public static class Models
     public const string Club = "Club";
     public const string Axe = "Axe";
 
+    // Symbols of the colour-blind aid: a flat badge in the box's x-y plane facing +z, a light shape on a
+    // dark rim, so it reads on any suit colour; the same names serve as the UI's icons of the symbols.
+    public const string SymbolCircle = "SymbolCircle";
+    public const string SymbolTriangle = "SymbolTriangle";
+    public const string SymbolSquare = "SymbolSquare";
+    public const string SymbolPlus = "SymbolPlus";
+    public const string SymbolHeart = "SymbolHeart";
+    public const string SymbolStar = "SymbolStar";
+    public const string SymbolCross = "SymbolCross";
+
     // Effects.
     public const string Dust = "Dust";          // puffs around the feet while shown
     public const string Arrow = "Arrow";        // a pointer on the floor (forward = +z)

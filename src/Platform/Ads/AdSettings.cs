@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Shipmates.Platform.Files;
+using Shipmates.Platform.Settings;
 
 namespace Shipmates.Platform.Ads;
 
@@ -12,7 +13,7 @@ namespace Shipmates.Platform.Ads;
 /// </summary>
 public static class AdSettings
 {
-    public const string FileName = "settings.json";
+    public const string FileName = SettingsFile.FileName;
 
     private const string Section = "ads";
     private const string BannerKey = "bannerUnit";
@@ -31,50 +32,33 @@ public static class AdSettings
         {
             return AdUnits.Defaults;
         }
-        string path = Path.Combine(dataDir, FileName);
-        BoundedRead read = BoundedFile.Read(path, BoundedFile.SmallFileLimit);
-        if (read.IsMissing)
+        SettingsSection ads = SettingsFile.Section(dataDir, Section);
+        string path = ads.File.Path;
+        switch (ads.File.State)
         {
-            problem = WriteDefaults(dataDir, path);
-            return AdUnits.Defaults;
+            case SettingsState.Missing:
+                problem = WriteDefaults(dataDir);
+                return AdUnits.Defaults;
+            case SettingsState.NotAFile:
+                {
+                    // Not a file anyone edited (a pipe, a device, far too large, unreadable): out of the way with it,
+                    // and a fresh file with the defaults in its place.
+                    string? aside = FileAside.SetAside(path, TimeProvider.System, out string why);
+                    string fresh = aside != null ? WriteDefaults(dataDir) ?? "" : "";
+                    problem = $"{path} could not be read ({ads.File.Problem}); "
+                        + (aside != null ? $"kept as {aside}; " : $"it could not be set aside ({why}); ")
+                        + "using the default advertisement units." + (fresh.Length > 0 ? " " + fresh : "");
+                    return AdUnits.Defaults;
+                }
+            case SettingsState.NotJson:
+                problem = ads.File.Trouble + "; using the default advertisement units.";
+                return AdUnits.Defaults;
         }
-        if (read.IsBad)
-        {
-            // Not a file anyone edited (a pipe, a device, far too large, unreadable): out of the way with it,
-            // and a fresh file with the defaults in its place.
-            string? aside = FileAside.SetAside(path, TimeProvider.System, out string why);
-            string fresh = aside != null ? WriteDefaults(dataDir, path) ?? "" : "";
-            problem = $"{path} could not be read ({read.Problem}); "
-                + (aside != null ? $"kept as {aside}; " : $"it could not be set aside ({why}); ")
-                + "using the default advertisement units." + (fresh.Length > 0 ? " " + fresh : "");
-            return AdUnits.Defaults;
-        }
-
-        JsonNode? root;
-        try
-        {
-            root = JsonNode.Parse(BoundedFile.Text(read.Bytes));
-        }
-        catch (JsonException e)
-        {
-            problem = $"{path} could not be read ({e.Message}); using the default advertisement units.";
-            return AdUnits.Defaults;
-        }
-        if (root is not JsonObject obj)
-        {
-            problem = $"{path} is not a JSON object; using the default advertisement units.";
-            return AdUnits.Defaults;
-        }
-        JsonObject? ads = obj[Section] as JsonObject;
-        var bad = new List<string>();
         AdUnits d = AdUnits.Defaults;
-        var units = new AdUnits(
-            Read(ads, BannerKey, d.Banner, bad),
-            Read(ads, InterstitialKey, d.Interstitial, bad),
-            Read(ads, RewardedKey, d.Rewarded, bad));
-        if (bad.Count > 0)
+        var units = new AdUnits(ads.Text(BannerKey, d.Banner), ads.Text(InterstitialKey, d.Interstitial), ads.Text(RewardedKey, d.Rewarded));
+        if (ads.Faults is string faults)
         {
-            problem = $"{path}: {string.Join(", ", bad)} not a non-empty text; the default is used.";
+            problem = $"{path}: {faults} not a non-empty text; the default is used.";
         }
         return units;
     }
@@ -96,54 +80,12 @@ public static class AdSettings
         return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n";
     }
 
-    private static string Read(JsonObject? ads, string key, string fallback, List<string> bad)
+    private static string? WriteDefaults(string dataDir)
     {
-        if (ads == null || !ads.TryGetPropertyValue(key, out JsonNode? node) || node == null)
-        {
-            // A missing value is an older or shorter file, not a fault.
-            return fallback;
-        }
-        if (node is JsonValue v && v.TryGetValue(out string? s) && !string.IsNullOrWhiteSpace(s))
-        {
-            return s.Trim();
-        }
-        bad.Add($"\"{Section}.{key}\" is");
-        return fallback;
-    }
-
-    private static string? WriteDefaults(string dataDir, string path)
-    {
-        // Written beside the target and renamed over it, so a crash never leaves half a file.
-        string temp = path + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(dataDir);
-            using (FileStream stream = ScratchFile.Create(temp))
-            using (var writer = new StreamWriter(stream))
-            {
-                writer.Write(DefaultJson());
-                writer.Flush();
-                stream.Flush(true);
-            }
-            File.Move(temp, path, overwrite: false);
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            TryDelete(temp);
-            return $"{path} could not be created ({e.Message}); using the default advertisement units.";
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing more to do: a stray temporary file harms nothing.
-        }
+        AdUnits d = AdUnits.Defaults;
+        var ads = new JsonObject { [BannerKey] = d.Banner, [InterstitialKey] = d.Interstitial, [RewardedKey] = d.Rewarded };
+        return SettingsFile.WriteIfMissing(dataDir, Section, ads) is string failed
+            ? failed + "; using the default advertisement units."
+            : null;
     }
 }

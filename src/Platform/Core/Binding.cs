@@ -9,9 +9,9 @@ public sealed class Binding
     private readonly MethodHandle handle;
     private readonly int intArg;
     private readonly string? stringArg;
-    private readonly int kind;
+    private readonly ArgumentKind kind;
 
-    private Binding(Behaviour target, MethodHandle handle, int kind, int intArg, string? stringArg)
+    private Binding(Behaviour target, MethodHandle handle, ArgumentKind kind, int intArg, string? stringArg)
     {
         Target = target;
         this.handle = handle;
@@ -27,21 +27,21 @@ public sealed class Binding
     /// <summary>The argument as a script names it: "" for none, else the int or the string.</summary>
     public string ArgumentText => kind switch
     {
-        1 => intArg.ToString(System.Globalization.CultureInfo.InvariantCulture),
-        2 => stringArg ?? "",
+        ArgumentKind.Int => intArg.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        ArgumentKind.String => stringArg ?? "",
         _ => "",
     };
 
-    public bool HasArgument => kind != 0;
+    public bool HasArgument => kind != ArgumentKind.None;
 
     public static Binding To(Behaviour target, string method) =>
-        new(target, BehaviourType.Of(target.GetType()).Method(method), 0, 0, null);
+        new(target, BehaviourType.Of(target.GetType()).Method(method), ArgumentKind.None, 0, null);
 
     public static Binding To(Behaviour target, string method, int arg) =>
-        new(target, BehaviourType.Of(target.GetType()).MethodWithInt(method), 1, arg, null);
+        new(target, BehaviourType.Of(target.GetType()).MethodWithInt(method), ArgumentKind.Int, arg, null);
 
     public static Binding To(Behaviour target, string method, string arg) =>
-        new(target, BehaviourType.Of(target.GetType()).MethodWithString(method), 2, 0, arg);
+        new(target, BehaviourType.Of(target.GetType()).MethodWithString(method), ArgumentKind.String, 0, arg);
 
     /// <summary>Calls the method unless its behaviour has been removed.</summary>
     public void Fire()
@@ -52,36 +52,17 @@ public sealed class Binding
         }
         switch (kind)
         {
-            case 1: handle.Call(Target, intArg); break;
-            case 2: handle.Call(Target, stringArg!); break;
+            case ArgumentKind.Int: handle.Call(Target, intArg); break;
+            case ArgumentKind.String: handle.Call(Target, stringArg!); break;
             default: handle.Call(Target); break;
         }
     }
-}
 
-/// <summary>An ordered list of bindings fired together (a button's click, a toggle's change).</summary>
-public sealed class BindingList
-{
-    private readonly List<Binding> items = [];
-
-    public IReadOnlyList<Binding> Items => items;
-
-    public void Add(Binding binding) => items.Add(binding);
-
-    public void Add(Behaviour target, string method) => items.Add(Binding.To(target, method));
-
-    public void Add(Behaviour target, string method, int arg) => items.Add(Binding.To(target, method, arg));
-
-    public void Add(Behaviour target, string method, string arg) => items.Add(Binding.To(target, method, arg));
-
-    /// <summary>Puts a binding before the ones already there: a step that must come first, such as a payment before a scene change.</summary>
-    public void AddFirst(Behaviour target, string method) => items.Insert(0, Binding.To(target, method));
-
-    public void Fire()
+    /// <summary>Which of the argument fields the call passes.</summary>
+    private enum ArgumentKind
     {
-        for (int i = 0; i < items.Count; i++)
-        {
-            items[i].Fire();
-        }
+        None,
+        Int,
+        String,
     }
 }

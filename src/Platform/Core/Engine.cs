@@ -8,7 +8,8 @@ namespace Shipmates.Platform.Core;
 
 /// <summary>
 /// Runs scenes frame by frame. The engine outlives scenes and holds what crosses them: time, the time
-/// scale, the saved-state store, the log, the random source, input and the audio pause.
+/// scale, the saved-state store, the log, the random source, input, the audio pause and the player's
+/// accessibility choices.
 /// </summary>
 public sealed class Engine
 {
@@ -44,6 +45,11 @@ public sealed class Engine
 
     public AudioSystem Audio { get; }
 
+    /// <summary>The player's display settings; the window host applies them.</summary>
+    public Display.DisplaySystem Display { get; } = new();
+
+    public Accessibility Access { get; } = new();
+
     /// <summary>
     /// The advertising client. The host sets it before the first scene loads (the local house network
     /// in the mode the command line names); its callbacks arrive only at step 2 of <see cref="RunFrame"/>.
@@ -66,7 +72,12 @@ public sealed class Engine
     /// <summary>Raised after a scene load has taken effect, with the new scene (trace, renderer caches).</summary>
     public event Action<Scene>? SceneLoaded;
 
-    /// <summary>Raised at a defined point of every frame, after late updates (hosts hook drawing here).</summary>
+    /// <summary>
+    /// Raised at the end of every frame, after layout and audio and before the frame's input is cleared:
+    /// where an observer reads the finished frame (the script runner notes what was laid out). Drawing is
+    /// not hooked here: the window host draws after <see cref="RunFrame"/> returns, and also while the game
+    /// holds still and runs no frame.
+    /// </summary>
     public event Action? FrameEnded;
 
     private readonly List<string> notices = [];
@@ -125,7 +136,8 @@ public sealed class Engine
     /// 5. UI events (clicks, toggles, the joystick), then Update, then navigation agents move;
     /// 6. delayed calls that have fallen due, in due-time order, then request order;
     /// 7. LateUpdate, then UI layout (world-anchored widgets follow their objects) and audio playback;
-    /// 8. the host draws (window only), through <see cref="FrameEnded"/>.
+    /// 8. <see cref="FrameEnded"/> for whatever watches a finished frame; the frame's input is cleared.
+    /// The window host draws once this call returns (and draws on while an unfocused window runs no frames).
     /// Creating and removing objects takes effect at once, but lists being walked pick up additions only
     /// on the next frame, and removed behaviours are swept out after step 8.
     /// </summary>
@@ -187,6 +199,8 @@ public sealed class Engine
         string name = pendingLoad;
         pendingLoad = null;
         Paused = false;
+        // A screen that waited for a key to bind goes with its scene.
+        Input.Capturing = false;
         Scene?.Unload();
         var scene = new Scene(name, this);
         Scene = scene;

@@ -50,6 +50,8 @@ public sealed class Scene
 
     public AudioSystem Audio => Engine.Audio;
 
+    public Accessibility Access => Engine.Access;
+
     /// <summary>The engine's advertising client; handles created through it belong to this scene.</summary>
     public IAdClient Ads => Engine.Ads;
 

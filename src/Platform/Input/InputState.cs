@@ -69,6 +69,21 @@ public sealed class InputState
 
     public bool WasPressed(GameKeys key) => (Pressed & key) != 0;
 
+    /// <summary>Which keys and pad buttons reach each action; the host maps its devices through them.</summary>
+    public ControlBindings Bindings { get; } = new();
+
+    /// <summary>The first bindable key that went down this frame, whatever it is bound to (a new binding is chosen by it).</summary>
+    public KeyName KeyWentDown { get; set; }
+
+    /// <summary>The first pad button that went down this frame.</summary>
+    public PadButton PadWentDown { get; set; }
+
+    /// <summary>
+    /// Set while a screen waits for a key to bind: the key then only names itself, and no button acts on it.
+    /// The pointer works on as ever.
+    /// </summary>
+    public bool Capturing { get; set; }
+
     /// <summary>Most typing keys kept in order for one frame; more in one frame than a hand types.</summary>
     public const int MaxTyped = 16;
 
@@ -99,5 +114,7 @@ public sealed class InputState
         PointerReleased = false;
         Pressed = GameKeys.None;
         TypedCount = 0;
+        KeyWentDown = KeyName.None;
+        PadWentDown = PadButton.None;
     }
 }

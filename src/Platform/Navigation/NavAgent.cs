@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Shipmates.Platform.Core;
 
 namespace Shipmates.Platform.Navigation;
@@ -203,7 +202,6 @@ public sealed class NavAgent : Component
         Plan();
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Step(float dt)
     {
         if (IsStopped || !hasDestination || dt <= 0f || path.Count == 0)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Shipmates.Platform.Navigation;
 
@@ -102,7 +101,6 @@ public sealed class NavGrid
     }
 
     /// <summary>Index of the walkable cell whose centre is nearest to a world point; -1 if the grid has none.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal int NearestCell(Vector3 world)
     {
         (int ox, int oz) = CellOf(world);

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Shipmates.Platform.Core;
 
 namespace Shipmates.Platform.Navigation;
@@ -55,7 +54,6 @@ public sealed class NavWorld
         return Run(agent, Grid.Finder, SearchBudget - spent);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Step(float dt)
     {
         // A search carried over and the queue are served before anyone moves, with what is left of the

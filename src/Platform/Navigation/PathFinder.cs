@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Shipmates.Platform.Navigation;
 
@@ -111,7 +110,6 @@ internal sealed class PathFinder
     public void Cancel() => running = false;
 
     /// <summary>Expands at most <paramref name="maxCells"/> more cells; true once the search has ended.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Advance(int maxCells)
     {
         LastExpanded = 0;
@@ -129,7 +127,6 @@ internal sealed class PathFinder
     }
 
     /// <summary>Appends the finished search's corners to <paramref name="path"/>, as <see cref="Find"/> does, and frees the search state.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Finish(List<Vector3> path)
     {
         running = false;
@@ -181,7 +178,6 @@ internal sealed class PathFinder
     }
 
     /// <summary>A* proper: expands up to <paramref name="maxCells"/> cells; true once the goal is reached or nothing is left open.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Expand(int maxCells)
     {
         int opened = generation * 2;
@@ -300,7 +296,6 @@ internal sealed class PathFinder
     }
 
     /// <summary>Fills <see cref="route"/> with the cells from start to end and <see cref="turns"/> with the indices where its direction changes.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BuildRoute(int start, int end)
     {
         route.Clear();

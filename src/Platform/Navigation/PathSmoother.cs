@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Shipmates.Platform.Navigation;
 
@@ -23,7 +22,6 @@ internal sealed class PathSmoother(NavGrid grid)
     /// walker at <paramref name="from"/>; the last corner is <paramref name="to"/> when the route is
     /// <paramref name="complete"/>, else the centre of the cell reached. Returns <paramref name="complete"/>.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool PullTight(List<int> route, List<int> turns, int start, int goal, int reached, bool complete, Vector3 from, Vector3 to, List<Vector3> path)
     {
         Vector2 startPoint = ToGrid(from);
@@ -107,7 +105,6 @@ internal sealed class PathSmoother(NavGrid grid)
     }
 
     /// <summary>Walks every cell a segment touches (both side cells where it passes exactly through a corner).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool ClearLine(Vector2 a, Vector2 b)
     {
         int x = (int)MathF.Floor(a.X);

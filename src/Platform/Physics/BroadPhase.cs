@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Shipmates.Platform.Physics;
 
@@ -25,7 +24,6 @@ internal sealed class BroadPhase
     private int stamp;
 
     /// <summary>Replaces the static set with <paramref name="colliders"/>' static members, using their cached shapes.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RebuildStatics(List<Collider> colliders)
     {
         Array.Clear(staticColliders, 0, staticCount);
@@ -77,7 +75,6 @@ internal sealed class BroadPhase
     }
 
     /// <summary>Adds a moving collider with its shape as it stands now.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddMover(Collider c)
     {
         if (movingCount == moving.Length)
@@ -112,7 +109,6 @@ internal sealed class BroadPhase
     public void BuildMovers() => movers.Build(movingShapes, movingCount);
 
     /// <summary>Fills <paramref name="walls"/> with the shown static solids whose bounds meet <paramref name="box"/>.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void WallsNear(in ColliderShape box, List<int> walls)
     {
         walls.Clear();
@@ -149,7 +145,6 @@ internal sealed class BroadPhase
 
     public ref readonly ColliderShape StaticShape(int index) => ref staticShapes[index];
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void TakeWall(in ColliderShape box, int j, List<int> walls)
     {
         if (staticSeen[j] == stamp)
@@ -172,7 +167,6 @@ internal sealed class BroadPhase
     /// pairs come from the grid, cell against cell; then every pair holds a trigger, so only moving
     /// triggers search the static solids, and every moving collider searches the static triggers.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FindPairs(TriggerPairs pairs)
     {
         ReadOnlySpan<int> filled = movers.FilledCells;
@@ -221,7 +215,6 @@ internal sealed class BroadPhase
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Against(int i, ReadOnlySpan<int> others, TriggerPairs pairs)
     {
         for (int k = 0; k < others.Length; k++)
@@ -230,7 +223,6 @@ internal sealed class BroadPhase
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Search(SpatialHash hash, int i, TriggerPairs pairs)
     {
         if (hash.IsEmpty)
@@ -256,7 +248,6 @@ internal sealed class BroadPhase
         Visit(hash.Oversize, i, pairs);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Visit(ReadOnlySpan<int> candidates, int i, TriggerPairs pairs)
     {
         for (int k = 0; k < candidates.Length; k++)
@@ -266,7 +257,6 @@ internal sealed class BroadPhase
     }
 
     /// <summary>Moving colliders <paramref name="i"/> and <paramref name="j"/>: a pair when one is a trigger and they touch.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MoverPair(int i, int j, TriggerPairs pairs)
     {
         if ((!movingTrigger[i] && !movingTrigger[j]) || !movingShapes[i].BoundsOverlap(movingShapes[j]))
@@ -281,7 +271,6 @@ internal sealed class BroadPhase
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void StaticPair(int i, int j, TriggerPairs pairs)
     {
         if (staticSeen[j] == stamp)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Shipmates.Platform.Physics;
 
@@ -64,7 +63,6 @@ internal sealed class MoverGrid
     public int Depth => depth;
 
     /// <summary>Bins items 0 to <paramref name="n"/> - 1 by their bounds.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Build(ReadOnlySpan<ColliderShape> shapes, int n)
     {
         count = 0;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Shipmates.Platform.Physics;
 
@@ -12,7 +11,6 @@ internal static class Overlap
     /// </summary>
     public const float StepTolerance = 0.05f;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool Test(in ColliderShape a, in ColliderShape b)
     {
         if (a.Round && b.Round)
@@ -63,7 +61,6 @@ internal static class Overlap
     /// do not overlap or share less than <see cref="StepTolerance"/> of height (characters are never pushed
     /// up or down).
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector3 PushOut(in ColliderShape mover, in ColliderShape wall)
     {
         float low = Math.Max(mover.Min.Y, wall.Min.Y);

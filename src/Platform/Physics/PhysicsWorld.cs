@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Shipmates.Platform.Core;
 
 namespace Shipmates.Platform.Physics;
@@ -82,7 +81,6 @@ public sealed class PhysicsWorld
         topology++;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Step(float dt)
     {
         _ = dt;
@@ -101,7 +99,6 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Takes stock of every collider: shown or not, which body it moves with, static shapes.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Refresh()
     {
         if (scene.HierarchyVersion != hierarchySeen)
@@ -170,7 +167,6 @@ public sealed class PhysicsWorld
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ResolveBodies()
     {
         for (int i = 0; i < bodies.Count; i++)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Shipmates.Platform.Physics;
 
@@ -43,7 +42,6 @@ internal sealed class SpatialHash(float cellSize)
     }
 
     /// <summary>Stages an item with its bounds; takes effect at <see cref="Build"/>.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(int item, Vector3 min, Vector3 max)
     {
         CellRange(min, max, out int x0, out int z0, out int x1, out int z1);
@@ -70,7 +68,6 @@ internal sealed class SpatialHash(float cellSize)
         itemCount++;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Build()
     {
         // Sized by the cells filled, not the items: a long wall fills dozens of cells, and buckets shared

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Shipmates.Platform.Core;
 
 namespace Shipmates.Platform.Physics;
@@ -31,7 +30,6 @@ internal sealed class TriggerPairs
 
     public void Add(Collider a, Collider b) => current.Add(a, b);
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Report()
     {
         current.Sort();
@@ -74,7 +72,6 @@ internal sealed class TriggerPairs
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Send(TriggerKind kind, Collider self, Collider other)
     {
         // Exits are sent even when 'self' has just gone away, but only to behaviours that still run.
@@ -182,7 +179,6 @@ internal sealed class TriggerPairs
         /// list, into one number over just the bits the step's ids need, so a few passes over the list
         /// replace a comparison sort's many.
         /// </summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Sort()
         {
             int n = Count;

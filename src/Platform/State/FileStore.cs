@@ -8,7 +8,8 @@ namespace Shipmates.Platform.State;
 /// The saved-state store kept in <c>save.json</c> of the data directory. Every write that changes a value
 /// reaches the disk before it returns, atomically (temporary file, flush to the device, rename over the
 /// save file, folder synced), with the previous file kept as <c>save.json.bak</c> where that can be
-/// replaced; a write that changes nothing touches no file, and values that belong together go in one
+/// replaced; a write that changes nothing touches no file (nor, given the keys' defaults, does writing a
+/// never-written key's default, which it reads as already), and values that belong together go in one
 /// rename (<see cref="SetInts"/>). A file that cannot be read (damaged, not a regular file, too large, no
 /// permission) is set aside, never overwritten, and the game starts from the backup or from the defaults.
 /// A failed write keeps the game on the in-memory value and is retried on the next write.
@@ -27,6 +28,10 @@ public sealed class FileStore : ISavedStore
     private readonly string backupPath;
     private readonly string tempPath;
     private DebugLog? log;
+    private Func<string, int>? defaults;
+    // True while the file on disk holds no key that the values lack (a value dropped as bad when read is
+    // still there), so a key never written is absent from both and reads as its default.
+    private bool diskMatches;
     private bool unsaved;
     private bool failing;
     private bool backupFailing;
@@ -74,9 +79,15 @@ public sealed class FileStore : ISavedStore
     /// Reads the store of <paramref name="directory"/>, which must exist. Throws <see cref="UnauthorizedAccessException"/>
     /// or <see cref="IOException"/> only when the folder cannot be read at all.
     /// </summary>
-    public static FileStore Open(string directory, TimeProvider? clock = null)
+    /// <param name="directory">The data directory.</param>
+    /// <param name="clock">The time that names a set-aside file.</param>
+    /// <param name="defaults">
+    /// What a never-written key reads as; given, writing that value to such a key changes nothing (a menu
+    /// that shows the stored choices on start then writes no file on a fresh data directory).
+    /// </param>
+    public static FileStore Open(string directory, TimeProvider? clock = null, Func<string, int>? defaults = null)
     {
-        var store = new FileStore(directory);
+        var store = new FileStore(directory) { defaults = defaults };
         store.Load(clock ?? TimeProvider.System);
         return store;
     }
@@ -90,7 +101,7 @@ public sealed class FileStore : ISavedStore
         bool changed = false;
         foreach ((string key, int value) in changes)
         {
-            if (!values.TryGetValue(key, out int old) || old != value)
+            if (values.TryGetValue(key, out int old) ? old != value : !(diskMatches && defaults?.Invoke(key) == value))
             {
                 values[key] = value;
                 changed = true;
@@ -112,6 +123,8 @@ public sealed class FileStore : ISavedStore
         if (TryRead(savePath, dropped, out string why, out bool missing))
         {
             Report(dropped);
+            // A value dropped from the file is still in it: the next write must replace the file.
+            diskMatches = dropped.Count == 0;
             return;
         }
         if (!missing)
@@ -145,6 +158,7 @@ public sealed class FileStore : ISavedStore
             return;
         }
         values.Clear();
+        diskMatches = true;
     }
 
     private bool TryRead(string path, List<string> dropped, out string why, out bool missing)
@@ -192,6 +206,7 @@ public sealed class FileStore : ISavedStore
             }
             DirectorySync.Flush(Directory);
             unsaved = false;
+            diskMatches = true;
             if (failing)
             {
                 failing = false;

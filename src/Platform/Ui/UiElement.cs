@@ -28,6 +28,12 @@ public abstract class UiElement : Component
     /// <summary>Takes pointer presses that land on it, so that nothing beneath receives them.</summary>
     public bool BlocksPointer { get; set; } = true;
 
+    /// <summary>
+    /// How much larger than designed the widget was laid out this frame (the player's UI scale, as far as the
+    /// window has room for it): its rectangle already is; text and fine detail are drawn this much larger.
+    /// </summary>
+    public float Zoom { get; internal set; } = 1f;
+
     /// <summary>Where the widget was laid out this frame, in canvas units.</summary>
     public Rect CanvasRect { get; internal set; }
 

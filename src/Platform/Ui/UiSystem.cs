@@ -2,14 +2,14 @@ using System.Numerics;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Input;
-using Shipmates.Platform.Rendering;
 
 namespace Shipmates.Platform.Ui;
 
 /// <summary>
 /// The scene's UI: lays widgets out on the 1280x720 reference canvas, which the host scales to its
 /// window, and turns pointer, key and scripted input into clicks, toggles and joystick values. Hit
-/// testing uses the same order as drawing, so whatever is drawn on top takes the click.
+/// testing uses the same order as drawing, so whatever is drawn on top takes the click. The pointer,
+/// the keys, the focus and the layout are each their own piece; this class holds what they share.
 /// </summary>
 public sealed class UiSystem
 {
@@ -19,25 +19,43 @@ public sealed class UiSystem
     private readonly Scene scene;
     private readonly List<UiElement> elements = [];
     private readonly List<UiElement> drawList = new(256);
-    private readonly List<UiElement> pendingClicks = [];
-    private UiElement? pressed;
-    private UiJoystick? dragging;
-
-    // The roots whose trees hold a widget, in the scene's order of roots: layout walks only these, not a
-    // crowd of characters with no UI. Worked out again when widgets come or go or the tree changes shape.
-    private readonly List<SceneObject> uiRoots = [];
-    private readonly HashSet<SceneObject> uiRootSet = [];
+    private readonly UiPointer pointer;
+    private readonly UiFocus focus;
+    private readonly UiKeys keys;
+    private readonly UiLayout layout;
     private int elementsVersion;
-    private int elementsSeen = -1;
-    private int rootsSeen = -1;
-    private int hierarchySeen = -1;
 
-    internal UiSystem(Scene scene) => this.scene = scene;
+    internal UiSystem(Scene scene)
+    {
+        this.scene = scene;
+        pointer = new UiPointer(this);
+        focus = new UiFocus(this);
+        keys = new UiKeys(this, focus);
+        layout = new UiLayout(this, scene);
+    }
 
     /// <summary>The window's size in pixels; the canvas is fitted into it, centred.</summary>
     public Vector2 Viewport { get; set; } = new(CanvasWidth, CanvasHeight);
 
     public float Scale => Math.Min(Viewport.X / CanvasWidth, Viewport.Y / CanvasHeight);
+
+    /// <summary>
+    /// The UI scale the last layout could give (1 at 100 %): the player's, as far as the window has room for it
+    /// (see <see cref="UiScaleFit"/>).
+    /// </summary>
+    public float Zoom { get; internal set; } = 1f;
+
+    /// <summary>
+    /// Whether this screen follows the player's UI scale; a screen composed around things in the 3D view
+    /// (the main menu's previews) keeps its layout.
+    /// </summary>
+    public bool FollowsUiScale { get; set; } = true;
+
+    /// <summary>Whether the game is paused: a paused game steers nothing, so its screen takes the arrow keys.</summary>
+    internal bool Paused => scene.Engine.Paused;
+
+    /// <summary>The player's UI scale (1 at 100 %).</summary>
+    internal float WantedUiScale => scene.Engine.Display.UiScale;
 
     /// <summary>Pixel position of the canvas's top-left corner in the window.</summary>
     public Vector2 CanvasOrigin => new((Viewport.X - CanvasWidth * Scale) * 0.5f, (Viewport.Y - CanvasHeight * Scale) * 0.5f);
@@ -46,7 +64,7 @@ public sealed class UiSystem
     public IReadOnlyList<UiElement> DrawList => drawList;
 
     /// <summary>The button or toggle that keyboard and gamepad navigation has selected.</summary>
-    public UiElement? Focused { get; private set; }
+    public UiElement? Focused => focus.Focused;
 
     public IReadOnlyList<UiElement> Elements => elements;
 
@@ -63,6 +81,23 @@ public sealed class UiSystem
     /// <summary>Played on every click of a button and flip of a toggle, when set: the game's click.</summary>
     public AudioSource? ClickSound { get; set; }
 
+    /// <summary>The whole window in canvas units: the canvas itself when the window is 16:9, wider or taller otherwise.</summary>
+    public Rect WindowRect
+    {
+        get
+        {
+            Vector2 topLeft = WindowToCanvas(Vector2.Zero);
+            Vector2 size = Viewport / Scale;
+            return new Rect(topLeft.X, topLeft.Y, size.X, size.Y);
+        }
+    }
+
+    /// <summary>The list the layout fills each frame; the pointer, keys and focus read it.</summary>
+    internal List<UiElement> Drawn => drawList;
+
+    /// <summary>Counts every widget that came or went, so the layout knows when to look for its roots again.</summary>
+    internal int ElementsVersion => elementsVersion;
+
     public Vector2 WindowToCanvas(Vector2 pixel) => (pixel - CanvasOrigin) / Scale;
 
     public Vector2 CanvasToWindow(Vector2 canvas) => canvas * Scale + CanvasOrigin;
@@ -77,18 +112,12 @@ public sealed class UiSystem
     {
         elements.Remove(e);
         elementsVersion++;
-        if (pressed == e)
-        {
-            pressed = null;
-        }
-        if (Focused == e)
-        {
-            Focused = null;
-        }
+        pointer.Forget(e);
+        focus.Forget(e);
     }
 
     /// <summary>Queues a click at the centre of <paramref name="target"/>, delivered in the frame's UI step like a real click.</summary>
-    public void QueueClick(UiElement target) => pendingClicks.Add(target);
+    public void QueueClick(UiElement target) => pointer.QueueClick(target);
 
     /// <summary>The topmost shown widget under a canvas point that takes the pointer.</summary>
     public UiElement? HitTest(Vector2 point)
@@ -111,75 +140,32 @@ public sealed class UiSystem
         return blocker == target;
     }
 
+    /// <summary>
+    /// Whether a canvas rectangle meets a shown HUD piece: a panel with a colour, a text with words, a button,
+    /// a bar, a stick, as laid out this frame. Layers as large as the window and what hangs over the world do
+    /// not count.
+    /// </summary>
+    public bool MeetsHud(Rect r) => UiHudOverlap.MeetsHud(drawList, WindowRect, r);
+
     internal void ProcessInput(InputState input)
     {
-        for (int i = 0; i < pendingClicks.Count; i++)
+        pointer.Process(input);
+        // A key pressed to be bound is no command.
+        if (!input.Capturing)
         {
-            UiElement target = pendingClicks[i];
-            if (target.IsRemoved || !target.SceneObject.ActiveInHierarchy)
-            {
-                continue;
-            }
-            UiElement? hit = HitTest(target.CanvasRect.Center);
-            if (hit is UiButton { Interactable: true } or UiToggle { Interactable: true })
-            {
-                PointerActivated?.Invoke(hit);
-            }
-            if (hit != null)
-            {
-                Activate(hit);
-            }
+            keys.Process(input);
         }
-        pendingClicks.Clear();
-
-        UiElement? under = HitTest(input.Pointer);
-        foreach (UiElement e in drawList)
-        {
-            switch (e)
-            {
-                case UiButton b: b.IsHovered = b == under; b.IsHeld = b == pressed && input.PointerDown; break;
-                case UiToggle t: t.IsHovered = t == under; break;
-            }
-        }
-
-        if (input.PointerPressed)
-        {
-            pressed = under;
-            if (under is UiButton b && b.Interactable)
-            {
-                PointerDownOn?.Invoke(b);
-                b.OnDown.Fire();
-            }
-            else if (under is UiJoystick j)
-            {
-                dragging = j;
-            }
-        }
-        if (input.PointerReleased)
-        {
-            if (pressed is UiButton b && b.Interactable)
-            {
-                b.OnUp.Fire();
-                if (HitTest(input.Pointer) == b)
-                {
-                    PointerActivated?.Invoke(b);
-                    Click(b);
-                }
-            }
-            else if (pressed is UiToggle t && t.Interactable && HitTest(input.Pointer) == t)
-            {
-                PointerActivated?.Invoke(t);
-                Flip(t);
-            }
-            pressed = null;
-            dragging = null;
-        }
-
-        UpdateJoysticks(input);
-        HandleKeys(input);
     }
 
-    private void Activate(UiElement hit)
+    /// <summary>Places every shown widget for this frame and rebuilds the drawing order.</summary>
+    internal void Layout() => layout.Run();
+
+    internal void RaisePointerActivated(UiElement e) => PointerActivated?.Invoke(e);
+
+    internal void RaisePointerDownOn(UiButton b) => PointerDownOn?.Invoke(b);
+
+    /// <summary>What a press does, however it came: a button goes down, up and clicks; a toggle flips.</summary>
+    internal void Activate(UiElement hit)
     {
         switch (hit)
         {
@@ -194,410 +180,16 @@ public sealed class UiSystem
         }
     }
 
-    private void Flip(UiToggle t)
+    internal void Flip(UiToggle t)
     {
         ClickSound?.Play();
         t.Click();
     }
 
-    private void Click(UiButton b)
+    internal void Click(UiButton b)
     {
         b.ClickedAt = scene.Time.UnscaledNow;
         ClickSound?.Play();
         b.OnClick.Fire();
-    }
-
-    private void UpdateJoysticks(InputState input)
-    {
-        foreach (UiElement e in elements)
-        {
-            if (e is not UiJoystick j)
-            {
-                continue;
-            }
-            // A hidden stick steers nothing: a panel that takes the controls away must really take them.
-            Vector2 v = j.SceneObject.ActiveInHierarchy ? input.Stick : Vector2.Zero;
-            j.IsDragged = dragging == j && input.PointerDown && j.SceneObject.ActiveInHierarchy;
-            if (j.IsDragged)
-            {
-                float radius = Math.Max(1f, j.CanvasRect.W * 0.5f);
-                Vector2 d = (input.Pointer - j.CanvasRect.Center) / radius;
-                v = new Vector2(d.X, -d.Y);
-            }
-            if (v.LengthSquared() > 1f)
-            {
-                v = Vector2.Normalize(v);
-            }
-            if (v.Length() < j.DeadZone)
-            {
-                v = Vector2.Zero;
-            }
-            j.Horizontal = v.X;
-            j.Vertical = v.Y;
-            j.Knob = new Vector2(v.X, -v.Y) * j.CanvasRect.W * 0.5f;
-        }
-    }
-
-    private void HandleKeys(InputState input)
-    {
-        if (input.WasPressed(GameKeys.Action))
-        {
-            UiButton? best = null;
-            float bestDistance = float.MaxValue;
-            var center = new Vector2(CanvasWidth * 0.5f, CanvasHeight * 0.5f);
-            foreach (UiElement e in drawList)
-            {
-                if (e is UiButton b && b.Key == GameKeys.Action && b.Interactable && IsReachable(b, out _))
-                {
-                    float d = Vector2.DistanceSquared(b.CanvasRect.Center, center);
-                    if (d < bestDistance)
-                    {
-                        bestDistance = d;
-                        best = b;
-                    }
-                }
-            }
-            if (best != null)
-            {
-                Activate(best);
-            }
-        }
-        if (input.WasPressed(GameKeys.Back))
-        {
-            for (int i = drawList.Count - 1; i >= 0; i--)
-            {
-                if (drawList[i] is UiButton b && b.Key == GameKeys.Back && b.Interactable && IsReachable(b, out _))
-                {
-                    Activate(b);
-                    break;
-                }
-            }
-        }
-        GameKeys nav = input.Pressed & (GameKeys.Up | GameKeys.Down | GameKeys.Left | GameKeys.Right | GameKeys.Next | GameKeys.Previous);
-        if (nav != GameKeys.None)
-        {
-            MoveFocus(nav);
-        }
-        // Typing keys press the shown button that carries them (a keypad's digits), in the order typed.
-        for (int t = 0; t < input.TypedCount; t++)
-        {
-            GameKeys k = input.Typed(t);
-            for (int i = drawList.Count - 1; i >= 0; i--)
-            {
-                if (drawList[i] is UiButton b && b.Key == k && b.Interactable && IsReachable(b, out _))
-                {
-                    Activate(b);
-                    break;
-                }
-            }
-        }
-        if (input.WasPressed(GameKeys.Confirm) && Focused != null && Focused.SceneObject.ActiveInHierarchy && IsReachable(Focused, out _))
-        {
-            Activate(Focused);
-        }
-    }
-
-    private static bool IsFocusable(UiElement e) =>
-        e is UiButton { Interactable: true } or UiToggle { Interactable: true };
-
-    private void MoveFocus(GameKeys nav)
-    {
-        // Arrow keys steer the character where a joystick is shown; focus moves with Tab there.
-        bool joystickShown = false;
-        foreach (UiElement e in drawList)
-        {
-            joystickShown |= e is UiJoystick;
-        }
-        if (joystickShown && (nav & (GameKeys.Next | GameKeys.Previous)) == 0)
-        {
-            return;
-        }
-        UiElement? current = Focused != null && Focused.SceneObject.ActiveInHierarchy && IsReachable(Focused, out _) ? Focused : null;
-        if (current == null || (nav & (GameKeys.Next | GameKeys.Previous)) != 0)
-        {
-            Focused = StepInOrder(current, (nav & GameKeys.Previous) != 0 ? -1 : 1);
-            return;
-        }
-        Vector2 dir = (nav & GameKeys.Up) != 0 ? new Vector2(0, -1)
-            : (nav & GameKeys.Down) != 0 ? new Vector2(0, 1)
-            : (nav & GameKeys.Left) != 0 ? new Vector2(-1, 0) : new Vector2(1, 0);
-        UiElement? best = null;
-        float bestScore = float.MaxValue;
-        Vector2 from = current.CanvasRect.Center;
-        foreach (UiElement e in drawList)
-        {
-            if (e == current || !IsFocusable(e) || !IsReachable(e, out _))
-            {
-                continue;
-            }
-            Vector2 d = e.CanvasRect.Center - from;
-            float along = Vector2.Dot(d, dir);
-            if (along <= 1f)
-            {
-                continue;
-            }
-            float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
-            float score = along + across * 2f;
-            if (score < bestScore)
-            {
-                bestScore = score;
-                best = e;
-            }
-        }
-        if (best != null)
-        {
-            Focused = best;
-        }
-    }
-
-    private UiElement? StepInOrder(UiElement? current, int step)
-    {
-        int n = drawList.Count;
-        if (n == 0)
-        {
-            return null;
-        }
-        int start = current == null ? (step > 0 ? -1 : n) : drawList.IndexOf(current);
-        for (int k = 1; k <= n; k++)
-        {
-            int i = ((start + step * k) % n + n) % n;
-            UiElement e = drawList[i];
-            if (IsFocusable(e) && IsReachable(e, out _))
-            {
-                return e;
-            }
-        }
-        return current;
-    }
-
-    /// <summary>Places every shown widget for this frame and rebuilds the drawing order.</summary>
-    internal void Layout()
-    {
-        drawList.Clear();
-        // The window is the outermost layer: a widget on a scene object outside any canvas (a station's
-        // line in the task list) keeps to the window's edges like the HUD it belongs with.
-        Rect window = WindowRect;
-        RefreshUiRoots();
-        for (int i = 0; i < uiRoots.Count; i++)
-        {
-            LayoutTree(uiRoots[i], window, true, true, false);
-        }
-        KeepWorldLabelsOffTheHud();
-    }
-
-    /// <summary>
-    /// Whether a canvas rectangle meets a shown HUD piece: a panel with a colour, a text with words, a button,
-    /// a bar, a stick, as laid out this frame. Layers as large as the window and what hangs over the world do
-    /// not count.
-    /// </summary>
-    public bool MeetsHud(Rect r)
-    {
-        Rect window = WindowRect;
-        for (int i = 0; i < drawList.Count; i++)
-        {
-            UiElement h = drawList[i];
-            Rect b = h.CanvasRect;
-            if (h.OverWorld || !h.IsOnScreen || (b.W >= window.W * 0.9f && b.H >= window.H * 0.9f)
-                || (h is UiPanel p && p.Color.A == 0) || (h is UiText t && t.Text.Length == 0))
-            {
-                continue;
-            }
-            if (r.X < b.X + b.W && b.X < r.X + r.W && r.Y < b.Y + b.H && b.Y < r.Y + r.H)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    /// <summary>
-    /// A label hung over the world (a name over a head) that would run under a HUD piece is left out for the
-    /// frame, with what it holds, so neither is unreadable; hung buttons stay, since they take clicks.
-    /// </summary>
-    private void KeepWorldLabelsOffTheHud()
-    {
-        for (int i = 0; i < drawList.Count; i++)
-        {
-            UiElement e = drawList[i];
-            if (e.WorldAnchor == null || !e.IsOnScreen)
-            {
-                continue;
-            }
-            // The widgets on its object and below it follow it in the drawing order.
-            int end = i + 1;
-            bool takesClicks = e is UiButton or UiToggle;
-            while (end < drawList.Count && IsWithin(drawList[end].SceneObject, e.SceneObject))
-            {
-                takesClicks |= drawList[end] is UiButton or UiToggle;
-                end++;
-            }
-            if (takesClicks || !MeetsHud(e.CanvasRect))
-            {
-                continue;
-            }
-            for (int k = i; k < end; k++)
-            {
-                drawList[k].IsOnScreen = false;
-            }
-        }
-    }
-
-    private static bool IsWithin(SceneObject o, SceneObject top)
-    {
-        for (SceneObject? p = o; p != null; p = p.Parent)
-        {
-            if (p == top)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private void RefreshUiRoots()
-    {
-        if (elementsSeen == elementsVersion && rootsSeen == scene.RootsVersion && hierarchySeen == scene.HierarchyVersion)
-        {
-            return;
-        }
-        elementsSeen = elementsVersion;
-        rootsSeen = scene.RootsVersion;
-        hierarchySeen = scene.HierarchyVersion;
-        uiRootSet.Clear();
-        for (int i = 0; i < elements.Count; i++)
-        {
-            SceneObject top = elements[i].SceneObject;
-            while (top.Parent != null)
-            {
-                top = top.Parent;
-            }
-            uiRootSet.Add(top);
-        }
-        uiRoots.Clear();
-        IReadOnlyList<SceneObject> roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            if (uiRootSet.Contains(roots[i]))
-            {
-                uiRoots.Add(roots[i]);
-            }
-        }
-    }
-
-    /// <summary>The whole window in canvas units: the canvas itself when the window is 16:9, wider or taller otherwise.</summary>
-    public Rect WindowRect
-    {
-        get
-        {
-            Vector2 topLeft = WindowToCanvas(Vector2.Zero);
-            Vector2 size = Viewport / Scale;
-            return new Rect(topLeft.X, topLeft.Y, size.X, size.Y);
-        }
-    }
-
-    private void LayoutTree(SceneObject o, Rect parent, bool inWindowLayer, bool parentOnScreen, bool overWorld)
-    {
-        if (!o.ActiveSelf)
-        {
-            return;
-        }
-        Rect inner = parent;
-        // An object with no widget passes its parent's layer on to its children.
-        bool layer = inWindowLayer;
-        IReadOnlyList<Component> comps = o.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is UiElement e)
-            {
-                layer = FillsCanvas(e);
-                if (layer)
-                {
-                    // A layer as large as the canvas (a scene's root, a HUD, a shade) covers the whole window.
-                    e.IsOnScreen = true;
-                    e.CanvasRect = WindowRect;
-                }
-                else if (inWindowLayer && e.WorldAnchor == null && e.Anchor == Vector2.Zero)
-                {
-                    PlaceByEdge(e);
-                }
-                else
-                {
-                    Place(e, parent);
-                }
-                // What hangs under a widget that is off the view (a name tag over a figure behind the
-                // camera) is off the view with it, wherever its own rectangle lands.
-                e.IsOnScreen &= parentOnScreen;
-                parentOnScreen = e.IsOnScreen;
-                overWorld |= e.WorldAnchor != null;
-                e.OverWorld = overWorld;
-                drawList.Add(e);
-                inner = e.CanvasRect;
-            }
-        }
-        IReadOnlyList<SceneObject> children = o.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            LayoutTree(children[i], inner, layer, parentOnScreen, overWorld);
-        }
-    }
-
-    private static bool FillsCanvas(UiElement e) =>
-        e.WorldAnchor == null && e.Anchor == Vector2.Zero && e.Pivot == Vector2.Zero && e.Offset == Vector2.Zero
-        && e.Size.X >= CanvasWidth && e.Size.Y >= CanvasHeight;
-
-    /// <summary>
-    /// A piece placed by canvas coordinates on a window-wide layer keeps to the window's nearest edge: one that
-    /// starts in the canvas's left third (and does not reach into its right third) keeps its distance from the
-    /// window's left, one that ends in the right third from its right, any other stays centred (and likewise
-    /// top and bottom), so corner pieces sit in the corners and panels in the middle at any shape of window.
-    /// </summary>
-    private void PlaceByEdge(UiElement e)
-    {
-        Place(e, new Rect(0, 0, CanvasWidth, CanvasHeight));
-        Rect r = e.CanvasRect;
-        Rect w = WindowRect;
-        float dx = Shift(r.X, r.X + r.W, CanvasWidth, w.X, w.W);
-        float dy = Shift(r.Y, r.Y + r.H, CanvasHeight, w.Y, w.H);
-        e.CanvasRect = new Rect(r.X + dx, r.Y + dy, r.W, r.H);
-    }
-
-    private static float Shift(float start, float end, float canvas, float windowStart, float windowSize)
-    {
-        bool nearStart = start < canvas / 3f;
-        bool nearEnd = end > canvas * 2f / 3f;
-        if (nearStart && !nearEnd)
-        {
-            return windowStart;
-        }
-        if (nearEnd && !nearStart)
-        {
-            return windowStart + windowSize - canvas;
-        }
-        return windowStart + (windowSize - canvas) * 0.5f;
-    }
-
-    private void Place(UiElement e, Rect parent)
-    {
-        Vector2 basePoint;
-        e.IsOnScreen = true;
-        if (e.WorldAnchor != null)
-        {
-            Camera? cam = scene.MainCamera;
-            if (cam != null && !cam.IsRemoved && cam.WorldToViewport(e.WorldAnchor.Position + e.WorldOffset, Viewport.X, Viewport.Y, out Vector2 pixel))
-            {
-                basePoint = WindowToCanvas(pixel);
-            }
-            else
-            {
-                basePoint = new Vector2(-10000, -10000);
-                e.IsOnScreen = false;
-            }
-        }
-        else
-        {
-            basePoint = new Vector2(parent.X + e.Anchor.X * parent.W, parent.Y + e.Anchor.Y * parent.H);
-        }
-        Vector2 p = basePoint + e.Offset - e.Pivot * e.Size;
-        e.CanvasRect = new Rect(p.X, p.Y, e.Size.X, e.Size.Y);
     }
 }

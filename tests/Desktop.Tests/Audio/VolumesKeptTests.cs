@@ -1,4 +1,5 @@
 using Shipmates.Desktop.Audio;
+using Shipmates.Desktop.Settings;
 using Shipmates.Desktop.Tests.Fixtures;
 using Shipmates.Platform.Audio;
 
@@ -20,7 +21,9 @@ public sealed class VolumesKeptTests : IDisposable
             press @Softer(1)
             press @Softer(1)
             press @Softer(0)
+            press "Accessibility"
             press @CaptionsChanged
+            press @ReducedMotionChanged
             """);
         Assert.Equal(0, ShipmatesCli.InProcess(["--headless", "--data-dir", dir.File("d"), "--script", first]).Code);
 
@@ -35,6 +38,9 @@ public sealed class VolumesKeptTests : IDisposable
         RunResult again = ShipmatesCli.InProcess(["--headless", "--data-dir", dir.File("d"), "--script", second]);
         Assert.True(again.Code == 0, again.Err);
         Assert.True(SoundSettings.LoadCaptions(dir.File("d")));
+        // The accessibility switches share the captions' section; writing one keeps the other.
+        Assert.Equal(new AccessibilitySettings.Choices(false, true), AccessibilitySettings.Load(dir.File("d"), out string? problem));
+        Assert.Null(problem);
         // The advertising units the file was made with are still in it.
         Assert.Contains("\"bannerUnit\"", File.ReadAllText(dir.File("d/settings.json")), StringComparison.Ordinal);
     }

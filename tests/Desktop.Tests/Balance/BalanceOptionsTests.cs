@@ -11,7 +11,7 @@ public sealed class BalanceOptionsTests
     {
         BalanceOptions o = BalanceOptions.Parse(["balance"]);
         Assert.Equal([BalanceMode.Impostor, BalanceMode.Crewmate, BalanceMode.Task], o.ModesToPlay);
-        Assert.Equal((1, 15, 50, 1), (o.FirstLevel, o.LastLevel, o.Runs, o.FirstSeed));
+        Assert.Equal((1, BalanceOptions.LevelCount, 50, 1), (o.FirstLevel, o.LastLevel, o.Runs, o.FirstSeed));
         Assert.False(o.Json);
         Assert.Null(o.Plot);
     }
@@ -31,12 +31,11 @@ public sealed class BalanceOptionsTests
     [Theory]
     [InlineData("--mode", "hunter", "--mode takes impostor, crewmate or task")]
     [InlineData("--levels", "9-3", "ends before it starts")]
-    [InlineData("--levels", "0-3", "from 1 to 15")]
-    [InlineData("--levels", "1-16", "from 1 to 15")]
     [InlineData("--levels", "a-b", "whole number")]
     [InlineData("--runs", "0", "--runs takes a whole number from 1")]
     [InlineData("--plot", "", "--plot needs a path")]
     [InlineData("--frames", "10", "unknown option \"--frames\" for balance")]
+    [MemberData(nameof(RangesOutside))]
     public void Bad_options_are_refused_with_one_clear_line_and_exit_code_2(string option, string value, string message)
     {
         var e = Assert.Throws<UsageException>(() => BalanceOptions.Parse(["balance", option, value]));
@@ -46,6 +45,13 @@ public sealed class BalanceOptionsTests
         Assert.Single(r.ErrLines);
         Assert.Equal("", r.Out);
     }
+
+    // A range ends at the longest mode's last level at most.
+    public static TheoryData<string, string, string> RangesOutside() => new()
+    {
+        { "--levels", "0-3", $"from 1 to {BalanceOptions.LevelCount}" },
+        { "--levels", $"1-{BalanceOptions.LevelCount + 1}", $"from 1 to {BalanceOptions.LevelCount}" },
+    };
 
     [Fact]
     public void A_value_left_out_or_a_seed_range_past_the_largest_is_refused()

@@ -29,11 +29,5 @@ internal sealed class TestWorld
         return new TestWorld(engine);
     }
 
-    public void Step(int frames = 1, float dt = 1f / 60f)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Engine.RunFrame(dt);
-        }
-    }
+    public void Step(int frames = 1, float dt = 1f / 60f) => Engine.Step(frames, dt);
 }

@@ -1,7 +1,9 @@
 using System.Text;
+using Shipmates.Desktop.Hosting;
 using Shipmates.Desktop.Tests.Fixtures;
 using Shipmates.Desktop.Window;
 using Shipmates.Platform.Ads;
+using Shipmates.Platform.Display;
 using Shipmates.Platform.State;
 using Shipmates.Platform.Tests.Fixtures;
 
@@ -97,10 +99,10 @@ public sealed class BadFilesTests
 
     [Theory]
     [MemberData(nameof(WindowKinds))]
-    public void An_odd_window_file_means_the_default_size_and_is_set_aside(string kind)
+    public void An_odd_old_window_file_means_the_default_size_and_is_set_aside(string kind)
     {
         using var data = new TempDir();
-        string path = data.File(WindowSettings.FileName);
+        string path = data.File(WindowFileMigration.FileName);
         if (kind == "bom")
         {
             File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. "{\"width\": 900, \"height\": 600}"u8]);
@@ -111,19 +113,23 @@ public sealed class BadFilesTests
         }
         var log = new List<string>();
 
-        WindowSettings? loaded = WindowSettings.Load(data.Path, log.Add);
+        DisplaySettings opening = WindowStart.OpeningSettings(new RunOptions(), data.Path);
+        WindowFileMigration.Migrate(data.Path, log.Add);
 
+        Assert.False(File.Exists(path) || Directory.Exists(path));
+        DisplaySettings kept = DisplaySettingsFile.Load(data.Path, out bool hasSize, out _);
         if (kind == "bom")
         {
-            Assert.Equal(new WindowSettings(900, 600), loaded);
-            Assert.Empty(log);
+            Assert.Equal((900, 600), (opening.Width, opening.Height));
+            Assert.True(hasSize);
+            Assert.Equal((900, 600), (kept.Width, kept.Height));
+            Assert.Single(log, l => l.StartsWith("display: window.json moved into settings.json", StringComparison.Ordinal));
             return;
         }
-        Assert.Null(loaded);
-        Assert.Single(log, l => l.StartsWith("window: window.json could not be read", StringComparison.Ordinal));
-        Assert.Single(Directory.GetFileSystemEntries(data.Path, WindowSettings.FileName + ".bad-*"));
-        Assert.True(new WindowSettings(1000, 700).Save(data.Path));
-        Assert.Equal(new WindowSettings(1000, 700), WindowSettings.Load(data.Path));
+        Assert.Equal((1280, 720), (opening.Width, opening.Height));
+        Assert.False(hasSize);
+        Assert.Single(log, l => l.StartsWith("display: window.json could not be read", StringComparison.Ordinal));
+        Assert.Single(Directory.GetFileSystemEntries(data.Path, WindowFileMigration.FileName + ".bad-*"));
     }
 
     public static TheoryData<string> WindowKinds => [.. OddFiles.Kinds, "bom"];

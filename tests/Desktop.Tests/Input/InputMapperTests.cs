@@ -6,32 +6,44 @@ namespace Shipmates.Desktop.Tests.Input;
 
 public class InputMapperTests
 {
-    [Theory]
-    [InlineData(DeviceKeys.D, 1f, 0f)]
-    [InlineData(DeviceKeys.ArrowRight, 1f, 0f)]
-    [InlineData(DeviceKeys.A, -1f, 0f)]
-    [InlineData(DeviceKeys.W, 0f, 1f)]
-    [InlineData(DeviceKeys.ArrowDown, 0f, -1f)]
-    [InlineData(DeviceKeys.A | DeviceKeys.D, 0f, 0f)]
-    [InlineData(DeviceKeys.None, 0f, 0f)]
-    public void Keys_steer_the_stick_with_up_as_positive(DeviceKeys down, float x, float y)
+    /// <summary>A set from names like "W", "Up", "Pad:A" joined by '+'; "" is none.</summary>
+    internal static KeySet Set(string names)
     {
-        InputFrame f = InputMapper.Map(new DeviceSnapshot { Down = down });
+        KeySet s = KeySet.Empty;
+        foreach (string n in names.Split('+', StringSplitOptions.RemoveEmptyEntries))
+        {
+            s = n.StartsWith("Pad:", StringComparison.Ordinal) ? s.With(Enum.Parse<PadButton>(n[4..])) : s.With(Enum.Parse<KeyName>(n));
+        }
+        return s;
+    }
+
+    [Theory]
+    [InlineData("D", 1f, 0f)]
+    [InlineData("Right", 1f, 0f)]
+    [InlineData("A", -1f, 0f)]
+    [InlineData("W", 0f, 1f)]
+    [InlineData("Down", 0f, -1f)]
+    [InlineData("Pad:DPadLeft", -1f, 0f)]
+    [InlineData("A+D", 0f, 0f)]
+    [InlineData("", 0f, 0f)]
+    public void Keys_steer_the_stick_with_up_as_positive(string down, float x, float y)
+    {
+        InputFrame f = InputMapper.Map(new DeviceSnapshot { Down = Set(down) });
         Assert.Equal(new Vector2(x, y), f.Stick);
     }
 
     [Theory]
-    [InlineData(DeviceKeys.PadA, 0f, false, "Pad")]
-    [InlineData(DeviceKeys.PadView, 0f, false, "Pad")]
-    [InlineData(DeviceKeys.None, 0.6f, false, "Pad")]
-    [InlineData(DeviceKeys.None, 0.1f, false, null)]      // stick drift is no use of the pad
-    [InlineData(DeviceKeys.E, 0f, false, "Keys")]
-    [InlineData(DeviceKeys.None, 0f, true, "Keys")]       // a mouse click counts with the keys
-    [InlineData(DeviceKeys.E | DeviceKeys.PadB, 0f, false, "Pad")]
-    [InlineData(DeviceKeys.None, 0f, false, null)]
-    public void The_frame_names_the_device_touched(DeviceKeys pressed, float padX, bool click, string? device)
+    [InlineData("Pad:A", 0f, false, "Pad")]
+    [InlineData("Pad:View", 0f, false, "Pad")]
+    [InlineData("", 0.6f, false, "Pad")]
+    [InlineData("", 0.1f, false, null)]      // stick drift is no use of the pad
+    [InlineData("E", 0f, false, "Keys")]
+    [InlineData("", 0f, true, "Keys")]       // a mouse click counts with the keys
+    [InlineData("E+Pad:B", 0f, false, "Pad")]
+    [InlineData("", 0f, false, null)]
+    public void The_frame_names_the_device_touched(string pressed, float padX, bool click, string? device)
     {
-        InputFrame f = InputMapper.Map(new DeviceSnapshot { Pressed = pressed, Down = pressed, PadStick = new Vector2(padX, 0), MousePressed = click });
+        InputFrame f = InputMapper.Map(new DeviceSnapshot { Pressed = Set(pressed), Down = Set(pressed), PadStick = new Vector2(padX, 0), MousePressed = click });
         Assert.Equal(device, f.UsedDevice?.ToString());
         var input = new InputState { Device = InputDevice.Keys };
         new DeviceFeed().Apply(f, input);
@@ -41,7 +53,7 @@ public class InputMapperTests
     [Fact]
     public void A_diagonal_of_keys_is_no_faster_than_a_straight_push()
     {
-        Vector2 s = InputMapper.Map(new DeviceSnapshot { Down = DeviceKeys.W | DeviceKeys.D }).Stick;
+        Vector2 s = InputMapper.Map(new DeviceSnapshot { Down = Set("W+D") }).Stick;
         Assert.Equal(1f, s.Length(), 4);
         Assert.True(s.X > 0 && s.Y > 0);
     }
@@ -58,33 +70,68 @@ public class InputMapperTests
     }
 
     [Theory]
-    [InlineData(DeviceKeys.E, DeviceKeys.None, GameKeys.Action)]
-    [InlineData(DeviceKeys.Space, DeviceKeys.None, GameKeys.Action)]
-    [InlineData(DeviceKeys.PadA, DeviceKeys.None, GameKeys.Action | GameKeys.Confirm)]
-    [InlineData(DeviceKeys.Escape, DeviceKeys.None, GameKeys.Back)]
-    [InlineData(DeviceKeys.PadB, DeviceKeys.None, GameKeys.Back)]
-    [InlineData(DeviceKeys.Enter, DeviceKeys.None, GameKeys.Confirm)]
-    [InlineData(DeviceKeys.Tab, DeviceKeys.None, GameKeys.Next)]
-    [InlineData(DeviceKeys.Tab, DeviceKeys.Shift, GameKeys.Previous)]
-    [InlineData(DeviceKeys.PadLeft, DeviceKeys.None, GameKeys.Left)]
-    [InlineData(DeviceKeys.ArrowUp, DeviceKeys.None, GameKeys.Up)]
-    [InlineData(DeviceKeys.Enter, DeviceKeys.Alt, GameKeys.None)]
-    [InlineData(DeviceKeys.M, DeviceKeys.None, GameKeys.Map)]
-    [InlineData(DeviceKeys.PadView, DeviceKeys.None, GameKeys.Map)]
-    public void Presses_become_the_game_keys(DeviceKeys pressed, DeviceKeys alsoHeld, GameKeys expected)
+    [InlineData("E", "", GameKeys.Action)]
+    [InlineData("Space", "", GameKeys.Action)]
+    [InlineData("Pad:A", "", GameKeys.Action | GameKeys.Confirm)]
+    [InlineData("Escape", "", GameKeys.Back)]
+    [InlineData("Pad:B", "", GameKeys.Back)]
+    [InlineData("Enter", "", GameKeys.Confirm)]
+    [InlineData("Tab", "", GameKeys.Next)]
+    [InlineData("Tab", "Shift", GameKeys.Previous)]
+    [InlineData("Pad:DPadLeft", "", GameKeys.Left)]
+    [InlineData("Up", "", GameKeys.Up)]
+    [InlineData("Enter", "Alt", GameKeys.None)]
+    [InlineData("M", "", GameKeys.Map)]
+    [InlineData("Pad:View", "", GameKeys.Map)]
+    [InlineData("Q", "", GameKeys.None)]
+    public void Presses_become_the_game_keys(string pressed, string modifier, GameKeys expected)
     {
-        InputFrame f = InputMapper.Map(new DeviceSnapshot { Pressed = pressed, Down = pressed | alsoHeld });
+        InputFrame f = InputMapper.Map(new DeviceSnapshot { Pressed = Set(pressed), Down = Set(pressed), Shift = modifier == "Shift", Alt = modifier == "Alt" });
         Assert.Equal(expected, f.Pressed);
     }
 
     [Theory]
-    [InlineData(DeviceKeys.F11, DeviceKeys.None, true)]
-    [InlineData(DeviceKeys.Enter, DeviceKeys.Alt, true)]
-    [InlineData(DeviceKeys.Enter, DeviceKeys.None, false)]
-    [InlineData(DeviceKeys.None, DeviceKeys.Alt, false)]
-    public void F11_and_alt_enter_switch_full_screen(DeviceKeys pressed, DeviceKeys alsoHeld, bool toggles)
+    [InlineData("F11", "", true)]
+    [InlineData("Enter", "Alt", true)]
+    [InlineData("Enter", "", false)]
+    [InlineData("", "Alt", false)]
+    public void F11_and_alt_enter_switch_full_screen(string pressed, string modifier, bool toggles)
     {
-        InputFrame f = InputMapper.Map(new DeviceSnapshot { Pressed = pressed, Down = pressed | alsoHeld });
+        InputFrame f = InputMapper.Map(new DeviceSnapshot { Pressed = Set(pressed), Down = Set(pressed), Alt = modifier == "Alt" });
         Assert.Equal(toggles, f.ToggleFullscreen);
+    }
+
+    [Theory]
+    // A remap, then a press: what it raises. The old key goes with the remap (swapped to the holder, if any).
+    [InlineData("Action 0 Q", "Q", "", GameKeys.Action)]
+    [InlineData("Action 0 Q", "E", "", GameKeys.None)]
+    [InlineData("Action 0 Q", "Space", "", GameKeys.Action)]
+    [InlineData("Back 0 M", "M", "", GameKeys.Back)]
+    [InlineData("Back 0 M", "Escape", "", GameKeys.Map)]
+    [InlineData("NextButton 0 Ctrl", "Ctrl", "Shift", GameKeys.Previous)]
+    [InlineData("NextButton pad RB", "Pad:RB", "", GameKeys.Next)]
+    [InlineData("Back pad A", "Pad:A", "", GameKeys.Back)]
+    [InlineData("Back pad A", "Pad:B", "", GameKeys.Action | GameKeys.Confirm)]
+    public void Presses_follow_the_bindings(string bind, string pressed, string modifier, GameKeys expected)
+    {
+        var b = new ControlBindings();
+        string[] w = bind.Split(' ');
+        var action = Enum.Parse<ControlAction>(w[0]);
+        BindResult r = w[1] == "pad" ? b.BindPad(action, Enum.Parse<PadButton>(w[2])) : b.BindKey(action, int.Parse(w[1]), Enum.Parse<KeyName>(w[2]));
+        Assert.NotEqual(BindOutcome.Refused, r.Outcome);
+        InputFrame f = InputMapper.Map(new DeviceSnapshot { Pressed = Set(pressed), Down = Set(pressed), Shift = modifier == "Shift" }, b);
+        Assert.Equal(expected, f.Pressed);
+    }
+
+    [Fact]
+    public void Remapped_walking_keys_steer_and_full_screen_follows_its_key()
+    {
+        var b = new ControlBindings();
+        b.BindKey(ControlAction.MoveUp, 0, KeyName.I);
+        b.BindKey(ControlAction.FullScreen, 0, KeyName.F10);
+        Assert.Equal(new Vector2(0, 1), InputMapper.Map(new DeviceSnapshot { Down = Set("I") }, b).Stick);
+        Assert.Equal(Vector2.Zero, InputMapper.Map(new DeviceSnapshot { Down = Set("W") }, b).Stick);
+        Assert.True(InputMapper.Map(new DeviceSnapshot { Pressed = Set("F10") }, b).ToggleFullscreen);
+        Assert.False(InputMapper.Map(new DeviceSnapshot { Pressed = Set("F11") }, b).ToggleFullscreen);
     }
 }

@@ -107,6 +107,22 @@ public sealed class LatchedInputTests
         p.Frame(new DeviceSnapshot { Pressed = latch.Pressed, Typed = latch.Typed, TypedCount = latch.TypedCount });
         Assert.Equal([GameKeys.Digit8, GameKeys.Digit2, GameKeys.Erase, GameKeys.Digit0, GameKeys.Digit5], p.Order);
     }
+
+    [Fact]
+    public void The_key_bound_to_erasing_types_in_its_place_and_Backspace_then_types_nothing()
+    {
+        var p = new Panel(GameKeys.Digit1, GameKeys.Erase);
+        p.World.Engine.Input.Bindings.BindKey(ControlAction.Erase, 0, KeyName.Delete);
+        var latch = new InputLatch();
+        latch.BeginFrame();
+        latch.KeyWentDown(KeyboardKey.One, p.World.Engine.Input.Bindings);
+        latch.KeyWentDown(KeyboardKey.Delete, p.World.Engine.Input.Bindings);
+        latch.KeyWentDown(KeyboardKey.Backspace, p.World.Engine.Input.Bindings);
+        // A digit is no bindable key: the first key a binding could take is Delete.
+        Assert.Equal(KeyName.Delete, latch.First);
+        p.Frame(new DeviceSnapshot { Pressed = latch.Pressed, Typed = latch.Typed, TypedCount = latch.TypedCount });
+        Assert.Equal([GameKeys.Digit1, GameKeys.Erase], p.Order);
+    }
 }
 
 public sealed class ClickLedgerTests

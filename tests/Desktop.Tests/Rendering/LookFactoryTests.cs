@@ -41,6 +41,51 @@ public class LookFactoryTests
     }
 
     [Fact]
+    public void Each_symbol_of_the_colour_blind_aid_has_an_outline_of_its_own()
+    {
+        var size = new Vector3(1f, 1f, 0.15f);
+        var outlines = new List<string> { Outline(LookFactory.Build(Models.Box, size)) };
+        foreach (string symbol in (IEnumerable<string>)[.. CharacterSymbols.Crew, CharacterSymbols.Hunter])
+        {
+            string outline = Outline(LookFactory.Build(symbol, size));
+            Assert.DoesNotContain(outline, outlines);
+            outlines.Add(outline);
+        }
+    }
+
+    /// <summary>Which points of a 13x13 grid over the front of the box the look covers, seen along z.</summary>
+    private static string Outline(LookModel look)
+    {
+        const int n = 13;
+        var covered = new char[n * n];
+        Array.Fill(covered, '.');
+        foreach (LookPart part in look.Parts)
+        {
+            IReadOnlyList<Vector3> p = part.Mesh.Positions;
+            for (int t = 0; t + 2 < p.Count; t += 3)
+            {
+                for (int i = 0; i < n * n; i++)
+                {
+                    var at = new Vector2((i % n) / (n - 1f) - 0.5f, (i / n) / (n - 1f) - 0.5f);
+                    if (Inside(at, p[t], p[t + 1], p[t + 2]))
+                    {
+                        covered[i] = '#';
+                    }
+                }
+            }
+        }
+        return new string(covered);
+    }
+
+    private static bool Inside(Vector2 q, Vector3 a, Vector3 b, Vector3 c)
+    {
+        static float Side(Vector2 q, Vector3 u, Vector3 v) => (v.X - u.X) * (q.Y - u.Y) - (v.Y - u.Y) * (q.X - u.X);
+        float d1 = Side(q, a, b), d2 = Side(q, b, c), d3 = Side(q, c, a);
+        bool negative = d1 < 0 || d2 < 0 || d3 < 0, positive = d1 > 0 || d2 > 0 || d3 > 0;
+        return !(negative && positive) && (d1 != 0 || d2 != 0 || d3 != 0);
+    }
+
+    [Fact]
     public void Room_labels_are_text_only()
     {
         LookModel look = LookFactory.Build(Models.RoomLabel, Vector3.One);

@@ -1,5 +1,6 @@
 using Shipmates.Game.Ads;
 using Shipmates.Game.Scenes;
+using Shipmates.Game.Tests.Fixtures;
 using Shipmates.Platform.Ads;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.State;
@@ -23,8 +24,7 @@ internal sealed class AdsWorld
 
     public static AdsWorld Of(AdFill fill, Action<Scene> build, Action<MemoryStore>? saved = null)
     {
-        SceneCatalogue catalogue = SceneCatalogue.CreateDefault();
-        catalogue.Add(TestScene, build);
+        SceneCatalogue catalogue = TestCatalogue.With(TestScene, build);
         var store = new MemoryStore();
         saved?.Invoke(store);
         var engine = new Engine(catalogue, store) { Ads = new LocalAdNetwork(fill, AdUnits.Defaults) };
@@ -66,15 +66,9 @@ internal sealed class AdsWorld
 
     public bool AdIsUp => IsShown("House Ad");
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Engine.RunFrame(Frame);
-        }
-    }
+    public void Step(int frames = 1) => Engine.Step(frames, Frame);
 
-    public void Run(double seconds) => Step((int)Math.Round(seconds / Frame));
+    public void Run(double seconds) => Engine.Run(seconds, Frame);
 
     /// <summary>Presses a shown button of the house advertisement, as a player would.</summary>
     public void Press(string label)

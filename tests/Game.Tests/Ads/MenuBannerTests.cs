@@ -22,14 +22,6 @@ public sealed class MenuBannerTests
         return engine;
     }
 
-    private static void Run(Engine engine, double seconds)
-    {
-        for (int i = 0; i < (int)Math.Round(seconds * 60); i++)
-        {
-            engine.RunFrame(1f / 60f);
-        }
-    }
-
     [Theory]
     [InlineData(null)]
     [InlineData(nameof(MenuScript.MenuToSetting))]
@@ -40,14 +32,14 @@ public sealed class MenuBannerTests
     public void The_banner_covers_no_control_of_any_menu_panel(string? open)
     {
         Engine engine = MenuWithAds(AdFill.Normal);
-        Run(engine, 1.5);
+        engine.Run(1.5);
         Scene scene = engine.Scene!;
         Assert.True(scene.Find("Ad Banner")!.ActiveInHierarchy);
         if (open != null)
         {
             UiButton opener = BoundTo(scene, open);
             scene.Ui.QueueClick(opener);
-            Run(engine, 1);
+            engine.Run(1);
         }
         int checkedControls = 0;
         foreach (UiElement e in scene.Ui.DrawList)
@@ -67,12 +59,12 @@ public sealed class MenuBannerTests
     public void The_menu_s_reward_button_pays_500_through_the_house_advertisement()
     {
         Engine engine = MenuWithAds(AdFill.Normal);
-        Run(engine, 0.5);
+        engine.Run(0.5);
         Scene scene = engine.Scene!;
         UiButton watch = BoundTo(scene, nameof(Admob.CreateRewardedAd));
         Assert.Equal(AdWidgets.WatchAdLabel, watch.Label);
         scene.Ui.QueueClick(watch);
-        Run(engine, LocalAdNetwork.NormalLoadSeconds + LocalAdNetwork.RewardedWatchSeconds + 0.5);
+        engine.Run(LocalAdNetwork.NormalLoadSeconds + LocalAdNetwork.RewardedWatchSeconds + 0.5);
         Assert.Equal(500, engine.Store.GetInt(SaveKeys.Duit, 0));
         UiButton ok = BoundTo(scene, nameof(Admob.UserPressOK));
         Assert.True(ok.SceneObject.ActiveInHierarchy);
@@ -85,17 +77,17 @@ public sealed class MenuBannerTests
     public void Opening_a_level_map_never_shows_an_interstitial_however_often(string opener, string map, string back)
     {
         Engine engine = MenuWithAds(AdFill.Normal);
-        Run(engine, 1.5);
+        engine.Run(1.5);
         Scene scene = engine.Scene!;
         Assert.Contains("HandleAdLoaded event received", engine.Log.DistinctMessages);
         for (int i = 0; i < 4; i++)
         {
             scene.Ui.QueueClick(scene.Find(opener)!.Get<UiButton>()!);
-            Run(engine, 1);
+            engine.Run(1);
             Assert.True(scene.Find(map)!.ActiveInHierarchy);
             Assert.False(scene.Find("House Ad")?.ActiveInHierarchy == true);
             scene.Ui.QueueClick(BoundTo(scene, back));
-            Run(engine, 10);
+            engine.Run(10);
         }
         Assert.DoesNotContain("HandleAdOpened event received", engine.Log.DistinctMessages);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shipmates.Game.Modes.Crewmate.Meeting;
 using Shipmates.Game.Modes.Crewmate.Memory;
+using Shipmates.Game.Tests.Fixtures;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Physics;
 
@@ -41,10 +42,10 @@ public sealed class CrewSightTests
     [InlineData(5f, true, false)]
     public void A_character_sees_another_within_reach_unless_a_wall_stands_between(float apart, bool wall, bool seen)
     {
-        CrewmateStage s = CrewmateStage.Build(at: new Dictionary<int, Vector3> { [Green] = new(10, 0, 0), [Blue] = new(10, 0, apart) });
+        CrewmateStage s = CrewmateStage.Build(at: new Dictionary<int, Vector3> { [Green] = OpenFloor.At(10, 0), [Blue] = OpenFloor.At(10, apart) });
         if (wall)
         {
-            Wall(s, new Vector3(10, 0, apart * 0.5f), new Vector3(3f, 1.4f, 0.3f));
+            Wall(s, OpenFloor.At(10, apart * 0.5f), new Vector3(3f, 1.4f, 0.3f));
         }
         // The stage has run its first frame already, before any wall stood.
         double since = s.Engine.Time.Now + 0.01;
@@ -62,12 +63,12 @@ public sealed class CrewSightTests
         // Red kills Pink at once; Green looks on from four units, Blue stands as near but behind a wall.
         CrewmateStage s = CrewmateStage.Build(whoImpostor: Red, coldDownKill: 0, at: new Dictionary<int, Vector3>
         {
-            [Red] = new(0, 0, 0),
-            [Pink] = new(0.6f, 0, 0),
-            [Green] = new(0, 0, 4f),
-            [Blue] = new(0, 0, -4f),
+            [Red] = OpenFloor.At(0, 0),
+            [Pink] = OpenFloor.At(0.6f, 0),
+            [Green] = OpenFloor.At(0, 4f),
+            [Blue] = OpenFloor.At(0, -4f),
         });
-        Wall(s, new Vector3(0, 0, -2f), new Vector3(4f, 1.4f, 0.3f));
+        Wall(s, OpenFloor.At(0, -2f), new Vector3(4f, 1.4f, 0.3f));
         Assert.True(s.RunUntil(() => s.Crew[Pink]!.Walker.IsRemoved, 3));
         s.Step();
         Assert.InRange(s.Sight.DiedAt(Pink), s.Engine.Time.Now - 0.1, s.Engine.Time.Now);
@@ -89,7 +90,7 @@ public sealed class CrewSightTests
     [Fact]
     public void A_character_voted_out_is_gone_but_no_kill_is_recorded()
     {
-        CrewmateStage s = CrewmateStage.Build(at: new Dictionary<int, Vector3> { [Green] = new(10, 0, 0), [Blue] = new(10, 0, 3) });
+        CrewmateStage s = CrewmateStage.Build(at: new Dictionary<int, Vector3> { [Green] = OpenFloor.At(10, 0), [Blue] = OpenFloor.At(10, 3) });
         s.Impostor.VoteNow(Blue);
         s.Step();
         Assert.False(s.Sight.InPlay(Blue));

@@ -86,10 +86,7 @@ public sealed class CrewmateLevelSceneTests
         SceneObject goal = e.Scene!.Find("Goal")!;
         Assert.True(goal.ActiveInHierarchy);
         Assert.Equal("Find a body, then vote out the impostor", e.Scene.Find("GoalText")!.Require<UiText>().Text);
-        for (int i = 0; i < 60 * 7; i++)
-        {
-            e.RunFrame(1f / 60f);
-        }
+        e.Step(60 * 7);
         Assert.False(goal.ActiveInHierarchy);
         Assert.Equal("7", e.Scene.Find("jumlahCrewmateText")!.Require<UiText>().Text);
     }
@@ -100,10 +97,7 @@ public sealed class CrewmateLevelSceneTests
         Engine e = Play(3, reached: 3);
         Scene s = e.Scene!;
         s.FindFirst<ImpostorCrewmateMode>()!.VoteNow(CrewmateLevels.Get(3).WhoImpostor);
-        for (int i = 0; i < 60 * 3; i++)
-        {
-            e.RunFrame(1f / 60f);
-        }
+        e.Step(60 * 3);
         Assert.True(s.Find("Victory")!.ActiveSelf);
         Assert.Equal(4, e.Store.GetInt("LevelCrewmate", 1));
         Assert.Equal("Next level", s.Find("NextLevel")!.Require<UiButton>().Label);
@@ -111,10 +105,7 @@ public sealed class CrewmateLevelSceneTests
         SceneObject figure = s.FindFirst<CrewmateModeLevel>()!.playerImpostor;
         System.Numerics.Vector3 before = figure.Position;
         e.Input.Stick = new System.Numerics.Vector2(1, 0);
-        for (int i = 0; i < 30; i++)
-        {
-            e.RunFrame(1f / 60f);
-        }
+        e.Step(30);
         e.Input.Stick = System.Numerics.Vector2.Zero;
         Assert.Equal(before, figure.Position);
         s.Ui.QueueClick(s.Find("Collect")!.Require<UiButton>());
@@ -137,10 +128,7 @@ public sealed class CrewmateLevelSceneTests
         Scene s = e.Scene!;
         e.Store.SetInt("PlayCrewmateLevel", 2);
         s.FindFirst<ImpostorCrewmateMode>()!.VoteNow(CrewmateLevels.Get(15).WhoImpostor);
-        for (int i = 0; i < 60 * 3; i++)
-        {
-            e.RunFrame(1f / 60f);
-        }
+        e.Step(60 * 3);
         Assert.Equal(15, e.Store.GetInt("LevelCrewmate", 1));
         Assert.False(s.Find("NextLevel")!.ActiveSelf);
         s.Ui.QueueClick(s.Find("Replay")!.Require<UiButton>());
@@ -162,10 +150,7 @@ public sealed class CrewmateLevelSceneTests
         var away = new System.Numerics.Vector3(-50, 0, 50);
         rules.playerImpostor.Position = away;
         rules.playerRobotX.Position = away;
-        for (int i = 0; i < 60 * 400 && e.Scene.Name != SceneNames.CrewmateLose; i++)
-        {
-            e.RunFrame(1f / 60f);
-        }
+        e.RunUntil(() => e.Scene.Name == SceneNames.CrewmateLose, 400);
         Assert.Equal(SceneNames.CrewmateLose, e.Scene.Name);
     }
 

@@ -1,40 +1,37 @@
 using System.Numerics;
-using Shipmates.Game.Audio;
+using Shipmates.Game.Ai;
+using Shipmates.Game.Levels;
 using Shipmates.Game.Modes.Crewmate;
 using Shipmates.Game.Modes.Crewmate.Memory;
 using Shipmates.Game.Player;
 using Shipmates.Game.Scenes.Crewmate;
-using Shipmates.Game.Scenes.Kit;
-using Shipmates.Game.Scenes.Ship;
-using Shipmates.Game.State;
-using Shipmates.Game.Tests.Impostor.Fixtures;
-using Shipmates.Platform.Audio;
+using Shipmates.Game.Tests.Fixtures;
 using Shipmates.Platform.Core;
-using Shipmates.Platform.Physics;
-using Shipmates.Platform.State;
 using Shipmates.Platform.Ui;
 
 namespace Shipmates.Game.Tests.Crewmate;
 
 /// <summary>
-/// A small Crewmate level on an open floor (no ship, so agents walk straight): the level rules, both
-/// figures, the six AI characters built by the game's own cast, each standing on a one-stop route at its
-/// spot, and the panels as plain objects. Everything stands far apart unless a test places it.
+/// A Crewmate level as the game builds it (<see cref="CrewmateLevelScene"/>), on an open floor instead of
+/// the ship, so the characters walk straight: each of the six stands on a one-stop route at its spot, and
+/// everything stands far apart unless a test places it. Every piece a test reaches is found through the
+/// wiring the builder made (the rules' and the impostor's fields), so a field the builder forgets fails here.
 /// </summary>
-internal sealed class CrewmateStage
+internal sealed class CrewmateStage : LevelStage
 {
-    public const float Frame = 1f / 60f;
-
     /// <summary>Where the player waits: out of everyone's reach.</summary>
-    public static readonly Vector3 Aside = new(60, 0, 60);
+    public static readonly Vector3 Aside = OpenFloor.Place(OpenFloor.PlayerStart);
 
-    private CrewmateStage(Engine engine) => Engine = engine;
+    private readonly Vector3 playerAt;
+    private readonly IReadOnlyDictionary<int, Vector3>? at;
+    private readonly int count;
 
-    public Engine Engine { get; }
-
-    public Scene Scene => Engine.Scene!;
-
-    public MemoryStore Store => (MemoryStore)Engine.Store;
+    private CrewmateStage(Vector3 playerAt, IReadOnlyDictionary<int, Vector3>? at, int count)
+    {
+        this.playerAt = playerAt;
+        this.at = at;
+        this.count = count;
+    }
 
     public CrewmateModeLevel Rules { get; private set; } = null!;
 
@@ -42,14 +39,10 @@ internal sealed class CrewmateStage
 
     public PlayerCrewmate? Player { get; private set; }
 
-    public CharacterRig Standard { get; private set; } = null!;
-
-    public CharacterRig Robot { get; private set; } = null!;
-
     public CameraManager Camera { get; private set; } = null!;
 
     /// <summary>The crewmates by colour code; the impostor's slot is null.</summary>
-    public CastCrewmate?[] Crew { get; } = new CastCrewmate?[CrewmateColours.Count];
+    public StagedCrewmate?[] Crew { get; } = new StagedCrewmate?[CrewmateColours.Count];
 
     public SceneObject[] VoteButtons { get; } = new SceneObject[CrewmateColours.Count];
 
@@ -73,176 +66,73 @@ internal sealed class CrewmateStage
 
     public UiText NameWrong { get; private set; } = null!;
 
-    /// <summary>The six characters' eyes and memories; the open floor has no rooms.</summary>
+    /// <summary>The six characters' eyes and memories.</summary>
     public CrewSight Sight { get; private set; } = null!;
 
     /// <summary>
     /// Builds and starts the stage (one frame run). <paramref name="at"/> places characters by colour code
-    /// (the impostor's too); others stand 10 units apart in a row far from the impostor.
+    /// (the impostor's too), in world positions (see <see cref="OpenFloor.At"/>); others stand 10 units
+    /// apart in a row far from the impostor. <paramref name="count"/> is the count the rules start from.
     /// </summary>
     public static CrewmateStage Build(int whoImpostor = 3, int coldDownKill = 100, float killRange = 1.2f,
         Vector3? player = null, IReadOnlyDictionary<int, Vector3>? at = null, int count = 7,
         string sceneName = "Crewmate 1", int level = 1, params (string Key, int Value)[] stored)
     {
-        var store = new MemoryStore();
-        foreach ((string key, int value) in stored)
+        var walkers = new CrewmateWalkerData[CrewmateColours.Count];
+        for (int c = 0; c < walkers.Length; c++)
         {
-            store.SetInt(key, value);
+            walkers[c] = new CrewmateWalkerData(c, OpenFloor.Spot(c), [[OpenFloor.Spot(c)]]);
         }
-        CrewmateStage? stage = null;
-        var catalogue = new StageCatalogue()
-            .With(SceneNames.CrewmateLose, _ => { })
-            .With(SceneNames.CrewmateLoading, _ => { })
-            .With(SceneNames.MainMenu, _ => { })
-            .With(sceneName, s => stage!.Make(s, whoImpostor, coldDownKill, killRange, player ?? Aside, at, count, level));
-        var engine = new Engine(catalogue, store);
-        stage = new CrewmateStage(engine);
-        engine.LoadNow(sceneName);
+        var data = new CrewmateLevelData(level, whoImpostor, coldDownKill, killRange, ImpostorSpeed: 3f, CrewSpeed: 2f,
+            PlayerSpeed: 3f, OpenFloor.PlayerStart, Hint: null, walkers);
+        var stage = new CrewmateStage(player ?? Aside, at, count);
+        stage.Load(sceneName, s => CrewmateLevelScene.Build(s, data, OpenFloor.Map), stored);
         stage.Step();
         return stage;
     }
 
-    private void Make(Scene scene, int whoImpostor, int coldDownKill, float killRange, Vector3 playerAt,
-        IReadOnlyDictionary<int, Vector3>? at, int count, int level)
+    /// <summary>Finds what the builder made, through its wiring, and puts everyone where the test asked.</summary>
+    protected override void Arrange(Scene scene)
     {
-        Standard = Characters.Standard(scene, playerAt);
-        Robot = Characters.Robot(scene, playerAt);
-        Camera = CameraRig.Build(scene, Standard.Root, Robot.Root, playerAt);
-        SceneObject canvas = UiKit.Canvas(scene);
-        Hud = canvas.CreateChild("Hud");
-        CountText = UiKit.Text(Hud, "Count", "", 0, 0, 100, 40);
-        Notice = Hidden(Hud, "Notice");
-        UiJoystick joystick = UiKit.Joystick(canvas);
-        JoystickObject = joystick.SceneObject;
-        Back = canvas.CreateChild("Back");
-        VotePanel = Hidden(canvas, "Vote Panel");
-        WrongPanel = Hidden(canvas, "Wrong");
-        NameWrong = UiKit.Text(WrongPanel, "nameWrong", "", 0, 0, 300, 40);
-        TruePanel = Hidden(canvas, "True");
-        Victory = Hidden(canvas, "Victory");
+        Rules = scene.FindFirst<CrewmateModeLevel>()!;
+        Impostor = scene.FindFirst<ImpostorCrewmateMode>()!;
+        Player = scene.FindFirst<PlayerCrewmate>();
+        Standard = new PlayerFigure(Rules.playerImpostor, Rules.impostorRoot, Rules.impostorBody, null);
+        Robot = new PlayerFigure(Rules.playerRobotX, null, null, Rules.robotX);
+        Camera = Impostor.cameraManager!;
+        VotePanel = Impostor.votePanel!;
+        WrongPanel = Impostor.wrongBG!;
+        TruePanel = Impostor.trueBG!;
+        Notice = Impostor.notif!;
+        NameWrong = Impostor.nameWrong!;
+        Victory = Rules.victory;
+        Hud = Rules.hud;
+        JoystickObject = Rules.joystick;
+        Back = Rules.back;
+        CountText = Rules.jumlahCrewmateText!;
+        Sight = scene.FindFirst<CrewSight>()!;
+        Rules.jumlahCrewmate = count;
 
-        SceneObject logic = scene.CreateObject("Level");
-        logic.Add(new AudioSource { Clip = Sounds.Victory });
-        Rules = logic.Add(new CrewmateModeLevel
-        {
-            jumlahCrewmate = count,
-            jumlahCrewmateText = CountText,
-            playerImpostor = Standard.Root,
-            impostorBody = Standard.ImpostorBody!,
-            impostorRoot = Standard.ImpostorRoot!,
-            playerRobotX = Robot.Root,
-            robotX = Robot.RobotX!,
-            victory = Victory,
-            hud = Hud,
-            joystick = JoystickObject,
-            back = Back,
-            levelSekarang = level,
-        });
-
-        var bodies = new SceneObject?[CrewmateColours.Count];
         for (int c = 0; c < CrewmateColours.Count; c++)
         {
-            Vector3 spot = at != null && at.TryGetValue(c, out Vector3 p) ? p : new Vector3(-30 - 10 * c, 0, -30);
-            SceneObject stop = scene.CreateObject("Stop " + c);
-            stop.Position = spot;
-            if (c == whoImpostor)
+            VoteButtons[c] = Impostor.vote[c]!;
+            SceneObject walker;
+            if (c == Impostor.whoImpostor)
             {
-                Impostor = CrewmateCast.Impostor(scene, c, spot, [stop], 3f, killRange, out CrewmateRig rig);
-                Impostor.crewmate[c] = rig.Figure;
+                walker = Impostor.SceneObject;
             }
             else
             {
-                Crew[c] = CrewmateCast.Crewmate(scene, c, spot, [stop], 2f);
-                bodies[c] = Crew[c]!.Body;
+                CrewmateModeAi ai = Impostor.crewmateScript[c]!;
+                Crew[c] = new StagedCrewmate(ai.SceneObject, Impostor.crewmate[c]!, ai, ai.deathBody!);
+                walker = ai.SceneObject;
             }
+            // The level's draw shifts each start a little; the stage puts everyone exactly on its spot,
+            // and the one stop of its route with it.
+            Vector3 spot = at != null && at.TryGetValue(c, out Vector3 p) ? p : OpenFloor.Place(OpenFloor.Spot(c));
+            walker.Position = spot;
+            scene.Find(OpenFloor.Spot(c))!.Position = spot;
         }
-        for (int c = 0; c < CrewmateColours.Count; c++)
-        {
-            VoteButtons[c] = UiKit.Button(VotePanel, "Vote " + c, CrewmateColours.Names[c], 0, 0, 100, 40).SceneObject;
-            Impostor.vote[c] = VoteButtons[c];
-            if (Crew[c] is CastCrewmate crew)
-            {
-                Impostor.crewmateScript[c] = crew.Walker;
-                Impostor.crewmate[c] = crew.Rig.Figure;
-            }
-        }
-        SceneObject Point(int c) => Crew[c]?.Rig.Root ?? Impostor.SceneObject;
-        Camera.hijau = Point(0);
-        Camera.kuning = Point(1);
-        Camera.biru = Point(2);
-        Camera.merah = Point(3);
-        Camera.pink = Point(4);
-        Camera.orange = Point(5);
-        Impostor.coldDownKill = coldDownKill;
-        Impostor.crewmateModeLevel = Rules;
-        Impostor.notif = Notice;
-        Impostor.player = Standard.Root;
-        Impostor.robotX = Robot.Root;
-        Impostor.votePanel = VotePanel;
-        Impostor.wrongBG = WrongPanel;
-        Impostor.trueBG = TruePanel;
-        Impostor.cameraManager = Camera;
-        Impostor.nameWrong = NameWrong;
-
-        Sight = logic.Add(new CrewSight { whoImpostor = whoImpostor });
-        for (int c = 0; c < CrewmateColours.Count; c++)
-        {
-            Sight.walker[c] = Point(c);
-            Sight.figure[c] = Impostor.crewmate[c];
-            Sight.body[c] = bodies[c];
-            Sight.target[c] = c == whoImpostor ? Impostor.SceneObject.Get<BoxCollider>() : Crew[c]!.Rig.Figure.Get<BoxCollider>();
-        }
-
-        if (scene.Store.GetInt("PilihPlayer", 0) is 0 or 1)
-        {
-            bool robot = scene.Store.GetInt("PilihPlayer", 0) == 1;
-            CharacterRig chosen = robot ? Robot : Standard;
-            (robot ? Standard : Robot).Root.Tag = "Untagged";
-            Player = Characters.AddPlayerCrewmate(chosen, joystick, Camera);
-            Player.audioKillMusic = chosen.Root.Add(new AudioSource { Clip = Sounds.Alarm });
-            Player.vote = VotePanel;
-            Player.deathBody = bodies;
-        }
+        MovePlayer(playerAt);
     }
-
-    private static SceneObject Hidden(SceneObject parent, string name)
-    {
-        SceneObject o = parent.CreateChild(name);
-        o.SetActive(false);
-        return o;
-    }
-
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Engine.RunFrame(Frame);
-        }
-    }
-
-    /// <summary>Runs frames until <paramref name="seconds"/> more of game time have passed.</summary>
-    public void Run(double seconds) => Step((int)Math.Round(seconds / Frame));
-
-    /// <summary>Runs until <paramref name="until"/> holds; false if it never did within <paramref name="seconds"/>.</summary>
-    public bool RunUntil(Func<bool> until, double seconds = 30)
-    {
-        for (int i = 0; i < (int)(seconds / Frame); i++)
-        {
-            if (until())
-            {
-                return true;
-            }
-            Step();
-        }
-        return until();
-    }
-
-    /// <summary>Puts the player's figure (both figures) at <paramref name="p"/>.</summary>
-    public void MovePlayer(Vector3 p)
-    {
-        Standard.Root.Position = p;
-        Robot.Root.Position = p;
-    }
-
-    public bool Loads(string scene) => Engine.PendingLoad == scene || Scene.Name == scene;
 }

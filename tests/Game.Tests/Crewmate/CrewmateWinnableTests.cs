@@ -27,10 +27,7 @@ public sealed class CrewmateWinnableTests
         engine.LoadNow(SceneNames.Crewmate(level));
         ImpostorCrewmateMode imp = engine.Scene!.FindFirst<ImpostorCrewmateMode>()!;
         CrewmateModeLevel rules = engine.Scene.FindFirst<CrewmateModeLevel>()!;
-        for (int i = 0; i < 60 * 300 && rules.jumlahCrewmate == 7; i++)
-        {
-            engine.RunFrame(1f / 60f);
-        }
+        engine.RunUntil(() => rules.jumlahCrewmate != 7, 300);
         Assert.True(rules.jumlahCrewmate < 7, "nobody was killed in five minutes");
         string victim = CrewmateColours.Names[imp.crewmateCode];
         int impostor = CrewmateLevels.Get(level).WhoImpostor;

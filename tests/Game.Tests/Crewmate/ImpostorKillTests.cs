@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shipmates.Game.Modes.Crewmate;
+using Shipmates.Game.Tests.Fixtures;
 using Shipmates.Platform.Animation;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
@@ -12,11 +13,11 @@ public sealed class ImpostorKillTests
     /// <summary>Every crewmate of a red impostor at the origin, on a small ring well inside its reach.</summary>
     private static Dictionary<int, Vector3> Ring(params int[] colours)
     {
-        var at = new Dictionary<int, Vector3> { [3] = Vector3.Zero };
+        var at = new Dictionary<int, Vector3> { [3] = OpenFloor.Origin };
         for (int i = 0; i < colours.Length; i++)
         {
             float a = i * MathF.Tau / colours.Length;
-            at[colours[i]] = new Vector3(MathF.Cos(a) * 0.6f, 0, MathF.Sin(a) * 0.6f);
+            at[colours[i]] = OpenFloor.At(MathF.Cos(a) * 0.6f, MathF.Sin(a) * 0.6f);
         }
         return at;
     }
@@ -71,18 +72,18 @@ public sealed class ImpostorKillTests
     [Fact]
     public void A_kill_moves_onto_the_victim_leaves_its_body_and_takes_its_vote_away()
     {
-        var at = new Dictionary<int, Vector3> { [3] = new(0, 1.5f, 0), [2] = new(0.8f, 0, 0) };
+        var at = new Dictionary<int, Vector3> { [3] = OpenFloor.Origin + new Vector3(0, 1.5f, 0), [2] = OpenFloor.At(0.8f, 0) };
         CrewmateStage s = CrewmateStage.Build(coldDownKill: 1, at: at);
         var blue = s.Crew[2]!;
         Assert.False(blue.Body.ActiveSelf);
         Assert.True(s.RunUntil(() => blue.Walker.IsRemoved, 2));
 
-        Assert.False(blue.Rig.Figure.ActiveSelf);
+        Assert.False(blue.Figure.ActiveSelf);
         Assert.True(blue.Body.ActiveInHierarchy);
-        Assert.True(blue.Body.IsDescendantOf(blue.Rig.Root) && !blue.Body.IsDescendantOf(blue.Rig.Figure));
+        Assert.True(blue.Body.IsDescendantOf(blue.Root) && !blue.Body.IsDescendantOf(blue.Figure));
         Vector3 imp = s.Impostor.SceneObject.Position;
-        Assert.Equal(blue.Rig.Root.Position.X, imp.X, 2);
-        Assert.Equal(blue.Rig.Root.Position.Z, imp.Z, 2);
+        Assert.Equal(blue.Root.Position.X, imp.X, 2);
+        Assert.Equal(blue.Root.Position.Z, imp.Z, 2);
         Assert.Equal(1.5f, imp.Y, 3);
         Assert.True(s.VoteButtons[2].IsDestroyed);
         Assert.Equal(6, s.Rules.jumlahCrewmate);
@@ -103,7 +104,7 @@ public sealed class ImpostorKillTests
         // A scene slip: something else wears the dead crewmate's colour within reach.
         SceneObject stray = s.Scene.CreateObject("Stray");
         stray.Tag = "Hijau";
-        stray.Position = new Vector3(0.3f, 0, 0);
+        stray.Position = OpenFloor.At(0.3f, 0);
         stray.Add(new Body());
         stray.Add(new BoxCollider { Size = Vector3.One, Center = new Vector3(0, 0.5f, 0) });
         s.Run(3);
@@ -115,9 +116,10 @@ public sealed class ImpostorKillTests
     [Fact]
     public void Bodies_and_untagged_characters_in_reach_are_ignored()
     {
-        var at = new Dictionary<int, Vector3> { [3] = Vector3.Zero };
+        var at = new Dictionary<int, Vector3> { [3] = OpenFloor.Origin };
         CrewmateStage s = CrewmateStage.Build(coldDownKill: 0, at: at);
         SceneObject body = s.Scene.CreateObject("Other");
+        body.Position = OpenFloor.Origin;
         body.Tag = "DeathBodyh";
         body.Add(new Body());
         body.Add(new BoxCollider { Size = Vector3.One, Center = new Vector3(0, 0.5f, 0) });
@@ -129,7 +131,7 @@ public sealed class ImpostorKillTests
     [Fact]
     public void The_player_in_reach_keeps_the_impostor_from_being_ready()
     {
-        CrewmateStage s = CrewmateStage.Build(coldDownKill: 1, player: new Vector3(0.5f, 0, 0), at: new Dictionary<int, Vector3> { [3] = Vector3.Zero });
+        CrewmateStage s = CrewmateStage.Build(coldDownKill: 1, player: OpenFloor.At(0.5f, 0), at: new Dictionary<int, Vector3> { [3] = OpenFloor.Origin });
         Assert.True(s.RunUntil(() => s.Impostor.coldDownKill == 2, 2));
         // The readiness that fell due lasts only until the player's next report.
         s.Step(2);
@@ -141,7 +143,7 @@ public sealed class ImpostorKillTests
     [Fact]
     public void The_player_walking_out_brings_readiness_back_one_cooldown_later()
     {
-        CrewmateStage s = CrewmateStage.Build(coldDownKill: 30, player: new Vector3(0.5f, 0, 0), at: new Dictionary<int, Vector3> { [3] = Vector3.Zero });
+        CrewmateStage s = CrewmateStage.Build(coldDownKill: 30, player: OpenFloor.At(0.5f, 0), at: new Dictionary<int, Vector3> { [3] = OpenFloor.Origin });
         s.Run(0.5);
         s.MovePlayer(CrewmateStage.Aside);
         s.Step(2);

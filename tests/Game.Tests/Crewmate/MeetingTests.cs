@@ -1,19 +1,20 @@
 using System.Numerics;
+using Shipmates.Game.Tests.Fixtures;
 using Shipmates.Platform.Audio;
 
 namespace Shipmates.Game.Tests.Crewmate;
 
 public sealed class MeetingTests
 {
-    private static readonly Vector3 Green = new(10, 0, 0);
-    private static readonly Vector3 Pink = new(10, 0, 1.5f);
+    private static readonly Vector3 Green = OpenFloor.At(10, 0);
+    private static readonly Vector3 Pink = OpenFloor.At(10, 1.5f);
 
     private static CrewmateStage StageWithBodies(params int[] dead)
     {
         CrewmateStage s = CrewmateStage.Build(whoImpostor: 3, at: new Dictionary<int, Vector3> { [0] = Green, [4] = Pink });
         foreach (int c in dead)
         {
-            s.Crew[c]!.Rig.Figure.SetActive(false);
+            s.Crew[c]!.Figure.SetActive(false);
             s.Crew[c]!.Walker.Mati();
         }
         s.Step();
@@ -29,7 +30,7 @@ public sealed class MeetingTests
         s.MovePlayer(Green + new Vector3(0.6f, 0, 0));
         s.Step(3);
         Assert.True(s.Camera.hijauSee);
-        Assert.Equal(s.Crew[0]!.Rig.Root, s.Camera.CurrentTarget());
+        Assert.Equal(s.Crew[0]!.Root, s.Camera.CurrentTarget());
         Assert.True(s.Player!.audioKillMusic!.IsPlaying);
         Assert.False(s.VotePanel.ActiveSelf);
         s.Run(0.95);
@@ -51,7 +52,7 @@ public sealed class MeetingTests
         s.Step(3);
         Assert.True(s.Camera.hijauSee && s.Camera.pinkSee);
         // Green comes first in the camera's order.
-        Assert.Equal(s.Crew[0]!.Rig.Root, s.Camera.CurrentTarget());
+        Assert.Equal(s.Crew[0]!.Root, s.Camera.CurrentTarget());
         s.Run(1.2);
         Assert.True(s.Crew[0]!.Body.IsDestroyed);
         Assert.True(s.Crew[4]!.Body.IsDestroyed);

@@ -60,15 +60,9 @@ public sealed class StatementsTests
         int bodyArea = sight.DiedIn(victim);
 
         engine.RunFrame(Frame);
-        for (int i = 0; i < 60 * 5; i++)
-        {
-            engine.RunFrame(Frame);
-        }
+        engine.Step(60 * 5, Frame);
         player.SceneObject.Position = sight.walker[victim]!.Position;
-        for (int i = 0; i < 80 && !s.Find("Vote Panel")!.ActiveSelf; i++)
-        {
-            engine.RunFrame(Frame);
-        }
+        engine.RunUntil(() => s.Find("Vote Panel")!.ActiveSelf, 80 * Frame, Frame);
         Assert.True(s.Find("Vote Panel")!.ActiveSelf);
 
         string evidence = s.Find("Evidence")!.Require<UiText>().Text;

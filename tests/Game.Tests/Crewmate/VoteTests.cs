@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shipmates.Game.State;
+using Shipmates.Game.Tests.Fixtures;
 
 namespace Shipmates.Game.Tests.Crewmate;
 
@@ -23,7 +24,7 @@ public sealed class VoteTests
 
         Assert.Equal(1f, s.Engine.TimeScale);
         Assert.False(s.VotePanel.ActiveSelf);
-        Assert.False(crew.Rig.Figure.ActiveSelf);
+        Assert.False(crew.Figure.ActiveSelf);
         Assert.True(crew.Walker.IsRemoved);
         Assert.False(crew.Body.ActiveSelf);
         Assert.True(s.VoteButtons[colour].IsDestroyed);
@@ -105,10 +106,10 @@ public sealed class VoteTests
     [Fact]
     public void A_voted_out_crewmate_leaves_no_body_to_find()
     {
-        var at = new Dictionary<int, Vector3> { [0] = new(5, 0, 5) };
+        var at = new Dictionary<int, Vector3> { [0] = OpenFloor.At(5, 5) };
         CrewmateStage s = CrewmateStage.Build(whoImpostor: 3, at: at);
         s.Impostor.VoteNow(0);
-        s.MovePlayer(new Vector3(5, 0, 5));
+        s.MovePlayer(OpenFloor.At(5, 5));
         s.Run(2);
         Assert.False(s.Player!.isVote);
         Assert.False(s.Camera.hijauSee);

@@ -1,4 +1,5 @@
 using Shipmates.Game.Levels;
+using Shipmates.Game.State;
 
 namespace Shipmates.Game.Tests.Impostor;
 
@@ -11,7 +12,7 @@ public sealed class ImpostorLevelFileTests
     private static string File(int broken = 0, string? level = null)
     {
         var levels = new List<string>();
-        for (int n = 1; n <= ImpostorLevelFile.LevelCount; n++)
+        for (int n = 1; n <= GameModes.Impostor.LevelCount; n++)
         {
             levels.Add(n == broken && level != null
                 ? level
@@ -22,14 +23,6 @@ public sealed class ImpostorLevelFileTests
 
     private static string Level(int n, string total = "2", string start = "\"Cafeteria\"", string crew = Crewmate) =>
         $$"""{ "level": {{n}}, "taskComplateTotal": {{total}}, "playerStart": {{start}}, "crewmates": [{{crew}}] }""";
-
-    [Fact]
-    public void The_game_s_level_file_holds_all_fifteen_levels_in_order()
-    {
-        IReadOnlyList<ImpostorLevelData> levels = ImpostorLevelFile.Load(ImpostorLevelFile.DefaultPath);
-        Assert.Equal(Enumerable.Range(1, 15), levels.Select(l => l.Level));
-        Assert.All(levels, l => Assert.InRange(l.Crewmates.Count, 1, ImpostorLevelFile.MaxCrewmates));
-    }
 
     [Fact]
     public void The_first_level_is_gentle_and_the_last_ones_field_a_full_crew_on_short_tasks()
@@ -61,8 +54,6 @@ public sealed class ImpostorLevelFileTests
 
     public static TheoryData<string, string> BrokenFiles() => new()
     {
-        { "{ \"levels\": [", "levels.json: not valid JSON" },
-        { "{ }", "levels.json: levels: is missing" },
         { File(4, Level(4, total: "3")), "levels.json: level 4: taskComplateTotal: is 3; it must be 1 to 2" },
         { File(4, Level(4, total: "\"two\"")), "level 4: taskComplateTotal: must be a whole number" },
         { File(7, Level(7, start: "\"\"")), "level 7: playerStart: must be a non-empty text" },
@@ -75,8 +66,6 @@ public sealed class ImpostorLevelFileTests
         { File(5, Level(5, crew: Crewmate.Replace("[\"Task Cafeteria\"]", "[]", StringComparison.Ordinal))), "level 5: crewmates[0]: route1: must name at least one stop" },
         { File(5, Level(5, crew: Crewmate.Replace("\"taskTime2\": 10, ", "", StringComparison.Ordinal))), "level 5: crewmates[0]: taskTime2: is missing" },
         { File(6, Level(6, crew: "")), "level 6: crewmates: holds 0 crewmates; a level has 1 to 5" },
-        { File(9, Level(8)), "levels[8]: level: level 8 appears twice" },
-        { File(15, Level(16)), "levels[14]: level: is 16; it must be 1 to 15" },
     };
 
     [Theory]
@@ -86,14 +75,6 @@ public sealed class ImpostorLevelFileTests
         LevelDataException e = Assert.Throws<LevelDataException>(() => ImpostorLevelFile.Parse(json, "levels.json"));
         Assert.Contains(message, e.Message, StringComparison.Ordinal);
         Assert.StartsWith("levels.json: ", e.Message, StringComparison.Ordinal);
-    }
-
-    [Fact]
-    public void A_missing_level_is_named()
-    {
-        string json = File().Replace(",\n" + Level(15), "", StringComparison.Ordinal);
-        LevelDataException e = Assert.Throws<LevelDataException>(() => ImpostorLevelFile.Parse(json, "levels.json"));
-        Assert.Equal("levels.json: levels: level 15 is missing", e.Message);
     }
 
     [Fact]

@@ -26,14 +26,6 @@ public sealed class ImpostorLevelSceneTests
         return new Engine(SceneCatalogue.CreateDefault(), store);
     }
 
-    private static void Run(Engine engine, double seconds)
-    {
-        for (int i = 0, n = (int)Math.Round(seconds / Frame); i < n; i++)
-        {
-            engine.RunFrame(Frame);
-        }
-    }
-
     private static void Click(Engine engine, string name)
     {
         UiButton button = engine.Scene!.Find(name)!.Require<UiButton>();
@@ -48,21 +40,21 @@ public sealed class ImpostorLevelSceneTests
         engine.LoadNow(SceneNames.ImpostorLoading);
         for (int n = 1; n <= 15; n++)
         {
-            Run(engine, 2.05);
-            Assert.Equal(LevelTables.Impostor(n), engine.Scene!.Name);
+            engine.Run(2.05);
+            Assert.Equal(GameModes.Impostor.SceneOf(n), engine.Scene!.Name);
             Assert.Equal(n, engine.Scene.FindFirst<ImpostorLevel>()!.levelSekarang);
             foreach (AiCrewmate c in engine.Scene.FindAll<AiCrewmate>())
             {
                 c.crewMateDeath();
             }
-            Run(engine, 1.1);
+            engine.Run(1.1);
             Assert.True(engine.Scene.Find("Victory")!.ActiveSelf);
             Assert.Equal(Math.Min(n + 1, 15), engine.Store.GetInt(SaveKeys.LevelImpostor, 1));
             Assert.Equal(100 * n, engine.Store.GetInt(SaveKeys.Duit, 0));
             // The last level leaves nothing further to open: its panel offers the replay instead.
             Assert.Equal(n < 15, engine.Scene.Find("NextLevel")!.ActiveSelf);
             Click(engine, n < 15 ? "NextLevel" : "Replay");
-            Run(engine, Frame);
+            engine.Run(Frame);
             Assert.Equal(SceneNames.ImpostorLoading, engine.Scene!.Name);
         }
         Assert.Equal(15, engine.Store.GetInt(SaveKeys.PlayImpostorLevel, 1));
@@ -78,11 +70,11 @@ public sealed class ImpostorLevelSceneTests
         {
             c.crewMateDeath();
         }
-        Run(engine, 1.1);
+        engine.Run(1.1);
         Assert.Equal(14, engine.Store.GetInt(SaveKeys.LevelImpostor, 1));
         Assert.Equal(100, engine.Store.GetInt(SaveKeys.Duit, 0));
         Click(engine, "Replay");
-        Run(engine, 2.1);
+        engine.Run(2.1);
         Assert.Equal(SceneNames.Impostor(5), engine.Scene!.Name);
         Assert.Equal(13, engine.Scene.FindFirst<ImpostorLevel>()!.levelSekarang);
     }
@@ -97,7 +89,7 @@ public sealed class ImpostorLevelSceneTests
         Scene scene = engine.Scene!;
         // Put aside from the start, so not even the first physics step sees the other figure.
         Assert.Null(scene.Find(pilih == 1 ? "Player" : "PlayerRobot")!.Get<BoxCollider>());
-        Run(engine, 0.5);
+        engine.Run(0.5);
         SceneObject standard = scene.Find("Player")!;
         SceneObject robot = scene.Find("PlayerRobot")!;
         SceneObject chosen = pilih == 1 ? robot : standard;
@@ -116,7 +108,7 @@ public sealed class ImpostorLevelSceneTests
         // Walking moves the chosen figure only.
         Vector3 before = other.Position;
         engine.Input.Stick = new Vector2(0, 1);
-        Run(engine, 0.5);
+        engine.Run(0.5);
         engine.Input.Stick = Vector2.Zero;
         Assert.Equal(before, other.Position);
         Assert.NotEqual(before, chosen.Position);
@@ -130,9 +122,9 @@ public sealed class ImpostorLevelSceneTests
         Scene scene = engine.Scene!;
         SceneObject walker = Assert.Single(scene.FindAll<PlayerController>()).SceneObject;
         engine.Input.Stick = new Vector2(0, 1);
-        Run(engine, 1);
+        engine.Run(1);
         engine.Input.Stick = Vector2.Zero;
-        Run(engine, 1.5);
+        engine.Run(1.5);
         Vector3 camera = scene.FindFirst<CameraManager>()!.SceneObject.Position;
         Assert.True(Vector3.Distance(camera, walker.Position) < 0.05f, $"the camera stands at {camera}, the player at {walker.Position}");
     }
@@ -147,7 +139,7 @@ public sealed class ImpostorLevelSceneTests
         AiCrewmate green = scene.Find("Crewmate Green")!.Require<AiCrewmate>();
         SceneObject player = scene.Find("Player")!;
         player.Position = green.SceneObject.Position + new Vector3(0.9f, 0, 0);
-        Run(engine, 0.1);
+        engine.Run(0.1);
         Assert.True(green.buttonKill.ActiveInHierarchy);
         UiButton kill = green.buttonKill.Require<UiButton>();
         Assert.Equal("Kill", kill.Label);
@@ -172,13 +164,13 @@ public sealed class ImpostorLevelSceneTests
     {
         Engine engine = Game((SaveKeys.PlayImpostorLevel, 3));
         engine.LoadNow(SceneNames.Impostor(3));
-        Run(engine, 0.5);
+        engine.Run(0.5);
         Scene scene = engine.Scene!;
         Assert.True(scene.Find("Goal")!.ActiveInHierarchy);
         Assert.Equal("Kill all 3 crewmates before any of them finishes both tasks", scene.Find("GoalText")!.Require<UiText>().Text);
         Assert.Equal("3", scene.Find("CrewmateText")!.Require<UiText>().Text);
         Assert.Equal("0 / 2", scene.Find("TaskText")!.Require<UiText>().Text);
-        Run(engine, 5);
+        engine.Run(5);
         Assert.False(scene.Find("Goal")!.ActiveInHierarchy);
     }
 
@@ -212,7 +204,7 @@ public sealed class ImpostorLevelSceneTests
     public static TheoryData<int> Levels()
     {
         var data = new TheoryData<int>();
-        for (int n = 1; n <= ImpostorLevelFile.LevelCount; n++)
+        for (int n = 1; n <= GameModes.Impostor.LevelCount; n++)
         {
             data.Add(n);
         }
@@ -225,7 +217,7 @@ public sealed class ImpostorLevelSceneTests
     {
         ImpostorLevelData data = ImpostorLevels.Level(level);
         Engine engine = Game((SaveKeys.PlayImpostorLevel, level));
-        engine.LoadNow(LevelTables.Impostor(level)!);
+        engine.LoadNow(GameModes.Impostor.SceneOf(level)!);
         engine.RunFrame(Frame);
         Scene scene = engine.Scene!;
         List<AiCrewmate> crew = scene.FindAll<AiCrewmate>();
@@ -269,7 +261,7 @@ public sealed class ImpostorLevelSceneTests
     {
         // The crewmates of these levels walk over vents early on, far from the impostor's spawn.
         Engine engine = Game((SaveKeys.PlayImpostorLevel, level));
-        engine.LoadNow(LevelTables.Impostor(level)!);
+        engine.LoadNow(GameModes.Impostor.SceneOf(level)!);
         engine.RunFrame(Frame);
         Scene scene = engine.Scene!;
         scene.FindFirst<ImpostorLevel>()!.taskComplateTotal = 99;

@@ -59,4 +59,24 @@ public sealed class RoutePlannerTests
         ShipMap map = ShipMapLoader.Parse("ell.map", Ell);
         Assert.Null(new RoutePlanner(map).Leg(map.CellCentre(new MapCell(1, 1)), map.CellCentre(new MapCell(3, 5))));
     }
+
+    [Fact]
+    public void On_the_ships_map_joins_and_a_searched_leg_agree_for_every_place_and_off_the_floor()
+    {
+        ShipMap map = ShipMap.LoadDefault();
+        var planner = new RoutePlanner(map);
+        List<Vector3> places = [.. ImpostorLevels.Places(map).Values];
+        // A wall cell and a point outside the hull: no way leads there.
+        MapCell wall = Enumerable.Range(0, map.Cols).Select(c => new MapCell(0, c)).First(c => !map.IsWalkable(c.Row, c.Col));
+        places.Add(map.CellCentre(wall));
+        places.Add(map.CellCentre(new MapCell(-5, -5)));
+        Vector3 first = places[0];
+        Vector3 last = places[^3];
+        foreach (Vector3 p in places)
+        {
+            Assert.Equal(planner.Leg(first, p) != null, planner.Joins(first, p));
+            Assert.Equal(planner.Leg(p, last) != null, planner.Joins(p, last));
+        }
+        Assert.False(planner.Joins(first, places[^1]));
+    }
 }

@@ -16,6 +16,7 @@ public class CaptionTests
         w.Press(nameof(MenuScript.MenuToSetting));
         if (captions)
         {
+            w.Click(w.Object("AccessibilityTab").Require<UiButton>());
             w.Press(nameof(CaptionSetting.CaptionsChanged));
         }
         Assert.Equal(captions, w.Engine.Audio.Captions);

@@ -1,33 +1,12 @@
 using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
+using Shipmates.Game.Tests.Fixtures;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Input;
 using Shipmates.Platform.State;
 using Shipmates.Platform.Ui;
 
 namespace Shipmates.Game.Tests.Menu;
-
-/// <summary>A catalogue with one scene built from a lambda, beside the game's own scenes.</summary>
-internal sealed class OneSceneCatalogue(Action<Scene> build) : ISceneCatalogue
-{
-    private readonly SceneCatalogue game = SceneCatalogue.CreateDefault();
-
-    public IReadOnlyCollection<string> Names => game.Names;
-
-    public bool Contains(string name) => name == "Test" || game.Contains(name);
-
-    public void Build(string name, Scene scene)
-    {
-        if (name == "Test")
-        {
-            build(scene);
-        }
-        else
-        {
-            game.Build(name, scene);
-        }
-    }
-}
 
 /// <summary>An engine running the main menu (or a small scene) headless at 60 frames a second.</summary>
 internal sealed class MenuWorld
@@ -55,7 +34,7 @@ internal sealed class MenuWorld
         {
             store.SetInt(key, value);
         }
-        ISceneCatalogue catalogue = build == null ? SceneCatalogue.CreateDefault() : new OneSceneCatalogue(build);
+        ISceneCatalogue catalogue = build == null ? SceneCatalogue.CreateDefault() : TestCatalogue.With(build);
         var engine = new Engine(catalogue, store, seed);
         engine.LoadNow(scene);
         var world = new MenuWorld(engine);
@@ -63,16 +42,10 @@ internal sealed class MenuWorld
         return world;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Engine.RunFrame(Frame);
-        }
-    }
+    public void Step(int frames = 1) => Engine.Step(frames, Frame);
 
     /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
-    public void Run(double seconds) => Step((int)Math.Round(seconds / Frame));
+    public void Run(double seconds) => Engine.Run(seconds, Frame);
 
     public SceneObject Object(string name) =>
         Scene.Find(name) ?? throw new InvalidOperationException($"No object \"{name}\" in {Scene.Name}.");

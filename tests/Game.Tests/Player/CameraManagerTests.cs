@@ -179,4 +179,25 @@ public sealed class CameraManagerTests
         rig.Stage.Run(3);
         Assert.Equal(10f, rig.Camera.SceneObject.Position.X, 2);
     }
+
+    [Fact]
+    public void With_reduced_motion_it_is_on_its_target_every_frame_and_jumps_when_the_target_changes()
+    {
+        Rig rig = Build();
+        rig.Stage.Engine.Access.ReducedMotion = true;
+        SceneObject standard = rig.Points["standard"];
+        for (int i = 0; i < 30; i++)
+        {
+            standard.Position += new Vector3(0.1f, 0, 0.05f);
+            rig.Stage.Step();
+            Assert.Equal(standard.Position, rig.Camera.SceneObject.Position);
+        }
+        rig.Camera.orangeSee = true;
+        rig.Stage.Step();
+        Assert.Equal(rig.Points["orange"].Position, rig.Camera.SceneObject.Position);
+        rig.Camera.orangeSee = false;
+        rig.Stage.Step();
+        Assert.Equal(standard.Position, rig.Camera.SceneObject.Position);
+        Assert.Equal(Vector3.Zero, rig.Camera.cameraFollowVelocity);
+    }
 }

@@ -30,10 +30,7 @@ public sealed class EverySceneRunsTests
             }
         };
         engine.LoadNow(name);
-        for (int i = 0; i < 180; i++)
-        {
-            engine.RunFrame(1f / 60f);
-        }
+        engine.Step(180);
         Assert.Empty(errors);
         Assert.NotNull(engine.Scene);
     }

@@ -46,10 +46,7 @@ public class SoundsPlayedTests
         Assert.True(music.Loop);
         // A loop of music outlasts its clip and is still the one playing.
         int frames = (int)((music.Clip!.LengthSeconds + 1) * 60);
-        for (int i = 0; i < frames; i++)
-        {
-            engine.RunFrame(1f / 60f);
-        }
+        engine.Step(frames);
         Assert.Equal(scene, engine.Scene!.Name);
         Assert.True(music.IsPlaying);
     }

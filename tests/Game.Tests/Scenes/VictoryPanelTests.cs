@@ -88,16 +88,13 @@ public sealed class VictoryPanelTests
         store.SetInt(SaveKeys.LevelImpostor, reached);
         store.SetInt(SaveKeys.PlayImpostorLevel, won);
         var engine = new Engine(SceneCatalogue.CreateDefault(), store) { Ads = new LocalAdNetwork(AdFill.None, AdUnits.Defaults) };
-        engine.LoadNow(LevelTables.Impostor(won)!);
+        engine.LoadNow(GameModes.Impostor.SceneOf(won)!);
         engine.RunFrame(Frame);
         foreach (AiCrewmate c in engine.Scene!.FindAll<AiCrewmate>())
         {
             c.crewMateDeath();
         }
-        for (int i = 0; i < 70; i++)
-        {
-            engine.RunFrame(Frame);
-        }
+        engine.Step(70, Frame);
         Assert.True(engine.Scene.Find("Victory")!.ActiveSelf);
         UiButton next = engine.Scene.Find("NextLevel")!.Require<UiButton>();
         if (label == null)

@@ -1,21 +1,19 @@
 using Shipmates.Game.Scenes;
+using Shipmates.Game.Tests.Fixtures;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.State;
 
 namespace Shipmates.Game.Tests.Ship;
 
 /// <summary>An engine running one small scene built in a few lines, or one scene of the game's catalogue.</summary>
-internal sealed class Stage : ISceneCatalogue
+internal sealed class Stage
 {
     public const float Frame = 1f / 60f;
 
-    private readonly Action<Scene>? build;
-
     private Stage(Action<Scene>? build, MemoryStore store)
     {
-        this.build = build;
         Store = store;
-        Engine = new Engine(build == null ? SceneCatalogue.CreateDefault() : this, store);
+        Engine = new Engine(build == null ? SceneCatalogue.CreateDefault() : TestCatalogue.With(build), store);
     }
 
     public Engine Engine { get; }
@@ -24,13 +22,11 @@ internal sealed class Stage : ISceneCatalogue
 
     public Scene Scene => Engine.Scene!;
 
-    IReadOnlyCollection<string> ISceneCatalogue.Names => ["Test"];
-
     /// <summary>A scene built by <paramref name="build"/>, with values already in the store before it loads.</summary>
     public static Stage Of(Action<Scene> build, params (string Key, int Value)[] saved)
     {
         var stage = new Stage(build, Stored(saved));
-        stage.Engine.LoadNow("Test");
+        stage.Engine.LoadNow(TestCatalogue.TestScene);
         return stage;
     }
 
@@ -42,37 +38,15 @@ internal sealed class Stage : ISceneCatalogue
         return stage;
     }
 
-    public void Step(int frames = 1, float dt = Frame)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Engine.RunFrame(dt);
-        }
-    }
+    public void Step(int frames = 1, float dt = Frame) => Engine.Step(frames, dt);
 
     /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
-    public void Run(double seconds, float dt = Frame) => Step((int)Math.Round(seconds / dt), dt);
+    public void Run(double seconds, float dt = Frame) => Engine.Run(seconds, dt);
 
     /// <summary>Runs frame by frame until <paramref name="done"/> holds; false if it never did within the time.</summary>
-    public bool RunUntil(Func<bool> done, double maxSeconds, float dt = Frame)
-    {
-        int frames = (int)Math.Round(maxSeconds / dt);
-        for (int i = 0; i < frames; i++)
-        {
-            if (done())
-            {
-                return true;
-            }
-            Engine.RunFrame(dt);
-        }
-        return done();
-    }
+    public bool RunUntil(Func<bool> done, double maxSeconds, float dt = Frame) => Engine.RunUntil(done, maxSeconds, dt);
 
     public SceneObject Find(string name) => Scene.Find(name) ?? throw new InvalidOperationException("no object " + name);
-
-    bool ISceneCatalogue.Contains(string name) => name == "Test";
-
-    void ISceneCatalogue.Build(string name, Scene scene) => build!(scene);
 
     private static MemoryStore Stored((string Key, int Value)[] saved)
     {

@@ -11,19 +11,11 @@ public sealed class FirstPlayHintTests
 {
     private const float Frame = 1f / 60f;
 
-    private static void Step(Engine engine, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            engine.RunFrame(Frame);
-        }
-    }
-
     private static Engine Play(MemoryStore store, string scene)
     {
         var engine = new Engine(SceneCatalogue.CreateDefault(), store);
         engine.LoadNow(scene);
-        Step(engine, 2);
+        engine.Step(2);
         return engine;
     }
 
@@ -42,7 +34,7 @@ public sealed class FirstPlayHintTests
         Assert.Equal(1, store.GetInt(key, 0));
         // It never holds the level up: time runs and nothing pauses.
         double t = e.Time.Now;
-        Step(e, 60);
+        e.Step(60);
         Assert.False(e.Paused);
         Assert.True(e.Time.Now > t + 0.9);
 
@@ -74,17 +66,17 @@ public sealed class FirstPlayHintTests
         Engine e = Play(new MemoryStore(), "Impostor 1");
         Assert.True(HintShown(e));
         e.Scene!.Ui.QueueClick(e.Scene.Find("Hint Close")!.Require<UiButton>());
-        Step(e, 1);
+        e.Step(1);
         Assert.False(HintShown(e));
 
         Engine idle = Play(new MemoryStore(), "Crewmate 1");
         idle.Paused = true;
-        Step(idle, 60 * 25);
+        idle.Step(60 * 25);
         Assert.True(HintShown(idle));
         idle.Paused = false;
-        Step(idle, 60 * 19);
+        idle.Step(60 * 19);
         Assert.True(HintShown(idle));
-        Step(idle, 60 * 2);
+        idle.Step(60 * 2);
         Assert.False(HintShown(idle));
     }
 
@@ -98,7 +90,7 @@ public sealed class FirstPlayHintTests
         Assert.Equal("WASD / arrows", s.Find("Keys Controls Keys 0")!.Require<UiText>().Text);
 
         e.Input.Device = InputDevice.Pad;
-        Step(e, 1);
+        e.Step(1);
         Assert.False(s.Find("Keys Controls")!.ActiveInHierarchy);
         Assert.True(s.Find("Pad Controls")!.ActiveInHierarchy);
         Assert.Equal("Left stick", s.Find("Pad Controls Keys 0")!.Require<UiText>().Text);

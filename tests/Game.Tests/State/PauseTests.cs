@@ -13,22 +13,14 @@ public sealed class PauseTests
     {
         var engine = new Engine(SceneCatalogue.CreateDefault(), new MemoryStore());
         engine.LoadNow(scene);
-        Step(engine, 30);
+        engine.Step(30);
         return engine;
-    }
-
-    private static void Step(Engine engine, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            engine.RunFrame(1f / 60f);
-        }
     }
 
     private static void Click(Engine engine, string name)
     {
         engine.Scene!.Ui.QueueClick(engine.Scene.Find(name)!.Require<UiElement>());
-        Step(engine, 1);
+        engine.Step(1);
     }
 
     [Theory]
@@ -39,22 +31,22 @@ public sealed class PauseTests
     {
         Engine engine = Level(scene);
         engine.Input.Pressed = GameKeys.Back;
-        Step(engine, 1);
+        engine.Step(1);
         Assert.True(engine.Paused);
         Assert.True(engine.Scene!.Find("Pause")!.ActiveInHierarchy);
 
         double frozen = engine.Time.Now;
         engine.Input.Stick = new System.Numerics.Vector2(1, 0);
-        Step(engine, 120);
+        engine.Step(120);
         Assert.Equal(frozen, engine.Time.Now);
         Assert.Equal(scene, engine.Scene.Name);
 
         // Escape again answers the pause screen's own back button: play goes on.
         engine.Input.Pressed = GameKeys.Back;
-        Step(engine, 1);
+        engine.Step(1);
         Assert.False(engine.Paused);
         Assert.False(engine.Scene.Find("Pause")!.ActiveInHierarchy);
-        Step(engine, 10);
+        engine.Step(10);
         Assert.True(engine.Time.Now > frozen);
     }
 
@@ -69,13 +61,13 @@ public sealed class PauseTests
         store.SetInt(playKey, level);
         var engine = new Engine(SceneCatalogue.CreateDefault(), store);
         engine.LoadNow(scene);
-        Step(engine, 120);
+        engine.Step(120);
         Scene before = engine.Scene!;
         Click(engine, "Back");
         Assert.Equal(["Keep playing", "Restart level", "How to play", "Main Menu"],
             new[] { "KeepPlaying", "RestartLevel", "HowToPlay", "LeaveLevel" }.Select(n => before.Find(n)!.Require<UiButton>().Label));
         Click(engine, "RestartLevel");
-        Step(engine, 1);
+        engine.Step(1);
         Assert.NotSame(before, engine.Scene);
         Assert.Equal(scene, engine.Scene!.Name);
         Assert.Equal(level, engine.Store.GetInt(playKey, 1));
@@ -91,7 +83,7 @@ public sealed class PauseTests
     {
         Engine engine = Level(scene);
         engine.Input.Pressed = GameKeys.Back;
-        Step(engine, 1);
+        engine.Step(1);
         Click(engine, "HowToPlay");
         Scene s = engine.Scene!;
         Assert.True(s.Find("How To Play")!.ActiveInHierarchy);
@@ -101,12 +93,12 @@ public sealed class PauseTests
 
         // Escape answers the topmost back button: the panel's, so the pause screen is back, still paused.
         engine.Input.Pressed = GameKeys.Back;
-        Step(engine, 1);
+        engine.Step(1);
         Assert.False(s.Find("How To Play")!.ActiveInHierarchy);
         Assert.True(s.Find("PauseBox")!.ActiveInHierarchy);
         Assert.True(engine.Paused);
         engine.Input.Pressed = GameKeys.Back;
-        Step(engine, 1);
+        engine.Step(1);
         Assert.False(engine.Paused);
     }
 
@@ -117,7 +109,7 @@ public sealed class PauseTests
         Click(engine, "Back");
         Assert.True(engine.Paused);
         Click(engine, "LeaveLevel");
-        Step(engine, 2);
+        engine.Step(2);
         Assert.Equal(SceneNames.MainMenu, engine.Scene!.Name);
         Assert.False(engine.Paused);
     }

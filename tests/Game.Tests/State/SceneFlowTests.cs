@@ -19,14 +19,6 @@ public sealed class SceneFlowTests
         return engine;
     }
 
-    private static void Run(Engine engine, double seconds)
-    {
-        for (int i = 0; i < (int)Math.Round(seconds * 60); i++)
-        {
-            engine.RunFrame(1f / 60f);
-        }
-    }
-
     [Theory]
     [InlineData(SceneNames.ImpostorLoading, SaveKeys.PlayImpostorLevel, 1, "Impostor 1")]
     [InlineData(SceneNames.ImpostorLoading, SaveKeys.PlayImpostorLevel, 9, "Impostor 9")]
@@ -43,21 +35,28 @@ public sealed class SceneFlowTests
     public void A_loading_scene_loads_the_level_of_its_table_two_seconds_later(string loading, string key, int level, string expected)
     {
         Engine engine = Start(loading, (key, level));
-        Run(engine, 1.95);
+        engine.Run(1.95);
         Assert.Equal(loading, engine.Scene!.Name);
-        Run(engine, 0.1);
+        engine.Run(0.1);
         Assert.Equal(expected, engine.Scene!.Name);
     }
 
+    // Below the first level, and one past each mode's last, however many levels the mode has.
+    public static TheoryData<string, string, int> OutsideTheTable() => new()
+    {
+        { SceneNames.ImpostorLoading, SaveKeys.PlayImpostorLevel, 0 },
+        { SceneNames.ImpostorLoading, SaveKeys.PlayImpostorLevel, GameModes.Impostor.LastLevel + 1 },
+        { SceneNames.CrewmateLoading, SaveKeys.PlayCrewmateLevel, -3 },
+        { SceneNames.CrewmateLoading, SaveKeys.PlayCrewmateLevel, GameModes.Crewmate.LastLevel + 1 },
+        { SceneNames.TaskModeLoading, SaveKeys.PlayTaskModeLevel, GameModes.TaskMode.LastLevel + 1 },
+    };
+
     [Theory]
-    [InlineData(SceneNames.ImpostorLoading, SaveKeys.PlayImpostorLevel, 0)]
-    [InlineData(SceneNames.ImpostorLoading, SaveKeys.PlayImpostorLevel, 16)]
-    [InlineData(SceneNames.CrewmateLoading, SaveKeys.PlayCrewmateLevel, -3)]
-    [InlineData(SceneNames.TaskModeLoading, SaveKeys.PlayTaskModeLevel, 16)]
+    [MemberData(nameof(OutsideTheTable))]
     public void A_play_level_outside_the_table_leaves_the_loading_scene_on_screen(string loading, string key, int level)
     {
         Engine engine = Start(loading, (key, level));
-        Run(engine, 5);
+        engine.Run(5);
         Assert.Equal(loading, engine.Scene!.Name);
         Assert.Null(engine.PendingLoad);
     }
@@ -69,7 +68,7 @@ public sealed class SceneFlowTests
     public void An_empty_store_plays_level_1_of_every_mode(string loading, string expected)
     {
         Engine engine = Start(loading);
-        Run(engine, 2.05);
+        engine.Run(2.05);
         Assert.Equal(expected, engine.Scene!.Name);
     }
 
@@ -77,9 +76,9 @@ public sealed class SceneFlowTests
     public void The_play_level_is_read_once_when_the_loading_scene_starts()
     {
         Engine engine = Start(SceneNames.ImpostorLoading, (SaveKeys.PlayImpostorLevel, 3));
-        Run(engine, 1);
+        engine.Run(1);
         engine.Store.SetInt(SaveKeys.PlayImpostorLevel, 7);
-        Run(engine, 1.05);
+        engine.Run(1.05);
         Assert.Equal("Impostor 3", engine.Scene!.Name);
     }
 
@@ -119,13 +118,13 @@ public sealed class SceneFlowTests
         Assert.Equal(0, engine.Store.GetInt(SaveKeys.UseRobotx));
 
         scane.LoseTaskMode();
-        Run(engine, 0.95);
+        engine.Run(0.95);
         Assert.Equal(SceneNames.ImpostorFinnish, engine.Scene!.Name);
-        Run(engine, 0.1);
+        engine.Run(0.1);
         Assert.Equal(SceneNames.TaskModeLose, engine.Scene!.Name);
 
         engine.Scene!.FindFirst<TaskModeRetry>()!.TaskMode1();
-        Run(engine, 0.05);
+        engine.Run(0.05);
         Assert.Equal("TaskMode 1", engine.Scene!.Name);
         Assert.Equal(6, engine.Store.GetInt(SaveKeys.PlayImpostorLevel, 1));
     }

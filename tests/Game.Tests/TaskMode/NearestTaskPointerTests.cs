@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shipmates.Game.Tests.Fixtures;
 
 namespace Shipmates.Game.Tests.TaskMode;
 
@@ -11,7 +12,7 @@ public sealed class NearestTaskPointerTests
     {
         TaskStage s = TaskStage.Of();
         // Battery at the origin, download 20 along +x, code 20 along -x.
-        s.Standard.Root.Position = new Vector3(12, 0, 5);
+        s.Standard.Root.Position = OpenFloor.At(12, 5);
         s.Step(1);
         Assert.Equal(Direction(s.Arrow.Position, s.Download.SceneObject.Position), s.Arrow.Forward, Close);
 
@@ -24,13 +25,13 @@ public sealed class NearestTaskPointerTests
     public void With_no_station_left_the_arrow_keeps_its_last_direction()
     {
         TaskStage s = TaskStage.Of();
-        s.Standard.Root.Position = new Vector3(5, 0, 5);
+        s.Standard.Root.Position = OpenFloor.At(5, 5);
         s.Step(1);
         float before = Heading(s);
         s.Battery.SceneObject.SetActive(false);
         s.Download.SceneObject.SetActive(false);
         s.CodeStation.SceneObject.SetActive(false);
-        s.Standard.Root.Position = new Vector3(-5, 0, -30);
+        s.Standard.Root.Position = OpenFloor.At(-5, -30);
         s.Step(3);
         Assert.Equal(before, Heading(s), 3);
     }
@@ -41,9 +42,10 @@ public sealed class NearestTaskPointerTests
         TaskStage s = TaskStage.Of();
         s.Battery.SceneObject.SetActive(false);
         // Halfway between the download (+x, made first) and the code station (-x).
-        s.Standard.Root.Position = new Vector3(0, 0, 0);
+        s.Standard.Root.Position = OpenFloor.Origin;
         s.Step(1);
-        Assert.Equal(Vector3.UnitX, s.Arrow.Forward, Close);
+        // Along +x, to the download: the arrow lies a little above the floor, so it leans a hair down to the console's foot.
+        Assert.Equal(Direction(s.Arrow.Position, s.Download.SceneObject.Position), s.Arrow.Forward, Close);
     }
 
     private static Vector3 Direction(Vector3 from, Vector3 to) => Vector3.Normalize(to - from);

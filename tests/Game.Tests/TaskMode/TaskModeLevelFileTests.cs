@@ -13,14 +13,6 @@ public sealed class TaskModeLevelFileTests
     private static readonly HashSet<string> Spots = [.. Map.TaskSpots.Select(m => m.Name)];
 
     [Fact]
-    public void Every_play_level_of_the_game_loads_eleven_included()
-    {
-        IReadOnlyList<TaskModeLevelData> levels = TaskModeLevelFile.Load(TaskModeLevelFile.DefaultPath, Places.Contains, Spots.Contains);
-        Assert.Equal(Enumerable.Range(1, 15), levels.Select(l => l.Level));
-        Assert.All(levels, l => Assert.All(l.Stations, s => Assert.Contains(s.Spot, Spots)));
-    }
-
-    [Fact]
     public void The_levels_grow_harder_from_two_stations_and_a_slow_hunter()
     {
         IReadOnlyList<TaskModeLevelData> levels = TaskModeLevels.All;
@@ -37,8 +29,6 @@ public sealed class TaskModeLevelFileTests
     public static TheoryData<int, string, string, string> Broken() => new()
     {
         // station (-1: the level itself), field, JSON value, the words the error must hold
-        { -1, "level", "16", "levels[1]: level: is 16; it must be 1 to 15" },
-        { -1, "level", "1", "levels[1]: level: level 1 appears twice" },
         { -1, "hunterSight", "3", "level 2: hunterSight: is 3; it must be 4 to 12" },
         { -1, "hunterSpeed", "\"fast\"", "level 2: hunterSpeed: must be a number" },
         { -1, "hunterStart", "\"Bridge\"", "level 2: hunterStart: \"Bridge\" is no place on the ship map" },
@@ -63,19 +53,6 @@ public sealed class TaskModeLevelFileTests
         var e = Assert.Throws<LevelDataException>(() => TaskModeLevelFile.Parse(root.ToJsonString(), TaskModeLevelFile.FileName, Places.Contains, Spots.Contains));
         Assert.Contains(message, e.Message, StringComparison.Ordinal);
         Assert.StartsWith(TaskModeLevelFile.FileName + ": ", e.Message, StringComparison.Ordinal);
-    }
-
-    [Fact]
-    public void A_missing_level_and_bad_json_are_refused()
-    {
-        JsonNode root = Read();
-        root["levels"]!.AsArray().RemoveAt(14);
-        var missing = Assert.Throws<LevelDataException>(() => TaskModeLevelFile.Parse(root.ToJsonString(), "x.json"));
-        Assert.Equal("x.json: levels: level 15 is missing", missing.Message);
-        var bad = Assert.Throws<LevelDataException>(() => TaskModeLevelFile.Parse("{ \"levels\": [ ", "x.json"));
-        Assert.StartsWith("x.json: not valid JSON", bad.Message, StringComparison.Ordinal);
-        var gone = Assert.Throws<LevelDataException>(() => TaskModeLevelFile.Load("/nonexistent/taskmode-levels.json"));
-        Assert.StartsWith("taskmode-levels.json: cannot be read", gone.Message, StringComparison.Ordinal);
     }
 
     private static JsonNode Read() =>

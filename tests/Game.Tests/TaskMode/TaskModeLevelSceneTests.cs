@@ -13,13 +13,13 @@ namespace Shipmates.Game.Tests.TaskMode;
 
 public sealed class TaskModeLevelSceneTests
 {
-    public static TheoryData<int> Levels() => [.. TaskModeLevelFile.Levels];
+    public static TheoryData<int> Levels() => [.. GameModes.TaskMode.Levels];
 
     [Theory]
     [MemberData(nameof(Levels))]
     public void Every_level_starts_with_its_goal_its_stations_and_twenty_seconds_of_grace_for_a_player_standing_still(int level)
     {
-        Stage stage = Stage.Game(LevelTables.TaskMode(level)!, (SaveKeys.PlayTaskModeLevel, level));
+        Stage stage = Stage.Game(GameModes.TaskMode.SceneOf(level)!, (SaveKeys.PlayTaskModeLevel, level));
         TaskModeLevelData data = TaskModeLevels.Get(level);
         stage.Run(20);
 
@@ -122,7 +122,7 @@ public sealed class TaskModeLevelSceneTests
         float progress = timed?.timeLeft ?? 0f;
         string note = name.StartsWith("Download", StringComparison.Ordinal) ? TaskStations.DownloadCloseNote
             : name.StartsWith("Battery", StringComparison.Ordinal) ? TaskStations.BatteryCloseNote : TaskStations.CodeCloseNote;
-        Assert.Equal(note, panel.FindChild("PanelCloseNote")!.Require<UiText>().Text);
+        Assert.Equal(KeyHint.Expand(note, stage.Engine.Input.Bindings, InputDevice.Keys), panel.FindChild("PanelCloseNote")!.Require<UiText>().Text);
 
         stage.Engine.Input.Pressed = GameKeys.Back;
         stage.Step();

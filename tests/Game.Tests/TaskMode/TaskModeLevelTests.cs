@@ -77,12 +77,13 @@ public sealed class TaskModeLevelTests
     }
 
     [Fact]
-    public void Winning_the_last_level_keeps_the_level_reached_at_fifteen()
+    public void Winning_the_last_level_keeps_the_level_reached_there()
     {
-        TaskStage s = TaskStage.Of(0, 0f, (SaveKeys.LevelTaskMode, 15));
-        s.Rules.levelSekarang = 15;
+        int last = GameModes.TaskMode.LastLevel;
+        TaskStage s = TaskStage.Of(0, 0f, (SaveKeys.LevelTaskMode, last));
+        s.Rules.levelSekarang = last;
         s.Run(1.2);
-        Assert.Equal(15, s.Store.GetInt(SaveKeys.LevelTaskMode, 1));
+        Assert.Equal(last, s.Store.GetInt(SaveKeys.LevelTaskMode, 1));
     }
 
     [Fact]

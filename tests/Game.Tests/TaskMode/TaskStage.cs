@@ -1,46 +1,35 @@
 using System.Numerics;
-using Shipmates.Game.Audio;
+using Shipmates.Game.Levels;
 using Shipmates.Game.Modes.TaskMode;
 using Shipmates.Game.Player;
-using Shipmates.Game.Scenes.Kit;
-using Shipmates.Game.Scenes.Ship;
-using Shipmates.Game.State;
-using Shipmates.Platform.Audio;
+using Shipmates.Game.Scenes.TaskMode;
+using Shipmates.Game.Tests.Fixtures;
 using Shipmates.Platform.Core;
-using Shipmates.Platform.Navigation;
-using Shipmates.Platform.Physics;
-using Shipmates.Platform.State;
-using Shipmates.Platform.Ui;
 
 namespace Shipmates.Game.Tests.TaskMode;
 
 /// <summary>
-/// A small Task-mode level on an open floor (no ship, so the hunter walks straight): the level rules with
-/// both figures, the player on the standard one, one station of each kind far apart, and the hunter on a
-/// one-stop route far from everyone. Tests move things where they need them.
+/// A Task-mode level as the game builds it (<see cref="TaskModeLevelScene"/>), on an open floor instead of
+/// the ship, so the hunter walks straight: one station of each kind far apart, and the hunter on a
+/// one-stop route far from everyone. Every piece a test reaches is found through the wiring the builder
+/// made, so a field the builder forgets fails here. Tests move things where they need them.
 /// </summary>
-internal sealed class TaskStage
+internal sealed class TaskStage : LevelStage
 {
-    public const float Frame = 1f / 60f;
     public const float BatteryTime = 1f;
     public const float DownloadTime = 2f;
     public const string Code = "4812";
 
-    public static readonly Vector3 HunterHome = new(80, 0, 80);
+    public static readonly Vector3 HunterHome = OpenFloor.Place(OpenFloor.HunterHome);
 
-    private TaskStage(Engine engine) => Engine = engine;
+    /// <summary>Where the player starts: far from the stations and the hunter.</summary>
+    public static readonly Vector3 PlayerStart = OpenFloor.At(-40, -40);
 
-    public Engine Engine { get; }
+    private readonly int stations;
 
-    public Scene Scene => Engine.Scene!;
-
-    public MemoryStore Store => (MemoryStore)Engine.Store;
+    private TaskStage(int stations) => this.stations = stations;
 
     public TaskModeLevel Rules { get; private set; } = null!;
-
-    public CharacterRig Standard { get; private set; } = null!;
-
-    public CharacterRig Robot { get; private set; } = null!;
 
     public PlayerTaskMode Player { get; private set; } = null!;
 
@@ -66,28 +55,18 @@ internal sealed class TaskStage
     /// </summary>
     public static TaskStage Of(int? stations = null, float sight = 0f, params (string Key, int Value)[] saved)
     {
-        var store = new MemoryStore();
-        foreach ((string key, int value) in saved)
-        {
-            store.SetInt(key, value);
-        }
-        TaskStage? stage = null;
-        var catalogue = new OneScene(scene => stage!.Build(scene, stations ?? 3, sight));
-        var engine = new Engine(catalogue, store);
-        stage = new TaskStage(engine);
-        engine.LoadNow("Test");
+        var data = new TaskModeLevelData(3, OpenFloor.PlayerStart, OpenFloor.HunterHome, HunterSpeed: 1f, HunterSight: sight,
+            [OpenFloor.HunterHome],
+            [
+                new TaskStationData(StationKind.Battery, "Task Alpha", BatteryTime, null),
+                new TaskStationData(StationKind.Download, "Task Beta", DownloadTime, null),
+                new TaskStationData(StationKind.Code, "Task Gamma", 0f, Code),
+            ],
+            Hint: null);
+        var stage = new TaskStage(stations ?? data.Stations.Count);
+        stage.Load(TestCatalogue.TestScene, scene => TaskModeLevelScene.Build(scene, data, OpenFloor.Map), saved);
         return stage;
     }
-
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Engine.RunFrame(Frame);
-        }
-    }
-
-    public void Run(double seconds) => Step((int)Math.Round(seconds / Frame));
 
     /// <summary>The player's body walks into a station's volume (and the physics step reports it).</summary>
     public void Enter(Behaviour station)
@@ -96,144 +75,25 @@ internal sealed class TaskStage
         Step(2);
     }
 
-    private void Build(Scene scene, int stations, float sight)
+    /// <summary>Finds what the builder made, through its wiring, and puts the player and the hunter where the stage keeps them.</summary>
+    protected override void Arrange(Scene scene)
     {
-        SceneObject canvas = UiKit.Canvas(scene);
-        UiJoystick joystick = UiKit.Joystick(canvas);
-        Hud = canvas.CreateChild("Hud");
-        Victory = canvas.CreateChild("Victory");
-        Victory.SetActive(false);
-        SceneObject back = canvas.CreateChild("Back");
-        UiText longText = UiKit.Text(Hud, "long", "", 0, 0, 10, 10);
-        UiText shortText = UiKit.Text(Hud, "short", "", 0, 0, 10, 10);
-
-        Standard = Characters.Standard(scene, new Vector3(-40, 0, -40));
-        Robot = Characters.Robot(scene, new Vector3(-40, 0, -40));
-        Robot.Root.Tag = "Untagged";
-        SceneObject cam = scene.CreateObject("Camera");
-        CameraManager camera = cam.Add(new CameraManager { targetTransform = Standard.Root, roboxTransform = Robot.Root });
-        Player = Characters.AddPlayerTaskMode(Standard, joystick, camera);
-        Arrow = Standard.Root.CreateChild("Arrow");
-        Player.Arrow = Arrow;
-
-        SceneObject enemy = scene.CreateObject("Hunter");
-        SceneObject logic = scene.CreateObject("Level");
-        logic.Add(new AudioSource { Clip = Sounds.Victory });
-        Rules = logic.Add(new TaskModeLevel
-        {
-            taskTotal = stations,
-            taskComplateText = longText,
-            taskUI = shortText,
-            playerImpostor = Standard.Root,
-            impostorRoot = Standard.ImpostorRoot!,
-            impostorBody = Standard.ImpostorBody!,
-            playerRobotX = Robot.Root,
-            robotX = Robot.RobotX!,
-            victory = Victory,
-            hud = Hud,
-            joystick = joystick.SceneObject,
-            back = back,
-            enemy = enemy,
-            levelSekarang = 3,
-        });
-
-        Battery = Timed(scene, canvas, new BatteryTask(), "Battery", new Vector3(0, 0, 0), BatteryTime);
-        Download = Timed(scene, canvas, new DownloadFileTask(), "Download", new Vector3(20, 0, 0), DownloadTime);
-        SceneObject code = Station(scene, "Code", new Vector3(-20, 0, 0));
-        code.Add(new AudioSource { Clip = Sounds.WrongCode });
-        CodeStation = code.Add(new CodeTask
-        {
-            codeText = UiKit.Text(canvas, "codeText", "", 0, 0, 10, 10),
-            toDayCode = Code,
-            task = Panel(canvas, "Code Panel"),
-            uiTaskComplate = Done(canvas, "Code Done", out complatedialog d, out AudioSource a),
-            audio = a,
-            taskMode = Rules,
-            complatedialog = d,
-        });
-
-        enemy.Position = HunterHome;
-        enemy.Tag = "Enemy";
-        enemy.Add(new Body());
-        enemy.Add(new BoxCollider { Size = new Vector3(0.7f, 1.2f, 0.7f), Center = new Vector3(0, 0.6f, 0) });
-        enemy.Add(new Platform.Animation.Animator());
-        enemy.Add(new AudioSource { Clip = Sounds.Kill });
-        enemy.Add(new NavAgent { Speed = 1f, Acceleration = 50f, AngularSpeed = 720f });
-        if (sight > 0f)
-        {
-            SceneObject range = enemy.CreateChild("range");
-            range.Add(new SphereCollider { IsTrigger = true, Radius = sight });
-        }
-        SceneObject home = scene.CreateObject("Hunter Home");
-        home.Position = HunterHome;
-        Body = Characters.DeadBody(scene, "DeathBody", 3, Vector3.Zero, "Untagged");
-        Body.SetActive(false);
-        SceneObject flow = scene.CreateObject("Scane");
-        Hunter = enemy.Add(new AiTaskMode
-        {
-            waypoint = [home],
-            player = Standard.Root,
-            player2 = Robot.Root,
-            DeathBody = Body,
-            DeathBody2 = Body,
-            UI = Hud,
-            task = [Battery.SceneObject, Download.SceneObject, code],
-            blood = enemy.CreateChild("blood"),
-            playerController = Player,
-            scane = flow.Add(new Scane()),
-        });
-    }
-
-    private T Timed<T>(Scene scene, SceneObject canvas, T station, string name, Vector3 at, float time) where T : TimedStation
-    {
-        SceneObject o = Station(scene, name, at);
-        station.taskTime = time;
-        station.barTask = UiKit.Bar(canvas, name + " Bar", 0, 0, 10, 10);
-        station.task = Panel(canvas, name + " Panel");
-        station.uiTaskComplate = Done(canvas, name + " Done", out complatedialog d, out AudioSource a);
-        station.audio = a;
-        station.taskMode = Rules;
-        station.Complatedialog = d;
-        return o.Add(station);
-    }
-
-    private static SceneObject Station(Scene scene, string name, Vector3 at)
-    {
-        SceneObject o = scene.CreateObject(name);
-        o.Position = at;
-        o.Add(new SphereCollider { IsTrigger = true, Radius = 1f });
-        o.Add(new ArrowTask());
-        return o;
-    }
-
-    private static SceneObject Panel(SceneObject canvas, string name)
-    {
-        SceneObject p = canvas.CreateChild(name);
-        p.SetActive(false);
-        return p;
-    }
-
-    private static SceneObject Done(SceneObject canvas, string name, out complatedialog dialog, out AudioSource audio)
-    {
-        SceneObject o = canvas.CreateChild(name);
-        dialog = o.Add(new complatedialog());
-        audio = o.Add(new AudioSource { Clip = Sounds.TaskDone });
-        o.SetActive(false);
-        return o;
-    }
-
-    private sealed class OneScene(Action<Scene> build) : ISceneCatalogue
-    {
-        public IReadOnlyCollection<string> Names => ["Test", SceneNames.TaskModeLose];
-
-        public bool Contains(string name) => name == "Test" || name == SceneNames.TaskModeLose;
-
-        public void Build(string name, Scene scene)
-        {
-            if (name == "Test")
-            {
-                build(scene);
-            }
-        }
+        Rules = scene.FindFirst<TaskModeLevel>()!;
+        Standard = new PlayerFigure(Rules.playerImpostor, Rules.impostorRoot, Rules.impostorBody, null);
+        Robot = new PlayerFigure(Rules.playerRobotX, null, null, Rules.robotX);
+        Hud = Rules.hud;
+        Victory = Rules.victory;
+        Hunter = Rules.enemy!.Require<AiTaskMode>();
+        Player = Hunter.playerController!;
+        Arrow = Player.Arrow!;
+        Body = Hunter.DeathBody!;
+        Battery = Player.Task[0]!.Require<BatteryTask>();
+        Download = Player.Task[1]!.Require<DownloadFileTask>();
+        CodeStation = Player.Task[2]!.Require<CodeTask>();
+        Rules.taskTotal = stations;
+        // The level's draw shifts the hunter's start a little; the stage puts it exactly at home.
+        Hunter.SceneObject.Position = HunterHome;
+        Standard.Root.Position = PlayerStart;
+        Robot.Root.Position = PlayerStart;
     }
 }

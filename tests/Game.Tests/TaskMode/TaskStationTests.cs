@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shipmates.Game.Modes.TaskMode;
+using Shipmates.Game.Tests.Fixtures;
 using Shipmates.Platform.Input;
 
 namespace Shipmates.Game.Tests.TaskMode;
@@ -75,7 +76,7 @@ public sealed class TaskStationTests
     {
         TaskStage s = TaskStage.Of();
         s.Enter(s.Battery);
-        s.Standard.Root.Position = new Vector3(0, 0, 10);
+        s.Standard.Root.Position = OpenFloor.At(0, 10);
         s.Step(2);
         Assert.True(s.Battery.task.ActiveSelf); // walking off leaves the panel open
         s.Engine.Input.Held = GameKeys.Action;
@@ -124,7 +125,7 @@ public sealed class TaskStationTests
         Assert.True(s.Download.doTask);
         Assert.True(s.Download.task.ActiveSelf);
 
-        s.Standard.Root.Position = new Vector3(-40, 0, -40);
+        s.Standard.Root.Position = TaskStage.PlayerStart;
         s.Run(TaskStage.DownloadTime + 0.1);
         Assert.Equal(1, s.Rules.taskComplate);
         Assert.False(s.Download.SceneObject.ActiveSelf);

@@ -32,10 +32,7 @@ public sealed class StressSceneTests
         }
         Assert.Equal(walkers, found.Count);
 
-        for (int i = 0; i < 180; i++)
-        {
-            engine.RunFrame(1f / 60f);
-        }
+        engine.Step(180);
         int moved = 0;
         for (int i = 0; i < found.Count; i++)
         {

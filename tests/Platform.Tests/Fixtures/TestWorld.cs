@@ -42,14 +42,8 @@ internal sealed class TestWorld
         return new TestWorld(engine);
     }
 
-    public void Step(int frames = 1, float dt = Frame)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Engine.RunFrame(dt);
-        }
-    }
+    public void Step(int frames = 1, float dt = Frame) => Engine.Step(frames, dt);
 
     /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
-    public void Run(double seconds, float dt = Frame) => Step((int)Math.Round(seconds / dt), dt);
+    public void Run(double seconds, float dt = Frame) => Engine.Run(seconds, dt);
 }

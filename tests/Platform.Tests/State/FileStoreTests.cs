@@ -34,6 +34,38 @@ public sealed class FileStoreTests : IDisposable
         Assert.False(File.Exists(SavePath));
     }
 
+    private static int Defaults(string key) => key.StartsWith("Level", StringComparison.Ordinal) ? 1 : 0;
+
+    [Fact]
+    public void Writing_a_never_written_keys_default_touches_no_file_and_any_other_value_does()
+    {
+        FileStore store = FileStore.Open(dir, defaults: Defaults);
+        store.SetInt("Duit", 0);
+        store.SetInts(("LevelImpostor", 1), ("Muted", 0));
+        Assert.False(File.Exists(SavePath));
+        Assert.Equal(1, store.GetInt("LevelImpostor", 1));
+
+        store.SetInt("LevelImpostor", 2);
+        Assert.Contains("\"LevelImpostor\": 2", File.ReadAllText(SavePath), StringComparison.Ordinal);
+        // Back to its default is a change now: the file holds 2.
+        store.SetInt("LevelImpostor", 1);
+        Assert.Equal(1, FileStore.Open(dir).GetInt("LevelImpostor", 7));
+    }
+
+    [Fact]
+    public void A_value_dropped_as_bad_is_replaced_when_its_default_is_written()
+    {
+        File.WriteAllText(SavePath, "{\"format\": 1, \"values\": {\"Duit\": \"lots\", \"LevelCrewmate\": 3}}");
+        FileStore store = FileStore.Open(dir, defaults: Defaults);
+        Assert.Equal(0, store.GetInt("Duit", 0));
+
+        store.SetInt("Duit", 0);
+
+        string text = File.ReadAllText(SavePath);
+        Assert.DoesNotContain("lots", text, StringComparison.Ordinal);
+        Assert.Contains("\"LevelCrewmate\": 3", text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_written_value_is_in_the_file_before_the_write_returns_and_reads_back_in_a_new_store()
     {

@@ -14,15 +14,9 @@ public sealed class NoticeToastTests
         engine.LoadNow("First");
         SceneObject notice = engine.Scene!.Find("Notice")!;
         Assert.True(notice.ActiveInHierarchy);
-        for (int i = 0; i < 60 * 5; i++)
-        {
-            engine.RunFrame(1f / 60f);
-        }
+        engine.Step(60 * 5);
         Assert.True(notice.ActiveInHierarchy);
-        for (int i = 0; i < 60 * 2; i++)
-        {
-            engine.RunFrame(1f / 60f);
-        }
+        engine.Step(60 * 2);
         Assert.False(notice.ActiveInHierarchy);
     }
 }

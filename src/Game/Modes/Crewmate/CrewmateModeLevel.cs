@@ -20,10 +20,10 @@ public sealed class CrewmateModeLevel : Behaviour, ILevelRules, IVictoryReward
 {
     private const float DefeatDelay = 2f;
     private const int Reward = 100;
-    private const int LastLevel = 15;
 
     /// <summary>Characters still in play: the player, the AI crewmates and the AI impostor.</summary>
     public int jumlahCrewmate = 7;
+#pragma warning disable CS8618 // designer fields: the scene builder sets them before the behaviour wakes
     public UiText jumlahCrewmateText;
     public SceneObject playerImpostor;
     private BoxCollider? impostorCollider;
@@ -36,6 +36,7 @@ public sealed class CrewmateModeLevel : Behaviour, ILevelRules, IVictoryReward
     public SceneObject hud;
     public SceneObject joystick;
     public SceneObject back;
+#pragma warning restore CS8618
 
     /// <summary>Not read by the rules; kept for the scenes that set it.</summary>
     public SceneObject? deathBody;
@@ -47,7 +48,7 @@ public sealed class CrewmateModeLevel : Behaviour, ILevelRules, IVictoryReward
     /// <summary>"LevelCrewmate" as read when the scene started.</summary>
     public int levelTercapai;
 
-    /// <summary>This scene's level number, 1 to 15.</summary>
+    /// <summary>This scene's level number, 1 to the mode's last level.</summary>
     public int levelSekarang;
 
     public int LevelNumber => levelSekarang;
@@ -81,7 +82,7 @@ public sealed class CrewmateModeLevel : Behaviour, ILevelRules, IVictoryReward
         // level being played when it leads to this very scene, so a designer's slip in the number cannot
         // open the wrong level.
         int playLevel = Scene.Store.GetInt(SaveKeys.PlayCrewmateLevel, 1);
-        if (string.Equals(LevelTables.Crewmate(playLevel), Scene.Name, StringComparison.Ordinal))
+        if (GameModes.Crewmate.Plays(playLevel, Scene.Name))
         {
             levelSekarang = playLevel;
         }
@@ -138,7 +139,7 @@ public sealed class CrewmateModeLevel : Behaviour, ILevelRules, IVictoryReward
             return;
         }
         victoryShown = true;
-        if (levelTercapai == levelSekarang && levelTercapai <= LastLevel - 1)
+        if (levelTercapai == levelSekarang && levelTercapai <= GameModes.Crewmate.LastLevel - 1)
         {
             Scene.Store.SetInt(SaveKeys.LevelCrewmate, levelSekarang + 1);
             SoundCue.Play(Scene, Sounds.Unlock);

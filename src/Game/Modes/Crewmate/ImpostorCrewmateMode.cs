@@ -54,7 +54,9 @@ public sealed class ImpostorCrewmateMode : Behaviour, IRouteWalker
 
     /// <summary>Seconds until the next readiness; one more after each readiness.</summary>
     public int coldDownKill;
+#pragma warning disable CS8618 // designer fields: the scene builder sets them before the behaviour wakes
     public CrewmateModeLevel crewmateModeLevel;
+#pragma warning restore CS8618
     public SceneObject? votePanel;
     public int whoImpostor;
     public SceneObject? wrongBG;

@@ -24,6 +24,7 @@ public sealed class AiCrewmate : Behaviour, IRouteWalker
     /// </summary>
     private const float MaxSliceStep = 0.1f;
 
+#pragma warning disable CS8618 // designer fields: the scene builder sets them before the behaviour wakes
     /// <summary>The route being walked: the first route, then from the first task's end the second.</summary>
     public SceneObject[] waypoint;
 
@@ -78,6 +79,7 @@ public sealed class AiCrewmate : Behaviour, IRouteWalker
     public CameraManager? cameraManager;
 
     public AudioSource ketauan;
+#pragma warning restore CS8618
     public Animator? animator;
 
     /// <summary>Index into <see cref="waypoint"/> of the point being walked to.</summary>

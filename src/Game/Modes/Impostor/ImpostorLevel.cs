@@ -19,7 +19,6 @@ public sealed class ImpostorLevel : Behaviour, ILevelRules
     private const float DefeatDelay = 2.5f;
     private const float VictoryDelay = 1f;
     private const int Reward = 100;
-    private const int LastLevel = 15;
 
     /// <summary>The task counter value at which the player loses (1 or 2).</summary>
     public int taskComplateTotal;
@@ -35,6 +34,7 @@ public sealed class ImpostorLevel : Behaviour, ILevelRules
     /// <summary>"PilihPlayer": 0 the standard figure, 1 the robot; any other value touches neither.</summary>
     public int isRobotX;
 
+#pragma warning disable CS8618 // designer fields: the scene builder sets them before the behaviour wakes
     public SceneObject robotX;
     public SceneObject impostorBody;
     public SceneObject impostorRoot;
@@ -47,7 +47,7 @@ public sealed class ImpostorLevel : Behaviour, ILevelRules
     public UiText crewmateText;
     public Scane scane;
 
-    /// <summary>This level's number, 1 to 15; replaced at start by the play level that led here (see Start).</summary>
+    /// <summary>This level's number, 1 to the mode's last level; replaced at start by the play level that led here (see Start).</summary>
     public int levelSekarang;
 
     public int LevelNumber => levelSekarang;
@@ -59,6 +59,7 @@ public sealed class ImpostorLevel : Behaviour, ILevelRules
     public SceneObject hud;
     public SceneObject joystick;
     public SceneObject back;
+#pragma warning restore CS8618
     public AudioSource? audio;
 
     private bool defeatRequested;
@@ -79,7 +80,7 @@ public sealed class ImpostorLevel : Behaviour, ILevelRules
         // the level being played is the play level that led here; a fixed number would leave those levels
         // unwinnable for the level reached.
         int playLevel = Scene.Store.GetInt(SaveKeys.PlayImpostorLevel, 1);
-        if (string.Equals(LevelTables.Impostor(playLevel), Scene.Name, StringComparison.Ordinal))
+        if (GameModes.Impostor.Plays(playLevel, Scene.Name))
         {
             levelSekarang = playLevel;
         }
@@ -178,7 +179,7 @@ public sealed class ImpostorLevel : Behaviour, ILevelRules
         }
         int duit = Money.Add(Scene.Store.GetInt(SaveKeys.Duit, 0), Reward);
         // The next level and the pay land in one change, so a crash keeps both or neither.
-        if (level <= LastLevel - 1 && level == levelSekarang)
+        if (level <= GameModes.Impostor.LastLevel - 1 && level == levelSekarang)
         {
             Scene.Store.SetInts((SaveKeys.LevelImpostor, level + 1), (SaveKeys.Duit, duit));
             SoundCue.Play(Scene, Sounds.Unlock);

@@ -48,7 +48,7 @@ public sealed class LevelGoal : Behaviour
         }
         fading = true;
         animator?.SetTrigger(CloseTrigger);
-        Invoke(nameof(Hide), FadeSeconds);
+        Invoke(nameof(Hide), Scene.Access.Tween(FadeSeconds));
     }
 
     public void Hide() => SceneObject.SetActive(false);

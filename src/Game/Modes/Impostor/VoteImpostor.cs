@@ -8,10 +8,12 @@ namespace Shipmates.Game.Modes.Impostor;
 /// </summary>
 public sealed class VoteImpostor : Behaviour
 {
+#pragma warning disable CS8618 // designer fields: the scene builder sets them before the behaviour wakes
     public SceneObject votingPanel;
     public SceneObject ui;
     public SceneObject joystick;
     public SceneObject back;
+#pragma warning restore CS8618
 
     public override void Start() => HideControls();
 

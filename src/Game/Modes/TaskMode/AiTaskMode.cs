@@ -37,6 +37,7 @@ public sealed class AiTaskMode : Behaviour, IRouteWalker
 
     /// <summary>Not read by the hunter.</summary>
     public SceneObject? crewmate;
+#pragma warning disable CS8618 // designer fields: the scene builder sets them before the behaviour wakes
     public SceneObject player;
     public SceneObject player2;
     public SceneObject? playerAktif;
@@ -53,6 +54,7 @@ public sealed class AiTaskMode : Behaviour, IRouteWalker
     public SceneObject? blood;
     public PlayerTaskMode playerController;
     public Scane scane;
+#pragma warning restore CS8618
     private NavAgent navMesh = null!;
     public bool followPlayer;
     private bool standingDown;

@@ -59,7 +59,8 @@ public sealed class ChaseWarning : Behaviour
         }
         if (warning)
         {
-            float pulse = 0.65f + 0.35f * MathF.Sin((float)(now * PulseRate * Math.Tau));
+            // With reduced motion the edge stands at full strength instead of throbbing.
+            float pulse = Scene.Access.ReducedMotion ? 1f : 0.65f + 0.35f * MathF.Sin((float)(now * PulseRate * Math.Tau));
             for (int i = 0; i < strips.Length && i < stripColours.Length; i++)
             {
                 Rgba c = stripColours[i];

@@ -15,6 +15,7 @@ public sealed class CodeTask : Behaviour, IClosingLoses
 {
     public const int MaxEntry = 6;
 
+#pragma warning disable CS8618 // designer fields: the scene builder sets them before the behaviour wakes
     public UiText codeText;
     private string codeTextValue = "";
 
@@ -25,6 +26,7 @@ public sealed class CodeTask : Behaviour, IClosingLoses
     public AudioSource? audio;
     private AudioSource? wrongAudio;
     public TaskModeLevel taskMode;
+#pragma warning restore CS8618
     public complatedialog? complatedialog;
 
     /// <summary>The digits typed so far.</summary>

@@ -17,11 +17,11 @@ public sealed class TaskModeLevel : Behaviour, ILevelRules, IVictoryReward
 {
     public const float VictoryDelay = 1.0f;
     private const int Reward = 100;
-    private const int LastLevel = 15;
 
     public int taskComplate;
     public int taskTotal;
 
+#pragma warning disable CS8618 // designer fields: the scene builder sets them before the behaviour wakes
     /// <summary>"done / total Task Complate".</summary>
     public UiText taskComplateText;
 
@@ -39,6 +39,7 @@ public sealed class TaskModeLevel : Behaviour, ILevelRules, IVictoryReward
     public SceneObject joystick;
     public SceneObject back;
     public SceneObject enemy;
+#pragma warning restore CS8618
     private AudioSource? audio;
 
     /// <summary>"PilihPlayer": 0 the standard figure, 1 the robot; any other value touches neither.</summary>
@@ -47,7 +48,7 @@ public sealed class TaskModeLevel : Behaviour, ILevelRules, IVictoryReward
     /// <summary>"LevelTaskMode" as read when the scene started.</summary>
     public int levelTercapai;
 
-    /// <summary>This scene's level number, 1 to 15.</summary>
+    /// <summary>This scene's level number, 1 to the mode's last level.</summary>
     public int levelSekarang;
 
     public int LevelNumber => levelSekarang;
@@ -72,7 +73,7 @@ public sealed class TaskModeLevel : Behaviour, ILevelRules, IVictoryReward
         // Play levels 10 and 11 share the scene "TaskMode 10": the stored play level names the level being
         // played whenever it leads to this very scene, so winning either one opens the level after it.
         int playLevel = Scene.Store.GetInt(SaveKeys.PlayTaskModeLevel, 1);
-        if (string.Equals(LevelTables.TaskMode(playLevel), Scene.Name, StringComparison.Ordinal))
+        if (GameModes.TaskMode.Plays(playLevel, Scene.Name))
         {
             levelSekarang = playLevel;
         }
@@ -109,7 +110,7 @@ public sealed class TaskModeLevel : Behaviour, ILevelRules, IVictoryReward
     public void Menang()
     {
         // Only winning the highest open level opens the next one, and nothing opens past the last level.
-        if (levelTercapai == levelSekarang && levelTercapai <= LastLevel - 1)
+        if (levelTercapai == levelSekarang && levelTercapai <= GameModes.TaskMode.LastLevel - 1)
         {
             Scene.Store.SetInt(SaveKeys.LevelTaskMode, levelSekarang + 1);
             SoundCue.Play(Scene, Sounds.Unlock);

@@ -17,6 +17,7 @@ public abstract class TimedStation : Behaviour, IClosingLoses
 
     /// <summary>Seconds the progress must run to finish the station.</summary>
     public float taskTime;
+#pragma warning disable CS8618 // designer fields: the scene builder sets them before the behaviour wakes
     public UiFillImage barTask;
 
     /// <summary>The station's panel, shown when the player arrives.</summary>
@@ -27,6 +28,7 @@ public abstract class TimedStation : Behaviour, IClosingLoses
     public AudioSource? audio;
     public bool doTask;
     public TaskModeLevel taskMode;
+#pragma warning restore CS8618
     public complatedialog? Complatedialog;
 
     /// <summary>Closing now would throw away a charge or a download under way.</summary>

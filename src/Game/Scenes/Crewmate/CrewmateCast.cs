@@ -28,7 +28,7 @@ public static class CrewmateCast
     public static readonly Vector3 BodyTrigger = new(1.3f, 0.8f, 1.3f);
 
     /// <summary>A crewmate of colour <paramref name="colour"/> walking <paramref name="route"/> at <paramref name="speed"/>.</summary>
-    public static CastCrewmate Crewmate(Scene scene, int colour, Vector3 start, SceneObject[] route, float speed)
+    public static CrewmateCastMember Crewmate(Scene scene, int colour, Vector3 start, SceneObject[] route, float speed)
     {
         string name = CrewmateColours.Names[colour];
         // A crewmate of this mode senses nothing itself (no range): only the impostor's volume counts.
@@ -39,6 +39,7 @@ public static class CrewmateCast
         // The figure's collider is what the others' eyes find, on a layer of its own.
         rig.Figure.Layer = CrewSight.SightLayer;
         rig.Figure.Add(new BoxCollider { Size = new Vector3(Characters.Width, Characters.Height, Characters.Width), Center = new Vector3(0, Characters.Height * 0.5f, 0) });
+        VisorSymbol.OnHelmet(rig.Figure, CharacterSymbols.Crew[colour]);
         SceneObject sensor = rig.Figure.CreateChild(name + " Door Sensor");
         sensor.Tag = DoorTag;
         sensor.Add(new SphereCollider { IsTrigger = true, Radius = 0.3f, Center = new Vector3(0, 0.6f, 0) });
@@ -47,10 +48,11 @@ public static class CrewmateCast
         body.Tag = CrewmateColours.BodyTags[colour];
         body.Add(new Look { Model = Models.DeadBody, Tint = Palette.Crew[colour], Size = new Vector3(1f, 0.4f, 0.7f), Offset = new Vector3(0, 0.2f, 0) });
         body.Add(new BoxCollider { IsTrigger = true, Size = BodyTrigger, Center = new Vector3(0, BodyTrigger.Y * 0.5f, 0) });
+        VisorSymbol.OverBody(body, CharacterSymbols.Crew[colour]);
         body.SetActive(false);
 
         CrewmateModeAi walker = rig.Root.Add(new CrewmateModeAi { waypoint = route, runSmoke = rig.Dust, deathBody = body });
-        return new CastCrewmate { Rig = rig, Walker = walker, Body = body };
+        return new CrewmateCastMember { Rig = rig, Walker = walker, Body = body };
     }
 
     /// <summary>The impostor in its own colour: an agent walker whose trigger volume of <paramref name="range"/> units is its reach.</summary>
@@ -59,6 +61,7 @@ public static class CrewmateCast
         string name = CrewmateColours.Names[colour];
         rig = Characters.Crewmate(scene, colour, start, range, speed, name);
         rig.Figure.Name = name + " Figure";
+        VisorSymbol.OnHelmet(rig.Figure, CharacterSymbols.Crew[colour]);
         // It opens doors like everyone walking by; its own figure carries no colour tag, so nothing mistakes it for prey.
         rig.Root.Tag = DoorTag;
         // Its solid box is what the crew's eyes find; its reach was made on the default layer already.

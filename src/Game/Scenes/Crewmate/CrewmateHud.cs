@@ -127,6 +127,7 @@ public sealed class CrewmateHud
                 b.TextColor = Palette.Night;
             }
             hud.VoteButtons[i] = b;
+            SymbolMarks.Of(canvas.Scene).OnButton(b, CharacterSymbols.Crew[i]);
         }
         panel.Add(new VoteGrid { buttons = hud.VoteButtons, box = box, top = VoteButtonsTop }).Arrange();
         panel.SetActive(false);

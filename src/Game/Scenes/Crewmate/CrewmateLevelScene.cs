@@ -34,9 +34,10 @@ public static class CrewmateLevelScene
 
     public static void Build(Scene scene, int level) => Build(scene, CrewmateLevels.Get(level));
 
-    public static void Build(Scene scene, CrewmateLevelData data)
+    /// <summary>The level on the ship of <paramref name="map"/>, the game's own ship unless another is given.</summary>
+    public static void Build(Scene scene, CrewmateLevelData data, ShipMap? map = null)
     {
-        ShipLayout ship = ShipBuilder.Build(scene);
+        ShipLayout ship = ShipBuilder.Build(scene, map);
         Vector3 spawn = ship.Point(data.PlayerStart).Position;
         CharacterRig standard = Characters.Standard(scene, spawn, PlayerSuit);
         CharacterRig robot = Characters.Robot(scene, spawn);
@@ -67,7 +68,7 @@ public static class CrewmateLevelScene
         var bodies = new SceneObject?[CrewmateColours.Count];
         var walkers = new SceneObject[CrewmateColours.Count];
         ImpostorCrewmateMode? impostor = null;
-        var crew = new CastCrewmate?[CrewmateColours.Count];
+        var crew = new CrewmateCastMember?[CrewmateColours.Count];
         foreach (CrewmateWalkerData w in data.Walkers)
         {
             // Drawn per character in the file's order, so one seed always gives one game.
@@ -82,13 +83,13 @@ public static class CrewmateLevelScene
             }
             else
             {
-                CastCrewmate c = CrewmateCast.Crewmate(scene, w.Colour, start, route, data.CrewSpeed);
+                CrewmateCastMember c = CrewmateCast.Crewmate(scene, w.Colour, start, route, data.CrewSpeed);
                 crew[w.Colour] = c;
                 walkers[w.Colour] = c.Rig.Root;
                 bodies[w.Colour] = c.Body;
             }
             SceneObject figure = w.Colour == data.WhoImpostor ? impostor!.crewmate[w.Colour]! : crew[w.Colour]!.Rig.Figure;
-            tags.Add(walkers[w.Colour], figure, CrewmateColours.Names[w.Colour], Palette.Crew[w.Colour]);
+            tags.Add(walkers[w.Colour], figure, CrewmateColours.Names[w.Colour], Palette.Crew[w.Colour], symbol: CharacterSymbols.Crew[w.Colour]);
         }
         if (impostor == null)
         {
@@ -96,7 +97,7 @@ public static class CrewmateLevelScene
         }
         for (int i = 0; i < CrewmateColours.Count; i++)
         {
-            if (crew[i] is CastCrewmate c)
+            if (crew[i] is CrewmateCastMember c)
             {
                 impostor.crewmateScript[i] = c.Walker;
                 impostor.crewmate[i] = c.Rig.Figure;
@@ -186,6 +187,7 @@ public static class CrewmateLevelScene
             BodyReport watch = holder.Add(new BodyReport { body = body, player = player.SceneObject, button = report.SceneObject });
             report.OnClick.Add(player, nameof(PlayerCrewmate.ReportBody), c);
             report.OnClick.Add(watch, nameof(BodyReport.Reported));
+            SymbolMarks.Of(holder.Scene).OnButton(report, CharacterSymbols.Crew[c]);
             action.StandFor(report, body, "Report " + name);
         }
     }

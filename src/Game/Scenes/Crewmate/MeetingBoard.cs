@@ -1,6 +1,7 @@
 using Shipmates.Game.Modes.Crewmate;
 using Shipmates.Game.Modes.Crewmate.Meeting;
 using Shipmates.Game.Scenes.Kit;
+using Shipmates.Game.World;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Ui;
 
@@ -32,7 +33,8 @@ public static class MeetingBoard
         {
             string name = CrewmateColours.Names[c];
             UiPanel row = UiKit.Panel(board.SceneObject, "Statement " + name, 12f, 6f + c * RowStep, rowWidth, RowStep - 4f, Rgba.Clear, blocks: false);
-            UiKit.Text(row.SceneObject, "Speaker " + name, name, 0, 0, NameWidth, RowStep - 4f, 24, Palette.Crew[c], TextAlign.Left, bold: true);
+            UiText speaker = UiKit.Text(row.SceneObject, "Speaker " + name, name, 0, 0, NameWidth, RowStep - 4f, 24, Palette.Crew[c], TextAlign.Left, bold: true);
+            SymbolMarks.Of(panel.Scene).BeforeText(speaker, CharacterSymbols.Crew[c]);
             statements.line[c] = UiKit.Text(row.SceneObject, "Says " + name, "", NameWidth, 0, rowWidth - NameWidth, RowStep - 4f, 22, Palette.Text, TextAlign.Left);
             statements.row[c] = row;
         }

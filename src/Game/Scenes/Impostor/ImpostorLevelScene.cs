@@ -8,6 +8,7 @@ using Shipmates.Game.Player;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Game.Scenes.Ship;
 using Shipmates.Game.State;
+using Shipmates.Game.World;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Ui;
@@ -36,21 +37,15 @@ public static class ImpostorLevelScene
     /// <summary>The play level this scene plays: the stored play level when it leads here, else the scene's own first level.</summary>
     public static int LevelFor(Scene scene)
     {
-        int play = scene.Store.GetInt(SaveKeys.PlayImpostorLevel, 1);
-        return string.Equals(LevelTables.Impostor(play), scene.Name, StringComparison.Ordinal) ? play : OwnLevel(scene.Name);
+        int play = scene.Store.GetInt(GameModes.Impostor.PlayKey, 1);
+        return GameModes.Impostor.Plays(play, scene.Name) ? play : OwnLevel(scene.Name);
     }
 
     /// <summary>The first play level that leads to the scene named <paramref name="sceneName"/>.</summary>
     public static int OwnLevel(string sceneName)
     {
-        for (int p = 1; p <= ImpostorLevelFile.LevelCount; p++)
-        {
-            if (string.Equals(LevelTables.Impostor(p), sceneName, StringComparison.Ordinal))
-            {
-                return p;
-            }
-        }
-        throw new ArgumentException($"No play level leads to \"{sceneName}\".", nameof(sceneName));
+        int first = GameModes.Impostor.FirstLevelOn(sceneName);
+        return first > 0 ? first : throw new ArgumentException($"No play level leads to \"{sceneName}\".", nameof(sceneName));
     }
 
     public static void Build(Scene scene)
@@ -167,7 +162,8 @@ public static class ImpostorLevelScene
         // The figure bears the colour's name: scripts walk up to "Green" itself, not just to the edge of its range.
         rig.Figure.Name = title;
         // The crew of this mode go unnamed to the impostor: the tag gives the colour word.
-        tags.Add(rig.Root, rig.Figure, title, Palette.Crew[c.Colour]);
+        tags.Add(rig.Root, rig.Figure, title, Palette.Crew[c.Colour], symbol: CharacterSymbols.Crew[c.Colour]);
+        VisorSymbol.OnHelmet(rig.Figure, CharacterSymbols.Crew[c.Colour]);
         // Doors open for crewmates as they walk through.
         rig.Root.Tag = "Enemy";
         rig.Root.Add(new AudioSource { Clip = Sounds.Footsteps, Loop = true, Volume = 0.5f });
@@ -181,6 +177,7 @@ public static class ImpostorLevelScene
         kill.Pivot = new Vector2(0f, 0.5f);
         kill.Offset = new Vector2(34, 0);
         kill.SceneObject.SetActive(false);
+        SymbolMarks.Of(scene).OnButton(kill, CharacterSymbols.Crew[c.Colour]);
 
         SceneObject loading = ui.CreateChild("Task " + colour);
         // The task bar and its line stack on the name tag, a few pixels clear of it at any zoom.
@@ -207,6 +204,7 @@ public static class ImpostorLevelScene
         done.SceneObject.SetActive(false);
 
         SceneObject body = Characters.DeadBody(scene, "DeadBody " + colour, c.Colour, Vector3.Zero, "DeathBody");
+        VisorSymbol.OverBody(body, CharacterSymbols.Crew[c.Colour]);
         body.SetParent(templates);
         body.LocalPosition = Vector3.Zero;
         body.Add(new AudioSource { Clip = Sounds.Kill });

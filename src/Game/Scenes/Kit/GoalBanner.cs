@@ -1,4 +1,5 @@
 using Shipmates.Game.Modes.Impostor;
+using Shipmates.Game.State;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Ui;
 
@@ -22,7 +23,8 @@ public static class GoalBanner
         UiKit.Text(panel.SceneObject, "GoalText", goal, 12, 36, Width - 24, 44, 24);
         if (hint != null)
         {
-            UiKit.Text(panel.SceneObject, "GoalHint", hint, 12, 84, Width - 24, 30, 19, Palette.TextDim);
+            // A level's hint may name a key as {Action}: it names the key bound now.
+            KeyHint.On(UiKit.Text(panel.SceneObject, "GoalHint", "", 12, 84, Width - 24, 30, 19, Palette.TextDim), hint);
         }
         panel.SceneObject.Add(new LevelGoal { seconds = 4f, joystick = joystick });
         return panel;

@@ -91,7 +91,8 @@ public static class HowToPlay
             float cy = y + i % perColumn * rowH;
             UiPanel chip = UiKit.Panel(list, name + " Chip " + i, cx, cy, chipW, rowH - 6, Palette.Night.WithAlpha(200), blocks: false);
             chip.Roundness = 0.5f;
-            UiKit.Text(chip.SceneObject, name + " Keys " + i, pad ? button : keys, 0, 0, chipW, rowH - 6, font, Palette.Accent, bold: true);
+            UiText chipText = UiKit.Text(chip.SceneObject, name + " Keys " + i, "", 0, 0, chipW, rowH - 6, font, Palette.Accent, bold: true);
+            KeyHint.On(chipText, pad ? button : keys, pad ? InputDevice.Pad : InputDevice.Keys);
             UiKit.Text(list, name + " Does " + i, does, cx + chipW + 12, cy, colW - chipW - 16, rowH - 6, font, Palette.Text, TextAlign.Left);
         }
         if (!pad)

@@ -4,7 +4,7 @@ namespace Shipmates.Game.Scenes.Kit;
 
 /// <summary>
 /// What a mode's hint and "How to play" say: the goal in a line, and each control as the keys, the pad's
-/// button and what it does. The store key remembers that the mode's first-play hint was shown.
+/// button and what it does; the keys and buttons as templates that name the bindings of the day (see <see cref="KeyHint"/>). The store key remembers that the mode's first-play hint was shown.
 /// </summary>
 public sealed class HowToPlayText
 {
@@ -18,27 +18,27 @@ public sealed class HowToPlayText
 
     public static HowToPlayText Impostor { get; } = new("Impostor",
         "Kill every crewmate before the crew finishes its tasks. Vents take you across the ship unseen.",
-        SaveKeys.HintShownImpostor,
-        ("WASD / arrows", "Left stick", "Move"),
-        ("E / Space", "A", "Kill, use a vent"),
-        ("M", "View", "Ship map"),
-        ("Esc", "B", "Pause"));
+        GameModes.Impostor.HintKey,
+        ("{Move}", "{Move}", "Move"),
+        ("{Action}", "{Action}", "Kill, use a vent"),
+        ("{Map}", "{Map}", "Ship map"),
+        ("{Back}", "{Back}", "Pause"));
 
     public static HowToPlayText Crewmate { get; } = new("Crewmate",
         "An impostor hides among the crew. Walk onto a body to call a meeting, then vote the impostor out.",
-        SaveKeys.HintShownCrewmate,
-        ("WASD / arrows", "Left stick", "Move"),
-        ("M", "View", "Ship map"),
-        ("Esc", "B", "Pause"));
+        GameModes.Crewmate.HintKey,
+        ("{Move}", "{Move}", "Move"),
+        ("{Map}", "{Map}", "Ship map"),
+        ("{Back}", "{Back}", "Pause"));
 
     public static HowToPlayText TaskMode { get; } = new("Task Mode",
         "Finish every station while the hunter prowls; it catches you when it comes close, walls or not.",
-        SaveKeys.HintShownTaskMode,
-        ("WASD / arrows", "Left stick", "Move"),
-        ("E / Space (hold)", "A (hold)", "Charge a battery"),
-        ("0-9, Backspace", "A on a key", "Type a code"),
-        ("M", "View", "Ship map"),
-        ("Esc", "B", "Pause"));
+        GameModes.TaskMode.HintKey,
+        ("{Move}", "{Move}", "Move"),
+        ("{Action} (hold)", "{Action} (hold)", "Charge a battery"),
+        ("0-9, {Erase}", "{Confirm} on a key", "Type a code"),
+        ("{Map}", "{Map}", "Ship map"),
+        ("{Back}", "{Back}", "Pause"));
 
     public string Mode { get; }
 

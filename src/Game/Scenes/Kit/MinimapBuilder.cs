@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shipmates.Game.Map;
+using Shipmates.Game.State;
 using Shipmates.Game.World;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Input;
@@ -48,7 +49,7 @@ public static class MinimapBuilder
         UiPanel box = UiKit.CenteredPanel(shade.SceneObject, "Minimap Box", FullWidth, FullHeight, Palette.PanelLight);
         box.Roundness = 0.04f;
         UiKit.Text(box.SceneObject, "Minimap Title", "Ship map", 0, 10, FullWidth, 40, 30, Palette.Accent, bold: true);
-        UiKit.Text(box.SceneObject, "Minimap Note", "M or Esc closes the map; the game goes on meanwhile.", 0, FullHeight - 40, FullWidth, 30, 20, Palette.TextDim);
+        KeyHint.On(UiKit.Text(box.SceneObject, "Minimap Note", "", 0, FullHeight - 40, FullWidth, 30, 20, Palette.TextDim), "{Map} or {Back} closes the map; the game goes on meanwhile.");
         UiButton close = UiKit.Button(box.SceneObject, "Minimap Close", "X", FullWidth - 66, 10, 52, 48, Palette.Danger, GameKeys.Back, 26);
         float fullScale = MathF.Min((FullWidth - 40) / map.Cols, (FullHeight - 110) / map.Rows);
         float left = (FullWidth - fullScale * map.Cols) * 0.5f;
@@ -133,6 +134,11 @@ public static class MinimapBuilder
             dots[i] = Dot(f, "Station Dot " + i, dotSize, Palette.Coin, Palette.Night);
         }
         UiPanel? hunterDot = hunter ? Dot(f, "Hunter Dot", dotSize * 1.4f, Palette.Danger, Palette.Text) : null;
+        if (hunterDot != null)
+        {
+            // With the colour-blind aid the hunter's dot carries its symbol, big enough to make out.
+            SymbolMarks.Of(f.Scene).OnDot(hunterDot, CharacterSymbols.Hunter, Math.Max(16f, dotSize * 1.8f));
+        }
         UiPanel playerDot = Dot(f, "Player Dot", dotSize * 1.2f, Palette.Text, Palette.Primary);
         playerDot.SceneObject.SetActive(true);
 

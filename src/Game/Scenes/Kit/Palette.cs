@@ -29,4 +29,7 @@ public static class Palette
     public static readonly Rgba ImpostorSuit = Rgba.Hex("#7a2ad0");
 
     public static readonly Rgba Robot = Rgba.Hex("#9aa6b8");
+
+    /// <summary>The Task-mode hunter's suit: a dark crimson, against which its visor burns.</summary>
+    public static readonly Rgba HunterSuit = Rgba.Hex("#6e1822");
 }

@@ -1,5 +1,6 @@
 using Shipmates.Game.Menu;
 using Shipmates.Game.Scenes.Kit;
+using Shipmates.Game.State;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Ui;
 
@@ -12,16 +13,10 @@ namespace Shipmates.Game.Scenes.Menu;
 /// </summary>
 internal static class LevelMapPanels
 {
-    public const int Levels = 15;
-
     private const float FrameX = 90;
     private const float FrameY = 20;
-    private const float FrameW = 1100;
+    private const float FrameW = LevelGrid.FrameWidth;
     private const float FrameH = 610;
-    private const float ButtonW = 180;
-    private const float ButtonH = 104;
-    private const float Gap = 20;
-    private const float GridY = 220;
     private static readonly Rgba CoverColour = Rgba.Hex("#0b0f1ef2");
 
     /// <summary>The level map panel with its two mode maps; fills in the covers of <paramref name="maps"/>.</summary>
@@ -37,9 +32,9 @@ internal static class LevelMapPanels
         crewmateTab.OnClick.Add(maps, nameof(MapScripts.pilihcrewmate));
         crewmateTab.OnClick.Add(menu, nameof(MenuScript.SoundPopUp));
 
-        maps.impostorMap = ModeMap(frame, "ImpostorMap", 36, "Kill the crew before they finish their tasks.", MenuWidgets.ImpostorColour,
+        maps.impostorMap = ModeMap(frame, "ImpostorMap", 36, GameModes.Impostor, "Kill the crew before they finish their tasks.", MenuWidgets.ImpostorColour,
             levels, nameof(TaskModeLevelManager.PlayImpostor), "impostorLevel", out maps.impostorLevel);
-        maps.crewmateMap = ModeMap(frame, "CrewmateMap", 252, "Find the impostor and vote them off the ship.", MenuWidgets.CrewmateColour,
+        maps.crewmateMap = ModeMap(frame, "CrewmateMap", 252, GameModes.Crewmate, "Find the impostor and vote them off the ship.", MenuWidgets.CrewmateColour,
             levels, nameof(TaskModeLevelManager.PlayCrewmate), "crewmateLevel", out maps.crewmateLevel);
         maps.crewmateMap.SetActive(false);
         return panel;
@@ -52,11 +47,11 @@ internal static class LevelMapPanels
         SceneObject frame = MenuWidgets.Frame(panel, "Task Mode", FrameX, FrameY, FrameW, FrameH, menu, nameof(MenuScript.TaskToMenu), out _);
         UiKit.Text(frame, "Goal", "Finish every task station while the hunter patrols the ship.", 36, 100, FrameW - 72, 40, 24, Palette.TextDim, TextAlign.Left);
         UiText opens = UiKit.Text(frame, "Opens", "Opens once you have won Impostor level 4.", 36, 140, FrameW - 72, 36, 22, MenuWidgets.TaskColour, TextAlign.Left);
-        levels.taskModeLevel = Grid(frame, MenuWidgets.TaskColour, levels, nameof(TaskModeLevelManager.PlayTaskMode), "taskModeLevel");
+        levels.taskModeLevel = Grid(frame, GameModes.TaskMode.LevelCount, MenuWidgets.TaskColour, levels, nameof(TaskModeLevelManager.PlayTaskMode), "taskModeLevel");
 
         // While the mode is closed, level 1 looks as locked as the rest. This lock lets presses through to
         // the level's button, which then shows the notice that says why.
-        SceneObject modeLock = Cover(frame, "taskModeLock", 0);
+        SceneObject modeLock = Cover(frame, "taskModeLock", 0, GameModes.TaskMode.LevelCount);
         modeLock.Require<UiPanel>().BlocksPointer = false;
         // On the menu's logic, which is shown from the start, so the lock is settled before the panel first shows.
         levels.SceneObject.Add(new TaskModeLock { cover = modeLock, opensNote = opens.SceneObject });
@@ -72,7 +67,7 @@ internal static class LevelMapPanels
         return panel;
     }
 
-    private static SceneObject ModeMap(SceneObject frame, string name, float tabX, string goal, Rgba colour,
+    private static SceneObject ModeMap(SceneObject frame, string name, float tabX, GameMode mode, string goal, Rgba colour,
         TaskModeLevelManager levels, string playMethod, string coverName, out SceneObject[] covers)
     {
         SceneObject map = frame.CreateChild(name);
@@ -80,36 +75,29 @@ internal static class LevelMapPanels
         // An underline beneath this map's tab marks which map shows.
         UiKit.Panel(map, "TabMark", tabX + 20, 154, 160, 6, colour, blocks: false).Roundness = 1f;
         UiKit.Text(map, "Goal", goal, 36, 172, FrameW - 72, 40, 24, Palette.TextDim, TextAlign.Left);
-        covers = Grid(map, colour, levels, playMethod, coverName);
+        covers = Grid(map, mode.LevelCount, colour, levels, playMethod, coverName);
         return map;
     }
 
-    /// <summary>Where the button of level <paramref name="index"/> + 1 sits in its map.</summary>
-    private static Rect Tile(int index)
+    private static SceneObject[] Grid(SceneObject parent, int count, Rgba colour, TaskModeLevelManager levels, string playMethod, string coverName)
     {
-        float left = (FrameW - (5 * ButtonW + 4 * Gap)) * 0.5f;
-        return new Rect(left + index % 5 * (ButtonW + Gap), GridY + index / 5 * (ButtonH + Gap), ButtonW, ButtonH);
-    }
-
-    private static SceneObject[] Grid(SceneObject parent, Rgba colour, TaskModeLevelManager levels, string playMethod, string coverName)
-    {
-        var covers = new SceneObject[Levels];
-        for (int i = 0; i < Levels; i++)
+        var covers = new SceneObject[count];
+        for (int i = 0; i < count; i++)
         {
             int n = i + 1;
-            Rect tile = Tile(i);
+            Rect tile = LevelGrid.Tile(i, count);
             string label = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            UiButton button = UiKit.Button(parent, "Level " + n, label, tile.X, tile.Y, tile.W, tile.H, colour, fontSize: 44);
+            UiButton button = UiKit.Button(parent, "Level " + n, label, tile.X, tile.Y, tile.W, tile.H, colour, fontSize: LevelGrid.FontSize(tile.H));
             button.OnClick.Add(levels, playMethod, n);
-            covers[i] = Cover(parent, coverName + " " + n, i);
+            covers[i] = Cover(parent, coverName + " " + n, i, count);
         }
         return covers;
     }
 
     /// <summary>The lock cover of level <paramref name="index"/> + 1: a little larger than its button, so no edge of it shows.</summary>
-    private static SceneObject Cover(SceneObject parent, string name, int index)
+    private static SceneObject Cover(SceneObject parent, string name, int index, int count)
     {
-        Rect tile = Tile(index);
+        Rect tile = LevelGrid.Tile(index, count);
         UiPanel cover = UiKit.Panel(parent, name, tile.X - 3, tile.Y - 3, tile.W + 6, tile.H + 9, CoverColour);
         cover.Border = Palette.Muted;
         cover.Icon = "lock";

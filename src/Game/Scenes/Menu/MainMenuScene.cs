@@ -30,6 +30,8 @@ public static class MainMenuScene
         ImpostorSenjata weapons = logic.Add<ImpostorSenjata>();
 
         SceneObject canvas = UiKit.Canvas(scene);
+        // The menu's panels are placed around 3D previews standing in the lounge: they keep their layout.
+        scene.Ui.FollowsUiScale = false;
         menu.main = MainPanel.Build(canvas, menu, maps, levels, logic);
         menu.setting = SettingsPanel.Build(canvas, camera, menu, settings, logic);
         menu.taskMode = LevelMapPanels.BuildTaskMode(canvas, menu, levels);

@@ -30,14 +30,21 @@ internal static class MenuWidgets
     public static SceneObject Frame(SceneObject panel, string title, float x, float y, float w, float h,
         MenuScript menu, string closeMethod, out UiButton close)
     {
+        SceneObject o = Frame(panel, title, x, y, w, h, out close);
+        close.OnClick.Add(menu, closeMethod);
+        close.OnClick.Add(menu, nameof(MenuScript.SoundPopUp));
+        return o;
+    }
+
+    /// <summary>The card of a sub-panel, with its title and a close button (Escape or B) that the caller binds.</summary>
+    public static SceneObject Frame(SceneObject panel, string title, float x, float y, float w, float h, out UiButton close)
+    {
         UiPanel frame = UiKit.Panel(panel, "Frame", x, y, w, h, Palette.PanelDark);
         frame.Border = Palette.PanelLight;
         frame.Roundness = 0.06f;
         SceneObject o = frame.SceneObject;
         UiKit.Text(o, "Title", title, 36, 22, w - 460, 56, 40, Palette.Text, TextAlign.Left, bold: true);
         close = UiKit.Button(o, "Back", "Back", w - 176, 24, 148, 52, Palette.Muted, GameKeys.Back, 24);
-        close.OnClick.Add(menu, closeMethod);
-        close.OnClick.Add(menu, nameof(MenuScript.SoundPopUp));
         return o;
     }
 

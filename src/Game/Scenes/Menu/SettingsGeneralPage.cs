@@ -6,7 +6,7 @@ using Shipmates.Platform.Ui;
 
 namespace Shipmates.Game.Scenes.Menu;
 
-/// <summary>The first settings page: the two figures to choose from, the mute switch, captions, and the master, music and effects volumes.</summary>
+/// <summary>The first settings page: the two figures to choose from, the mute switch, and the master, music and effects volumes.</summary>
 internal static class SettingsGeneralPage
 {
     public static void Build(SceneObject page, SettingsPageContext context)
@@ -26,9 +26,6 @@ internal static class SettingsGeneralPage
         settings.sound = UiKit.Toggle(page, "sound", "Mute all sound", 36, 294, 356, 72);
         UiButton mute = UiKit.Button(page, "MuteButton", "", 36, 294, 356, 72, Rgba.Clear);
         mute.OnClick.Add(settings, nameof(PilihPlayer.MutedPressed));
-        CaptionSetting captions = context.Logic.Add<CaptionSetting>();
-        captions.captions = UiKit.Toggle(page, "CaptionsToggle", "Captions for sounds", 408, 294, 356, 72);
-        captions.captions.OnValueChanged.Add(captions, nameof(CaptionSetting.CaptionsChanged));
 
         VolumeSettings volumes = context.Logic.Add<VolumeSettings>();
         volumes.values =

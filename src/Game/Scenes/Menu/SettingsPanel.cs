@@ -34,32 +34,22 @@ internal static class SettingsPanel
     private static readonly (string Title, Action<SceneObject, SettingsPageContext> Build)[] Pages =
     [
         ("General", SettingsGeneralPage.Build),
+        ("Display", SettingsDisplayPage.Build),
+        ("Controls", SettingsControlsPage.Build),
+        ("Accessibility", SettingsAccessibilityPage.Build),
     ];
 
     public static SceneObject Build(SceneObject canvas, Camera camera, MenuScript menu, PilihPlayer settings, SceneObject logic)
     {
         SceneObject panel = MenuWidgets.SubPanel(canvas, "SettingsPanel");
-        SceneObject frame = MenuWidgets.Frame(panel, "Settings", 440, 20, FrameW, FrameH, menu, nameof(MenuScript.SettingToMenu), out _);
-        UiKit.Text(panel, "StageCaption", "Your figure", 40, 520, 380, 40, 30, Palette.Text, bold: true);
-
-        var context = new SettingsPageContext(settings, logic);
-        SettingsTabs tabs = logic.Add<SettingsTabs>();
-        tabs.shownColour = Palette.Primary;
-        tabs.hiddenColour = Palette.PanelLight;
-        tabs.pages = new SceneObject[Pages.Length];
-        tabs.tabs = new UiButton[Pages.Length];
-        for (int i = 0; i < Pages.Length; i++)
+        Card(panel, 440, 20, new SettingsPageContext(settings, logic), out UiButton back, out UiButton[] tabs);
+        back.OnClick.Add(menu, nameof(MenuScript.SettingToMenu));
+        back.OnClick.Add(menu, nameof(MenuScript.SoundPopUp));
+        foreach (UiButton tab in tabs)
         {
-            (string title, Action<SceneObject, SettingsPageContext> build) = Pages[i];
-            UiButton tab = UiKit.Button(frame, title + "Tab", title, 36 + i * (TabW + TabGap), TabY, TabW, TabH, Palette.PanelLight, fontSize: 22);
-            tab.OnClick.Add(tabs, nameof(SettingsTabs.ShowTab), i);
             tab.OnClick.Add(menu, nameof(MenuScript.SoundPopUp));
-            SceneObject page = frame.CreateChild(title + "Page");
-            page.Add(new UiPanel { Color = Rgba.Clear, BlocksPointer = false }).At(0, PageTop, PageWidth, PageHeight);
-            build(page, context);
-            tabs.tabs[i] = tab;
-            tabs.pages[i] = page;
         }
+        UiKit.Text(panel, "StageCaption", "Your figure", 40, 520, 380, 40, 30, Palette.Text, bold: true);
 
         SceneObject turntable = panel.CreateChild("FigureTurntable");
         Stage(turntable, camera);
@@ -71,6 +61,34 @@ internal static class SettingsPanel
         preview.key = SaveKeys.PilihPlayer;
         preview.choices = [standard, robot];
         return panel;
+    }
+
+    /// <summary>
+    /// The settings card: its title, a Back button (bound by the caller: the menu and a level's pause screen
+    /// go back to different places), the tab row and every page. Built the same for the menu and the pause
+    /// screen, so both show the same settings.
+    /// </summary>
+    public static SceneObject Card(SceneObject parent, float x, float y, SettingsPageContext context, out UiButton back, out UiButton[] tabButtons)
+    {
+        SceneObject frame = MenuWidgets.Frame(parent, "Settings", x, y, FrameW, FrameH, out back);
+        SettingsTabs tabs = context.Logic.Add<SettingsTabs>();
+        tabs.shownColour = Palette.Primary;
+        tabs.hiddenColour = Palette.PanelLight;
+        tabs.pages = new SceneObject[Pages.Length];
+        tabs.tabs = new UiButton[Pages.Length];
+        for (int i = 0; i < Pages.Length; i++)
+        {
+            (string title, Action<SceneObject, SettingsPageContext> build) = Pages[i];
+            UiButton tab = UiKit.Button(frame, title + "Tab", title, 36 + i * (TabW + TabGap), TabY, TabW, TabH, Palette.PanelLight, fontSize: 22);
+            tab.OnClick.Add(tabs, nameof(SettingsTabs.ShowTab), i);
+            SceneObject page = frame.CreateChild(title + "Page");
+            page.Add(new UiPanel { Color = Rgba.Clear, BlocksPointer = false }).At(0, PageTop, PageWidth, PageHeight);
+            build(page, context);
+            tabs.tabs[i] = tab;
+            tabs.pages[i] = page;
+        }
+        tabButtons = tabs.tabs;
+        return frame;
     }
 
     /// <summary>Stands a turning preview in the clear stage left of a panel's card, facing the camera.</summary>

@@ -3,6 +3,7 @@ using Shipmates.Game.Menu;
 using Shipmates.Game.Scenes.Kit;
 using Shipmates.Game.Scenes.Ship;
 using Shipmates.Game.State;
+using Shipmates.Game.Wardrobe;
 using Shipmates.Game.World;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Rendering;
@@ -29,14 +30,14 @@ internal static class ShopPanels
         var group = new UiToggleGroup();
         const float w = 230, h = 208;
         shop.botak = Item(frame, group, shop, nameof(SkinChara.SkinChange), "botak", "No hat", Models.Crewmate, Cell(0, 3, w, h), out shop.s4);
-        shop.topi = Item(frame, group, shop, nameof(SkinChara.SkinChange), "topi", "Cap", Models.HatCap, Cell(1, 3, w, h), out shop.s0);
-        shop.queen = Item(frame, group, shop, nameof(SkinChara.SkinChange), "queen", "Crown", Models.HatCrown, Cell(2, 3, w, h), out shop.s1);
-        shop.tisu = Item(frame, group, shop, nameof(SkinChara.SkinChange), "tisu", "Tissue Box", Models.HatTisu, Cell(3, 3, w, h), out shop.s2);
-        shop.baby = Item(frame, group, shop, nameof(SkinChara.SkinChange), "baby", "Bonnet", Models.HatBaby, Cell(4, 3, w, h), out shop.s3);
-        shop.beliTopi = BuyButton(frame, menu, "beliTopi", "Cap", Cell(1, 3, w, h), SkinChara.PriceTopi, shop, nameof(SkinChara.BeliTopi));
-        shop.beliQueen = BuyButton(frame, menu, "beliQueen", "Crown", Cell(2, 3, w, h), SkinChara.PriceQueen, shop, nameof(SkinChara.BeliQuuen));
-        shop.beliTisu = BuyButton(frame, menu, "beliTisu", "Tissue Box", Cell(3, 3, w, h), SkinChara.PriceTisu, shop, nameof(SkinChara.BeliTisu));
-        shop.beliBaby = BuyButton(frame, menu, "beliBaby", "Bonnet", Cell(4, 3, w, h), SkinChara.PriceBaby, shop, nameof(SkinChara.BeliBaby));
+        shop.topi = Item(frame, group, shop, nameof(SkinChara.SkinChange), WardrobeTable.Topi, Cell(1, 3, w, h), out shop.s0);
+        shop.queen = Item(frame, group, shop, nameof(SkinChara.SkinChange), WardrobeTable.Queen, Cell(2, 3, w, h), out shop.s1);
+        shop.tisu = Item(frame, group, shop, nameof(SkinChara.SkinChange), WardrobeTable.Tisu, Cell(3, 3, w, h), out shop.s2);
+        shop.baby = Item(frame, group, shop, nameof(SkinChara.SkinChange), WardrobeTable.Baby, Cell(4, 3, w, h), out shop.s3);
+        shop.beliTopi = BuyButton(frame, menu, WardrobeTable.Topi, Cell(1, 3, w, h), shop, nameof(SkinChara.BeliTopi));
+        shop.beliQueen = BuyButton(frame, menu, WardrobeTable.Queen, Cell(2, 3, w, h), shop, nameof(SkinChara.BeliQuuen));
+        shop.beliTisu = BuyButton(frame, menu, WardrobeTable.Tisu, Cell(3, 3, w, h), shop, nameof(SkinChara.BeliTisu));
+        shop.beliBaby = BuyButton(frame, menu, WardrobeTable.Baby, Cell(4, 3, w, h), shop, nameof(SkinChara.BeliBaby));
         shop.uangTidakCukup = Notice(frame, "uangTidakCukup");
         Badges(frame, logic, [shop.botak, shop.topi, shop.queen, shop.tisu, shop.baby], [shop.s4, shop.s0, shop.s1, shop.s2, shop.s3],
             [null, shop.beliTopi, shop.beliQueen, shop.beliTisu, shop.beliBaby]);
@@ -47,14 +48,7 @@ internal static class ShopPanels
         turntable.CreateChild("Wearer").Add(SettingsPanel.Figure(Models.Crewmate, Palette.ImpostorSuit));
         StoredChoicePreview preview = logic.Add<StoredChoicePreview>();
         preview.key = SaveKeys.SkinUse;
-        preview.choices =
-        [
-            null,
-            Worn(turntable, Models.HatCrown, new Vector3(0.45f, 0.3f, 0.45f), Palette.Coin),
-            Worn(turntable, Models.HatTisu, new Vector3(0.4f, 0.3f, 0.3f), new Rgba(240, 240, 250)),
-            Worn(turntable, Models.HatBaby, new Vector3(0.55f, 0.35f, 0.55f), new Rgba(250, 170, 200)),
-            Worn(turntable, Models.HatCap, new Vector3(0.5f, 0.25f, 0.5f), new Rgba(220, 60, 60)),
-        ];
+        preview.choices = Previews(WardrobeTable.Hats, item => Characters.Worn(turntable, item, item.Look + " Preview"));
         return panel;
     }
 
@@ -64,13 +58,13 @@ internal static class ShopPanels
         SceneObject frame = Frame(panel, "Weapons", "Now carrying", menu, nameof(MenuScript.weaponToMenu), logic);
         var group = new UiToggleGroup();
         const float w = 340, h = 208;
-        shop.pisau = Item(frame, group, shop, nameof(ImpostorSenjata.WeaponChange), "pisau", "Knife", Models.Knife, Cell(0, 2, w, h), out shop.w0);
-        shop.pedang = Item(frame, group, shop, nameof(ImpostorSenjata.WeaponChange), "pedang", "Sword", Models.Sword, Cell(1, 2, w, h), out shop.w1);
-        shop.kayu = Item(frame, group, shop, nameof(ImpostorSenjata.WeaponChange), "kayu", "Wooden Club", Models.Club, Cell(2, 2, w, h), out shop.w2);
-        shop.kapak = Item(frame, group, shop, nameof(ImpostorSenjata.WeaponChange), "kapak", "Axe", Models.Axe, Cell(3, 2, w, h), out shop.w3);
-        shop.beliPedang = BuyButton(frame, menu, "beliPedang", "Sword", Cell(1, 2, w, h), ImpostorSenjata.PricePedang, shop, nameof(ImpostorSenjata.BeliPedang));
-        shop.beliKayu = BuyButton(frame, menu, "beliKayu", "Wooden Club", Cell(2, 2, w, h), ImpostorSenjata.PriceKayu, shop, nameof(ImpostorSenjata.BeliKayu));
-        shop.beliKapak = BuyButton(frame, menu, "beliKapak", "Axe", Cell(3, 2, w, h), ImpostorSenjata.PriceKapak, shop, nameof(ImpostorSenjata.BeliKapak));
+        shop.pisau = Item(frame, group, shop, nameof(ImpostorSenjata.WeaponChange), WardrobeTable.Knife, Cell(0, 2, w, h), out shop.w0);
+        shop.pedang = Item(frame, group, shop, nameof(ImpostorSenjata.WeaponChange), WardrobeTable.Pedang, Cell(1, 2, w, h), out shop.w1);
+        shop.kayu = Item(frame, group, shop, nameof(ImpostorSenjata.WeaponChange), WardrobeTable.Kayu, Cell(2, 2, w, h), out shop.w2);
+        shop.kapak = Item(frame, group, shop, nameof(ImpostorSenjata.WeaponChange), WardrobeTable.Kapak, Cell(3, 2, w, h), out shop.w3);
+        shop.beliPedang = BuyButton(frame, menu, WardrobeTable.Pedang, Cell(1, 2, w, h), shop, nameof(ImpostorSenjata.BeliPedang));
+        shop.beliKayu = BuyButton(frame, menu, WardrobeTable.Kayu, Cell(2, 2, w, h), shop, nameof(ImpostorSenjata.BeliKayu));
+        shop.beliKapak = BuyButton(frame, menu, WardrobeTable.Kapak, Cell(3, 2, w, h), shop, nameof(ImpostorSenjata.BeliKapak));
         shop.uangTidakCukup = Notice(frame, "uangTidakCukupSenjata");
         Badges(frame, logic, [shop.pisau, shop.pedang, shop.kayu, shop.kapak], [shop.w0, shop.w1, shop.w2, shop.w3],
             [null, shop.beliPedang, shop.beliKayu, shop.beliKapak]);
@@ -81,13 +75,7 @@ internal static class ShopPanels
         turntable.CreateChild("Carrier").Add(SettingsPanel.Figure(Models.Crewmate, Palette.ImpostorSuit));
         StoredChoicePreview preview = logic.Add<StoredChoicePreview>();
         preview.key = SaveKeys.WeaponUse;
-        preview.choices =
-        [
-            Held(turntable, Models.Knife, new Vector3(0.08f, 0.08f, 0.45f), new Rgba(200, 210, 220)),
-            Held(turntable, Models.Sword, new Vector3(0.1f, 0.1f, 0.9f), new Rgba(210, 220, 235)),
-            Held(turntable, Models.Club, new Vector3(0.15f, 0.15f, 0.7f), new Rgba(140, 95, 55)),
-            Held(turntable, Models.Axe, new Vector3(0.3f, 0.1f, 0.7f), new Rgba(150, 150, 160)),
-        ];
+        preview.choices = Previews(WardrobeTable.Weapons, item => Characters.Held(turntable, item, item.Look + " Preview"));
         return panel;
     }
 
@@ -106,6 +94,10 @@ internal static class ShopPanels
         float left = (800 - (columns * w + (columns - 1) * gap)) * 0.5f;
         return new Rect(left + index % columns * (w + gap), 104 + index / columns * (h + gap), w, h);
     }
+
+    private static UiToggle Item(SceneObject frame, UiToggleGroup group, Behaviour shop, string changeMethod,
+        WardrobeItem item, Rect cell, out SceneObject marker) =>
+        Item(frame, group, shop, changeMethod, item.ToggleName, item.Label, item.Look, cell, out marker);
 
     private static UiToggle Item(SceneObject frame, UiToggleGroup group, Behaviour shop, string changeMethod,
         string name, string label, string? model, Rect cell, out SceneObject marker)
@@ -173,8 +165,11 @@ internal static class ShopPanels
         logic.Add(badges);
     }
 
-    private static SceneObject BuyButton(SceneObject frame, MenuScript menu, string name, string item, Rect cell, int price, Behaviour shop, string buyMethod)
+    private static SceneObject BuyButton(SceneObject frame, MenuScript menu, WardrobeItem forSale, Rect cell, Behaviour shop, string buyMethod)
     {
+        string name = forSale.BuyName!;
+        string item = forSale.Label;
+        int price = forSale.Price;
         // Lies over the whole toggle, so no part of an unbought item can be clicked to choose it. The
         // price sits where the toggle shows the item's name, so the cover names the item at its top.
         UiPanel cover = UiKit.Panel(frame, name, cell.X, cell.Y, cell.W, cell.H, ForSale);
@@ -199,20 +194,23 @@ internal static class ShopPanels
         return notice.SceneObject;
     }
 
-    // Hats and weapons sit where the levels put them on the player, at the same sizes and colours.
-    private static SceneObject Worn(SceneObject wearer, string model, Vector3 size, Rgba tint)
+    /// <summary>
+    /// The turntable's pieces indexed by the number the choice is saved as (none where no item bears a
+    /// number), made in rising number order. They sit where the levels put them on the player.
+    /// </summary>
+    private static SceneObject?[] Previews(IReadOnlyList<WardrobeItem> items, Func<WardrobeItem, SceneObject> make)
     {
-        SceneObject hat = wearer.CreateChild(model + " Preview");
-        hat.LocalPosition = new Vector3(0, Characters.HeadHeight, 0);
-        hat.Add(new Look { Model = model, Tint = tint, Size = size, Offset = new Vector3(0, size.Y * 0.5f, 0) });
-        return hat;
-    }
-
-    private static SceneObject Held(SceneObject carrier, string model, Vector3 size, Rgba tint)
-    {
-        SceneObject weapon = carrier.CreateChild(model + " Preview");
-        weapon.LocalPosition = new Vector3(-0.45f, Characters.Height * 0.45f, 0.25f);
-        weapon.Add(new Look { Model = model, Tint = tint, Size = size });
-        return weapon;
+        int most = 0;
+        foreach (WardrobeItem item in items)
+        {
+            most = Math.Max(most, item.Number);
+        }
+        var choices = new SceneObject?[most + 1];
+        for (int n = 0; n <= most; n++)
+        {
+            int i = WardrobeTable.IndexOf(items, n);
+            choices[n] = i >= 0 ? make(items[i]) : null;
+        }
+        return choices;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Shipmates.Game.Audio;
 using Shipmates.Game.Player;
 using Shipmates.Game.Scenes.Kit;
+using Shipmates.Game.Wardrobe;
 using Shipmates.Game.World;
 using Shipmates.Platform.Animation;
 using Shipmates.Platform.Audio;
@@ -180,34 +181,40 @@ public static class Characters
             ImpostorRoot = impostorRoot,
             ImpostorBody = impostorBody,
             RobotX = robotX,
-            Topi = Worn(root, "topi", Models.HatCap, new Vector3(0.5f, 0.25f, 0.5f), new Rgba(220, 60, 60)),
-            Queen = Worn(root, "queen", Models.HatCrown, new Vector3(0.45f, 0.3f, 0.45f), Palette.Coin),
-            Tisu = Worn(root, "tisu", Models.HatTisu, new Vector3(0.4f, 0.3f, 0.3f), new Rgba(240, 240, 250)),
-            Baby = Worn(root, "baby", Models.HatBaby, new Vector3(0.55f, 0.35f, 0.55f), new Rgba(250, 170, 200)),
-            Knife = Held(root, "Knife", Models.Knife, new Vector3(0.08f, 0.08f, 0.45f), new Rgba(200, 210, 220)),
-            Pedang = Held(root, "Pedang", Models.Sword, new Vector3(0.1f, 0.1f, 0.9f), new Rgba(210, 220, 235)),
-            Wood = Held(root, "wood", Models.Club, new Vector3(0.15f, 0.15f, 0.7f), new Rgba(140, 95, 55)),
-            Kapak = Held(root, "kapak", Models.Axe, new Vector3(0.3f, 0.1f, 0.7f), new Rgba(150, 150, 160)),
+            Topi = Hidden(Worn(root, WardrobeTable.Topi)),
+            Queen = Hidden(Worn(root, WardrobeTable.Queen)),
+            Tisu = Hidden(Worn(root, WardrobeTable.Tisu)),
+            Baby = Hidden(Worn(root, WardrobeTable.Baby)),
+            Knife = Hidden(Held(root, WardrobeTable.Knife)),
+            Pedang = Hidden(Held(root, WardrobeTable.Pedang)),
+            Wood = Hidden(Held(root, WardrobeTable.Kayu)),
+            Kapak = Hidden(Held(root, WardrobeTable.Kapak)),
             WallEffect = Dust(root, "wallEffect"),
         };
 
-    private static SceneObject Worn(SceneObject root, string name, string model, Vector3 size, Rgba tint)
+    /// <summary>Hat <paramref name="item"/> on the head of <paramref name="wearer"/>, as an object of <paramref name="name"/> (its own by default).</summary>
+    public static SceneObject Worn(SceneObject wearer, WardrobeItem item, string? name = null)
     {
-        SceneObject hat = root.CreateChild(name);
+        SceneObject hat = wearer.CreateChild(name ?? item.ObjectName);
         hat.LocalPosition = new Vector3(0, HeadHeight, 0);
-        hat.Add(new Look { Model = model, Tint = tint, Size = size, Offset = new Vector3(0, size.Y * 0.5f, 0) });
-        hat.SetActive(false);
+        hat.Add(new Look { Model = item.Look, Tint = item.Tint, Size = item.Size, Offset = new Vector3(0, item.Size.Y * 0.5f, 0) });
         return hat;
     }
 
-    private static SceneObject Held(SceneObject root, string name, string model, Vector3 size, Rgba tint)
+    /// <summary>Weapon <paramref name="item"/> in the right hand of <paramref name="carrier"/>, pointing forward.</summary>
+    public static SceneObject Held(SceneObject carrier, WardrobeItem item, string? name = null)
     {
-        SceneObject weapon = root.CreateChild(name);
-        // In the right hand, pointing forward.
+        SceneObject weapon = carrier.CreateChild(name ?? item.ObjectName);
         weapon.LocalPosition = new Vector3(-0.45f, Height * 0.45f, 0.25f);
-        weapon.Add(new Look { Model = model, Tint = tint, Size = size });
-        weapon.SetActive(false);
+        weapon.Add(new Look { Model = item.Look, Tint = item.Tint, Size = item.Size });
         return weapon;
+    }
+
+    // On a player figure every hat and weapon starts hidden; the player behaviour shows the chosen ones.
+    private static SceneObject Hidden(SceneObject o)
+    {
+        o.SetActive(false);
+        return o;
     }
 
     private static SceneObject Dust(SceneObject root, string name)

@@ -31,7 +31,7 @@ public static class ShipScene
         hud.Add(new UiPanel { Color = Rgba.Clear, BlocksPointer = false }).At(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight);
         UiJoystick joystick = UiKit.Joystick(hud);
         UiPanel strip = UiKit.Panel(hud, "Hint Strip", 390, 10, 500, 34, Palette.Overlay, blocks: false);
-        UiKit.Text(strip.SceneObject, "Hint", "Walk: WASD, arrows or the stick   Vent: E on a vent", 0, 2, 500, 30, 19, Palette.Text);
+        KeyHint.On(UiKit.Text(strip.SceneObject, "Hint", "", 0, 2, 500, 30, 19, Palette.Text), "Walk: {Move}   Vent: {Action} on a vent");
         var back = hud.Add(new BackToMenu());
         UiKit.Button(hud, "Back", "Menu", UiSystem.CanvasWidth - 150, 16, 130, 50, Palette.Muted, GameKeys.Back)
             .OnClick.Add(back, nameof(BackToMenu.MainMenu));

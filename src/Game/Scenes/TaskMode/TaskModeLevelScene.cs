@@ -36,9 +36,6 @@ public static class TaskModeLevelScene
     /// <summary>The hunter stands this much taller and wider than a crewmate, so it is known at a glance.</summary>
     public const float HunterScale = 1.3f;
 
-    /// <summary>The hunter's suit: a dark crimson, against which its visor burns.</summary>
-    public static readonly Rgba HunterSuit = Rgba.Hex("#6e1822");
-
     public static void Build(Scene scene, int level) => Build(scene, TaskModeLevels.Get(level));
 
     /// <summary>
@@ -47,13 +44,14 @@ public static class TaskModeLevelScene
     /// </summary>
     public static int LevelFor(Scene scene, int own)
     {
-        int play = scene.Store.GetInt(SaveKeys.PlayTaskModeLevel, 1);
-        return string.Equals(LevelTables.TaskMode(play), scene.Name, StringComparison.Ordinal) ? play : own;
+        int play = scene.Store.GetInt(GameModes.TaskMode.PlayKey, 1);
+        return GameModes.TaskMode.Plays(play, scene.Name) ? play : own;
     }
 
-    public static void Build(Scene scene, TaskModeLevelData data)
+    /// <summary>The level on the ship of <paramref name="map"/>, the game's own ship unless another is given.</summary>
+    public static void Build(Scene scene, TaskModeLevelData data, ShipMap? map = null)
     {
-        ShipLayout ship = ShipBuilder.Build(scene);
+        ShipLayout ship = ShipBuilder.Build(scene, map);
         Vector3 spawn = ship.Point(data.PlayerStart).Position;
         CharacterRig standard = Characters.Standard(scene, spawn);
         CharacterRig robot = Characters.Robot(scene, spawn);
@@ -95,7 +93,7 @@ public static class TaskModeLevelScene
         Scane scane = flow.Add(new Scane());
         rules.enemy = Hunter(scene, ship, data, standard, robot, player, scane, hud, stations);
         tags.AddPlayer(player.SceneObject == robot.Root ? robot : standard);
-        tags.Add(rules.enemy, rules.enemy, HunterName, Palette.Danger, NameTags.Above * HunterScale);
+        tags.Add(rules.enemy, rules.enemy, HunterName, Palette.Danger, NameTags.Above * HunterScale, CharacterSymbols.Hunter);
         hud.Minimap.player = player.SceneObject;
         hud.Minimap.stations = stations;
         hud.Minimap.hunter = rules.enemy;
@@ -137,9 +135,10 @@ public static class TaskModeLevelScene
         // A look of its own: taller and broader than the crew, horned, with a visor that glows red.
         Look look = rig.Figure.Require<Look>();
         look.Model = Models.Hunter;
-        look.Tint = HunterSuit;
+        look.Tint = Palette.HunterSuit;
         look.Size = Characters.FigureSize * HunterScale;
         look.Offset = new Vector3(0, Characters.Height * HunterScale * 0.5f, 0);
+        VisorSymbol.OnHelmet(rig.Figure, CharacterSymbols.Hunter, HunterScale);
         SceneObject blood = rig.Root.CreateChild("blood");
         blood.LocalPosition = new Vector3(0, 0.02f, 0);
         blood.Add(new Look { Model = Models.Blood, Tint = Palette.Danger.WithAlpha(150), Size = new Vector3(1.4f, 0.02f, 1.4f) });

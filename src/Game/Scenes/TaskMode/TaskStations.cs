@@ -29,7 +29,7 @@ public static class TaskStations
 
     /// <summary>What the close button does, on each kind of panel. Escape closes only a panel that loses nothing by it.</summary>
     public const string BatteryCloseNote = "Letting go or closing (X) empties the bar.";
-    public const string DownloadCloseNote = "Closing (X) cancels the download; Esc pauses.";
+    public const string DownloadCloseNote = "Closing (X) cancels the download; {Back} pauses.";
     public const string CodeCloseNote = "Closing (X) clears the entry.";
 
     public static readonly StationDescriptor Battery = new(StationKind.Battery, "Battery charge", "Charge the battery: ", Palette.Success,
@@ -117,7 +117,7 @@ public static class TaskStations
         timed.taskMode = s.Rules;
         timed.Complatedialog = s.Dialog;
         s.Close.OnClick.Add(timed, nameof(TimedStation.exitTask));
-        UiKit.Text(s.Panel, "PanelCloseNote", s.Kind.CloseNote, 0, s.Kind.PanelHeight - 40, PanelWidth, 30, 19, Palette.TextDim);
+        KeyHint.On(UiKit.Text(s.Panel, "PanelCloseNote", s.Kind.CloseNote, 0, s.Kind.PanelHeight - 40, PanelWidth, 30, 19, Palette.TextDim), s.Kind.CloseNote);
         s.Station.Add(new SafeClose { close = s.Close, owner = timed });
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Shipmates.Game.Scenes.Kit;
+using Shipmates.Game.Scenes.Ship;
+using Shipmates.Game.Wardrobe;
 using Shipmates.Game.World;
 using Shipmates.Platform.Animation;
 using Shipmates.Platform.Core;
@@ -35,14 +37,13 @@ public static class ShowcaseScene
 
         var walkers = new List<SceneObject>();
         var animators = new List<Animator>();
-        string?[] hats = [Models.HatCap, Models.HatCrown, Models.HatTisu, Models.HatBaby, null, null];
-        Rgba[] hatTints = [Rgba.Hex("#dc3c3c"), Palette.Coin, Rgba.Hex("#f0f0fa"), Rgba.Hex("#faaac8"), Rgba.White, Rgba.White];
+        // The first crewmates wear one hat each, the rest kick up dust.
         for (int i = 0; i < 6; i++)
         {
             SceneObject c = Figure(scene, "Crewmate " + i, Models.Crewmate, Palette.Crew[i], new Vector3(0, 0, 5.5f - 2.2f * i), out Animator a);
-            if (hats[i] is string hat)
+            if (i < WardrobeTable.Hats.Count)
             {
-                Hat(c, hat, hatTints[i]);
+                Hat(c, WardrobeTable.Hats[i]);
             }
             else
             {
@@ -60,9 +61,7 @@ public static class ShowcaseScene
 
         SceneObject impostor = Figure(scene, "Impostor", Models.Crewmate, Palette.ImpostorSuit, new Vector3(3.4f, 0, 3.2f), out Animator striker);
         impostor.SetEuler(0, -60f, 0);
-        SceneObject knife = impostor.CreateChild("Knife");
-        knife.LocalPosition = new Vector3(-0.45f, FigureHeight * 0.45f, 0.25f);
-        knife.Add(new Look { Model = Models.Knife, Tint = new Rgba(200, 210, 220), Size = new Vector3(0.08f, 0.08f, 0.45f) });
+        Characters.Held(impostor, WardrobeTable.Knife);
         Caption(deck, "impostor", new Vector3(2.3f, 0.02f, 3.2f));
 
         // The Task-mode hunter at its own size, beside the robot, so its visor can be seen glowing.
@@ -71,29 +70,23 @@ public static class ShowcaseScene
         hunter.SetEuler(0, -90f, 0);
         Animator hunterAnimator = hunter.Add(new Animator());
         Vector3 hunterSize = FigureSize * TaskMode.TaskModeLevelScene.HunterScale;
-        hunter.CreateChild("body").Add(new Look { Model = Models.Hunter, Tint = TaskMode.TaskModeLevelScene.HunterSuit, Size = hunterSize, Offset = new Vector3(0, hunterSize.Y * 0.5f, 0), Shadow = true });
+        hunter.CreateChild("body").Add(new Look { Model = Models.Hunter, Tint = Palette.HunterSuit, Size = hunterSize, Offset = new Vector3(0, hunterSize.Y * 0.5f, 0), Shadow = true });
         walkers.Add(hunter);
         animators.Add(hunterAnimator);
         Caption(deck, "hunter", new Vector3(2.3f, 0.02f, 7.8f));
 
         var turning = new List<SceneObject>();
-        (string Model, Vector3 Size, Rgba Tint)[] weapons =
-        [
-            (Models.Knife, new Vector3(0.08f, 0.08f, 0.45f), new Rgba(200, 210, 220)),
-            (Models.Sword, new Vector3(0.1f, 0.1f, 0.9f), new Rgba(210, 220, 235)),
-            (Models.Club, new Vector3(0.15f, 0.15f, 0.7f), new Rgba(140, 95, 55)),
-            (Models.Axe, new Vector3(0.3f, 0.1f, 0.7f), new Rgba(150, 150, 160)),
-        ];
-        for (int i = 0; i < weapons.Length; i++)
+        IReadOnlyList<WardrobeItem> weapons = WardrobeTable.Weapons;
+        for (int i = 0; i < weapons.Count; i++)
         {
             var at = new Vector3(3.4f, 0, 1f - 1.25f * i);
             Prop(deck, "Stand " + i, Models.Cylinder, at + new Vector3(0, 0.3f, 0), new Vector3(0.5f, 0.6f, 0.5f), Rgba.Hex("#3a4660"));
-            SceneObject w = deck.CreateChild(weapons[i].Model);
+            SceneObject w = deck.CreateChild(weapons[i].Look);
             w.Position = at + new Vector3(0, 1.05f, 0);
             w.SetEuler(-20f, 0, 0);
-            w.Add(new Look { Model = weapons[i].Model, Size = weapons[i].Size * 1.6f, Tint = weapons[i].Tint, Shadow = true });
+            w.Add(new Look { Model = weapons[i].Look, Size = weapons[i].Size * 1.6f, Tint = weapons[i].Tint, Shadow = true });
             turning.Add(w);
-            Caption(deck, weapons[i].Model.ToLowerInvariant(), at + new Vector3(-0.9f, 0.02f, 0));
+            Caption(deck, weapons[i].Look.ToLowerInvariant(), at + new Vector3(-0.9f, 0.02f, 0));
         }
 
         SceneObject body = deck.CreateChild("DeadBody");
@@ -185,18 +178,12 @@ public static class ShowcaseScene
         return root;
     }
 
-    private static void Hat(SceneObject root, string model, Rgba tint)
+    // The showcase sets its hats a little lower on the head than the levels do.
+    private static void Hat(SceneObject root, WardrobeItem item)
     {
-        Vector3 size = model switch
-        {
-            Models.HatCap => new Vector3(0.5f, 0.25f, 0.5f),
-            Models.HatCrown => new Vector3(0.45f, 0.3f, 0.45f),
-            Models.HatTisu => new Vector3(0.4f, 0.3f, 0.3f),
-            _ => new Vector3(0.55f, 0.35f, 0.55f),
-        };
-        SceneObject hat = root.CreateChild(model);
+        SceneObject hat = root.CreateChild(item.Look);
         hat.LocalPosition = new Vector3(0, FigureHeight - 0.06f, 0);
-        hat.Add(new Look { Model = model, Tint = tint, Size = size, Offset = new Vector3(0, size.Y * 0.5f, 0) });
+        hat.Add(new Look { Model = item.Look, Tint = item.Tint, Size = item.Size, Offset = new Vector3(0, item.Size.Y * 0.5f, 0) });
     }
 
     private static Look Prop(SceneObject parent, string name, string model, Vector3 at, Vector3 size, Rgba tint, float heading = 0)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Shipmates.Game.Audio;
 using Shipmates.Game.Modes.Impostor;
 using Shipmates.Game.State;
+using Shipmates.Game.Tests.Fixtures;
 using Shipmates.Platform.Animation;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
@@ -62,10 +63,7 @@ internal sealed class ImpostorStage
         }
         ImpostorStage stage = null!;
         string name = sceneName ?? SceneNames.Impostor(levelNumber);
-        var catalogue = new StageCatalogue()
-            .With(name, s => stage.Populate(s, crew, taskTotal, levelNumber, crewmateTotal ?? crew.Count))
-            .With(SceneNames.ImpostorFinnish, _ => { })
-            .With(SceneNames.ImpostorLoading, _ => { });
+        var catalogue = TestCatalogue.With(name, s => stage.Populate(s, crew, taskTotal, levelNumber, crewmateTotal ?? crew.Count));
         var engine = new Engine(catalogue, store);
         var audio = new CountingAudio();
         engine.Audio.Device = audio;
@@ -74,16 +72,10 @@ internal sealed class ImpostorStage
         return stage;
     }
 
-    public void Step(int frames = 1, float dt = Frame)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Engine.RunFrame(dt);
-        }
-    }
+    public void Step(int frames = 1, float dt = Frame) => Engine.Step(frames, dt);
 
     /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
-    public void Run(double seconds, float dt = Frame) => Step((int)Math.Round(seconds / dt), dt);
+    public void Run(double seconds, float dt = Frame) => Engine.Run(seconds, dt);
 
     public SceneObject Named(string name) => Scene.Find(name) ?? throw new InvalidOperationException($"no object {name}");
 

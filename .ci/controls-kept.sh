@@ -1,0 +1,53 @@
+#!/usr/bin/env bash
+# CI: a key binding chosen through the window is kept and works after a restart. A first window run
+# opens the settings; xdotool clicks the Controls tab and the action button's key slot and types Q. Then
+# settings.json must hold Q for the action button, a headless restart must show it on the controls page,
+# and a window run on the ship must walk to a vent where xdotool's E does nothing and its Q vents.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+game=${1:-src/Desktop/bin/Release/net10.0/shipmates.dll}
+command -v xdotool >/dev/null || { echo "FAILED: xdotool is not installed"; exit 1; }
+
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+cat >"$work/change.sh" <<'CHANGE'
+#!/usr/bin/env bash
+set -euo pipefail
+dotnet "$1" --data-dir "$2" --ads none --window 1280x720 --script tests/window/controls/change.play &
+run=$!
+wid=$(xdotool search --sync --onlyvisible --name '^Shipmates$' | head -1)
+sleep 3
+# At 1280x720 the canvas is the window: the Controls tab, then the action button's first key.
+xdotool mousemove --window "$wid" 692 143 click 1
+sleep 0.8
+xdotool mousemove --window "$wid" 790 374 click 1
+sleep 0.5
+xdotool key q
+wait "$run"
+CHANGE
+cat >"$work/vent.sh" <<'VENT'
+#!/usr/bin/env bash
+set -euo pipefail
+rm -f /tmp/shipmates-controls-vent.png
+dotnet "$1" --data-dir "$2" --ads none --window 1280x720 --trace --script tests/window/controls/vent.play &
+run=$!
+xdotool search --sync --onlyvisible --name '^Shipmates$' >/dev/null
+for _ in $(seq 1 300); do [ -s /tmp/shipmates-controls-vent.png ] && break; sleep 0.1; done
+sleep 0.3
+xdotool key e
+sleep 3
+xdotool key q
+wait "$run"
+VENT
+# -noreset: see .ci/fonts.sh.
+xvfb-run -a -s "-noreset -screen 0 1280x720x24" bash "$work/change.sh" "$game" "$work/data" \
+    || { echo "FAILED: the first run never showed Q in the action button's slot"; exit 1; }
+kept=$(tr -d ' \n' <"$work/data/settings.json" | grep -o '"action":{[^}]*}' || true)
+echo "kept after the first run: $kept"
+[ "$kept" = '"action":{"keys":["Q","Space"],"pad":"A"}' ] || { echo "FAILED: settings.json does not hold Q for the action button"; exit 1; }
+dotnet "$game" --headless --data-dir "$work/data" --ads none --script tests/window/controls/page.play \
+    || { echo "FAILED: after a restart the controls page does not show Q"; exit 1; }
+echo "after a restart the controls page shows Q"
+xvfb-run -a -s "-noreset -screen 0 1280x720x24" bash "$work/vent.sh" "$game" "$work/data" \
+    || { echo "FAILED: on the ship, E still acted or Q did not take the player into the vent"; exit 1; }
+echo "on the ship, E did nothing and Q vented"

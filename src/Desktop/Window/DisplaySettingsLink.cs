@@ -1,0 +1,69 @@
+using System.Numerics;
+using Shipmates.Desktop.Hosting;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Display;
+
+namespace Shipmates.Desktop.Window;
+
+/// <summary>
+/// Ties the engine's display settings to settings.json for a run: an old window.json is moved in first, the
+/// kept settings are read before the first scene (so the settings page shows them), and every change is
+/// written at once. The size the player drags the window to is written when the window closes. A failed
+/// write is logged once and tried again at the next change.
+/// </summary>
+public sealed class DisplaySettingsLink
+{
+    private readonly string dir;
+    private readonly Engine engine;
+    private bool reported;
+    private (int Width, int Height) written;
+
+    private DisplaySettingsLink(string dir, Engine engine, DisplaySettings kept)
+    {
+        this.dir = dir;
+        this.engine = engine;
+        written = (kept.Width, kept.Height);
+    }
+
+    public static DisplaySettingsLink Attach(GameSession session)
+    {
+        string dir = session.DataDir;
+        Engine engine = session.Engine;
+        WindowFileMigration.Migrate(dir, engine.Log.Write);
+        DisplaySettings kept = DisplaySettingsFile.Load(dir, out _, out string? problem);
+        if (problem != null)
+        {
+            engine.Log.Write("display: " + problem);
+        }
+        engine.Display.Restore(kept);
+        var link = new DisplaySettingsLink(dir, engine, kept);
+        engine.Display.Changed += link.Save;
+        return link;
+    }
+
+    /// <summary>Keeps the windowed size the window closed at, when it is not the one kept already.</summary>
+    public void KeepWindowSize(Vector2 size)
+    {
+        (int Width, int Height) now = ((int)size.X, (int)size.Y);
+        if (now != written)
+        {
+            Report(DisplaySettingsFile.SaveSize(dir, now.Width, now.Height));
+            written = now;
+        }
+    }
+
+    private void Save(DisplaySettings settings)
+    {
+        Report(DisplaySettingsFile.Save(dir, settings));
+        written = (settings.Width, settings.Height);
+    }
+
+    private void Report(string? failed)
+    {
+        if (failed != null && !reported)
+        {
+            engine.Log.Write("display: " + failed + "; the setting holds for this run");
+        }
+        reported = failed != null;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Shipmates.Platform.Ui;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
