@@ -11,7 +11,6 @@ namespace Shipmates.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class DrawListPlayer(LitShader shader, MeshRegistry meshes, FontBank fonts) : IDisposable
 {
-    private const int TriangleMode = 0x0004;
     private const int CullFront = 0;
     private const int CullBack = 1;
 
