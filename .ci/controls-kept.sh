@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # CI: a key binding chosen through the window is kept and works after a restart. A first window run
-# opens the settings; xdotool clicks the Controls tab and the action button's key slot and types Q. Then
+# opens the settings on the Controls tab; xdotool clicks the action button's key slot and types Q. Then
 # settings.json must hold Q for the action button, a headless restart must show it on the controls page,
 # and a window run on the ship must walk to a vent where xdotool's E does nothing and its Q vents.
 set -euo pipefail
@@ -17,9 +17,7 @@ dotnet "$1" --data-dir "$2" --ads none --window 1280x720 --script tests/window/c
 run=$!
 wid=$(xdotool search --sync --onlyvisible --name '^Shipmates$' | head -1)
 sleep 3
-# At 1280x720 the canvas is the window: the Controls tab, then the action button's first key.
-xdotool mousemove --window "$wid" 692 143 click 1
-sleep 0.8
+# At 1280x720 the canvas is the window: the action button's first key slot.
 xdotool mousemove --window "$wid" 790 374 click 1
 sleep 0.5
 xdotool key q
@@ -28,14 +26,15 @@ CHANGE
 cat >"$work/vent.sh" <<'VENT'
 #!/usr/bin/env bash
 set -euo pipefail
-rm -f /tmp/shipmates-controls-vent.png
+shot=/tmp/shipmates-controls-vent
+rm -f "$shot.png" "$shot-e.png"
 dotnet "$1" --data-dir "$2" --ads none --window 1280x720 --trace --script tests/window/controls/vent.play &
 run=$!
 xdotool search --sync --onlyvisible --name '^Shipmates$' >/dev/null
-for _ in $(seq 1 300); do [ -s /tmp/shipmates-controls-vent.png ] && break; sleep 0.1; done
-sleep 0.3
+# The script writes a picture at the vent, then (2 s of game time after E, the vent still shut) another.
+for _ in $(seq 1 600); do [ -s "$shot.png" ] && break; sleep 0.1; done
 xdotool key e
-sleep 3
+for _ in $(seq 1 600); do [ -s "$shot-e.png" ] && break; sleep 0.1; done
 xdotool key q
 wait "$run"
 VENT

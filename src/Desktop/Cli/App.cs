@@ -63,6 +63,8 @@ public static class App
             string? scriptPath = ScriptPrelude.ScriptPath(args);
             string? scriptText = string.IsNullOrEmpty(scriptPath) ? null : ReadScriptText(scriptPath);
             options = CommandLine.ParseRun(ScriptPrelude.WithHeader(args, scriptText));
+            // Worked out once, here: the window's start, the session and everything after them read this path.
+            options.DataDir = DataDirectory.Resolve(options.DataDir, env ?? Environment.GetEnvironmentVariable, DataDirectory.Current);
             if (!options.Headless)
             {
                 // The window opens while the content is checked, the save opened and the first scene built.
@@ -96,7 +98,7 @@ public static class App
                 options.Seed = seed;
             }
 
-            session = GameSession.Open(options, catalogue, options.Trace ? stdout : null, env, stderr);
+            session = GameSession.Open(options, catalogue, options.Trace ? stdout : null, stderr);
             IFrameDriver? driver = null;
             if (script != null)
             {

@@ -38,15 +38,17 @@ public sealed class GameSession : IDisposable
 
     public string LogPath => Path.Combine(DataDir, LogFileName);
 
-    /// <summary>Opens the data directory for a run; bad usage and a second copy are <see cref="UsageException"/>s.</summary>
+    /// <summary>
+    /// Opens the data directory for a run, <see cref="RunOptions.DataDir"/> as the command line resolved it;
+    /// bad usage and a second copy are <see cref="UsageException"/>s.
+    /// </summary>
     /// <param name="options">The run's options.</param>
     /// <param name="catalogue">The scenes.</param>
     /// <param name="trace">Where trace lines go; null for none.</param>
-    /// <param name="env">Environment lookup.</param>
     /// <param name="problems">Where a failing log file says so, once (standard error).</param>
-    public static GameSession Open(RunOptions options, ISceneCatalogue catalogue, TextWriter? trace, Func<string, string?>? env = null, TextWriter? problems = null)
+    public static GameSession Open(RunOptions options, ISceneCatalogue catalogue, TextWriter? trace, TextWriter? problems = null)
     {
-        string dir = DataDirectory.Resolve(options.DataDir, env ?? Environment.GetEnvironmentVariable, DataDirectory.Current);
+        string dir = options.DataDir ?? throw new ArgumentException("the data directory is resolved before a session opens", nameof(options));
         DataDirectory.Prepare(dir);
         DataDirectoryLock dirLock = DataDirectoryLock.TryAcquire(dir)
             ?? throw new UsageException("another copy of Shipmates is already running on " + dir

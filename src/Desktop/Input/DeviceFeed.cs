@@ -45,6 +45,7 @@ public sealed class DeviceFeed
         {
             input.PadWentDown = f.FirstPad;
         }
+        input.UnbindableKeyWentDown |= f.UnbindableKey;
         if (f.UsedDevice is InputDevice used)
         {
             input.Device = used;

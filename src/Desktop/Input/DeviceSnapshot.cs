@@ -17,6 +17,9 @@ public readonly record struct DeviceSnapshot
 
     public PadButton FirstPad { get; init; }
 
+    /// <summary>A key went down that no binding may take (a digit, Shift, Alt...).</summary>
+    public bool UnbindableKey { get; init; }
+
     /// <summary>Shift is held (Shift with the next-button key goes back).</summary>
     public bool Shift { get; init; }
 

@@ -12,5 +12,5 @@ public readonly record struct InputFrame(
     Vector2 Stick, GameKeys Held, GameKeys Pressed,
     Vector2 Pointer, bool PointerDown, bool PointerPressed, bool PointerReleased,
     bool ToggleFullscreen, GameKeys[]? Typed = null, int TypedCount = 0, InputDevice? UsedDevice = null,
-    KeyName FirstKey = KeyName.None, PadButton FirstPad = PadButton.None)
+    KeyName FirstKey = KeyName.None, PadButton FirstPad = PadButton.None, bool UnbindableKey = false)
 ;

@@ -26,11 +26,15 @@ public sealed class InputLatch
     /// <summary>The first bindable key that went down since the last frame.</summary>
     public KeyName First { get; private set; }
 
+    /// <summary>A key went down that no binding may take (a digit, Shift, Alt...), so a screen choosing one can say so.</summary>
+    public bool Unbindable { get; private set; }
+
     public void BeginFrame()
     {
         TypedCount = 0;
         Pressed = KeySet.Empty;
         First = KeyName.None;
+        Unbindable = false;
     }
 
     /// <summary>
@@ -40,6 +44,7 @@ public sealed class InputLatch
     public void KeyWentDown(KeyboardKey key, ControlBindings? bindings = null)
     {
         KeyName name = RaylibKeys.Name(key);
+        Unbindable |= name == KeyName.None;
         if (name != KeyName.None)
         {
             Pressed = Pressed.With(name);

@@ -31,7 +31,7 @@ public static class InputMapper
             held &= ~GameKeys.Confirm;
         }
         return new InputFrame(Stick(s, b), held, pressed, s.Pointer, s.MouseDown, s.MousePressed, s.MouseReleased, fullscreen,
-            s.Typed, s.TypedCount, Used(s), s.FirstKey, s.FirstPad);
+            s.Typed, s.TypedCount, Used(s), s.FirstKey, s.FirstPad, s.UnbindableKey);
     }
 
     /// <summary>The device touched in this snapshot: a pad button or a pushed pad stick, else a key or a mouse press.</summary>

@@ -85,6 +85,7 @@ public static class RaylibDevices
             Pressed = pressed,
             FirstKey = firstKey,
             FirstPad = firstPad,
+            UnbindableKey = Latch.Unbindable,
             Shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift),
             Alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt),
             Pointer = ui != null ? ui.WindowToCanvas(mouse) : mouse,

@@ -50,7 +50,12 @@ public sealed class SceneRenderer : IDisposable
     /// A renderer made while the window is still opening: it touches no GL until <see cref="Connect"/>, so
     /// the scene's meshes and the fonts of its first frame can be made on the CPU meanwhile (<see cref="Prepare"/>).
     /// </summary>
-    public static SceneRenderer Staged() => new(MeshRegistry.Staged(), FontBank.Staged());
+    public static SceneRenderer Staged()
+    {
+        // raylib reports every file it loads unless told otherwise, and the window that tells it may not be open yet.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        return new(MeshRegistry.Staged(), FontBank.Staged());
+    }
 
     public DrawList List { get; } = new();
 

@@ -77,9 +77,9 @@ public sealed class UiPainter(Canvas2D canvas)
             }
             switch (e)
             {
-                case UiText t when t.Text.Length > 0: canvas.LoadFontFor(t.FontSize, t.Bold); break;
-                case UiButton b when b.Label.Length > 0: canvas.LoadFontFor(b.FontSize, true); break;
-                case UiToggle t when t.Label.Length > 0: canvas.LoadFontFor(t.FontSize, true); break;
+                case UiText t when t.Text.Length > 0: canvas.LoadFontFor(t.FontSize * t.Zoom, t.Bold); break;
+                case UiButton b when b.Label.Length > 0: canvas.LoadFontFor(b.FontSize * b.Zoom, true); break;
+                case UiToggle t when t.Label.Length > 0: canvas.LoadFontFor(t.FontSize * t.Zoom, true); break;
             }
         }
     }

@@ -44,18 +44,42 @@ public static class DisplaySettingsFile
     }
 
     /// <summary>Writes every display setting; returns why it failed, or null.</summary>
-    public static string? Save(string dataDir, DisplaySettings settings)
+    public static string? Save(string dataDir, DisplaySettings settings) => SettingsFile.Write(dataDir, Section, Values(settings, null));
+
+    /// <summary>Writes the display settings that differ between <paramref name="was"/> and <paramref name="now"/>, the rest of the section kept.</summary>
+    public static string? SaveChanges(string dataDir, DisplaySettings was, DisplaySettings now)
+    {
+        JsonObject changed = Values(now, was.Clamped);
+        return changed.Count == 0 ? null : SettingsFile.Write(dataDir, Section, changed);
+    }
+
+    // The settings as the file holds them; with unlike, only those that differ from it.
+    private static JsonObject Values(DisplaySettings settings, DisplaySettings? unlike)
     {
         DisplaySettings v = settings.Clamped;
-        return SettingsFile.Write(dataDir, Section, new JsonObject
+        var o = new JsonObject();
+        if (unlike is not { } a || a.Borderless != v.Borderless)
         {
-            ["mode"] = v.Borderless ? Borderless : Windowed,
-            ["width"] = v.Width,
-            ["height"] = v.Height,
-            ["frameCap"] = v.FrameCap,
-            ["antiAliasing"] = v.AntiAliasing,
-            ["uiScale"] = v.UiScale,
-        });
+            o["mode"] = v.Borderless ? Borderless : Windowed;
+        }
+        if (unlike is not { } b || b.Width != v.Width || b.Height != v.Height)
+        {
+            o["width"] = v.Width;
+            o["height"] = v.Height;
+        }
+        if (unlike is not { } c || c.FrameCap != v.FrameCap)
+        {
+            o["frameCap"] = v.FrameCap;
+        }
+        if (unlike is not { } d || d.AntiAliasing != v.AntiAliasing)
+        {
+            o["antiAliasing"] = v.AntiAliasing;
+        }
+        if (unlike is not { } e || e.UiScale != v.UiScale)
+        {
+            o["uiScale"] = v.UiScale;
+        }
+        return o;
     }
 
     /// <summary>Writes the windowed size alone (the rest of the section kept).</summary>

@@ -8,8 +8,9 @@ namespace Shipmates.Desktop.Window;
 /// <summary>
 /// Ties the engine's display settings to settings.json for a run: an old window.json is moved in first, the
 /// kept settings are read before the first scene (so the settings page shows them), and every change is
-/// written at once. The size the player drags the window to is written when the window closes. A failed
-/// write is logged once and tried again at the next change.
+/// written at once (the values that changed, so what the command line gave this run is not kept along).
+/// The size the player drags the window to is written when the window closes. A failed write is logged
+/// once and tried again at the next change.
 /// </summary>
 public sealed class DisplaySettingsLink
 {
@@ -52,10 +53,15 @@ public sealed class DisplaySettingsLink
         }
     }
 
-    private void Save(DisplaySettings settings)
+    // Only what the player changed is written: a value the command line gave this run (--fullscreen, --window)
+    // is not kept because some other setting changed.
+    private void Save(DisplaySettings was, DisplaySettings now)
     {
-        Report(DisplaySettingsFile.Save(dir, settings));
-        written = (settings.Width, settings.Height);
+        Report(DisplaySettingsFile.SaveChanges(dir, was, now));
+        if (was.Width != now.Width || was.Height != now.Height)
+        {
+            written = (now.Width, now.Height);
+        }
     }
 
     private void Report(string? failed)

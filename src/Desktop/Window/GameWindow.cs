@@ -44,6 +44,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>The size the window had when last not full screen.</summary>
     public Vector2 WindowedSize { get; private set; }
 
+    /// <summary>Whether the player has given the window a size of their own since it opened.</summary>
+    public bool ResizedByHand { get; private set; }
+
     /// <summary>The settings in force: as opened, then as last applied.</summary>
     public DisplaySettings Applied => applied;
 
@@ -138,6 +141,7 @@ public sealed class GameWindow : IDisposable
         }
         WindowedSize = size;
         applied = applied with { Width = (int)size.X, Height = (int)size.Y };
+        ResizedByHand = true;
         return size;
     }
 

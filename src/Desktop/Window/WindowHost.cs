@@ -126,7 +126,11 @@ public static class WindowHost
         }
         finally
         {
-            display?.KeepWindowSize(window.WindowedSize);
+            // A size the command line asked for is this run's alone; one the player dragged to is kept.
+            if (window.ResizedByHand)
+            {
+                display?.KeepWindowSize(window.WindowedSize);
+            }
             engine.SceneLoaded -= onLoad;
             engine.Audio.Device = previousDevice;
         }

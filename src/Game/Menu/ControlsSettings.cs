@@ -34,6 +34,8 @@ public sealed class ControlsSettings : Behaviour
 
     public const string Empty = "\u2014";
 
+    public const string NotBindable = "The digits type codes, and Shift and Alt go with other keys: choose another key (Esc cancels).";
+
     private int waiting = -1;
     private bool justChosen;
     private int shownVersion = -1;
@@ -119,6 +121,11 @@ public sealed class ControlsSettings : Behaviour
         if (padSlot && key != KeyName.None)
         {
             Say("This slot takes a pad button (Esc cancels).");
+            return;
+        }
+        if (!padSlot && key == KeyName.None && input.UnbindableKeyWentDown)
+        {
+            Say(NotBindable);
             return;
         }
         if (padSlot ? button == PadButton.None : key == KeyName.None)

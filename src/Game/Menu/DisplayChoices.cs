@@ -146,6 +146,8 @@ public sealed class DisplayChoices : Behaviour
                 : "Text stays readable: the UI scale is " + z + " in this window.";
         }
         return later != null && room != null ? later + "\n" + room
-            : later ?? room ?? "Changes apply at once and are kept for the next start.";
+            : later ?? room ?? (s.Borderless
+                ? "Full screen fills the screen; the window size is for playing in a window."
+                : "Changes apply at once and are kept for the next start.");
     }
 }

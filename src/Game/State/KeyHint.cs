@@ -21,10 +21,19 @@ public sealed class KeyHint : Behaviour
     private int shownVersion = -1;
     private InputDevice shownDevice;
 
-    /// <summary>Puts a hint on <paramref name="target"/>'s object, its text written at once from the bindings of <paramref name="scene"/>.</summary>
+    /// <summary>
+    /// Keeps <paramref name="target"/> written from <paramref name="template"/>, at once and at every change.
+    /// The hint lives on the top of the text's tree, which stays shown: a text in a hidden panel is kept
+    /// true too, so it is right on the very frame the panel opens.
+    /// </summary>
     public static KeyHint On(UiText target, string template, InputDevice? device = null)
     {
-        KeyHint hint = target.SceneObject.Add(new KeyHint { text = target, template = template, device = device });
+        SceneObject host = target.SceneObject;
+        while (host.Parent != null)
+        {
+            host = host.Parent;
+        }
+        KeyHint hint = host.Add(new KeyHint { text = target, template = template, device = device });
         hint.Write(target.SceneObject.Scene.Input);
         return hint;
     }

@@ -4,7 +4,8 @@ namespace Shipmates.Game.World;
 /// The symbol each character carries with the colour-blind aid, so that no two characters of a level are
 /// told apart by colour alone. A crewmate's symbol follows its colour code (0 green to 5 orange), so it is
 /// the same in every level and mode; the Task-mode hunter has one of its own. Shapes that stay distinct
-/// when small and at a glance: no two are the same outline turned.
+/// when small and at a glance: no two of the crew's are the same outline turned (the hunter's cross is the
+/// plus turned, but the hunter never shares a level with the crew).
 /// </summary>
 public static class CharacterSymbols
 {
@@ -16,19 +17,6 @@ public static class CharacterSymbols
     ];
 
     public const string Hunter = Models.SymbolCross;
-
-    /// <summary>The words for each symbol, as the settings page names them.</summary>
-    public static string Word(string symbol) => symbol switch
-    {
-        Models.SymbolCircle => "circle",
-        Models.SymbolTriangle => "triangle",
-        Models.SymbolSquare => "square",
-        Models.SymbolPlus => "plus",
-        Models.SymbolHeart => "heart",
-        Models.SymbolStar => "star",
-        Models.SymbolCross => "cross",
-        _ => symbol,
-    };
 
     /// <summary>Whether <paramref name="model"/> names one of the symbols.</summary>
     public static bool IsSymbol(string model) => model == Hunter || Contains(model);

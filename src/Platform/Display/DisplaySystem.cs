@@ -19,14 +19,15 @@ public sealed class DisplaySystem
             DisplaySettings next = value.Clamped;
             if (next != settings)
             {
+                DisplaySettings was = settings;
                 settings = next;
-                Changed?.Invoke(next);
+                Changed?.Invoke(was, next);
             }
         }
     }
 
-    /// <summary>The player changed a display setting (the host applies it and keeps it).</summary>
-    public event Action<DisplaySettings>? Changed;
+    /// <summary>The player changed a display setting: the settings before and after (the host applies and keeps what changed).</summary>
+    public event Action<DisplaySettings, DisplaySettings>? Changed;
 
     /// <summary>The monitor's size in pixels, when there is a window; larger window sizes are not offered.</summary>
     public Vector2? Monitor { get; set; }

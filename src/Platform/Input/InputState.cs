@@ -78,6 +78,9 @@ public sealed class InputState
     /// <summary>The first pad button that went down this frame.</summary>
     public PadButton PadWentDown { get; set; }
 
+    /// <summary>A key went down this frame that no binding may take (a digit, Shift, Alt...).</summary>
+    public bool UnbindableKeyWentDown { get; set; }
+
     /// <summary>
     /// Set while a screen waits for a key to bind: the key then only names itself, and no button acts on it.
     /// The pointer works on as ever.
@@ -116,5 +119,6 @@ public sealed class InputState
         TypedCount = 0;
         KeyWentDown = KeyName.None;
         PadWentDown = PadButton.None;
+        UnbindableKeyWentDown = false;
     }
 }

@@ -82,7 +82,7 @@ internal sealed class UiLayout
         }
     }
 
-    // zoom: the UI scale of the layer this object is on (1 at 100 %).
+    // zoom: the screen's UI scale (1 at 100 %), which every widget below a layer takes.
     private void LayoutTree(List<UiElement> drawList, SceneObject o, Rect parent, bool inWindowLayer, bool parentOnScreen, bool overWorld, float zoom)
     {
         if (!o.ActiveSelf)

@@ -28,6 +28,16 @@ public class SoundSynthTests
         throw new ArgumentException(name);
     }
 
+    private static int Peak(short[] pcm)
+    {
+        int peak = 0;
+        foreach (short s in pcm)
+        {
+            peak = Math.Max(peak, Math.Abs((int)s));
+        }
+        return peak;
+    }
+
     [Theory]
     [MemberData(nameof(Clips))]
     public void Every_clip_is_exactly_as_long_as_it_says_audible_and_unclipped(string name)
@@ -35,12 +45,24 @@ public class SoundSynthTests
         AudioClip clip = Clip(name);
         short[] pcm = SoundSynth.Make(clip);
         Assert.Equal((int)MathF.Round(clip.LengthSeconds * SoundSynth.SampleRate), pcm.Length);
-        int peak = 0;
-        foreach (short s in pcm)
+        // Samples are clamped to 16 bits, so a peak at full scale is what a mix too loud for them leaves
+        // behind: an unclipped clip keeps clear of it.
+        Assert.InRange(Peak(pcm), 8000, (int)(0.9f * short.MaxValue));
+    }
+
+    [Fact]
+    public void Every_clip_peaks_at_the_same_level()
+    {
+        int loudest = 0;
+        int quietest = int.MaxValue;
+        foreach (AudioClip c in Sounds.All)
         {
-            peak = Math.Max(peak, Math.Abs((int)s));
+            int peak = Peak(SoundSynth.Make(c));
+            loudest = Math.Max(loudest, peak);
+            quietest = Math.Min(quietest, peak);
         }
-        Assert.InRange(peak, 8000, 32767);
+        // A source's volume sets how loud a clip plays; the clips themselves start level with one another.
+        Assert.True(loudest - quietest <= loudest / 50, $"peaks run from {quietest} to {loudest}");
     }
 
     public static TheoryData<string> Loops()

@@ -36,6 +36,20 @@ public sealed class AppTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_data_dir_the_save_and_the_log_go_where_the_given_environment_points()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        string? Env(string name) => name switch { "XDG_DATA_HOME" => data.Path, "HOME" => data.File("home"), _ => null };
+        int code = App.Run(["--headless", "--seconds", "0.5"], new StringWriter(), new StringWriter(), Env);
+        Assert.Equal(App.Done, code);
+        Assert.True(File.Exists(Path.Combine(data.Path, "shipmates", "shipmates.log")));
+        Assert.False(Directory.Exists(data.File("home")));
+    }
+
+    [Fact]
     public void A_failed_expectation_exits_1_with_its_line()
     {
         string script = data.Write("s.play", "wait 0.5\nexpect scene ImpostorLoading\n");

@@ -90,4 +90,16 @@ public sealed class ControlSettingsTests : IDisposable
         Assert.NotNull(ControlSettings.Save(Dir, b));
         Assert.Equal("{\"controls\": ", File.ReadAllText(FilePath));
     }
+
+    [Fact]
+    public void A_run_on_a_file_with_a_doubled_key_starts_on_the_defaults_for_that_action_and_logs_it()
+    {
+        File.WriteAllText(FilePath, """{"controls": {"action": {"keys": ["Q"], "pad": "A"}, "map": {"keys": ["Q"], "pad": "View"}}}""");
+        RunResult r = ShipmatesCli.InProcess(["--headless", "--trace", "--seconds", "0.1", "--data-dir", Dir, "--scene", "Main Menu"]);
+        Assert.True(r.Code == 0, r.Err);
+        Assert.Contains("log: controls: " + FilePath + ": map's keys are another action's", r.Out, StringComparison.Ordinal);
+        Assert.Contains("log: controls: " + FilePath + ": up is missing: its default keys are used", r.Out, StringComparison.Ordinal);
+        // The file is left as the player wrote it until a binding changes.
+        Assert.Contains("\"Q\"", File.ReadAllText(FilePath), StringComparison.Ordinal);
+    }
 }

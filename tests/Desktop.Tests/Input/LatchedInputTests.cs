@@ -118,8 +118,9 @@ public sealed class LatchedInputTests
         latch.KeyWentDown(KeyboardKey.One, p.World.Engine.Input.Bindings);
         latch.KeyWentDown(KeyboardKey.Delete, p.World.Engine.Input.Bindings);
         latch.KeyWentDown(KeyboardKey.Backspace, p.World.Engine.Input.Bindings);
-        // A digit is no bindable key: the first key a binding could take is Delete.
+        // A digit is no bindable key: the first key a binding could take is Delete, and the digit is marked.
         Assert.Equal(KeyName.Delete, latch.First);
+        Assert.True(latch.Unbindable);
         p.Frame(new DeviceSnapshot { Pressed = latch.Pressed, Typed = latch.Typed, TypedCount = latch.TypedCount });
         Assert.Equal([GameKeys.Digit1, GameKeys.Erase], p.Order);
     }

@@ -59,4 +59,29 @@ public sealed class AccessibilitySettingsTests : IDisposable
         Assert.NotNull(AccessibilitySettings.Save(Dir, new AccessibilitySettings.Choices(true, true)));
         Assert.Equal("{ not json", File.ReadAllText(FilePath));
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_kept_aids_are_in_force_from_the_first_scene_of_the_next_run(bool aid, bool reduced)
+    {
+        string data = Path.Combine(Dir, "d");
+        Directory.CreateDirectory(data);
+        Assert.Null(AccessibilitySettings.Save(data, new AccessibilitySettings.Choices(aid, reduced)));
+        string shown = aid ? "shown" : "hidden";
+        // Names carry their symbols; a closed menu panel hands back in the same frame, or half a second later.
+        string script = temp.Write("aids.play", $"""
+            # scene: Main Menu
+            # args: --ads none
+            press @MenuToSetting
+            press @SettingToMenu
+            expect {(reduced ? "shown" : "hidden")} "Main"
+            wait 1
+            press @PlayCrewmateHome
+            waitfor scene "Crewmate 1" 4
+            expect {shown} "Name Symbol Carlos"
+            """);
+        RunResult run = ShipmatesCli.InProcess(["--headless", "--data-dir", data, "--script", script]);
+        Assert.True(run.Code == 0, run.Err);
+    }
 }

@@ -33,6 +33,18 @@ public sealed class DisplaySettingsTests : IDisposable
         Assert.Equal(chosen with { Width = 1111, Height = 666 }, DisplaySettingsFile.Load(dir.Path, out _, out _));
     }
 
+    [Fact]
+    public void A_change_writes_only_what_changed_so_a_run_in_full_screen_from_the_command_line_is_not_kept()
+    {
+        var kept = new DisplaySettings(Borderless: false, 1600, 900, FrameCap: 60, AntiAliasing: true, UiScale: 100);
+        Assert.Null(DisplaySettingsFile.Save(dir.Path, kept));
+        DisplaySettings run = WindowStart.OpeningSettings(new RunOptions { Fullscreen = true, WindowWidth = 800, WindowHeight = 450 }, dir.Path);
+        Assert.Null(DisplaySettingsFile.SaveChanges(dir.Path, run, run with { FrameCap = 144 }));
+        Assert.Equal(kept with { FrameCap = 144 }, DisplaySettingsFile.Load(dir.Path, out _, out _));
+        Assert.Null(DisplaySettingsFile.SaveChanges(dir.Path, run, run with { Borderless = false, UiScale = 125 }));
+        Assert.Equal(kept with { FrameCap = 144, UiScale = 125 }, DisplaySettingsFile.Load(dir.Path, out _, out _));
+    }
+
     [Theory]
     [InlineData("""{"display": {"mode": "sideways", "frameCap": "fast", "uiScale": 300}}""", "\"display.mode\" is, \"display.frameCap\" is")]
     [InlineData("""{"display": {"width": 10, "height": 5, "frameCap": 75}}""", "out of reason")]

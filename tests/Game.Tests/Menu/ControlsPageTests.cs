@@ -109,6 +109,13 @@ public class ControlsPageTests
         Assert.StartsWith("B is the only pad button of Back / pause", Status(w));
         Assert.Equal(PadButton.B, w.Engine.Input.Bindings.Pad(ControlAction.Back));
 
+        // A digit (or Shift, Alt) is no key to bind: the slot keeps waiting and says why.
+        w.Press(nameof(ControlsSettings.Choose), Slot(ControlAction.Erase, 1));
+        w.Engine.Input.UnbindableKeyWentDown = true;
+        w.Step();
+        Assert.Equal(Slot(ControlAction.Erase, 1), page.Waiting);
+        Assert.Equal(ControlsSettings.NotBindable, Status(w));
+
         // A key slot: a pad button cancels (a pad player has no Escape).
         w.Press(nameof(ControlsSettings.Choose), Slot(ControlAction.Erase, 0));
         KeyDown(w, KeyName.None, pad: PadButton.A);
@@ -120,5 +127,34 @@ public class ControlsPageTests
         w.Step();
         Assert.Equal(-1, page.Waiting);
         Assert.False(w.Engine.Input.Capturing);
+    }
+
+    [Fact]
+    public void Remapped_from_a_paused_level_the_pause_screens_badge_and_how_to_play_name_the_new_key_at_once()
+    {
+        var engine = new Shipmates.Platform.Core.Engine(Shipmates.Game.Scenes.SceneCatalogue.CreateDefault(), new Shipmates.Platform.State.MemoryStore());
+        engine.LoadNow("Impostor 2");
+        for (int i = 0; i < 30; i++)
+        {
+            engine.RunFrame(MenuWorld.Frame);
+        }
+        void Click(string name)
+        {
+            engine.Scene!.Ui.QueueClick(engine.Scene.Find(name)!.Require<UiElement>());
+            engine.RunFrame(MenuWorld.Frame);
+        }
+        engine.Input.Pressed = GameKeys.Back;
+        engine.RunFrame(MenuWorld.Frame);
+        Assert.True(engine.Paused);
+        Assert.Equal("Esc", engine.Scene!.Find("Keys Controls Keys 3")!.Require<UiText>().Text);
+        Click("PauseSettings");
+        Click("ControlsTab");
+        Click("ControlsSlot back 0");
+        engine.Input.KeyWentDown = KeyName.Q;
+        engine.RunFrame(MenuWorld.Frame);
+        Assert.Equal(KeyName.Q, engine.Input.Bindings.Key(ControlAction.Back, 0));
+        Assert.True(engine.Paused);
+        Assert.Equal("Q", ControlLabels.ButtonBadge(GameKeys.Back, engine.Input));
+        Assert.Equal("Q", engine.Scene.Find("Keys Controls Keys 3")!.Require<UiText>().Text);
     }
 }

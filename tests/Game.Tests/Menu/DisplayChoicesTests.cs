@@ -40,4 +40,12 @@ public sealed class DisplayChoicesTests
     [InlineData(true, true, 100, -1, "Changes apply at once and are kept for the next start.")]
     public void The_note_says_what_waits_for_the_next_start_and_what_the_window_has_room_for(bool aa, bool? aaInWindow, int asked, int given, string note) =>
         Assert.Equal(note, DisplayChoices.Note(DisplaySettings.Defaults with { AntiAliasing = aa, UiScale = asked }, aaInWindow, given));
+
+    [Fact]
+    public void In_full_screen_the_note_says_what_the_window_size_is_for()
+    {
+        DisplaySettings full = DisplaySettings.Defaults with { Borderless = true };
+        Assert.Equal("Full screen fills the screen; the window size is for playing in a window.", DisplayChoices.Note(full, true, 100));
+        Assert.Equal("Anti-aliasing turns off at the next start.", DisplayChoices.Note(full with { AntiAliasing = false }, true, 100));
+    }
 }

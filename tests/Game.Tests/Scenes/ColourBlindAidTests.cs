@@ -82,15 +82,18 @@ public sealed class ColourBlindAidTests
         Assert.False(tagSymbol.ActiveSelf);
 
         stage.Engine.Access.ColourBlindAid = true;
-        stage.Step();
         SceneObject jenny = stage.Find("Jenny Figure");
+        jenny.Parent!.SetEuler(0, 130, 0);
+        stage.Step();
         VisorSymbol onJenny = jenny.GetInChildren<VisorSymbol>()!;
         Assert.True(onJenny.SceneObject.Children[0].ActiveInHierarchy);
         Assert.Equal(Models.SymbolHeart, Badge(onJenny).Model);
         // On top of the helmet, turned to the camera whatever way Jenny faces.
         Vector3 lift = onJenny.SceneObject.Position - jenny.Position;
         Assert.InRange(lift.Y, Characters.Height * 0.8f, Characters.Height * 1.1f);
-        Assert.True(MathF.Abs(Quaternion.Dot(VisorSymbol.Facing, onJenny.SceneObject.Rotation)) > 0.9999f);
+        Vector3 facing = onJenny.SceneObject.Forward;
+        Assert.True(Vector3.Dot(facing, Vector3.Normalize(CameraRig.ViewOffset)) > 0.9999f, facing.ToString());
+        Assert.True(onJenny.SceneObject.Up.Y > 0.5f, "upright");
         Assert.Equal(Models.SymbolHeart, vote.Icon);
         Assert.True(tagSymbol.ActiveInHierarchy);
         Assert.True(tagBack.Size.X > backSize.X);

@@ -16,9 +16,6 @@ public sealed class VisorSymbol : Behaviour
     /// <summary>Side of the badge in world units for a figure of the crew's size.</summary>
     public const float Side = 0.46f;
 
-    /// <summary>Turned to face the follow camera, whose view never turns.</summary>
-    public static readonly Quaternion Facing = FacingFrom(CameraRig.ViewOffset);
-
     /// <summary>Where the badge sits from the figure's origin, in world units.</summary>
     public Vector3 lift;
 
@@ -67,22 +64,10 @@ public sealed class VisorSymbol : Behaviour
         }
         if (on)
         {
-            // Upright to the camera whatever way the figure faces.
-            SceneObject.Rotation = Facing;
+            // Upright to the camera whatever way the figure faces: the view never turns, so facing back
+            // along its offset is facing it.
             SceneObject.Position = carrier.Position + lift;
+            SceneObject.LookAt(SceneObject.Position + CameraRig.ViewOffset);
         }
-    }
-
-    private static Quaternion FacingFrom(Vector3 toCamera)
-    {
-        Vector3 forward = Vector3.Normalize(toCamera);
-        Vector3 right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
-        Vector3 up = Vector3.Cross(forward, right);
-        var m = new Matrix4x4(
-            right.X, right.Y, right.Z, 0,
-            up.X, up.Y, up.Z, 0,
-            forward.X, forward.Y, forward.Z, 0,
-            0, 0, 0, 1);
-        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 }

@@ -26,6 +26,8 @@ internal static class SettingsGeneralPage
         settings.sound = UiKit.Toggle(page, "sound", "Mute all sound", 36, 294, 356, 72);
         UiButton mute = UiKit.Button(page, "MuteButton", "", 36, 294, 356, 72, Rgba.Clear);
         mute.OnClick.Add(settings, nameof(PilihPlayer.MutedPressed));
+        // Where captions sat before they joined the other aids: a player looking for them here is pointed on.
+        UiKit.Text(page, "CaptionsMoved", "Captions for sounds are on the Accessibility page.", 408, 294, 356, 72, 20, Palette.TextDim, TextAlign.Left);
 
         VolumeSettings volumes = context.Logic.Add<VolumeSettings>();
         volumes.values =
