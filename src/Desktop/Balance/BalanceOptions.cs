@@ -39,7 +39,7 @@ public sealed class BalanceOptions
 
     public string? Plot { get; set; }
 
-    /// <summary>How many runs play at once; every core unless a test asks for fewer.</summary>
+    /// <summary>How many runs play at once; every core unless <c>--workers</c> or a test asks for fewer.</summary>
     public int Workers { get; set; } = Environment.ProcessorCount;
 
     /// <summary>True when the arguments ask for a balance pass.</summary>
@@ -74,10 +74,11 @@ public sealed class BalanceOptions
                 case "--levels": o.Levels(value ?? Next(args, ref i, option)); break;
                 case "--runs": o.Runs = Int(option, value ?? Next(args, ref i, option), 1, 100_000); break;
                 case "--first-seed": o.FirstSeed = Int(option, value ?? Next(args, ref i, option), int.MinValue, int.MaxValue); break;
+                case "--workers": o.Workers = Int(option, value ?? Next(args, ref i, option), 1, 1024); break;
                 case "--json": NoValue(option, value); o.Json = true; break;
                 case "--plot": o.Plot = PlotPath(value ?? Next(args, ref i, option)); break;
                 default:
-                    throw new UsageException("unknown option \"" + option + "\" for balance; it takes --mode impostor|crewmate|task, --levels A-B, --runs N, --first-seed S, --json, --plot FILE.svg");
+                    throw new UsageException("unknown option \"" + option + "\" for balance; it takes --mode impostor|crewmate|task, --levels A-B, --runs N, --first-seed S, --workers N, --json, --plot FILE.svg");
             }
         }
         if ((long)o.FirstSeed + o.Runs - 1 > int.MaxValue)

@@ -10,7 +10,7 @@ public static class CommandLine
     public const string Usage = """
         usage: shipmates [options]
                shipmates bench [--scene NAME]... [--frames N] [--window] [--json] [--warmup S]
-               shipmates balance [--mode impostor|crewmate|task]... [--levels A-B] [--runs N] [--first-seed S] [--json] [--plot FILE.svg]
+               shipmates balance [--mode impostor|crewmate|task]... [--levels A-B] [--runs N] [--first-seed S] [--workers N] [--json] [--plot FILE.svg]
                shipmates sounds --out DIR   every synthesised sound as a WAV file
           --data-dir DIR      save file and log location
           --scene NAME        first scene (default "Main Menu")

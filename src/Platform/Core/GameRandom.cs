@@ -21,4 +21,24 @@ public sealed class GameRandom(int seed)
     public float Range(float min, float max) => min + (float)random.NextDouble() * (max - min);
 
     public double NextDouble() => random.NextDouble();
+
+    /// <summary>
+    /// A seed for a generator of its own, drawn from this one and scrambled: a <see cref="Random"/> built on
+    /// a seed that is near another's repeats much of the other's early draws, and the game's seeds are
+    /// drawn one after another (1, 2, 3, ...), so an unscrambled child would make the same early choices
+    /// on nearly every seed.
+    /// </summary>
+    public int ChildSeed() => Scramble(Range(0, int.MaxValue));
+
+    /// <summary>A 32-bit finaliser (the one of MurmurHash3): near inputs give unrelated outputs, never negative.</summary>
+    public static int Scramble(int value)
+    {
+        uint h = unchecked((uint)value);
+        h ^= h >> 16;
+        h *= 0x85EBCA6B;
+        h ^= h >> 13;
+        h *= 0xC2B2AE35;
+        h ^= h >> 16;
+        return (int)(h & 0x7FFFFFFF);
+    }
 }

@@ -20,9 +20,9 @@ public sealed class BalanceOptionsTests
     public void Options_are_read_in_both_spellings_and_a_mode_named_twice_counts_once()
     {
         BalanceOptions o = BalanceOptions.Parse(["balance", "--mode", "task", "--mode=crewmate", "--mode", "task", "--levels", "4-9",
-            "--runs=30", "--first-seed", "1001", "--json", "--plot", "out.svg"]);
+            "--runs=30", "--first-seed", "1001", "--workers", "3", "--json", "--plot", "out.svg"]);
         Assert.Equal([BalanceMode.Task, BalanceMode.Crewmate], o.ModesToPlay);
-        Assert.Equal((4, 9, 30, 1001), (o.FirstLevel, o.LastLevel, o.Runs, o.FirstSeed));
+        Assert.Equal((4, 9, 30, 1001, 3), (o.FirstLevel, o.LastLevel, o.Runs, o.FirstSeed, o.Workers));
         Assert.True(o.Json);
         Assert.Equal("out.svg", o.Plot);
         Assert.Equal((7, 7), (BalanceOptions.Parse(["balance", "--levels", "7"]).FirstLevel, BalanceOptions.Parse(["balance", "--levels", "7"]).LastLevel));
@@ -34,6 +34,7 @@ public sealed class BalanceOptionsTests
     [InlineData("--levels", "a-b", "whole number")]
     [InlineData("--runs", "0", "--runs takes a whole number from 1")]
     [InlineData("--plot", "", "--plot needs a path")]
+    [InlineData("--workers", "0", "--workers takes a whole number from 1")]
     [InlineData("--frames", "10", "unknown option \"--frames\" for balance")]
     [MemberData(nameof(RangesOutside))]
     public void Bad_options_are_refused_with_one_clear_line_and_exit_code_2(string option, string value, string message)

@@ -1,4 +1,5 @@
 using Shipmates.Desktop.Balance.Bots;
+using Shipmates.Platform.Core;
 
 namespace Shipmates.Desktop.Tests.Balance;
 
@@ -72,5 +73,21 @@ public sealed class StatementVoterTests
         }
         Assert.Equal(0, counts[1] + counts[4]);
         Assert.All(new[] { 0, 2, 3, 5 }, c => Assert.InRange(counts[c], 60, 140));
+    }
+
+    [Fact]
+    public void The_random_voter_s_guess_does_not_follow_the_game_s_own_draws_of_the_seed()
+    {
+        // The game draws its course from the same seed; a voter that repeated those draws would pick the
+        // same button whenever the level drew the same, and its rate would say nothing about a guess.
+        bool[] five = [true, true, true, false, true, true];
+        int same = 0;
+        for (int seed = 1; seed <= 200; seed++)
+        {
+            int game = new GameRandom(seed).Range(0, 5);
+            int vote = new RandomVoter(seed).Choose(new string?[6], five);
+            same += vote == (game < 3 ? game : game + 1) ? 1 : 0;
+        }
+        Assert.InRange(same, 15, 70);
     }
 }

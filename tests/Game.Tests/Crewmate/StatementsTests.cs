@@ -18,12 +18,8 @@ public sealed class StatementsTests
 {
     private const float Frame = 1f / 60f;
 
-    [Theory]
-    [InlineData(1, 1)]
-    [InlineData(6, 1)]
-    [InlineData(15, 1)]
-    [InlineData(15, 7)]
-    public void At_a_meeting_each_character_in_play_tells_where_it_was_and_the_impostor_lies(int level, int seed)
+    /// <summary>Plays a level to its first kill, the player aside, then walks the player onto the body until the vote opens.</summary>
+    private static (Scene Scene, CrewSight Sight, int Impostor, int[] Truth, int Victim) FirstMeeting(int level, int seed)
     {
         var store = new MemoryStore();
         store.SetInt("PlayCrewmateLevel", level);
@@ -32,7 +28,6 @@ public sealed class StatementsTests
         engine.RunFrame(Frame);
         Scene s = engine.Scene!;
         CrewSight sight = s.FindFirst<CrewSight>()!;
-        ShipAreas areas = sight.areas!;
         int impostor = CrewmateLevels.Get(level).WhoImpostor;
         PlayerCrewmate player = s.FindFirst<PlayerCrewmate>()!;
         // Keep the player out of the way, so the impostor is never held back.
@@ -57,13 +52,41 @@ public sealed class StatementsTests
             }
         }
         Assert.True(victim >= 0, "no kill within two minutes");
-        int bodyArea = sight.DiedIn(victim);
 
         engine.RunFrame(Frame);
         engine.Step(60 * 5, Frame);
         player.SceneObject.Position = sight.walker[victim]!.Position;
         engine.RunUntil(() => s.Find("Vote Panel")!.ActiveSelf, 80 * Frame, Frame);
         Assert.True(s.Find("Vote Panel")!.ActiveSelf);
+        return (s, sight, impostor, truth, victim);
+    }
+
+    [Fact]
+    public void The_first_meeting_s_lie_is_picked_by_the_seed()
+    {
+        // Each seed draws how the impostor words its claim (plainly, alone, or with someone) at the first
+        // meeting as at every later one; twelve seeds that all word it alike would mean the seed is not used.
+        var manners = new HashSet<string>(StringComparer.Ordinal);
+        for (int seed = 1; seed <= 12; seed++)
+        {
+            (Scene s, _, int impostor, _, _) = FirstMeeting(15, seed);
+            string line = s.Find("Says " + CrewmateColours.Names[impostor])!.Require<UiText>().Text;
+            string claim = line[..line.IndexOf('.', StringComparison.Ordinal)];
+            manners.Add(claim.StartsWith("I was alone in ", StringComparison.Ordinal) ? "alone" : claim.Contains(" with ", StringComparison.Ordinal) ? "with" : "plain");
+        }
+        Assert.True(manners.Count >= 2, "every seed worded the first lie " + string.Join(", ", manners));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(6, 1)]
+    [InlineData(15, 1)]
+    [InlineData(15, 7)]
+    public void At_a_meeting_each_character_in_play_tells_where_it_was_and_the_impostor_lies(int level, int seed)
+    {
+        (Scene s, CrewSight sight, int impostor, int[] truth, int victim) = FirstMeeting(level, seed);
+        ShipAreas areas = sight.areas!;
+        int bodyArea = sight.DiedIn(victim);
 
         string evidence = s.Find("Evidence")!.Require<UiText>().Text;
         Assert.StartsWith("Found in " + areas.InName(bodyArea) + ", about ", evidence);

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Shipmates.Game.Modes.Crewmate;
+using Shipmates.Platform.Core;
 
 namespace Shipmates.Desktop.Balance.Bots;
 
@@ -13,7 +14,8 @@ public sealed partial class StatementVoter(int seed) : IVoter
 {
     private const double Watched = 20, SeenNear = 1, Contradiction = 1.5;
 
-    private readonly Random pick = new(seed);
+    // Scrambled, so the tie-breaks do not repeat the game's own draws of the same seed.
+    private readonly Random pick = new(GameRandom.Scramble(seed));
     private readonly double[] suspicion = new double[CrewmateColours.Count];
 
     public int Choose(string?[] lines, bool[] canVote)

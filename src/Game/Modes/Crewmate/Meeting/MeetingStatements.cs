@@ -30,12 +30,15 @@ public sealed class MeetingStatements : Behaviour, IMeetingOpener
     public float rowTop;
     public float rowStep = 44f;
 
-    private Random lies = new(0);
+    private Random? lies;
 
     /// <summary>The body whose meeting the statements are about, or -1 before the first meeting.</summary>
     public int Found { get; private set; } = -1;
 
-    public override void Start() => lies = new Random(Scene.Random.Range(0, int.MaxValue));
+    // The vote panel is hidden until the first meeting, so this behaviour's Start comes a frame after that
+    // meeting's Open: the source is made by whichever runs first, or the first meeting's lie would be the
+    // same on every seed.
+    public override void Start() => lies ??= new Random(Scene.Random.ChildSeed());
 
     /// <summary>The meeting over the body of colour <paramref name="found"/> opens: everyone speaks.</summary>
     public void Open(int found)
@@ -45,6 +48,7 @@ public sealed class MeetingStatements : Behaviour, IMeetingOpener
             return;
         }
         Found = found;
+        lies ??= new Random(Scene.Random.ChildSeed());
         double now = Scene.Time.Now;
         if (evidence != null)
         {
