@@ -9,8 +9,8 @@ namespace Shipmates.Desktop.Bench;
 /// one triangle at a time, with every transform and tint applied on the CPU and baked into one mesh per
 /// shader and state (lit solids, lit walls that thin to dots in front of a figure, shadows, lit
 /// see-through parts), then drawn with one call each through the same shader. Baking happens outside the timing; the timed part is the clear and three
-/// draws. It reads the frame's content (which meshes, where, in what tint) and nothing of the renderer's
-/// drawing: no batching, no ordering, no culling of its own to lean on.
+/// draws. It reads the frame's content (which meshes or runs of a mesh's vertices, where, in what tint) and
+/// nothing of the renderer's drawing: no batching, no instancing, no ordering, no culling of its own to lean on.
 /// </summary>
 public sealed unsafe class DrawFloor : IDisposable
 {

@@ -11,12 +11,8 @@ namespace Shipmates.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class DrawListPlayer(LitShader shader, MeshRegistry meshes, FontBank fonts) : IDisposable
 {
-    private const int TriangleMode = 0x0004;
     private const int CullFront = 0;
     private const int CullBack = 1;
-
-    /// <summary>The view's mirror in z, applied after every world matrix (rlgl's transform inside <see cref="Play3D"/>).</summary>
-    private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1, 1, -1);
 
     private readonly InstanceGroups groups = new();
     private readonly InstanceBuffer instances = new();
@@ -56,7 +52,7 @@ public sealed unsafe class DrawListPlayer(LitShader shader, MeshRegistry meshes,
         shader.SetCuts(list.Cuts, list.CutCount);
 
         // A mesh drawn once is one draw; the copies of a mesh drawn many times are one draw between them.
-        groups.Gather(list.Opaque, list.OpaqueCount, Mirror);
+        groups.Gather(list.Opaque, list.OpaqueCount);
         for (int i = 0; i < groups.SingleCount; i++)
         {
             ref MeshDraw d = ref list.Opaque[groups.Singles[i]];
@@ -65,13 +61,8 @@ public sealed unsafe class DrawListPlayer(LitShader shader, MeshRegistry meshes,
             DrawMesh(d);
         }
         shader.SetSeeThrough(false);
-        if (groups.GroupCount > 0)
-        {
-            shader.BeginInstanced();
-            Triangles += instances.Draw(groups, meshes);
-            DrawCalls += groups.GroupCount;
-            Rlgl.DisableShader();
-        }
+        Triangles += instances.Draw(list.Opaque, groups, meshes, shader.Instanced);
+        DrawCalls += groups.GroupCount;
 
         // Shadows and see-through parts blend over the opaque scene without writing depth.
         Rlgl.DisableDepthMask();
@@ -111,20 +102,22 @@ public sealed unsafe class DrawListPlayer(LitShader shader, MeshRegistry meshes,
         DrawCalls++;
     }
 
-    /// <summary>Part of a mesh, set up as raylib's DrawMesh sets up the whole of one.</summary>
+    /// <summary>
+    /// Part of a mesh, set up as raylib's DrawMesh sets up the whole of one, with raylib's own matrix code,
+    /// so a run's depths match those of the meshes drawn whole to the last bit (surfaces that touch keep
+    /// the same one in front).
+    /// </summary>
     private void DrawRun(Mesh mesh, in MeshDraw d)
     {
         Shader program = shader.Shader;
         Matrix4x4 view = Rlgl.GetMatrixModelview();
-        // raylib's matrices as they are laid out, so these products read as its own: model, then view, then projection.
-        Matrix4x4 model = Matrix4x4.Multiply(Rlgl.GetMatrixTransform(), Matrix4x4.Transpose(d.World));
-        Matrix4x4 mvp = Matrix4x4.Multiply(Rlgl.GetMatrixProjection(), Matrix4x4.Multiply(view, model));
-        Matrix4x4.Invert(model, out Matrix4x4 inverse);
+        Matrix4x4 model = Raymath.MatrixMultiply(Matrix4x4.Transpose(d.World), Rlgl.GetMatrixTransform());
+        Matrix4x4 mvp = Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, view), Rlgl.GetMatrixProjection());
         Rlgl.EnableShader(program.Id);
         var tint = new Vector4(d.Tint.R / 255f, d.Tint.G / 255f, d.Tint.B / 255f, d.Tint.A / 255f);
         Rlgl.SetUniform(program.Locs[(int)ShaderLocationIndex.ColorDiffuse], &tint, (int)ShaderUniformDataType.Vec4, 1);
         Rlgl.SetUniformMatrix(program.Locs[(int)ShaderLocationIndex.MatrixModel], model);
-        Rlgl.SetUniformMatrix(program.Locs[(int)ShaderLocationIndex.MatrixNormal], Matrix4x4.Transpose(inverse));
+        Rlgl.SetUniformMatrix(program.Locs[(int)ShaderLocationIndex.MatrixNormal], Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
         Rlgl.SetUniformMatrix(program.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.DrawVertexArray(d.First, d.Count);

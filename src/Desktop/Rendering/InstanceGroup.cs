@@ -1,6 +1,6 @@
 namespace Shipmates.Desktop.Rendering;
 
-/// <summary>A run of <see cref="InstanceGroups.Instances"/> that share one mesh: one draw call.</summary>
+/// <summary>A run of <see cref="InstanceGroups.Copies"/> that share one mesh: one draw call.</summary>
 public struct InstanceGroup
 {
     public int Mesh;

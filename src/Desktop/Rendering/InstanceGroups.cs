@@ -1,6 +1,3 @@
-using System.Numerics;
-using Raylib_cs;
-
 namespace Shipmates.Desktop.Rendering;
 
 /// <summary>
@@ -14,8 +11,9 @@ public sealed class InstanceGroups
 {
     private long[] keys = new long[256];
 
-    public MeshInstance[] Instances = new MeshInstance[256];
-    public int InstanceCount;
+    /// <summary>Indices into the gathered draws of the copies, group after group.</summary>
+    public int[] Copies = new int[256];
+    public int CopyCount;
 
     public InstanceGroup[] Groups = new InstanceGroup[64];
     public int GroupCount;
@@ -24,10 +22,10 @@ public sealed class InstanceGroups
     public int[] Singles = new int[64];
     public int SingleCount;
 
-    /// <summary>Sorts <paramref name="count"/> draws; <paramref name="mirror"/> follows every world matrix.</summary>
-    public void Gather(MeshDraw[] draws, int count, in Matrix4x4 mirror)
+    /// <summary>Sorts the first <paramref name="count"/> of <paramref name="draws"/>.</summary>
+    public void Gather(MeshDraw[] draws, int count)
     {
-        InstanceCount = 0;
+        CopyCount = 0;
         GroupCount = 0;
         SingleCount = 0;
         if (keys.Length < count)
@@ -67,34 +65,16 @@ public sealed class InstanceGroups
                 {
                     Array.Resize(ref Groups, Groups.Length * 2);
                 }
-                Groups[GroupCount++] = new InstanceGroup { Mesh = mesh, First = InstanceCount, Count = end - start };
+                Groups[GroupCount++] = new InstanceGroup { Mesh = mesh, First = CopyCount, Count = end - start };
                 for (int k = start; k < end; k++)
                 {
-                    ref MeshDraw d = ref draws[(int)(uint)keys[k]];
-                    AddInstance(d.World * mirror, d.Tint);
+                    Add(ref Copies, ref CopyCount, (int)(uint)keys[k]);
                 }
             }
             start = end;
         }
         // Singles from the sort land after the see-through ones; the list's order is what they keep.
         Array.Sort(Singles, 0, SingleCount);
-    }
-
-    private void AddInstance(in Matrix4x4 model, Color tint)
-    {
-        if (InstanceCount == Instances.Length)
-        {
-            Array.Resize(ref Instances, Instances.Length * 2);
-        }
-        Matrix4x4 normal = MeshData.NormalMatrix(model);
-        Instances[InstanceCount++] = new MeshInstance
-        {
-            Model = model,
-            Normal0 = new Vector3(normal.M11, normal.M12, normal.M13),
-            Normal1 = new Vector3(normal.M21, normal.M22, normal.M23),
-            Normal2 = new Vector3(normal.M31, normal.M32, normal.M33),
-            Tint = tint,
-        };
     }
 
     private static void Add(ref int[] array, ref int count, int value)

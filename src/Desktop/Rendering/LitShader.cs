@@ -13,7 +13,6 @@ public sealed unsafe class LitShader : IDisposable
 {
     private readonly Uniforms single;
     private readonly Uniforms instanced;
-    private readonly int viewProjectionLoc;
     private readonly Vector4[] cutCircles = new Vector4[DrawList.MaxCuts];
     private bool seeThroughOn;
     private bool disposed;
@@ -26,7 +25,6 @@ public sealed unsafe class LitShader : IDisposable
         Material.Shader = Shader;
         Instanced = Raylib.LoadShaderFromMemory(LitShaderSource.InstancedVertex, LitShaderSource.InstancedFragment);
         instanced = new Uniforms(Instanced);
-        viewProjectionLoc = Raylib.GetShaderLocation(Instanced, "viewProjection");
         // Copies are characters and what moves: never walls to be seen through.
         float off = 0;
         Raylib.SetShaderValue(Instanced, instanced.SeeThrough, &off, ShaderUniformDataType.Float);
@@ -77,17 +75,6 @@ public sealed unsafe class LitShader : IDisposable
     }
 
     public void SetTint(Color tint) => Material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
-
-    /// <summary>
-    /// Makes the instanced program current with the view and projection rlgl holds now (inside the 3D
-    /// mode); each copy's matrix brings its own world and the view's mirror.
-    /// </summary>
-    public void BeginInstanced()
-    {
-        Matrix4x4 viewProjection = Matrix4x4.Multiply(Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview());
-        Rlgl.EnableShader(Instanced.Id);
-        Rlgl.SetUniformMatrix(viewProjectionLoc, viewProjection);
-    }
 
     public void Dispose()
     {

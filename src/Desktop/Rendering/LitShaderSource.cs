@@ -2,22 +2,25 @@ namespace Shipmates.Desktop.Rendering;
 
 /// <summary>
 /// The GLSL of the lit shader, in two builds that light a pixel the same way: one draw at a time (the
-/// world matrix and tint in uniforms, as raylib's DrawMesh fills them), and many copies of a mesh in one
-/// draw (each copy's world matrix, normal matrix and tint read from a per-instance buffer).
+/// matrices and tint in uniforms, as raylib's DrawMesh fills them), and many copies of a mesh in one draw
+/// (each copy's matrices and tint read from a per-instance buffer, the same values, so the same pixels).
 /// </summary>
 public static class LitShaderSource
 {
     /// <summary>
-    /// First attribute location of the per-instance world matrix (it takes four). raylib's meshes use the
-    /// locations below it; the last instance attribute stays under 16, the least a GPU offers.
+    /// First attribute location of the per-instance model-view-projection matrix (it takes four). raylib's
+    /// meshes here use the locations below it; the last instance attribute is 15, within the 16 any GPU offers.
     /// </summary>
-    public const int InstanceModelLocation = 6;
+    public const int InstanceMvpLocation = 4;
+
+    /// <summary>First attribute location of the per-instance world matrix (it takes four).</summary>
+    public const int InstanceModelLocation = 8;
 
     /// <summary>First attribute location of the per-instance normal matrix (it takes three).</summary>
-    public const int InstanceNormalLocation = 10;
+    public const int InstanceNormalLocation = 12;
 
     /// <summary>Attribute location of the per-instance tint.</summary>
-    public const int InstanceTintLocation = 13;
+    public const int InstanceTintLocation = 15;
 
     public const string Vertex = """
         #version 330
@@ -50,10 +53,10 @@ public static class LitShaderSource
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        layout(location = 6) in mat4 instanceModel;
-        layout(location = 10) in mat3 instanceNormal;
-        layout(location = 13) in vec4 instanceTint;
-        uniform mat4 viewProjection;
+        layout(location = 4) in mat4 instanceMvp;
+        layout(location = 8) in mat4 instanceModel;
+        layout(location = 12) in mat3 instanceNormal;
+        layout(location = 15) in vec4 instanceTint;
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec2 fragSurface;
@@ -66,9 +69,8 @@ public static class LitShaderSource
             fragColor = vertexColor;
             fragSurface = vertexTexCoord;
             fragTint = instanceTint;
-            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
-            fragWorld = world.xyz;
-            gl_Position = viewProjection * world;
+            fragWorld = (instanceModel * vec4(vertexPosition, 1.0)).xyz;
+            gl_Position = instanceMvp * vec4(vertexPosition, 1.0);
             fragDepth = gl_Position.w;
         }
         """;

@@ -7,7 +7,7 @@ using Shipmates.Platform.Rendering;
 namespace Shipmates.Desktop.Rendering;
 
 /// <summary>
-/// Turns a scene into a frame's <see cref="DrawList"/>: the static batch's squares in view, every shown
+/// Turns a scene into a frame's <see cref="DrawList"/>: the static batch's runs in view, every shown
 /// dynamic look in view posed from its animator, blob shadows, labels over the 3D view, then the UI. It
 /// only reads the scene.
 /// </summary>
@@ -164,7 +164,7 @@ public sealed class SceneRenderer : IDisposable
 
         cull.Begin(cam, width, height);
         batch.Refresh();
-        // The static squares in view; neighbours in the mesh join into one run.
+        // The static runs in view; neighbours in the mesh join into one draw.
         IReadOnlyList<StaticCell> cells = batch.Cells;
         for (int i = 0; i < cells.Count; i++)
         {

@@ -21,7 +21,7 @@ public sealed class StaticBatch(MeshRegistry meshes, LookCache looks)
 
     public IReadOnlyList<int> Chunks => chunkIds;
 
-    /// <summary>Runs of the chunks' vertices by square of floor, in vertex order, each naming its chunk's mesh.</summary>
+    /// <summary>Runs of the chunks' vertices (see <see cref="StaticLayout"/>), in vertex order, each naming its chunk's mesh.</summary>
     public IReadOnlyList<StaticCell> Cells => cells;
 
     public IReadOnlyList<ShadowDraw> Shadows => shadows;

@@ -5,11 +5,11 @@ using Shipmates.Platform.Rendering;
 namespace Shipmates.Desktop.Rendering;
 
 /// <summary>
-/// The static batch on the CPU: a scene's mergeable looks, transformed and tinted into a few big meshes.
-/// Inside each mesh the looks are laid out by the square of floor their middle stands on
-/// (<see cref="CellSize"/>), column after column along x (the way the camera looks), squares along z within
-/// each, and each square's run of vertices keeps the box round what it holds: a view reaches a few
-/// unbroken stretches of a mesh, and draws nothing else.
+/// The static batch on the CPU: a scene's mergeable looks, transformed and tinted into a few big meshes,
+/// in the scene's own order (so touching surfaces keep the one in front they always had). The looks are
+/// cut into runs of neighbours: a run takes the next look while the box round the run stays within
+/// <see cref="RunSpan"/> across the floor, and keeps that box. A scene is built room by room, so a view
+/// reaches a few runs, and neighbouring runs in view join into one draw; nothing else of the mesh is sent.
 /// </summary>
 public sealed class StaticLayout
 {
@@ -19,12 +19,15 @@ public sealed class StaticLayout
     /// <summary>Height above which a static look can hide part of a figure standing behind it.</summary>
     public const float TallFrom = 0.5f;
 
-    /// <summary>Side of a square of floor, in world units: a few squares span the view.</summary>
-    public const float CellSize = 6f;
+    /// <summary>
+    /// The widest a run may spread along x or z, in world units. Measured over views across the ship: 6
+    /// sends 16 % of the ship's vertices in about 13 draws; a whole room (20) 20 % in the same number.
+    /// </summary>
+    public const float RunSpan = 6f;
 
     public List<MeshData> Chunks { get; } = [];
 
-    /// <summary>Runs by square, in vertex order; <see cref="StaticCell.Mesh"/> is the index into <see cref="Chunks"/>.</summary>
+    /// <summary>The runs, in vertex order; <see cref="StaticCell.Mesh"/> is the index into <see cref="Chunks"/>.</summary>
     public List<StaticCell> Cells { get; } = [];
 
     public List<Look> Merged { get; } = [];
@@ -64,8 +67,7 @@ public sealed class StaticLayout
                 }
                 Matrix4x4 world = LookTransform.World(o, look);
                 Bounds box = Bounds.Of(world, look.Size);
-                Vector3 middle = (box.Min + box.Max) * 0.5f;
-                placed.Add(new Placed(look, model, world, (int)MathF.Floor(middle.X / CellSize), (int)MathF.Floor(middle.Z / CellSize), placed.Count));
+                placed.Add(new Placed(look, model, world));
                 layout.Merged.Add(look);
                 if (box.Max.Y > TallFrom)
                 {
@@ -77,7 +79,6 @@ public sealed class StaticLayout
                 }
             }
         }
-        placed.Sort(static (a, b) => a.X != b.X ? a.X.CompareTo(b.X) : a.Z != b.Z ? a.Z.CompareTo(b.Z) : a.Order.CompareTo(b.Order));
         layout.Lay(placed);
         return layout;
     }
@@ -86,32 +87,45 @@ public sealed class StaticLayout
     {
         var chunk = new MeshData();
         int first = 0;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
         for (int i = 0; i < placed.Count; i++)
         {
             Placed p = placed[i];
+            int start = chunk.VertexCount;
             foreach (LookPart part in p.Model.Parts)
             {
                 chunk.Append(part.Mesh, p.World, p.Look.Tint);
             }
-            bool last = i + 1 == placed.Count;
-            bool cellEnds = last || placed[i + 1].X != p.X || placed[i + 1].Z != p.Z;
-            bool chunkFull = chunk.VertexCount >= ChunkVertices;
-            if ((cellEnds || chunkFull) && chunk.VertexCount > first)
+            (Vector3 lookMin, Vector3 lookMax) = BoxOf(chunk, start);
+            Vector3 joinedMin = Vector3.Min(min, lookMin), joinedMax = Vector3.Max(max, lookMax);
+            if (start > first && (joinedMax.X - joinedMin.X > RunSpan || joinedMax.Z - joinedMin.Z > RunSpan))
             {
-                Cells.Add(RunOf(chunk, Chunks.Count, first));
-                first = chunk.VertexCount;
+                Cells.Add(new StaticCell(Chunks.Count, first, start - first, min, max));
+                first = start;
+                (joinedMin, joinedMax) = (lookMin, lookMax);
             }
-            if ((chunkFull || last) && chunk.VertexCount > 0)
+            (min, max) = (joinedMin, joinedMax);
+            if (chunk.VertexCount >= ChunkVertices || i + 1 == placed.Count)
             {
-                Chunks.Add(chunk);
+                if (chunk.VertexCount > first)
+                {
+                    Cells.Add(new StaticCell(Chunks.Count, first, chunk.VertexCount - first, min, max));
+                }
+                if (chunk.VertexCount > 0)
+                {
+                    Chunks.Add(chunk);
+                }
                 chunk = new MeshData();
                 first = 0;
+                min = new Vector3(float.MaxValue);
+                max = new Vector3(float.MinValue);
             }
         }
     }
 
-    /// <summary>The vertices from <paramref name="first"/> to the end of the chunk, and the box round them.</summary>
-    private static StaticCell RunOf(MeshData chunk, int index, int first)
+    /// <summary>The box round the chunk's vertices from <paramref name="first"/> on (a look of zero size has none: an empty box).</summary>
+    private static (Vector3 Min, Vector3 Max) BoxOf(MeshData chunk, int first)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -121,8 +135,8 @@ public sealed class StaticLayout
             min = Vector3.Min(min, positions[v]);
             max = Vector3.Max(max, positions[v]);
         }
-        return new StaticCell(index, first, positions.Count - first, min, max);
+        return (min, max);
     }
 
-    private readonly record struct Placed(Look Look, LookModel Model, Matrix4x4 World, int X, int Z, int Order);
+    private readonly record struct Placed(Look Look, LookModel Model, Matrix4x4 World);
 }
