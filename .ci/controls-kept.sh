@@ -18,7 +18,7 @@ run=$!
 wid=$(xdotool search --sync --onlyvisible --name '^Shipmates$' | head -1)
 sleep 3
 # At 1280x720 the canvas is the window: the action button's first key slot.
-xdotool mousemove --window "$wid" 790 374 click 1
+xdotool mousemove --window "$wid" 790 341 click 1
 sleep 0.5
 xdotool key q
 wait "$run"

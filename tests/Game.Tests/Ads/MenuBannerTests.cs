@@ -55,6 +55,54 @@ public sealed class MenuBannerTests
         Assert.True(checkedControls > 3);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 450)]
+    public void No_settings_page_puts_a_control_or_a_line_of_text_under_the_banner(int width, int height)
+    {
+        Engine engine = MenuWithAds(AdFill.Normal);
+        Scene scene = engine.Scene!;
+        scene.Ui.Viewport = new System.Numerics.Vector2(width, height);
+        engine.Run(1.5);
+        scene.Ui.QueueClick(BoundTo(scene, nameof(MenuScript.MenuToSetting)));
+        engine.Run(1);
+        SettingsTabs tabs = scene.FindFirst<SettingsTabs>()!;
+        Rect banner = scene.Find("Ad Banner")!.Get<UiButton>()!.CanvasRect;
+        Assert.True(banner.W > 0 && banner.H > 0);
+        for (int t = 0; t < tabs.tabs.Length; t++)
+        {
+            scene.Ui.QueueClick(tabs.tabs[t]);
+            engine.Run(0.5);
+            Assert.Equal(t, tabs.shown);
+            int seen = 0;
+            foreach (UiElement e in scene.Ui.DrawList)
+            {
+                bool shows = e is UiButton or UiToggle || (e is UiText text && text.Text.Length > 0);
+                if (!shows || !IsUnder(e.SceneObject, tabs.pages[t]))
+                {
+                    continue;
+                }
+                Rect r = e.CanvasRect;
+                bool overlaps = r.X < banner.X + banner.W && banner.X < r.X + r.W && r.Y < banner.Y + banner.H && banner.Y < r.Y + r.H;
+                Assert.False(overlaps, $"{e.SceneObject.Name} on the {tabs.tabs[t].Label} page lies under the banner");
+                seen++;
+            }
+            Assert.True(seen > 3, $"the {tabs.tabs[t].Label} page showed nothing to check");
+        }
+    }
+
+    private static bool IsUnder(SceneObject o, SceneObject root)
+    {
+        for (SceneObject? p = o; p != null; p = p.Parent)
+        {
+            if (p == root)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     [Fact]
     public void The_menu_s_reward_button_pays_500_through_the_house_advertisement()
     {

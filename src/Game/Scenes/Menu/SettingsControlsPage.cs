@@ -13,9 +13,9 @@ internal static class SettingsControlsPage
     private const float TitleW = 236;
     private const float SlotW = 156;
     private const float SlotGap = 8;
-    private const float RowTop = 34;
-    private const float RowPitch = 36;
-    private const float RowH = 32;
+    private const float RowTop = 30;
+    private const float RowPitch = 33;
+    private const float RowH = 30;
 
     public static void Build(SceneObject page, SettingsPageContext context)
     {
@@ -44,11 +44,11 @@ internal static class SettingsControlsPage
                 controls.slots[index] = slot;
             }
         }
-        float footY = RowTop + all.Length * RowPitch + 6;
-        controls.status = UiKit.Text(page, "ControlsStatus", ControlsSettings.Idle, Left, footY, 500, 64, 19, Palette.TextDim, TextAlign.Left);
-        controls.reset = UiKit.Button(page, "ControlsReset", "Reset to defaults", 556, footY + 6, 208, 52, Palette.Primary, fontSize: 21);
+        float footY = RowTop + all.Length * RowPitch + 4;
+        controls.status = UiKit.Text(page, "ControlsStatus", ControlsSettings.Idle, Left, footY, 500, 56, 19, Palette.TextDim, TextAlign.Left);
+        controls.reset = UiKit.Button(page, "ControlsReset", "Reset to defaults", 556, footY + 4, 208, 48, Palette.Primary, fontSize: 21);
         controls.reset.OnClick.Add(controls, nameof(ControlsSettings.ResetToDefaults));
-        controls.cancel = UiKit.Button(page, "ControlsCancel", "Cancel", 556, footY + 6, 208, 52, Palette.Danger, fontSize: 22);
+        controls.cancel = UiKit.Button(page, "ControlsCancel", "Cancel", 556, footY + 4, 208, 48, Palette.Danger, fontSize: 22);
         controls.cancel.OnClick.Add(controls, nameof(ControlsSettings.CancelChoice));
         controls.cancel.SceneObject.SetActive(false);
     }

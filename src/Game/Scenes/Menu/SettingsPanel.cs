@@ -17,14 +17,15 @@ namespace Shipmates.Game.Scenes.Menu;
 internal static class SettingsPanel
 {
     private const float FrameW = 800;
-    private const float FrameH = 680;
-    private const float TabY = 96;
-    private const float TabH = 54;
+    // The card ends above the bottom strip where the menu's banner advertisement sits (canvas y 640 on).
+    private const float FrameH = 610;
+    private const float TabY = 88;
+    private const float TabH = 48;
     private const float TabW = 136;
     private const float TabGap = 12;
 
     /// <summary>Where a page's own coordinates start inside the card: just below the tab row.</summary>
-    public const float PageTop = TabY + TabH + 10;
+    public const float PageTop = TabY + TabH + 8;
 
     /// <summary>The room a page has, from <see cref="PageTop"/> to the card's foot.</summary>
     public const float PageWidth = FrameW;
