@@ -68,7 +68,7 @@ public static class App
             if (!options.Headless)
             {
                 // The window opens while the content is checked, the save opened and the first scene built.
-                window = WindowStart.Begin(options, env ?? Environment.GetEnvironmentVariable);
+                window = WindowStart.Begin(options);
             }
             Task<string?>? contentCheck = null;
             if (catalogue == null)

@@ -38,15 +38,18 @@ public sealed class WindowStart
         }
     }
 
-    /// <summary>Starts opening the window for a run in a window; null when there is no display to open it on.</summary>
-    public static WindowStart? Begin(RunOptions options, Func<string, string?> env)
+    /// <summary>
+    /// Starts opening the window for a run in a window, with the data directory the command line resolved;
+    /// null when there is no display to open it on.
+    /// </summary>
+    public static WindowStart? Begin(RunOptions options)
     {
         DisplayProbe? display = DisplayProbe.Open();
         if (display == null)
         {
             return null;
         }
-        string dataDir = DataDirectory.Resolve(options.DataDir, env, DataDirectory.Current);
+        string dataDir = options.DataDir ?? throw new InvalidOperationException("the data directory is resolved before the window opens");
         return new WindowStart(options, dataDir, display, OperatingSystem.IsLinux());
     }
 
