@@ -27,7 +27,7 @@ public static class CharacterLooks
 
     public static LookModel Crewmate(Vector3 size)
     {
-        var m = new LookModel("Crewmate", size) { IsCharacter = true };
+        var m = new LookModel("Crewmate", size) { IsCharacter = true, Loose = true };
         Matrix4x4 unit = Matrix4x4.CreateScale(size);
 
         var body = new MeshBuilder().Push(unit);
@@ -50,7 +50,7 @@ public static class CharacterLooks
     /// </summary>
     public static LookModel Hunter(Vector3 size)
     {
-        var m = new LookModel("Hunter", size) { IsCharacter = true };
+        var m = new LookModel("Hunter", size) { IsCharacter = true, Loose = true };
         Matrix4x4 unit = Matrix4x4.CreateScale(size);
 
         var body = new MeshBuilder().Push(unit);
@@ -77,7 +77,7 @@ public static class CharacterLooks
 
     public static LookModel Robot(Vector3 size)
     {
-        var m = new LookModel("Robot", size) { IsCharacter = true };
+        var m = new LookModel("Robot", size) { IsCharacter = true, Loose = true };
         Matrix4x4 unit = Matrix4x4.CreateScale(size);
         var body = new MeshBuilder().Push(unit);
         // Torso and head as stacked blocks, with a dark face plate and a glowing eye strip.
@@ -88,10 +88,10 @@ public static class CharacterLooks
         body.Paint(Suit).Box(new Vector3(0, 0.25f, 0), new Vector3(0.62f, 0.28f, 0.58f));
         body.Paint(Metal, tint: 0).Box(new Vector3(0, 0.25f, 0.28f), new Vector3(0.5f, 0.16f, 0.04f));
         body.Paint(Eye, tint: 0, glow: 1f).Box(new Vector3(0, 0.26f, 0.305f), new Vector3(0.4f, 0.05f, 0.02f));
-        // Ears, antenna and its bulb.
+        // Ears (each half out of a side of the head, none flush with it), antenna and its bulb.
         body.Paint(SuitShade).Push(Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(0.31f, 0.25f, 0))
             .Cylinder(new Vector3(0, -0.04f, 0), 0.08f, 0.08f, 12).Pop();
-        body.Paint(SuitShade).Push(Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(-0.27f, 0.25f, 0))
+        body.Paint(SuitShade).Push(Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(-0.31f, 0.25f, 0))
             .Cylinder(new Vector3(0, -0.04f, 0), 0.08f, 0.08f, 12).Pop();
         body.Paint(Metal, tint: 0).Cylinder(new Vector3(0, 0.39f, 0), 0.015f, 0.08f, 6);
         body.Paint(Bulb, tint: 0, glow: 1f).Sphere(new Vector3(0, 0.47f, 0), 0.035f, 5, 8);
@@ -136,7 +136,9 @@ public static class CharacterLooks
             }
             else
             {
-                leg.Box(new Vector3(side * spread, (-0.5f + Hip) * 0.5f, 0), new Vector3(radius * 1.6f, Hip + 0.5f, radius * 1.8f));
+                // The leg stands inside its foot rather than on the foot's sole: two soles in one plane
+                // would fight over the same pixels.
+                leg.Box(new Vector3(side * spread, (-0.46f + Hip) * 0.5f, 0), new Vector3(radius * 1.6f, Hip + 0.46f, radius * 1.8f));
                 leg.Paint(Metal, tint: 0).Box(new Vector3(side * spread, -0.47f, 0.03f), new Vector3(radius * 1.9f, 0.06f, radius * 2.4f));
             }
             m.Add(leg, side < 0 ? PartRole.LegLeft : PartRole.LegRight, Vector3.Transform(hip, unit));
