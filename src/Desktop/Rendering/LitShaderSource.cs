@@ -103,6 +103,7 @@ public static class LitShaderSource
         out vec4 fragColor;
         out vec2 fragSurface;
         out vec3 fragWorld;
+        out float fragDepth;
         void main()
         {
             vec4 p = vec4(vertexPosition, 1.0);
@@ -119,30 +120,35 @@ public static class LitShaderSource
             fragColor = vec4(vertexColor.rgb * mix(vec3(1.0), instanceTint.rgb, vertexTexCoord.x), vertexColor.a * instanceTint.a);
             fragSurface = vertexTexCoord;
             gl_Position = viewProjection * vec4(fragWorld, 1.0);
+            fragDepth = gl_Position.w;
         }
         """;
 
     /// <summary>The tint comes from raylib's material colour, one draw at a time.</summary>
-    public const string Fragment = "#version 330\nuniform vec4 colDiffuse;\nuniform float seeThrough;\nin float fragDepth;\n" + FragmentBody;
+    public const string Fragment = "#version 330\nuniform vec4 colDiffuse;\n" + FragmentBody;
 
     /// <summary>The tint comes from the instance, through the vertex stage.</summary>
-    public const string InstancedFragment = "#version 330\nin vec4 fragTint;\n#define colDiffuse fragTint\nuniform float seeThrough;\nin float fragDepth;\n" + FragmentBody;
+    public const string InstancedFragment = "#version 330\nin vec4 fragTint;\n#define colDiffuse fragTint\n" + FragmentBody;
 
     /// <summary>
     /// Compact copies: tinted in the vertex stage, and never seen through (loose looks are figures and
-    /// rounded things, not walls), so the screen of dots and the depth it needs drop out.
+    /// rounded things, not walls), so the screen of dots drops out when the program is compiled, and
+    /// with it the depth it reads.
     /// </summary>
-    public const string CompactFragment = "#version 330\n#define colDiffuse vec4(1.0)\n#define seeThrough 0.0\n#define fragDepth 0.0\n" + FragmentBody;
+    public static readonly string CompactFragment = "#version 330\nconst vec4 colDiffuse = vec4(1.0);\n"
+        + FragmentBody.Replace("uniform float seeThrough;", "const float seeThrough = 0.0;", StringComparison.Ordinal);
 
     private const string FragmentBody = """
         in vec3 fragNormal;
         in vec4 fragColor;
         in vec2 fragSurface;
         in vec3 fragWorld;
+        in float fragDepth;
         uniform vec3 lightDir;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         uniform vec3 viewPos;
+        uniform float seeThrough;
         uniform int cutCount;
         uniform vec4 cuts[4];
         uniform vec4 cutFade;
