@@ -30,7 +30,11 @@ internal sealed class TriggerPairs
 
     public void Add(Collider a, Collider b) => current.Add(a, b);
 
-    public void Report()
+    /// <summary>
+    /// Reports this step's changes and, when <paramref name="stays"/> (some behaviour in the scene hears
+    /// stays), every pair that goes on; with no one to hear them, going-on pairs are passed over unread.
+    /// </summary>
+    public void Report(bool stays)
     {
         current.Sort();
         PairList now = current;
@@ -50,6 +54,10 @@ internal sealed class TriggerPairs
                 p++;
             }
             TriggerKind kind = p < before.Count && before.Keys[p] == key ? TriggerKind.Stay : TriggerKind.Enter;
+            if (kind == TriggerKind.Stay && !stays)
+            {
+                continue;
+            }
             Pair pair = now.Items[i];
             Send(kind, pair.Low, pair.High);
             Send(kind, pair.High, pair.Low);
