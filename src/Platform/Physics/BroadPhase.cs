@@ -20,6 +20,11 @@ internal sealed class BroadPhase
     private Collider[] moving = new Collider[64];
     private ColliderShape[] movingShapes = new ColliderShape[64];
     private bool[] movingTrigger = new bool[64];
+    // Each mover's body and creation number beside its shape, so testing a candidate pair reads these
+    // arrays in order rather than both colliders' objects.
+    private Body?[] movingBody = new Body?[64];
+    private int[] movingId = new int[64];
+    private int[] staticId = new int[64];
     private int movingCount;
     private int stamp;
 
@@ -37,9 +42,10 @@ internal sealed class BroadPhase
             {
                 continue;
             }
-            Grow(ref staticColliders, ref staticShapes, ref staticSeen, staticCount);
+            GrowStatics();
             staticColliders[staticCount] = c;
             staticShapes[staticCount] = c.Shape;
+            staticId[staticCount] = c.Id;
             // Solids and triggers apart: pushing out and a moving solid's search each need only one kind.
             (c.IsTrigger ? staticTriggers : statics).Add(staticCount, c.Shape.Min, c.Shape.Max);
             staticCount++;
@@ -71,6 +77,7 @@ internal sealed class BroadPhase
     public void ClearMovers()
     {
         Array.Clear(moving, 0, movingCount);
+        Array.Clear(movingBody, 0, movingCount);
         movingCount = 0;
     }
 
@@ -85,6 +92,8 @@ internal sealed class BroadPhase
         if (movingTrigger.Length < moving.Length)
         {
             Array.Resize(ref movingTrigger, moving.Length);
+            Array.Resize(ref movingBody, moving.Length);
+            Array.Resize(ref movingId, moving.Length);
         }
         // A collider whose body has not moved since its shape was last worked out keeps that shape.
         Body? body = c.CachedBody;
@@ -101,6 +110,8 @@ internal sealed class BroadPhase
             c.MoverShapeVersion = moved ? -1 : c.StepVersion;
         }
         movingTrigger[movingCount] = c.IsTrigger;
+        movingBody[movingCount] = body;
+        movingId[movingCount] = c.Id;
         moving[movingCount] = c;
         movingShapes[movingCount] = shape;
         movingCount++;
@@ -263,11 +274,10 @@ internal sealed class BroadPhase
         {
             return;
         }
-        Collider a = moving[i];
-        Collider b = moving[j];
-        if (a.SceneObject != b.SceneObject && a.CachedBody != b.CachedBody && Overlap.Test(movingShapes[i], movingShapes[j]))
+        // Two colliders on one object have one body too, so different bodies also means different objects.
+        if (movingBody[i] != movingBody[j] && Overlap.Test(movingShapes[i], movingShapes[j]))
         {
-            pairs.Add(a, b);
+            pairs.Add(moving[i], movingId[i], moving[j], movingId[j]);
         }
     }
 
@@ -282,11 +292,11 @@ internal sealed class BroadPhase
         {
             return;
         }
-        Collider a = moving[i];
+        // Every candidate holds a trigger: moving solids search only the static triggers.
         Collider b = staticColliders[j];
-        if ((a.IsTrigger || b.IsTrigger) && b.StepActive && Overlap.Test(movingShapes[i], staticShapes[j]))
+        if (b.StepActive && Overlap.Test(movingShapes[i], staticShapes[j]))
         {
-            pairs.Add(a, b);
+            pairs.Add(moving[i], movingId[i], b, staticId[j]);
         }
     }
 
@@ -301,15 +311,16 @@ internal sealed class BroadPhase
         stamp++;
     }
 
-    private static void Grow(ref Collider[] colliders, ref ColliderShape[] shapes, ref int[] seen, int count)
+    private void GrowStatics()
     {
-        if (count < colliders.Length)
+        if (staticCount < staticColliders.Length)
         {
             return;
         }
-        int size = colliders.Length * 2;
-        Array.Resize(ref colliders, size);
-        Array.Resize(ref shapes, size);
-        Array.Resize(ref seen, size);
+        int size = staticColliders.Length * 2;
+        Array.Resize(ref staticColliders, size);
+        Array.Resize(ref staticShapes, size);
+        Array.Resize(ref staticSeen, size);
+        Array.Resize(ref staticId, size);
     }
 }
