@@ -25,6 +25,7 @@ internal sealed class BroadPhase
     private Body?[] movingBody = new Body?[64];
     private int[] movingId = new int[64];
     private int[] staticId = new int[64];
+    private Lined[] lined = new Lined[64];
     private int movingCount;
     private int stamp;
 
@@ -182,27 +183,33 @@ internal sealed class BroadPhase
     {
         ReadOnlySpan<int> filled = movers.FilledCells;
         int width = movers.Width;
+        int depth = movers.Depth;
+        LineUp();
         for (int f = 0; f < filled.Length; f++)
         {
             int c = filled[f];
             int z = c / width;
             int x = c - z * width;
-            ReadOnlySpan<int> here = movers.CellAt(c);
-            ReadOnlySpan<int> east = movers.Cell(x + 1, z);
-            ReadOnlySpan<int> southWest = movers.Cell(x - 1, z + 1);
-            ReadOnlySpan<int> south = movers.Cell(x, z + 1);
-            ReadOnlySpan<int> southEast = movers.Cell(x + 1, z + 1);
-            for (int a = 0; a < here.Length; a++)
+            // Cells follow one another row by row, and so do their items in the lined-up copy: a cell and
+            // its east neighbour are one run, and the three cells below (south-west to south-east) another.
+            int hereEnd = movers.Start(c + 1);
+            int eastEnd = x + 1 < width ? movers.Start(c + 2) : hereEnd;
+            int southFrom = 0, southEnd = 0;
+            if (z + 1 < depth)
             {
-                int i = here[a];
-                for (int b = a + 1; b < here.Length; b++)
+                southFrom = movers.Start(c + width - (x > 0 ? 1 : 0));
+                southEnd = movers.Start(c + width + (x + 1 < width ? 2 : 1));
+            }
+            for (int a = movers.Start(c); a < hereEnd; a++)
+            {
+                for (int b = a + 1; b < eastEnd; b++)
                 {
-                    MoverPair(i, here[b], pairs);
+                    LinedPair(a, b, pairs);
                 }
-                Against(i, east, pairs);
-                Against(i, southWest, pairs);
-                Against(i, south, pairs);
-                Against(i, southEast, pairs);
+                for (int b = southFrom; b < southEnd; b++)
+                {
+                    LinedPair(a, b, pairs);
+                }
             }
         }
         ReadOnlySpan<int> big = movers.Oversize;
@@ -214,6 +221,7 @@ internal sealed class BroadPhase
                 MoverPair(big[a], big[b], pairs);
             }
         }
+        bool triggersToSearch = !staticTriggers.IsEmpty;
         for (int i = 0; i < movingCount; i++)
         {
             if (movingTrigger[i])
@@ -221,8 +229,39 @@ internal sealed class BroadPhase
                 NextStamp();
                 Search(statics, i, pairs);
             }
-            NextStamp();
-            Search(staticTriggers, i, pairs);
+            if (triggersToSearch)
+            {
+                NextStamp();
+                Search(staticTriggers, i, pairs);
+            }
+        }
+    }
+
+    /// <summary>Copies the binned movers' bounds and flags in cell order, so the pair search reads them in one sweep.</summary>
+    private void LineUp()
+    {
+        ReadOnlySpan<int> binned = movers.Binned;
+        if (lined.Length < binned.Length)
+        {
+            lined = new Lined[Math.Max(binned.Length, lined.Length * 2)];
+        }
+        for (int k = 0; k < binned.Length; k++)
+        {
+            int i = binned[k];
+            ref readonly ColliderShape s = ref movingShapes[i];
+            lined[k] = new Lined { Min = s.Min, Max = s.Max, Index = i, Trigger = movingTrigger[i] };
+        }
+    }
+
+    /// <summary>Movers at places <paramref name="a"/> and <paramref name="b"/> of the lined-up copy; see <see cref="MoverPair"/>.</summary>
+    private void LinedPair(int a, int b, TriggerPairs pairs)
+    {
+        ref readonly Lined p = ref lined[a];
+        ref readonly Lined q = ref lined[b];
+        if ((p.Trigger || q.Trigger) && p.Min.X <= q.Max.X && q.Min.X <= p.Max.X && p.Min.Z <= q.Max.Z && q.Min.Z <= p.Max.Z
+            && p.Min.Y <= q.Max.Y && q.Min.Y <= p.Max.Y)
+        {
+            Touching(p.Index, q.Index, pairs);
         }
     }
 
@@ -274,6 +313,12 @@ internal sealed class BroadPhase
         {
             return;
         }
+        Touching(i, j, pairs);
+    }
+
+    /// <summary>Movers <paramref name="i"/> and <paramref name="j"/>, one a trigger, whose bounds meet: a pair when their shapes do.</summary>
+    private void Touching(int i, int j, TriggerPairs pairs)
+    {
         // Two colliders on one object have one body too, so different bodies also means different objects.
         if (movingBody[i] != movingBody[j] && Overlap.Test(movingShapes[i], movingShapes[j]))
         {
@@ -322,5 +367,14 @@ internal sealed class BroadPhase
         Array.Resize(ref staticShapes, size);
         Array.Resize(ref staticSeen, size);
         Array.Resize(ref staticId, size);
+    }
+
+    /// <summary>A binned mover's bounds, trigger flag and number, in the grid's cell order.</summary>
+    private struct Lined
+    {
+        public Vector3 Min;
+        public Vector3 Max;
+        public int Index;
+        public bool Trigger;
     }
 }

@@ -163,19 +163,8 @@ internal sealed class MoverGrid
     /// <summary>The cells that hold at least one item, in cell order.</summary>
     public ReadOnlySpan<int> FilledCells => new(filled, 0, filledCount);
 
-    /// <summary>The items of cell number <paramref name="c"/> (row by row).</summary>
-    public ReadOnlySpan<int> CellAt(int c) => new(order, cellStart[c], cellStart[c + 1] - cellStart[c]);
-
-    /// <summary>The items of cell (x, z), or none outside the grid.</summary>
-    public ReadOnlySpan<int> Cell(int x, int z)
-    {
-        if ((uint)x >= (uint)width || (uint)z >= (uint)depth)
-        {
-            return [];
-        }
-        int c = z * width + x;
-        return new ReadOnlySpan<int>(order, cellStart[c], cellStart[c + 1] - cellStart[c]);
-    }
+    /// <summary>Where cell number <paramref name="c"/>'s items begin in <see cref="Binned"/>; cell c + 1's begin where they end.</summary>
+    public int Start(int c) => cellStart[c];
 
     /// <summary>Every binned item, cell by cell.</summary>
     public ReadOnlySpan<int> Binned => new(order, 0, count);
