@@ -10,9 +10,6 @@ namespace Shipmates.Platform.Physics;
 /// </summary>
 public sealed class Body : Component
 {
-    /// <summary>The body's shown solid colliders, gathered afresh by every physics step.</summary>
-    internal List<Collider> Solids { get; private set; } = [];
-
     /// <summary>Every collider moving with this body, shown or not, in the order they were added to the scene.</summary>
     internal List<Collider> Colliders { get; private set; } = [];
 
@@ -33,7 +30,6 @@ public sealed class Body : Component
 
     protected override void ResetCopy()
     {
-        Solids = [];
         Colliders = [];
         HasLastClear = false;
         Pushed = false;

@@ -102,12 +102,12 @@ internal sealed class BroadPhase
         ColliderShape shape;
         if (!moved && c.MoverShapeVersion == c.StepVersion)
         {
-            shape = c.MoverShape;
+            shape = c.Shape;
         }
         else
         {
             shape = c.ComputeShape();
-            c.MoverShape = shape;
+            c.Shape = shape;
             c.MoverShapeVersion = moved ? -1 : c.StepVersion;
         }
         movingTrigger[movingCount] = c.IsTrigger;

@@ -34,6 +34,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> colliders = [];
     private readonly List<Body> bodies = [];
     private readonly List<Collider> staticColliders = [];
+    private readonly List<Collider> solids = [];
     private readonly List<int> walls = new(128);
     private readonly BroadPhase broad = new();
     private readonly TriggerPairs pairs = new();
@@ -198,6 +199,7 @@ public sealed class PhysicsWorld
             c.BodyEpoch = topology;
             c.SettledVersion = -1;
             c.MoverShapeVersion = -1;
+            // One shape field serves both kinds: each version above is reset, so it is worked out again.
             if (body == null)
             {
                 // Its shape is worked out again at this step's stock-taking.
@@ -232,20 +234,13 @@ public sealed class PhysicsWorld
         return version;
     }
 
-    /// <summary>Takes stock of a body's colliders and gathers its shown solids.</summary>
+    /// <summary>Takes stock of a body's colliders.</summary>
     private static void Gather(Body body)
     {
         List<Collider> own = body.Colliders;
-        List<Collider> solids = body.Solids;
-        solids.Clear();
         for (int i = 0; i < own.Count; i++)
         {
-            Collider c = own[i];
-            TakeStock(c);
-            if (c.StepActive && !c.IsTrigger)
-            {
-                solids.Add(c);
-            }
+            TakeStock(own[i]);
         }
     }
 
@@ -268,7 +263,19 @@ public sealed class PhysicsWorld
 
     private void Resolve(Body body)
     {
-        List<Collider> solids = body.Solids;
+        // The body's shown solids, in one list reused for every body: it stays in the cache, where a list
+        // of each body's own would be one more object per body to read every step.
+        List<Collider> solids = this.solids;
+        solids.Clear();
+        List<Collider> own = body.Colliders;
+        for (int i = 0; i < own.Count; i++)
+        {
+            Collider c = own[i];
+            if (c.StepActive && !c.IsTrigger)
+            {
+                solids.Add(c);
+            }
+        }
         body.Pushed = false;
         if (solids.Count == 0)
         {
@@ -359,7 +366,6 @@ public sealed class PhysicsWorld
 
     private bool IsAsleep(Body body)
     {
-        List<Collider> solids = body.Solids;
         if (body.SettledSolids != solids.Count || body.SettledStatics != staticsEpoch)
         {
             return false;
@@ -376,7 +382,6 @@ public sealed class PhysicsWorld
 
     private void Settle(Body body)
     {
-        List<Collider> solids = body.Solids;
         body.SettledSolids = solids.Count;
         body.SettledStatics = staticsEpoch;
         for (int s = 0; s < solids.Count; s++)
