@@ -13,7 +13,7 @@ namespace Shipmates.Platform.Physics;
 /// <remarks>
 /// A collider with no body on itself or an ancestor is static: it is binned once into a spatial hash and
 /// binned again only when its shape, its transform or an ancestor's changes. Colliders moving with a body
-/// are binned afresh each step, after push-out, into a second hash. A step allocates nothing once its
+/// are binned afresh each step, after push-out, into a sorted-cell grid. A step allocates nothing once its
 /// lists have grown to the scene's size.
 /// </remarks>
 public sealed class PhysicsWorld
@@ -21,24 +21,13 @@ public sealed class PhysicsWorld
     /// <summary>Side of a broad-phase cell in world units: a few characters wide.</summary>
     public const float CellSize = 2f;
 
-    /// <summary>Deepest-first push-out rounds per body and step; enough to settle an inside corner.</summary>
-    private const int PushRounds = 4;
-
-    /// <summary>Overlap left after the rounds that still counts as wedged, in world units.</summary>
-    private const float StuckDepth = 1e-3f;
-
-    /// <summary>How far past a body's bounds walls are gathered, so its own pushes do not outrun the list.</summary>
-    private const float PushMargin = 0.25f;
-
     private readonly Scene scene;
     private readonly List<Collider> colliders = [];
     private readonly List<Body> bodies = [];
     private readonly List<Collider> staticColliders = [];
-    private readonly List<Collider> solids = [];
-    private readonly List<int> walls = new(128);
     private readonly BroadPhase broad = new();
+    private readonly BodyPushOut pushOut;
     private readonly TriggerPairs pairs = new();
-    private ColliderShape[] solidShapes = new ColliderShape[4];
     private int topology;
     private int sortedAt = -1;
     private bool nestedBodies;
@@ -46,7 +35,11 @@ public sealed class PhysicsWorld
     private bool staticsDirty = true;
     private int staticsEpoch;
 
-    internal PhysicsWorld(Scene scene) => this.scene = scene;
+    internal PhysicsWorld(Scene scene)
+    {
+        this.scene = scene;
+        pushOut = new BodyPushOut(broad);
+    }
 
     public IReadOnlyList<Collider> Colliders => colliders;
 
@@ -121,7 +114,7 @@ public sealed class PhysicsWorld
             }
             for (int i = 0; i < bodies.Count; i++)
             {
-                Resolve(bodies[i]);
+                pushOut.Resolve(bodies[i], staticsEpoch);
             }
             for (int i = 0; i < bodies.Count; i++)
             {
@@ -134,7 +127,7 @@ public sealed class PhysicsWorld
             {
                 Body body = bodies[i];
                 Gather(body);
-                Resolve(body);
+                pushOut.Resolve(body, staticsEpoch);
                 movers += Bin(body);
             }
         }
@@ -259,135 +252,6 @@ public sealed class PhysicsWorld
             }
         }
         return binned;
-    }
-
-    private void Resolve(Body body)
-    {
-        // The body's shown solids, in one list reused for every body: it stays in the cache, where a list
-        // of each body's own would be one more object per body to read every step.
-        List<Collider> solids = this.solids;
-        solids.Clear();
-        List<Collider> own = body.Colliders;
-        for (int i = 0; i < own.Count; i++)
-        {
-            Collider c = own[i];
-            if (c.StepActive && !c.IsTrigger)
-            {
-                solids.Add(c);
-            }
-        }
-        body.Pushed = false;
-        if (solids.Count == 0)
-        {
-            return;
-        }
-        if (IsAsleep(body))
-        {
-            // It stood clear right here last step, and neither it nor any wall has moved since.
-            return;
-        }
-        if (solidShapes.Length < solids.Count)
-        {
-            solidShapes = new ColliderShape[solids.Count * 2];
-        }
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        for (int s = 0; s < solids.Count; s++)
-        {
-            solidShapes[s] = solids[s].ComputeShape();
-            min = Vector3.Min(min, solidShapes[s].Min);
-            max = Vector3.Max(max, solidShapes[s].Max);
-        }
-        var margin = new Vector3(PushMargin, 0, PushMargin);
-        broad.WallsNear(ColliderShape.Box(min - margin, max + margin), walls);
-        if (walls.Count == 0)
-        {
-            body.LastClear = body.SceneObject.Position;
-            body.HasLastClear = true;
-            Settle(body);
-            return;
-        }
-        // Deepest first: sliding along a wall made of several boxes, the box the body is pressed into
-        // wins over the corner of its neighbour, which would otherwise nudge the body back at the seam.
-        // The last round only checks: a body still wedged (pressed into a doorway narrower than itself,
-        // whose two corners push it to and fro) goes back to where it last stood clear.
-        bool clear = false;
-        for (int round = 0; round <= PushRounds; round++)
-        {
-            Vector3 best = Vector3.Zero;
-            float bestDepth = 0f;
-            for (int s = 0; s < solids.Count; s++)
-            {
-                if (round > 0)
-                {
-                    solidShapes[s] = solids[s].ComputeShape();
-                }
-                for (int w = 0; w < walls.Count; w++)
-                {
-                    Vector3 push = Overlap.PushOut(solidShapes[s], broad.StaticShape(walls[w]));
-                    float depth = push.LengthSquared();
-                    if (depth > bestDepth)
-                    {
-                        bestDepth = depth;
-                        best = push;
-                    }
-                }
-            }
-            if (bestDepth <= StuckDepth * StuckDepth)
-            {
-                clear = true;
-                break;
-            }
-            if (round < PushRounds)
-            {
-                body.SceneObject.Position += best;
-                body.Pushed = true;
-            }
-        }
-        if (clear)
-        {
-            body.LastClear = body.SceneObject.Position;
-            body.HasLastClear = true;
-        }
-        else if (body.HasLastClear)
-        {
-            body.SceneObject.Position = body.LastClear;
-            body.Pushed = true;
-        }
-        if (clear && !body.Pushed)
-        {
-            Settle(body);
-        }
-        else
-        {
-            body.SettledSolids = -1;
-        }
-    }
-
-    private bool IsAsleep(Body body)
-    {
-        if (body.SettledSolids != solids.Count || body.SettledStatics != staticsEpoch)
-        {
-            return false;
-        }
-        for (int s = 0; s < solids.Count; s++)
-        {
-            if (solids[s].SettledVersion != solids[s].StepVersion)
-            {
-                return false;
-            }
-        }
-        return true;
-    }
-
-    private void Settle(Body body)
-    {
-        body.SettledSolids = solids.Count;
-        body.SettledStatics = staticsEpoch;
-        for (int s = 0; s < solids.Count; s++)
-        {
-            solids[s].SettledVersion = solids[s].StepVersion;
-        }
     }
 
     // Queries come from behaviours between steps, when bodies have moved since the last binning, so they
