@@ -24,6 +24,7 @@ internal sealed class BroadPhase
     // arrays in order rather than both colliders' objects.
     private Body?[] movingBody = new Body?[64];
     private int[] movingId = new int[64];
+    private Vector2[] movingCentres = new Vector2[64];
     private int[] staticId = new int[64];
     private Lined[] lined = new Lined[64];
     private int movingCount;
@@ -95,6 +96,7 @@ internal sealed class BroadPhase
             Array.Resize(ref movingTrigger, moving.Length);
             Array.Resize(ref movingBody, moving.Length);
             Array.Resize(ref movingId, moving.Length);
+            Array.Resize(ref movingCentres, moving.Length);
         }
         // A collider whose body has not moved since its shape was last worked out keeps that shape.
         Body? body = c.CachedBody;
@@ -115,10 +117,11 @@ internal sealed class BroadPhase
         movingId[movingCount] = c.Id;
         moving[movingCount] = c;
         movingShapes[movingCount] = shape;
+        movingCentres[movingCount] = movers.CentreOf(shape);
         movingCount++;
     }
 
-    public void BuildMovers() => movers.Build(movingShapes, movingCount);
+    public void BuildMovers() => movers.Build(movingCentres, movingCount);
 
     /// <summary>Fills <paramref name="walls"/> with the shown static solids whose bounds meet <paramref name="box"/>.</summary>
     public void WallsNear(in ColliderShape box, List<int> walls)
