@@ -142,13 +142,17 @@ internal sealed class BodyPushOut(BroadPhase broad)
         return true;
     }
 
+    /// <summary>Notes that the body stands clear, unpushed: its solids' shapes worked out here are still theirs, so binning takes them.</summary>
     private void Settle(Body body, int staticsEpoch)
     {
         body.SettledSolids = solids.Count;
         body.SettledStatics = staticsEpoch;
         for (int s = 0; s < solids.Count; s++)
         {
-            solids[s].SettledVersion = solids[s].StepVersion;
+            Collider c = solids[s];
+            c.SettledVersion = c.StepVersion;
+            c.Shape = solidShapes[s];
+            c.MoverShapeVersion = c.StepVersion;
         }
     }
 }
