@@ -18,7 +18,7 @@ public sealed class StationPanelStackTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(800, 450)]
-    public void Panels_left_open_fold_beside_the_map_clear_of_the_one_in_front_with_their_name_and_x_in_reach(int width, int height)
+    public void Panels_left_open_fold_beside_the_map_clear_of_the_one_in_front_with_their_name_and_x_in_reach_and_come_back_whole(int width, int height)
     {
         TaskStage stage = TaskStage.Of();
         stage.Scene.Ui.Viewport = new Vector2(width, height);
@@ -59,6 +59,16 @@ public sealed class StationPanelStackTests
         Assert.Equal(batteryAsBuilt, PanelOf(stage.Battery).CanvasRect);
         Assert.True(stage.Battery.task.FindChild("Hold")!.ActiveInHierarchy);
         Assert.True(stage.Download.SceneObject.Require<StationPanelFold>().Folded);
+
+        // A click on a strip brings its panel forward from afar: the keypad left open takes digits again.
+        StationPanelFold code = stage.CodeStation.SceneObject.Require<StationPanelFold>();
+        stage.Scene.Ui.QueueClick(code.strip!);
+        stage.Step(2);
+        Assert.False(code.Folded);
+        Assert.True(stage.Battery.SceneObject.Require<StationPanelFold>().Folded);
+        stage.Scene.Ui.QueueClick(stage.CodeStation.task.FindChild("Key 4")!.Require<UiButton>());
+        stage.Step(2);
+        Assert.Equal("4", stage.CodeStation.Entry);
     }
 
     [Fact]

@@ -11,7 +11,8 @@ namespace Shipmates.Game.Modes.TaskMode;
 /// A station's panel as it stands behind another station's: folded to a strip with its name, its close
 /// button and (for a timed station) a thin bar, so it stays open, readable and closable without lying
 /// under the panel in front. Unfolding puts every piece back as it was built. Lives on the station, whose
-/// trigger volume tells it each time the player arrives: arriving brings the panel to the front.
+/// trigger volume tells it each time the player arrives: arriving, or a click on the strip, brings the
+/// panel to the front (so a keypad left open can still be typed on from afar, as before).
 /// </summary>
 public sealed class StationPanelFold : Behaviour
 {
@@ -25,6 +26,9 @@ public sealed class StationPanelFold : Behaviour
     /// <summary>The station's bar, kept in the strip so a download can be seen running; null for a keypad.</summary>
     public UiFillImage? bar;
 
+    /// <summary>The strip's face, under its name and X: shown only while folded, a click brings the panel forward.</summary>
+    public UiButton? strip;
+
     /// <summary>The strip's short name: "Battery: Cafeteria".</summary>
     public string foldedTitle = "";
 
@@ -36,8 +40,8 @@ public sealed class StationPanelFold : Behaviour
     private float fullFont;
     private TextAlign fullAlign;
 
-    /// <summary>How many times the player has walked into the station's volume.</summary>
-    public int Arrivals { get; private set; }
+    /// <summary>How many times the panel was called forward: the player walked into the station's volume, or clicked its strip.</summary>
+    public int Summons { get; private set; }
 
     public bool Folded { get; private set; }
 
@@ -45,9 +49,12 @@ public sealed class StationPanelFold : Behaviour
     {
         if (other.CompareTag("Player"))
         {
-            Arrivals++;
+            Summons++;
         }
     }
+
+    /// <summary>The strip, clicked.</summary>
+    public void Forward() => Summons++;
 
     /// <summary>Folds the panel to a strip of <paramref name="size"/>, <paramref name="offset"/> from the canvas's top right corner.</summary>
     public void Fold(Vector2 offset, Vector2 size)
@@ -75,11 +82,13 @@ public sealed class StationPanelFold : Behaviour
                     hidden.Add(c);
                 }
             }
+            strip?.SceneObject.SetActive(true);
             title.Text = foldedTitle;
             title.FontSize = TitleFont;
             title.Align = TextAlign.Left;
         }
         panel.Anchored(Anchors.TopRight, offset.X, offset.Y, size.X, size.Y);
+        strip?.At(0, 0, size.X, size.Y);
         float barBand = bar != null ? BarHeight + 6 : 0;
         title.At(Pad, 0, size.X - 2 * Pad - CloseSize, size.Y - barBand);
         close.At(size.X - CloseSize - 6, (size.Y - CloseSize) * 0.5f, CloseSize, CloseSize);
@@ -104,6 +113,7 @@ public sealed class StationPanelFold : Behaviour
         {
             barLayout.Apply(bar);
         }
+        strip?.SceneObject.SetActive(false);
         title.Text = fullTitle;
         title.FontSize = fullFont;
         title.Align = fullAlign;

@@ -6,7 +6,8 @@ namespace Shipmates.Game.Modes.TaskMode;
 /// <summary>
 /// Keeps the open station panels from lying over one another. A panel stays open until its X, wherever the
 /// player walks; of the open ones, the panel of the station the player arrived at last stands in front,
-/// as built, and every other folds to a strip with its name and its X. The strips stand in columns beside
+/// as built (or the one whose strip was clicked), and every other folds to a strip with its name and its
+/// X. The strips stand in columns beside
 /// the ship map, oldest first, clear of the panel in front.
 /// </summary>
 public sealed class StationPanelStack : Behaviour
@@ -25,7 +26,7 @@ public sealed class StationPanelStack : Behaviour
     public int rows = 3;
 
     private int[] stamps = [];
-    private int[] arrivals = [];
+    private int[] summons = [];
     private bool[] open = [];
     private int clock;
 
@@ -35,7 +36,7 @@ public sealed class StationPanelStack : Behaviour
     public override void Start()
     {
         stamps = new int[folds.Length];
-        arrivals = new int[folds.Length];
+        summons = new int[folds.Length];
         open = new bool[folds.Length];
     }
 
@@ -47,12 +48,13 @@ public sealed class StationPanelStack : Behaviour
         {
             StationPanelFold f = folds[i];
             bool now = f.panel.SceneObject.ActiveInHierarchy;
-            // Opening, or walking back into the volume of a station whose panel is open, brings it forward.
-            if (now && (!open[i] || f.Arrivals != arrivals[i]))
+            // Opening, walking back into the volume of a station whose panel is open, or a click on its strip
+            // brings it forward.
+            if (now && (!open[i] || f.Summons != summons[i]))
             {
                 stamps[i] = ++clock;
             }
-            arrivals[i] = f.Arrivals;
+            summons[i] = f.Summons;
             open[i] = now;
             if (now && (front < 0 || stamps[i] > stamps[front]))
             {

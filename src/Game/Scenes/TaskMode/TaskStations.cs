@@ -69,20 +69,25 @@ public static class TaskStations
         UiPanel panel = UiKit.Panel(station, PanelPrefix + data.Room, 0, 0, PanelWidth, height, Palette.PanelLight);
         panel.Anchored(Anchors.TopRight, -20, PanelTop, PanelWidth, height);
         SceneObject p = panel.SceneObject;
+        // The face of the folded strip, under its name and X; hidden while the panel stands in front.
+        UiButton strip = UiKit.Button(p, "Strip", "", 0, 0, PanelWidth, height, Palette.PanelLight, GameKeys.None, 20);
+        strip.SceneObject.SetActive(false);
         UiText title = UiKit.Text(p, "PanelTitle", kind.Title + " - " + data.Room, 0, 18, PanelWidth, 40, 30, Palette.Accent, bold: true);
         UiButton close = UiKit.Button(p, "Close", "X", PanelWidth - 64, 12, 52, 48, Palette.Danger, GameKeys.Back, 26);
         p.SetActive(false);
 
         kind.Build(new StationParts(station, p, close, data, done, success, rules, dialog, kind));
-        station.Add(new StationPanelFold
+        StationPanelFold fold = station.Add(new StationPanelFold
         {
             panel = panel,
+            strip = strip,
             title = title,
             close = close,
             safeClose = station.Require<SafeClose>(),
             bar = p.FindChild("Bar")?.Get<UiFillImage>(),
             foldedTitle = ObjectName(data).Replace(" ", ": ", StringComparison.Ordinal),
         });
+        strip.OnClick.Add(fold, nameof(StationPanelFold.Forward));
         return station;
     }
 
