@@ -148,6 +148,8 @@ internal sealed class UiLayout
             if (cam != null && !cam.IsRemoved && cam.WorldToViewport(e.WorldAnchor.Position + e.WorldOffset, viewport.X, viewport.Y, out Vector2 pixel))
             {
                 basePoint = ui.WindowToCanvas(pixel);
+                // What the widget hangs over stands between it and this point (a figure under its name).
+                e.AnchorPoint = cam.WorldToViewport(e.WorldAnchor.Position, viewport.X, viewport.Y, out Vector2 foot) ? ui.WindowToCanvas(foot) : basePoint;
             }
             else
             {

@@ -163,6 +163,13 @@ public sealed class UiSystem
     /// </summary>
     public bool MeetsHud(Rect r) => UiHudOverlap.MeetsHud(drawList, WindowRect, r);
 
+    /// <summary>
+    /// Whether a canvas rectangle meets something shown over the world as laid out this frame: a label hung
+    /// over it (a name over a head, a bar, a button by a figure) or the stretch between such a label and the
+    /// point it hangs over, where the thing it names stands.
+    /// </summary>
+    public bool MeetsOverWorld(Rect r) => UiOverWorld.Meets(drawList, r);
+
     internal void ProcessInput(InputState input)
     {
         pointer.Process(input);
