@@ -59,6 +59,7 @@ public sealed class Minimap : Behaviour
         if (player != null)
         {
             view.Put(view.playerDot, player.Position);
+            view.KeepNamesOff(view.playerDot);
         }
         for (int i = 0; i < view.placeMarks.Length; i++)
         {

@@ -35,6 +35,42 @@ public sealed class MinimapView : Behaviour
 
     public UiPanel? hunterDot;
 
+    /// <summary>Per room: its name, and the room's box in the frame, where the name stands centred unless a dot is on it.</summary>
+    public UiText[] roomNames = [];
+    public Rect[] roomBoxes = [];
+
+    /// <summary>
+    /// A room's name that <paramref name="dot"/> would sit on steps into the half of its room away from the
+    /// dot, so that neither hides the other ("Ca(o)feteria"), and goes back to the middle once the dot leaves it.
+    /// </summary>
+    public void KeepNamesOff(UiPanel dot)
+    {
+        Vector2 at = dot.Offset + dot.Size * 0.5f;
+        float reach = dot.Size.X * 0.5f;
+        for (int i = 0; i < roomNames.Length && i < roomBoxes.Length; i++)
+        {
+            UiText name = roomNames[i];
+            Rect home = roomBoxes[i];
+            // The words stand centred in the box: about this wide and tall (the game's bold font).
+            float w = MathF.Min(home.W, name.Text.Length * name.FontSize * 0.62f) + 2 * reach;
+            float h = name.FontSize * 1.3f + 2 * reach;
+            bool onName = MathF.Abs(at.X - (home.X + home.W * 0.5f)) < w * 0.5f && MathF.Abs(at.Y - (home.Y + home.H * 0.5f)) < h * 0.5f;
+            Rect want = home;
+            if (onName)
+            {
+                float half = home.H * 0.5f;
+                want = at.Y < home.Y + half ? new Rect(home.X, home.Y + half, home.W, half) : new Rect(home.X, home.Y, home.W, half);
+            }
+            var offset = new Vector2(want.X, want.Y);
+            var size = new Vector2(want.W, want.H);
+            if (name.Offset != offset || name.Size != size)
+            {
+                name.Offset = offset;
+                name.Size = size;
+            }
+        }
+    }
+
     /// <summary>Places <paramref name="dot"/> over the world position <paramref name="world"/>, centred.</summary>
     public void Put(UiPanel dot, Vector3 world)
     {

@@ -5,6 +5,7 @@ using Shipmates.Game.Tests.Ship;
 using Shipmates.Platform.Automation;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Input;
+using Shipmates.Platform.Ui;
 
 namespace Shipmates.Game.Tests.Scenes;
 
@@ -58,6 +59,42 @@ public sealed class MinimapTests
         Assert.False(map.corner.stationDots[0].SceneObject.ActiveSelf);
         Assert.True(map.corner.stationDots[1].SceneObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_room_s_name_steps_aside_from_the_player_s_dot_and_comes_back_when_the_dot_moves_on(bool full)
+    {
+        Stage stage = Stage.Game(SceneNames.Impostor(1), (SaveKeys.PlayImpostorLevel, 1));
+        stage.Step(3);
+        Minimap map = stage.Scene.FindFirst<Minimap>()!;
+        if (full)
+        {
+            Press(stage, GameKeys.Map);
+        }
+        MinimapView view = full ? map.full : map.corner;
+        SceneObject player = TargetFinder.Player(stage.Scene, null)!;
+        int cafeteria = Array.FindIndex(view.roomNames, n => n.Text == "Cafeteria");
+        UiText name = view.roomNames[cafeteria];
+        Rect box = view.roomBoxes[cafeteria];
+
+        // Standing at the room's middle, where its name is written.
+        player.Position = stage.Find("Cafeteria").Position;
+        stage.Step(2);
+        Vector2 dot = view.playerDot.Offset + view.playerDot.Size * 0.5f;
+        Assert.True(box.Contains(dot), "the dot is in the room");
+        float line = name.Offset.Y + name.Size.Y * 0.5f;
+        Assert.True(MathF.Abs(line - dot.Y) > name.FontSize, $"the name's line at {line} runs through the dot at {dot.Y}");
+        Assert.True(name.Offset.Y >= box.Y && name.Offset.Y + name.Size.Y <= box.Y + box.H + 0.01f, "the name left its room");
+
+        // By the room's wall, off the name: the name is back in the middle of the room.
+        player.Position = stage.Find("Cafeteria").Position + new Vector3(-box.H / view.scale * 0.4f * ShipCell, 0, 0);
+        stage.Step(2);
+        Assert.Equal(new Vector2(box.X, box.Y), name.Offset);
+        Assert.Equal(new Vector2(box.W, box.H), name.Size);
+    }
+
+    private const float ShipCell = Shipmates.Game.World.ShipMap.Cell;
 
     [Fact]
     public void The_full_map_lies_over_an_open_station_panel()
