@@ -66,6 +66,12 @@ public sealed class UiSystem
     /// <summary>The button or toggle that keyboard and gamepad navigation has selected.</summary>
     public UiElement? Focused => focus.Focused;
 
+    /// <summary>
+    /// Hands the keyboard and gamepad focus to <paramref name="e"/>: where a press leaves the player when the
+    /// widget that had it goes away (a price that is paid).
+    /// </summary>
+    public void Focus(UiElement e) => focus.Set(e);
+
     public IReadOnlyList<UiElement> Elements => elements;
 
     /// <summary>
