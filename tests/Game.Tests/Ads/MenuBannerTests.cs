@@ -91,6 +91,42 @@ public sealed class MenuBannerTests
         }
     }
 
+    [Theory]
+    [InlineData("HatsButton", "HatsPanel", 800, 450)]
+    [InlineData("WeaponsButton", "WeaponsPanel", 800, 450)]
+    [InlineData("ImpostorLevels", "ImpostorMap", 800, 450)]
+    [InlineData("TaskModeLevels", "TaskModePanel", 800, 450)]
+    [InlineData("HatsButton", "HatsPanel", 1280, 720)]
+    [InlineData("WeaponsButton", "WeaponsPanel", 1280, 720)]
+    public void No_menu_panel_reaches_down_into_the_banner_s_strip(string opener, string panel, int width, int height)
+    {
+        Engine engine = MenuWithAds(AdFill.Normal);
+        Scene scene = engine.Scene!;
+        scene.Ui.Viewport = new System.Numerics.Vector2(width, height);
+        engine.Run(1.5);
+        scene.Ui.QueueClick(scene.Find(opener)!.Require<UiButton>());
+        engine.Run(1);
+        SceneObject root = scene.Find(panel)!;
+        Assert.True(root.ActiveInHierarchy);
+        Rect banner = scene.Find("Ad Banner")!.Get<UiButton>()!.CanvasRect;
+        Assert.True(banner.W > 0 && banner.H > 0);
+        int seen = 0;
+        foreach (UiElement e in scene.Ui.DrawList)
+        {
+            // The card itself, its words and its controls; clear holders and 3D stages show nothing.
+            bool shows = e is UiButton or UiToggle || (e is UiText text && text.Text.Length > 0) || (e is UiPanel p && p.Color.A > 0);
+            if (!shows || !e.IsOnScreen || !IsUnder(e.SceneObject, root))
+            {
+                continue;
+            }
+            Rect r = e.CanvasRect;
+            bool overlaps = r.X < banner.X + banner.W && banner.X < r.X + r.W && r.Y < banner.Y + banner.H && banner.Y < r.Y + r.H;
+            Assert.False(overlaps, $"{e.SceneObject.Name} of {panel} reaches down to the banner");
+            seen++;
+        }
+        Assert.True(seen > 5, $"{panel} showed nothing to check");
+    }
+
     private static bool IsUnder(SceneObject o, SceneObject root)
     {
         for (SceneObject? p = o; p != null; p = p.Parent)
