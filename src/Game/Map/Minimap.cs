@@ -59,7 +59,6 @@ public sealed class Minimap : Behaviour
         if (player != null)
         {
             view.Put(view.playerDot, player.Position);
-            view.KeepNamesOff(view.playerDot);
         }
         for (int i = 0; i < view.placeMarks.Length; i++)
         {
@@ -85,6 +84,7 @@ public sealed class Minimap : Behaviour
                 view.Put(view.hunterDot, hunter!.Position);
             }
         }
+        view.KeepNamesOff();
     }
 
     private bool Playing => display == null || display.ActiveInHierarchy;

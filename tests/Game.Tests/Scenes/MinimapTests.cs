@@ -94,6 +94,31 @@ public sealed class MinimapTests
         Assert.Equal(new Vector2(box.W, box.H), name.Size);
     }
 
+    [Fact]
+    public void A_station_s_dot_on_a_room_s_name_moves_the_name_aside_too()
+    {
+        Stage stage = Stage.Game(SceneNames.TaskMode(1), (SaveKeys.PlayTaskModeLevel, 1));
+        stage.Step(3);
+        MinimapView view = stage.Scene.FindFirst<Minimap>()!.corner;
+        int moved = 0;
+        for (int i = 0; i < view.roomNames.Length; i++)
+        {
+            UiText name = view.roomNames[i];
+            float line = name.Offset.Y + name.Size.Y * 0.5f;
+            float middle = name.Offset.X + name.Size.X * 0.5f;
+            foreach (UiPanel dot in view.stationDots)
+            {
+                Vector2 at = dot.Offset + dot.Size * 0.5f;
+                bool inRoom = view.roomBoxes[i].Contains(at);
+                Assert.False(inRoom && MathF.Abs(line - at.Y) < name.FontSize && MathF.Abs(middle - at.X) < name.Text.Length * name.FontSize * 0.3f,
+                    $"the dot of a station lies on \"{name.Text}\"");
+            }
+            moved += name.Size != new Vector2(view.roomBoxes[i].W, view.roomBoxes[i].H) ? 1 : 0;
+        }
+        // Level 1's battery stands at the Cafeteria's middle, under its name.
+        Assert.True(moved > 0, "no name had a station dot to give way to");
+    }
+
     private const float ShipCell = Shipmates.Game.World.ShipMap.Cell;
 
     [Fact]
