@@ -22,6 +22,7 @@ internal sealed class UiLayout
     private int rootsSeen = -1;
     private int hierarchySeen = -1;
     private readonly UiScaleFit scales = new();
+    private readonly UiHungStacks hung = new();
 
     public UiLayout(UiSystem ui, Scene scene)
     {
@@ -48,6 +49,7 @@ internal sealed class UiLayout
         {
             LayoutTree(drawList, uiRoots[i], window, true, true, false, zoom);
         }
+        hung.Run(drawList);
         UiHudOverlap.KeepWorldLabelsOffTheHud(drawList, window);
     }
 
