@@ -2,6 +2,7 @@ using System.Globalization;
 using Shipmates.Game.Player;
 using Shipmates.Game.State;
 using Shipmates.Platform.Core;
+using Shipmates.Platform.Input;
 using Shipmates.Platform.Ui;
 
 namespace Shipmates.Game.Modes;
@@ -63,6 +64,11 @@ public sealed class LevelVictory : Behaviour
     public void Collected()
     {
         paid = true;
+        if (collect != null && collect.ActiveSelf && nextLevel.Key == GameKeys.None)
+        {
+            // The action key that collected goes on to the next level, as it does on the Impostor panel.
+            nextLevel.Key = GameKeys.Action;
+        }
         collect?.SetActive(false);
         ShowBalance();
     }
