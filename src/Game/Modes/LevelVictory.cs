@@ -29,6 +29,9 @@ public sealed class LevelVictory : Behaviour
     /// <summary>The collect button, where the coins are paid on the panel; none where the victory paid by itself.</summary>
     public SceneObject? collect;
 
+    /// <summary>What stands in the collect button's place once the coins are collected, if anything.</summary>
+    public SceneObject? collected;
+
     /// <summary>What pays the coins; none where the victory paid by itself.</summary>
     public IVictoryReward? reward;
     public UiText balance;
@@ -70,6 +73,7 @@ public sealed class LevelVictory : Behaviour
             nextLevel.Key = GameKeys.Action;
         }
         collect?.SetActive(false);
+        collected?.SetActive(true);
         ShowBalance();
     }
 
