@@ -90,18 +90,14 @@ internal sealed class UiHungStacks
             {
                 continue;
             }
-            int end = i + 1;
-            bool takesClicks = e is UiButton or UiToggle;
+            int end = UiHudOverlap.GroupEnd(drawList, i, out bool takesClicks);
             Rect box = e.CanvasRect;
-            while (end < drawList.Count && drawList[end].SceneObject.IsDescendantOf(e.SceneObject))
+            for (int k = i + 1; k < end; k++)
             {
-                UiElement c = drawList[end];
-                takesClicks |= c is UiButton or UiToggle;
-                if (c.IsOnScreen)
+                if (drawList[k].IsOnScreen)
                 {
-                    box = Union(box, c.CanvasRect);
+                    box = Union(box, drawList[k].CanvasRect);
                 }
-                end++;
             }
             // A widget hung inside the group (a name's words that follow the figure themselves) moves with it once.
             int first = i;

@@ -74,19 +74,7 @@ public sealed class MenuBannerTests
             scene.Ui.QueueClick(tabs.tabs[t]);
             engine.Run(0.5);
             Assert.Equal(t, tabs.shown);
-            int seen = 0;
-            foreach (UiElement e in scene.Ui.DrawList)
-            {
-                bool shows = e is UiButton or UiToggle || (e is UiText text && text.Text.Length > 0);
-                if (!shows || !IsUnder(e.SceneObject, tabs.pages[t]))
-                {
-                    continue;
-                }
-                Rect r = e.CanvasRect;
-                bool overlaps = r.X < banner.X + banner.W && banner.X < r.X + r.W && r.Y < banner.Y + banner.H && banner.Y < r.Y + r.H;
-                Assert.False(overlaps, $"{e.SceneObject.Name} on the {tabs.tabs[t].Label} page lies under the banner");
-                seen++;
-            }
+            int seen = ClearOfBanner(scene, tabs.pages[t], banner, cards: false, $"the {tabs.tabs[t].Label} page");
             Assert.True(seen > 3, $"the {tabs.tabs[t].Label} page showed nothing to check");
         }
     }
@@ -110,21 +98,30 @@ public sealed class MenuBannerTests
         Assert.True(root.ActiveInHierarchy);
         Rect banner = scene.Find("Ad Banner")!.Get<UiButton>()!.CanvasRect;
         Assert.True(banner.W > 0 && banner.H > 0);
+        int seen = ClearOfBanner(scene, root, banner, cards: true, panel);
+        Assert.True(seen > 5, $"{panel} showed nothing to check");
+    }
+
+    /// <summary>
+    /// Asserts that no control or line of text under <paramref name="root"/> (and, with <paramref name="cards"/>,
+    /// no coloured panel: the card itself) meets the banner; how many were checked.
+    /// </summary>
+    private static int ClearOfBanner(Scene scene, SceneObject root, Rect banner, bool cards, string what)
+    {
         int seen = 0;
         foreach (UiElement e in scene.Ui.DrawList)
         {
-            // The card itself, its words and its controls; clear holders and 3D stages show nothing.
-            bool shows = e is UiButton or UiToggle || (e is UiText text && text.Text.Length > 0) || (e is UiPanel p && p.Color.A > 0);
+            bool shows = e is UiButton or UiToggle || (e is UiText text && text.Text.Length > 0) || (cards && e is UiPanel p && p.Color.A > 0);
             if (!shows || !e.IsOnScreen || !IsUnder(e.SceneObject, root))
             {
                 continue;
             }
             Rect r = e.CanvasRect;
             bool overlaps = r.X < banner.X + banner.W && banner.X < r.X + r.W && r.Y < banner.Y + banner.H && banner.Y < r.Y + r.H;
-            Assert.False(overlaps, $"{e.SceneObject.Name} of {panel} reaches down to the banner");
+            Assert.False(overlaps, $"{e.SceneObject.Name} of {what} lies under the banner");
             seen++;
         }
-        Assert.True(seen > 5, $"{panel} showed nothing to check");
+        return seen;
     }
 
     private static bool IsUnder(SceneObject o, SceneObject root)
