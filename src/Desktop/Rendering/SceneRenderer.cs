@@ -243,6 +243,13 @@ public sealed class SceneRenderer : IDisposable
         canvas.TextAtPixel(look.Label!, pixel, px, new Color(t.R, t.G, t.B, a), true);
     }
 
+    /// <summary>
+    /// Lets the renderer go with the window that is about to close, at the end of the process: the GL context's
+    /// teardown frees every mesh, texture and shader it holds, and the process's end every byte, so nothing is
+    /// unloaded one by one while the player waits for the game to quit. Not for a renderer whose window stays.
+    /// </summary>
+    public void LeaveWithWindow() => disposed = true;
+
     public void Dispose()
     {
         if (disposed)

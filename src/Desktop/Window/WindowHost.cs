@@ -36,16 +36,17 @@ public static class WindowHost
             {
                 renderer.Prepare(engine.Scene, start.Size.Width, start.Size.Height);
             }
+            // The display server's count of clicks takes a connection of its own: made while the window opens.
+            RaylibDevices.Listen();
             window = start.Take();
+            RaylibDevices.CountFromNow();
         }
         catch
         {
             renderer.Dispose();
             throw;
         }
-        // The renderer goes first: its meshes and fonts live in the window's GL context.
-        using (window)
-        using (renderer)
+        try
         {
             Vector2 monitor = GameWindow.MonitorSize;
             engine.Display.Monitor = monitor.X > 0 && monitor.Y > 0 ? monitor : null;
@@ -54,6 +55,12 @@ public static class WindowHost
             engine.Display.AntiAliasingInWindow = window.AntiAliasing;
             renderer.Connect(start.Shader);
             return Play(engine, window, renderer, audio, options, driver, recorder, display);
+        }
+        finally
+        {
+            // The run ends with the window: its meshes, fonts and shaders go with its GL context.
+            renderer.LeaveWithWindow();
+            window.Dispose();
         }
     }
 
