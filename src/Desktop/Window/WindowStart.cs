@@ -139,7 +139,13 @@ public sealed class WindowStart
         }
         finally
         {
-            display?.Dispose();
+            // The probe's work is done once the window exists (or failed to). Closing it waits for the display
+            // server's reply while the server is busy with the new window (up to ~6 ms measured), which the
+            // first frame need not wait for: a pool thread closes it.
+            if (display is DisplayProbe probe)
+            {
+                ThreadPool.UnsafeQueueUserWorkItem(static p => p.Dispose(), probe, preferLocal: false);
+            }
             display = null;
         }
     }
