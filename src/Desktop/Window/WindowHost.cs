@@ -35,15 +35,25 @@ public static class WindowHost
             if (engine.Scene != null)
             {
                 renderer.Prepare(engine.Scene, start.Size.Width, start.Size.Height);
+                // The window's thread sends it to the GPU and warms it up, if it is offered in time.
+                start.Offer(renderer);
             }
             // The display server's count of clicks takes a connection of its own: made while the window opens.
             RaylibDevices.Listen();
-            window = start.Take();
+            window = start.Opened();
             RaylibDevices.CountFromNow();
         }
         catch
         {
-            renderer.Dispose();
+            // Once sent to the GPU it goes with the window; before that, only its CPU memory is freed.
+            if (renderer.IsConnected)
+            {
+                renderer.LeaveWithWindow();
+            }
+            else
+            {
+                renderer.Dispose();
+            }
             throw;
         }
         try
@@ -53,18 +63,44 @@ public static class WindowHost
             window.FitMonitor();
             engine.Display.Restore(window.Applied);
             engine.Display.AntiAliasingInWindow = window.AntiAliasing;
-            renderer.Connect(start.Shader);
-            return Play(engine, window, renderer, audio, options, driver, recorder, display);
+            return Play(engine, window, start, renderer, audio, options, driver, recorder, display);
         }
         finally
         {
-            // The run ends with the window: its meshes, fonts and shaders go with its GL context.
-            renderer.LeaveWithWindow();
-            window.Dispose();
+            // Closing the window needs its GL context here, also when the run ended before its first draw.
+            try
+            {
+                if (!start.IsTaken)
+                {
+                    start.Take();
+                }
+            }
+            finally
+            {
+                // The run ends with the window: its meshes, fonts and shaders go with its GL context.
+                renderer.LeaveWithWindow();
+                window.Dispose();
+            }
         }
     }
 
-    private static int Play(Engine engine, GameWindow window, SceneRenderer renderer, RaylibAudioDevice audio, RunOptions options, IFrameDriver? driver, RunRecorder? recorder, DisplaySettingsLink? display)
+    /// <summary>
+    /// Takes the GL context from the window's thread (where the renderer may have been sent to the GPU and
+    /// warmed up meanwhile) before the first draw, or before anything that changes the window's GL state.
+    /// Scenes loaded until then are built for drawing now: the renderer was not this thread's to touch.
+    /// </summary>
+    private static void TakeContext(Engine engine, WindowStart start, SceneRenderer renderer, Scene? prepared, Action<Scene> onLoad)
+    {
+        start.Take();
+        renderer.Connect(start.Shader);
+        engine.SceneLoaded += onLoad;
+        if (engine.Scene != null && engine.Scene != prepared)
+        {
+            renderer.OnSceneLoaded(engine.Scene);
+        }
+    }
+
+    private static int Play(Engine engine, GameWindow window, WindowStart start, SceneRenderer renderer, RaylibAudioDevice audio, RunOptions options, IFrameDriver? driver, RunRecorder? recorder, DisplaySettingsLink? display)
     {
         if (renderer.Fonts.Origin != "shipped")
         {
@@ -75,7 +111,8 @@ public static class WindowHost
         audio.SetPaused(engine.Audio.Paused);
         audio.SetVolumes(engine.Audio.Volumes);
         Action<Scene> onLoad = renderer.OnSceneLoaded;
-        engine.SceneLoaded += onLoad;
+        Scene? prepared = engine.Scene;
+        bool drawing = false;
         var shots = new ScreenshotQueue();
         driver?.AttachScreenshots(shots);
         var feed = new DeviceFeed();
@@ -99,6 +136,12 @@ public static class WindowHost
                 {
                     engine.Display.Settings = engine.Display.Settings with { Borderless = !engine.Display.Settings.Borderless };
                 }
+                if (!drawing && engine.Display.Settings != window.Applied)
+                {
+                    // Applying display settings may set the swap interval, which is the context's.
+                    TakeContext(engine, start, renderer, prepared, onLoad);
+                    drawing = true;
+                }
                 window.Apply(engine.Display.Settings);
 
                 // An unfocused or minimised window holds the game still; the first frame back is a normal one.
@@ -119,6 +162,11 @@ public static class WindowHost
                 }
                 // Music streams are fed while the game holds still too, or they would repeat their last buffer.
                 audio.Update(engine.Scene);
+                if (!drawing)
+                {
+                    TakeContext(engine, start, renderer, prepared, onLoad);
+                    drawing = true;
+                }
                 DrawFrame(engine, renderer, shots);
             }
             // The last frame is drawn once more for --screenshot, and for a script whose last word was a screenshot.
@@ -128,6 +176,11 @@ public static class WindowHost
             }
             if (shots.HasPending)
             {
+                if (!drawing)
+                {
+                    TakeContext(engine, start, renderer, prepared, onLoad);
+                    drawing = true;
+                }
                 DrawFrame(engine, renderer, shots);
             }
         }
