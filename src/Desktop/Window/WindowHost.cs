@@ -84,22 +84,6 @@ public static class WindowHost
         }
     }
 
-    /// <summary>
-    /// Takes the GL context from the window's thread (where the renderer may have been sent to the GPU and
-    /// warmed up meanwhile) before the first draw, or before anything that changes the window's GL state.
-    /// Scenes loaded until then are built for drawing now: the renderer was not this thread's to touch.
-    /// </summary>
-    private static void TakeContext(Engine engine, WindowStart start, SceneRenderer renderer, Scene? prepared, Action<Scene> onLoad)
-    {
-        start.Take();
-        renderer.Connect(start.Shader);
-        engine.SceneLoaded += onLoad;
-        if (engine.Scene != null && engine.Scene != prepared)
-        {
-            renderer.OnSceneLoaded(engine.Scene);
-        }
-    }
-
     private static int Play(Engine engine, GameWindow window, WindowStart start, SceneRenderer renderer, RaylibAudioDevice audio, RunOptions options, IFrameDriver? driver, RunRecorder? recorder, DisplaySettingsLink? display)
     {
         if (renderer.Fonts.Origin != "shipped")
@@ -111,8 +95,7 @@ public static class WindowHost
         audio.SetPaused(engine.Audio.Paused);
         audio.SetVolumes(engine.Audio.Volumes);
         Action<Scene> onLoad = renderer.OnSceneLoaded;
-        Scene? prepared = engine.Scene;
-        bool drawing = false;
+        var handOver = new ContextHandOver(engine, start, renderer, onLoad);
         var shots = new ScreenshotQueue();
         driver?.AttachScreenshots(shots);
         var feed = new DeviceFeed();
@@ -136,11 +119,10 @@ public static class WindowHost
                 {
                     engine.Display.Settings = engine.Display.Settings with { Borderless = !engine.Display.Settings.Borderless };
                 }
-                if (!drawing && engine.Display.Settings != window.Applied)
+                if (engine.Display.Settings != window.Applied)
                 {
                     // Applying display settings may set the swap interval, which is the context's.
-                    TakeContext(engine, start, renderer, prepared, onLoad);
-                    drawing = true;
+                    handOver.Ensure();
                 }
                 window.Apply(engine.Display.Settings);
 
@@ -162,11 +144,7 @@ public static class WindowHost
                 }
                 // Music streams are fed while the game holds still too, or they would repeat their last buffer.
                 audio.Update(engine.Scene);
-                if (!drawing)
-                {
-                    TakeContext(engine, start, renderer, prepared, onLoad);
-                    drawing = true;
-                }
+                handOver.Ensure();
                 DrawFrame(engine, renderer, shots);
             }
             // The last frame is drawn once more for --screenshot, and for a script whose last word was a screenshot.
@@ -176,11 +154,7 @@ public static class WindowHost
             }
             if (shots.HasPending)
             {
-                if (!drawing)
-                {
-                    TakeContext(engine, start, renderer, prepared, onLoad);
-                    drawing = true;
-                }
+                handOver.Ensure();
                 DrawFrame(engine, renderer, shots);
             }
         }
