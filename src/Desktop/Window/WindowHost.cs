@@ -35,7 +35,7 @@ public static class WindowHost
             if (engine.Scene != null)
             {
                 renderer.Prepare(engine.Scene, start.Size.Width, start.Size.Height);
-                // The window's thread sends it to the GPU and warms it up, if it is offered in time.
+                // The window's thread sends it to the GPU and warms it up while this one plays the first frame's logic.
                 start.Offer(renderer);
             }
             // The display server's count of clicks takes a connection of its own: made while the window opens.

@@ -10,8 +10,8 @@ namespace Shipmates.Desktop.Window;
 /// save and builds the first scene: raylib's start (the X connection, GL, its default shader) takes about
 /// as long as all of that, so the two overlap instead of adding up. Once open, the window's GL context is
 /// handed to the game thread, which draws every frame and runs every behaviour, as before. The lit shader
-/// is compiled on the window's thread before the hand-over, while the game thread may still be busy; a
-/// renderer offered in time is sent to the GPU and warmed up there too (<see cref="SceneRenderer.WarmUp"/>),
+/// is compiled on the window's thread before the hand-over, while the game thread may still be busy; the
+/// renderer, once offered, is sent to the GPU and warmed up there too (<see cref="SceneRenderer.WarmUp"/>),
 /// while the game thread plays the first frame's logic, which needs the open window but no GL
 /// (<see cref="Opened"/>, then <see cref="Take"/> before the first draw). On Linux only (GLX can move a
 /// context between threads); elsewhere the window opens on the game thread when asked for.
@@ -29,9 +29,8 @@ public sealed class WindowStart
     private ExceptionDispatchInfo? warmUpFailure;
     private bool taken;
     private readonly ManualResetEventSlim opened = new(false);
-    private readonly Lock offerGate = new();
+    private readonly ManualResetEventSlim offerDecided = new(false);
     private SceneRenderer? offered;
-    private bool pastOffers;
 
     private WindowStart(RunOptions options, string dataDir, DisplayProbe display, bool early)
     {
@@ -71,19 +70,19 @@ public sealed class WindowStart
     public LitShader? Shader => taken ? shader : null;
 
     /// <summary>
-    /// Offers the renderer, prepared on the CPU, to the window's thread: if the window is not past that point
-    /// yet, it is connected (<see cref="SceneRenderer.Connect"/>) and warmed up there before the hand-over.
-    /// The caller leaves it alone until <see cref="Take"/> has returned.
+    /// Offers the renderer, prepared on the CPU, to the window's thread, which connects it
+    /// (<see cref="SceneRenderer.Connect"/>) and warms it up before the hand-over. Once its window is open,
+    /// that thread waits for this or for <see cref="Take"/>, whichever comes first, so a game thread still
+    /// busy preparing loses nothing. The caller leaves the renderer alone until <see cref="Take"/> has returned.
     /// </summary>
     public void Offer(SceneRenderer renderer)
     {
-        lock (offerGate)
+        if (taken)
         {
-            if (!pastOffers)
-            {
-                offered = renderer;
-            }
+            return;
         }
+        offered = renderer;
+        offerDecided.Set();
     }
 
     /// <summary>
@@ -119,6 +118,8 @@ public sealed class WindowStart
         }
         else
         {
+            // No renderer comes now: the window's thread stops waiting for one.
+            offerDecided.Set();
             thread.Join();
             if (failure == null && context != null && !context.Acquire())
             {
@@ -169,12 +170,8 @@ public sealed class WindowStart
 
     private void WarmUpOffered(LitShader lit)
     {
-        SceneRenderer? renderer;
-        lock (offerGate)
-        {
-            pastOffers = true;
-            renderer = offered;
-        }
+        offerDecided.Wait();
+        SceneRenderer? renderer = offered;
         if (renderer == null)
         {
             return;
