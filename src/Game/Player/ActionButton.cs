@@ -8,7 +8,8 @@ namespace Shipmates.Game.Player;
 /// The one action button at a fixed place of the screen: it stands in for the nearest button at hand
 /// (a crewmate's Kill, a vent, a station's Hold, the victory panel's Collect), takes that button's name and
 /// colour, and presses, holds and releases exactly what that button would. A button counts as at hand
-/// while it shows, answers and is not under a panel that shades the screen; of several, the one whose target stands
+/// while it shows, answers, is not under a panel that shades the screen and (if it has a reach) the player stands
+/// that near its target; of several, the one whose target stands
 /// nearest the player wins, and a panel's button (with no place in the world) before any.
 /// </summary>
 public sealed class ActionButton : Behaviour
@@ -29,8 +30,11 @@ public sealed class ActionButton : Behaviour
 
     public IReadOnlyList<ActionOffer> Offers => offers;
 
-    /// <summary>Lets the action button stand in for <paramref name="source"/>, named <paramref name="label"/>.</summary>
-    public void Offer(UiButton source, SceneObject? place, string label) => offers.Add(new ActionOffer(source, place, label));
+    /// <summary>
+    /// Lets the action button stand in for <paramref name="source"/>, named <paramref name="label"/>; with a
+    /// <paramref name="reach"/>, only while the player stands that near <paramref name="place"/>.
+    /// </summary>
+    public void Offer(UiButton source, SceneObject? place, string label, float reach = 0f) => offers.Add(new ActionOffer(source, place, label, reach));
 
     public override void Start() => Choose();
 
@@ -74,6 +78,10 @@ public sealed class ActionButton : Behaviour
                 continue;
             }
             float d = o.Place == null ? -1f : Flat(o.Place.Position - from);
+            if (o.Reach > 0f && o.Place != null && d > o.Reach * o.Reach)
+            {
+                continue;
+            }
             if (d < bestDistance)
             {
                 bestDistance = d;

@@ -18,6 +18,9 @@ public sealed class SafeClose : Behaviour
     public IClosingLoses owner;
 #pragma warning restore CS8618
 
+    /// <summary>The panel stands behind another one, whose close button the back key is for.</summary>
+    public bool behind;
+
     // Set after the frame's rules, so the key drawn on the button this frame is the one the next press meets.
-    public override void LateUpdate() => close.Key = owner.ClosingLoses ? GameKeys.None : GameKeys.Back;
+    public override void LateUpdate() => close.Key = behind || owner.ClosingLoses ? GameKeys.None : GameKeys.Back;
 }

@@ -52,7 +52,14 @@ public abstract class Behaviour : Component
         SceneObject.Scene.Register(this);
     }
 
-    internal override void Detached() => SceneObject.Scene.NoteRemoved();
+    internal override void Detached()
+    {
+        if (TypeInfo.HearsStay)
+        {
+            SceneObject.Scene.StayHearers--;
+        }
+        SceneObject.Scene.NoteRemoved();
+    }
 
     protected override void ResetCopy()
     {

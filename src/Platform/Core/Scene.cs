@@ -74,6 +74,12 @@ public sealed class Scene
     /// <summary>Bumped whenever an object changes parent, so caches of what lies above an object know to refresh.</summary>
     internal int HierarchyVersion { get; set; }
 
+    /// <summary>Behaviours attached to the scene's objects whose type hears trigger stays, shown or not.</summary>
+    internal int StayHearers { get; set; }
+
+    /// <summary>False when no behaviour could hear a stay: physics then skips the reports of pairs that go on.</summary>
+    internal bool HearsStay => StayHearers > 0;
+
     /// <summary>Bumped whenever the list of roots changes.</summary>
     internal int RootsVersion { get; private set; }
 
@@ -170,6 +176,10 @@ public sealed class Scene
     internal void Register(Behaviour b)
     {
         everyBehaviour.Add(b);
+        if (b.TypeInfo.HearsStay)
+        {
+            StayHearers++;
+        }
         if (b.TypeInfo.HasUpdate)
         {
             updaters.Add(b);

@@ -28,7 +28,6 @@ internal sealed class PathFinder
     private readonly int depth;
     private readonly bool[] cells;
     private readonly Node[] nodes;
-    private readonly byte[] moves;
     private readonly int[] offset;
     private readonly CellQueue open;
     private readonly List<int> route;
@@ -59,7 +58,6 @@ internal sealed class PathFinder
         route = new List<int>(width + depth);
         turns = new List<int>(width + depth);
         nodes = new Node[n];
-        moves = new byte[n];
         offset = new int[8];
         for (int k = 0; k < 8; k++)
         {
@@ -153,28 +151,26 @@ internal sealed class PathFinder
     /// <summary>Sets up the open set for a search from <see cref="runStart"/> to <see cref="runGoal"/>.</summary>
     private void Open()
     {
-        RefreshMoves();
-        searchVersion = grid.Version;
         if (generation >= int.MaxValue / 2 - 1)
         {
             // Marks are 2 * generation (open) and 2 * generation + 1 (closed); start again before they wrap.
+            // The clearing takes the cells' moves with it: they are worked out again just below.
             Array.Clear(nodes);
             generation = 0;
+            movesVersion = -1;
         }
+        RefreshMoves();
+        searchVersion = grid.Version;
         generation++;
         open.Clear();
         runNearest = runStart;
         runNearestSq = long.MaxValue;
         int gz = runGoal / width;
         int gx = runGoal - gz * width;
-        nodes[runStart] = new Node
-        {
-            Mark = generation * 2,
-            Cost = 0,
-            Estimate = Heuristic(runStart % width, runStart / width, gx, gz),
-            Parent = -1,
-        };
-        open.Push(runStart, nodes[runStart].Estimate);
+        ref Node first = ref nodes[runStart];
+        first.Mark = generation * 2;
+        first.Cost = 0;
+        open.Push(runStart, Heuristic(runStart % width, runStart / width, gx, gz));
     }
 
     /// <summary>A* proper: expands up to <paramref name="maxCells"/> cells; true once the goal is reached or nothing is left open.</summary>
@@ -221,7 +217,7 @@ internal sealed class PathFinder
                 nearest = current;
             }
             int here = nodes[current].Cost;
-            int m = moves[current];
+            int m = nodes[current].Moves;
             while (m != 0)
             {
                 int k = BitOperations.TrailingZeroCount(m);
@@ -236,18 +232,14 @@ internal sealed class PathFinder
                 if (node.Mark != opened)
                 {
                     node.Mark = opened;
-                    node.Cost = g;
-                    node.Parent = current;
-                    node.Estimate = g + Heuristic(cx + StepX[k], cz + StepZ[k], gx, gz);
-                    open.Push(next, node.Estimate);
                 }
-                else if (g < node.Cost)
+                else if (g >= node.Cost)
                 {
-                    node.Estimate += g - node.Cost;
-                    node.Cost = g;
-                    node.Parent = current;
-                    open.Push(next, node.Estimate);
+                    continue;
                 }
+                node.Cost = g;
+                node.From = (byte)k;
+                open.Push(next, g + Heuristic(cx + StepX[k], cz + StepZ[k], gx, gz));
             }
         }
         runNearest = nearest;
@@ -283,7 +275,7 @@ internal sealed class PathFinder
                         }
                     }
                 }
-                moves[i] = (byte)m;
+                nodes[i].Moves = (byte)m;
             }
         }
     }
@@ -300,7 +292,7 @@ internal sealed class PathFinder
     {
         route.Clear();
         turns.Clear();
-        for (int c = end; c != -1; c = c == start ? -1 : nodes[c].Parent)
+        for (int c = end; c != -1; c = c == start ? -1 : c - offset[nodes[c].From])
         {
             route.Add(c);
         }
@@ -333,13 +325,19 @@ internal sealed class PathFinder
     private Vector2 ToGrid(Vector3 world) =>
         new((world.X - grid.Origin.X) / grid.CellSize, (world.Z - grid.Origin.Y) / grid.CellSize);
 
-    /// <summary>One cell's search record, all in one place so a visit touches one stretch of memory.</summary>
+    /// <summary>
+    /// One cell's search record with the moves the map allows from it, all in one place so a visit touches
+    /// one stretch of memory: 12 bytes, five cells to a cache line. The way in is kept as the direction of
+    /// the step (the cell it came from is one offset back) and the estimate is worked out when needed.
+    /// </summary>
     private struct Node
     {
         /// <summary>2 * search number while open, one more once closed; older values mean unvisited.</summary>
         public int Mark;
         public int Cost;
-        public int Estimate;
-        public int Parent;
+        /// <summary>Direction (index into the step tables) of the step that reached this cell.</summary>
+        public byte From;
+        /// <summary>A bit per direction the map allows a step in; kept across searches, redone when the map changes.</summary>
+        public byte Moves;
     }
 }

@@ -10,8 +10,8 @@ namespace Shipmates.Platform.Physics;
 /// </summary>
 public sealed class Body : Component
 {
-    /// <summary>The body's shown solid colliders, gathered afresh by every physics step.</summary>
-    internal List<Collider> Solids { get; private set; } = [];
+    /// <summary>Every collider moving with this body, shown or not, in the order they were added to the scene.</summary>
+    internal List<Collider> Colliders { get; private set; } = [];
 
     /// <summary>Where the body last stood clear of every wall, to fall back on when it cannot be freed.</summary>
     internal Vector3 LastClear;
@@ -30,7 +30,7 @@ public sealed class Body : Component
 
     protected override void ResetCopy()
     {
-        Solids = [];
+        Colliders = [];
         HasLastClear = false;
         Pushed = false;
         SettledSolids = -1;

@@ -20,6 +20,13 @@ internal sealed class BroadPhase
     private Collider[] moving = new Collider[64];
     private ColliderShape[] movingShapes = new ColliderShape[64];
     private bool[] movingTrigger = new bool[64];
+    // Each mover's body and creation number beside its shape, so testing a candidate pair reads these
+    // arrays in order rather than both colliders' objects.
+    private Body?[] movingBody = new Body?[64];
+    private int[] movingId = new int[64];
+    private Vector2[] movingCentres = new Vector2[64];
+    private int[] staticId = new int[64];
+    private Lined[] lined = new Lined[64];
     private int movingCount;
     private int stamp;
 
@@ -37,9 +44,10 @@ internal sealed class BroadPhase
             {
                 continue;
             }
-            Grow(ref staticColliders, ref staticShapes, ref staticSeen, staticCount);
+            GrowStatics();
             staticColliders[staticCount] = c;
             staticShapes[staticCount] = c.Shape;
+            staticId[staticCount] = c.Id;
             // Solids and triggers apart: pushing out and a moving solid's search each need only one kind.
             (c.IsTrigger ? staticTriggers : statics).Add(staticCount, c.Shape.Min, c.Shape.Max);
             staticCount++;
@@ -71,6 +79,7 @@ internal sealed class BroadPhase
     public void ClearMovers()
     {
         Array.Clear(moving, 0, movingCount);
+        Array.Clear(movingBody, 0, movingCount);
         movingCount = 0;
     }
 
@@ -85,6 +94,9 @@ internal sealed class BroadPhase
         if (movingTrigger.Length < moving.Length)
         {
             Array.Resize(ref movingTrigger, moving.Length);
+            Array.Resize(ref movingBody, moving.Length);
+            Array.Resize(ref movingId, moving.Length);
+            Array.Resize(ref movingCentres, moving.Length);
         }
         // A collider whose body has not moved since its shape was last worked out keeps that shape.
         Body? body = c.CachedBody;
@@ -92,21 +104,24 @@ internal sealed class BroadPhase
         ColliderShape shape;
         if (!moved && c.MoverShapeVersion == c.StepVersion)
         {
-            shape = c.MoverShape;
+            shape = c.Shape;
         }
         else
         {
             shape = c.ComputeShape();
-            c.MoverShape = shape;
+            c.Shape = shape;
             c.MoverShapeVersion = moved ? -1 : c.StepVersion;
         }
         movingTrigger[movingCount] = c.IsTrigger;
+        movingBody[movingCount] = body;
+        movingId[movingCount] = c.Id;
         moving[movingCount] = c;
         movingShapes[movingCount] = shape;
+        movingCentres[movingCount] = movers.CentreOf(shape);
         movingCount++;
     }
 
-    public void BuildMovers() => movers.Build(movingShapes, movingCount);
+    public void BuildMovers() => movers.Build(movingCentres, movingCount);
 
     /// <summary>Fills <paramref name="walls"/> with the shown static solids whose bounds meet <paramref name="box"/>.</summary>
     public void WallsNear(in ColliderShape box, List<int> walls)
@@ -171,27 +186,33 @@ internal sealed class BroadPhase
     {
         ReadOnlySpan<int> filled = movers.FilledCells;
         int width = movers.Width;
+        int depth = movers.Depth;
+        LineUp();
         for (int f = 0; f < filled.Length; f++)
         {
             int c = filled[f];
             int z = c / width;
             int x = c - z * width;
-            ReadOnlySpan<int> here = movers.CellAt(c);
-            ReadOnlySpan<int> east = movers.Cell(x + 1, z);
-            ReadOnlySpan<int> southWest = movers.Cell(x - 1, z + 1);
-            ReadOnlySpan<int> south = movers.Cell(x, z + 1);
-            ReadOnlySpan<int> southEast = movers.Cell(x + 1, z + 1);
-            for (int a = 0; a < here.Length; a++)
+            // Cells follow one another row by row, and so do their items in the lined-up copy: a cell and
+            // its east neighbour are one run, and the three cells below (south-west to south-east) another.
+            int hereEnd = movers.Start(c + 1);
+            int eastEnd = x + 1 < width ? movers.Start(c + 2) : hereEnd;
+            int southFrom = 0, southEnd = 0;
+            if (z + 1 < depth)
             {
-                int i = here[a];
-                for (int b = a + 1; b < here.Length; b++)
+                southFrom = movers.Start(c + width - (x > 0 ? 1 : 0));
+                southEnd = movers.Start(c + width + (x + 1 < width ? 2 : 1));
+            }
+            for (int a = movers.Start(c); a < hereEnd; a++)
+            {
+                for (int b = a + 1; b < eastEnd; b++)
                 {
-                    MoverPair(i, here[b], pairs);
+                    LinedPair(a, b, pairs);
                 }
-                Against(i, east, pairs);
-                Against(i, southWest, pairs);
-                Against(i, south, pairs);
-                Against(i, southEast, pairs);
+                for (int b = southFrom; b < southEnd; b++)
+                {
+                    LinedPair(a, b, pairs);
+                }
             }
         }
         ReadOnlySpan<int> big = movers.Oversize;
@@ -203,6 +224,7 @@ internal sealed class BroadPhase
                 MoverPair(big[a], big[b], pairs);
             }
         }
+        bool triggersToSearch = !staticTriggers.IsEmpty;
         for (int i = 0; i < movingCount; i++)
         {
             if (movingTrigger[i])
@@ -210,8 +232,39 @@ internal sealed class BroadPhase
                 NextStamp();
                 Search(statics, i, pairs);
             }
-            NextStamp();
-            Search(staticTriggers, i, pairs);
+            if (triggersToSearch)
+            {
+                NextStamp();
+                Search(staticTriggers, i, pairs);
+            }
+        }
+    }
+
+    /// <summary>Copies the binned movers' bounds and flags in cell order, so the pair search reads them in one sweep.</summary>
+    private void LineUp()
+    {
+        ReadOnlySpan<int> binned = movers.Binned;
+        if (lined.Length < binned.Length)
+        {
+            lined = new Lined[Math.Max(binned.Length, lined.Length * 2)];
+        }
+        for (int k = 0; k < binned.Length; k++)
+        {
+            int i = binned[k];
+            ref readonly ColliderShape s = ref movingShapes[i];
+            lined[k] = new Lined { Min = s.Min, Max = s.Max, Index = i, Trigger = movingTrigger[i] };
+        }
+    }
+
+    /// <summary>Movers at places <paramref name="a"/> and <paramref name="b"/> of the lined-up copy; see <see cref="MoverPair"/>.</summary>
+    private void LinedPair(int a, int b, TriggerPairs pairs)
+    {
+        ref readonly Lined p = ref lined[a];
+        ref readonly Lined q = ref lined[b];
+        if ((p.Trigger || q.Trigger) && p.Min.X <= q.Max.X && q.Min.X <= p.Max.X && p.Min.Z <= q.Max.Z && q.Min.Z <= p.Max.Z
+            && p.Min.Y <= q.Max.Y && q.Min.Y <= p.Max.Y)
+        {
+            Touching(p.Index, q.Index, pairs);
         }
     }
 
@@ -263,11 +316,16 @@ internal sealed class BroadPhase
         {
             return;
         }
-        Collider a = moving[i];
-        Collider b = moving[j];
-        if (a.SceneObject != b.SceneObject && a.CachedBody != b.CachedBody && Overlap.Test(movingShapes[i], movingShapes[j]))
+        Touching(i, j, pairs);
+    }
+
+    /// <summary>Movers <paramref name="i"/> and <paramref name="j"/>, one a trigger, whose bounds meet: a pair when their shapes do.</summary>
+    private void Touching(int i, int j, TriggerPairs pairs)
+    {
+        // Two colliders on one object have one body too, so different bodies also means different objects.
+        if (movingBody[i] != movingBody[j] && Overlap.Test(movingShapes[i], movingShapes[j]))
         {
-            pairs.Add(a, b);
+            pairs.Add(moving[i], movingId[i], moving[j], movingId[j]);
         }
     }
 
@@ -282,11 +340,11 @@ internal sealed class BroadPhase
         {
             return;
         }
-        Collider a = moving[i];
+        // Every candidate holds a trigger: moving solids search only the static triggers.
         Collider b = staticColliders[j];
-        if ((a.IsTrigger || b.IsTrigger) && b.StepActive && Overlap.Test(movingShapes[i], staticShapes[j]))
+        if (b.StepActive && Overlap.Test(movingShapes[i], staticShapes[j]))
         {
-            pairs.Add(a, b);
+            pairs.Add(moving[i], movingId[i], b, staticId[j]);
         }
     }
 
@@ -301,15 +359,25 @@ internal sealed class BroadPhase
         stamp++;
     }
 
-    private static void Grow(ref Collider[] colliders, ref ColliderShape[] shapes, ref int[] seen, int count)
+    private void GrowStatics()
     {
-        if (count < colliders.Length)
+        if (staticCount < staticColliders.Length)
         {
             return;
         }
-        int size = colliders.Length * 2;
-        Array.Resize(ref colliders, size);
-        Array.Resize(ref shapes, size);
-        Array.Resize(ref seen, size);
+        int size = staticColliders.Length * 2;
+        Array.Resize(ref staticColliders, size);
+        Array.Resize(ref staticShapes, size);
+        Array.Resize(ref staticSeen, size);
+        Array.Resize(ref staticId, size);
+    }
+
+    /// <summary>A binned mover's bounds, trigger flag and number, in the grid's cell order.</summary>
+    private struct Lined
+    {
+        public Vector3 Min;
+        public Vector3 Max;
+        public int Index;
+        public bool Trigger;
     }
 }

@@ -15,7 +15,9 @@ public abstract class Collider : Component
     private Vector3 center;
 
     // What the physics world knows of this collider as of its last step. Kept here rather than in side
-    // tables so a step touches one object per collider and removal needs no index bookkeeping.
+    // tables so a step touches one object per collider and removal needs no index bookkeeping. The shape
+    // is a static collider's as last binned (at StaticVersion) or a moving one's as last binned (at
+    // MoverShapeVersion): a collider is one or the other, and sorting it anew resets both versions.
     internal ColliderShape Shape;
     internal Body? CachedBody;
     internal bool StepActive;
@@ -24,12 +26,11 @@ public abstract class Collider : Component
     internal int BodyEpoch = -1;
 
     // A moving collider's version as of this step's stock-taking (its shape's settings plus every transform
-    // above it), the version at which its body last stood clear without a push, and its shape as last
-    // binned with the version that shape was worked out at: a body that has not moved since is asleep and
-    // costs neither a push-out nor a new shape.
+    // above it), the version at which its body last stood clear without a push, and the version its shape
+    // was worked out at: a body that has not moved since is asleep and costs neither a push-out nor a new
+    // shape.
     internal long StepVersion;
     internal long SettledVersion = -1;
-    internal ColliderShape MoverShape;
     internal long MoverShapeVersion = -1;
 
     // The behaviours that hear this collider's trigger reports (on its object and its body's), kept until

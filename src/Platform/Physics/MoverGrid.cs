@@ -62,8 +62,23 @@ internal sealed class MoverGrid
 
     public int Depth => depth;
 
-    /// <summary>Bins items 0 to <paramref name="n"/> - 1 by their bounds.</summary>
-    public void Build(ReadOnlySpan<ColliderShape> shapes, int n)
+    /// <summary>
+    /// Where a mover of bounds <paramref name="s"/> is binned on the floor plane: the centre of its bounds,
+    /// or not-a-number for one wider than a cell (or with broken bounds), which waits in the oversize list.
+    /// Worked out as each mover is added, so building the grid reads 8 bytes a mover, not its whole shape.
+    /// </summary>
+    public Vector2 CentreOf(in ColliderShape s)
+    {
+        float cx = (s.Min.X + s.Max.X) * 0.5f, cz = (s.Min.Z + s.Max.Z) * 0.5f;
+        if (!(s.Max.X - s.Min.X <= baseCell && s.Max.Z - s.Min.Z <= baseCell) || !float.IsFinite(cx) || !float.IsFinite(cz))
+        {
+            return new Vector2(float.NaN);
+        }
+        return new Vector2(cx, cz);
+    }
+
+    /// <summary>Bins items 0 to <paramref name="n"/> - 1 by their centres (<see cref="CentreOf"/>).</summary>
+    public void Build(ReadOnlySpan<Vector2> centres, int n)
     {
         count = 0;
         oversizeCount = 0;
@@ -77,18 +92,17 @@ internal sealed class MoverGrid
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
         for (int i = 0; i < n; i++)
         {
-            ref readonly ColliderShape s = ref shapes[i];
-            float cx = (s.Min.X + s.Max.X) * 0.5f, cz = (s.Min.Z + s.Max.Z) * 0.5f;
-            if (!(s.Max.X - s.Min.X <= baseCell && s.Max.Z - s.Min.Z <= baseCell) || !float.IsFinite(cx) || !float.IsFinite(cz))
+            Vector2 c = centres[i];
+            if (float.IsNaN(c.X))
             {
                 Push(ref oversize, ref oversizeCount, i);
                 cellOf[i] = -1;
                 continue;
             }
-            minX = Math.Min(minX, cx);
-            minZ = Math.Min(minZ, cz);
-            maxX = Math.Max(maxX, cx);
-            maxZ = Math.Max(maxZ, cz);
+            minX = Math.Min(minX, c.X);
+            minZ = Math.Min(minZ, c.Y);
+            maxX = Math.Max(maxX, c.X);
+            maxZ = Math.Max(maxZ, c.Y);
             cellOf[i] = 0;
             count++;
         }
@@ -119,9 +133,9 @@ internal sealed class MoverGrid
             {
                 continue;
             }
-            ref readonly ColliderShape s = ref shapes[i];
-            int x = Math.Min(width - 1, (int)(((s.Min.X + s.Max.X) * 0.5f - originX) * inverse));
-            int z = Math.Min(depth - 1, (int)(((s.Min.Z + s.Max.Z) * 0.5f - originZ) * inverse));
+            Vector2 centre = centres[i];
+            int x = Math.Min(width - 1, (int)((centre.X - originX) * inverse));
+            int z = Math.Min(depth - 1, (int)((centre.Y - originZ) * inverse));
             int c = z * width + x;
             cellOf[i] = c;
             cellStart[c + 1]++;
@@ -163,19 +177,8 @@ internal sealed class MoverGrid
     /// <summary>The cells that hold at least one item, in cell order.</summary>
     public ReadOnlySpan<int> FilledCells => new(filled, 0, filledCount);
 
-    /// <summary>The items of cell number <paramref name="c"/> (row by row).</summary>
-    public ReadOnlySpan<int> CellAt(int c) => new(order, cellStart[c], cellStart[c + 1] - cellStart[c]);
-
-    /// <summary>The items of cell (x, z), or none outside the grid.</summary>
-    public ReadOnlySpan<int> Cell(int x, int z)
-    {
-        if ((uint)x >= (uint)width || (uint)z >= (uint)depth)
-        {
-            return [];
-        }
-        int c = z * width + x;
-        return new ReadOnlySpan<int>(order, cellStart[c], cellStart[c + 1] - cellStart[c]);
-    }
+    /// <summary>Where cell number <paramref name="c"/>'s items begin in <see cref="Binned"/>; cell c + 1's begin where they end.</summary>
+    public int Start(int c) => cellStart[c];
 
     /// <summary>Every binned item, cell by cell.</summary>
     public ReadOnlySpan<int> Binned => new(order, 0, count);

@@ -13,7 +13,7 @@ namespace Shipmates.Platform.Physics;
 /// <remarks>
 /// A collider with no body on itself or an ancestor is static: it is binned once into a spatial hash and
 /// binned again only when its shape, its transform or an ancestor's changes. Colliders moving with a body
-/// are binned afresh each step, after push-out, into a second hash. A step allocates nothing once its
+/// are binned afresh each step, after push-out, into a sorted-cell grid. A step allocates nothing once its
 /// lists have grown to the scene's size.
 /// </remarks>
 public sealed class PhysicsWorld
@@ -21,29 +21,25 @@ public sealed class PhysicsWorld
     /// <summary>Side of a broad-phase cell in world units: a few characters wide.</summary>
     public const float CellSize = 2f;
 
-    /// <summary>Deepest-first push-out rounds per body and step; enough to settle an inside corner.</summary>
-    private const int PushRounds = 4;
-
-    /// <summary>Overlap left after the rounds that still counts as wedged, in world units.</summary>
-    private const float StuckDepth = 1e-3f;
-
-    /// <summary>How far past a body's bounds walls are gathered, so its own pushes do not outrun the list.</summary>
-    private const float PushMargin = 0.25f;
-
     private readonly Scene scene;
     private readonly List<Collider> colliders = [];
     private readonly List<Body> bodies = [];
-    private readonly List<Collider> moving = [];
-    private readonly List<int> walls = new(128);
+    private readonly List<Collider> staticColliders = [];
     private readonly BroadPhase broad = new();
+    private readonly BodyPushOut pushOut;
     private readonly TriggerPairs pairs = new();
-    private ColliderShape[] solidShapes = new ColliderShape[4];
     private int topology;
+    private int sortedAt = -1;
+    private bool nestedBodies;
     private int hierarchySeen = -1;
     private bool staticsDirty = true;
     private int staticsEpoch;
 
-    internal PhysicsWorld(Scene scene) => this.scene = scene;
+    internal PhysicsWorld(Scene scene)
+    {
+        this.scene = scene;
+        pushOut = new BodyPushOut(broad);
+    }
 
     public IReadOnlyList<Collider> Colliders => colliders;
 
@@ -66,6 +62,19 @@ public sealed class PhysicsWorld
         {
             staticsDirty = true;
         }
+        // Sorted as of the last stock-taking: out of its list now, so no step reads it again. A collider
+        // sorted before a later change of topology is sorted afresh with everything else anyway.
+        if (c.BodyEpoch == sortedAt)
+        {
+            if (c.CachedBody != null)
+            {
+                c.CachedBody.Colliders.Remove(c);
+            }
+            else
+            {
+                staticColliders.Remove(c);
+            }
+        }
         c.StepActive = false;
     }
 
@@ -78,27 +87,57 @@ public sealed class PhysicsWorld
     internal void RemoveBody(Body b)
     {
         bodies.Remove(b);
+        b.Colliders.Clear();
         topology++;
     }
 
+    /// <remarks>
+    /// Bodies are visited one at a time, each from stock-taking through push-out to binning, so a walker's
+    /// objects are read once a step while they are still in the cache, not once for every pass over the
+    /// crowd. Nothing a body does depends on another body: pushes are against static walls only, and the
+    /// trigger pairs are sorted before they are reported, so the order of the visits changes no outcome.
+    /// </remarks>
     internal void Step(float dt)
     {
         _ = dt;
         Steps++;
         Refresh();
-        ResolveBodies();
         broad.ClearMovers();
-        for (int i = 0; i < moving.Count; i++)
+        int movers = 0;
+        if (nestedBodies)
         {
-            broad.AddMover(moving[i]);
+            // A body carried by another body moves when its carrier is pushed: every body takes stock
+            // before any is pushed, and every one is binned after all pushes.
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                Gather(bodies[i]);
+            }
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                pushOut.Resolve(bodies[i], staticsEpoch);
+            }
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                movers += Bin(bodies[i]);
+            }
+        }
+        else
+        {
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                Body body = bodies[i];
+                Gather(body);
+                pushOut.Resolve(body, staticsEpoch);
+                movers += Bin(body);
+            }
         }
         broad.BuildMovers();
-        pairs.BeginStep(moving.Count);
+        pairs.BeginStep(movers);
         broad.FindPairs(pairs);
-        pairs.Report();
+        pairs.Report(scene.HearsStay);
     }
 
-    /// <summary>Takes stock of every collider: shown or not, which body it moves with, static shapes.</summary>
+    /// <summary>Sorts colliders by the body they move with when that may have changed, then takes stock of the static ones.</summary>
     private void Refresh()
     {
         if (scene.HierarchyVersion != hierarchySeen)
@@ -107,56 +146,20 @@ public sealed class PhysicsWorld
             hierarchySeen = scene.HierarchyVersion;
             topology++;
         }
-        for (int i = 0; i < bodies.Count; i++)
+        if (sortedAt != topology)
         {
-            bodies[i].Solids.Clear();
+            Sort();
         }
-        moving.Clear();
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < staticColliders.Count; i++)
         {
-            Collider c = colliders[i];
-            // One walk up the tree gives both the shown flag and a version that moves with any transform.
-            bool shown = !c.SceneObject.IsDestroyed;
-            long version = c.ShapeVersion;
-            for (SceneObject? o = c.SceneObject; o != null; o = o.Parent)
+            Collider c = staticColliders[i];
+            long version = TakeStock(c);
+            if (!c.IsStaticCached || c.StaticVersion != version)
             {
-                shown &= o.ActiveSelf;
-                version += o.TransformVersion;
-            }
-            c.StepActive = shown;
-            bool rebind = c.BodyEpoch != topology;
-            if (rebind)
-            {
-                c.CachedBody = c.AttachedBody;
-                c.BodyEpoch = topology;
-                c.SettledVersion = -1;
-                c.MoverShapeVersion = -1;
-            }
-            c.StepVersion = version;
-            Body? body = c.CachedBody;
-            if (body == null)
-            {
-                if (rebind || !c.IsStaticCached || c.StaticVersion != version)
-                {
-                    c.Shape = c.ComputeShape();
-                    c.StaticVersion = version;
-                    c.IsStaticCached = true;
-                    staticsDirty = true;
-                }
-                continue;
-            }
-            if (c.IsStaticCached)
-            {
-                c.IsStaticCached = false;
+                c.Shape = c.ComputeShape();
+                c.StaticVersion = version;
+                c.IsStaticCached = true;
                 staticsDirty = true;
-            }
-            if (shown)
-            {
-                moving.Add(c);
-                if (!c.IsTrigger)
-                {
-                    body.Solids.Add(c);
-                }
             }
         }
         if (staticsDirty)
@@ -167,127 +170,88 @@ public sealed class PhysicsWorld
         }
     }
 
-    private void ResolveBodies()
+    private void Sort()
     {
+        sortedAt = topology;
+        staticColliders.Clear();
+        nestedBodies = false;
         for (int i = 0; i < bodies.Count; i++)
         {
-            Body body = bodies[i];
-            List<Collider> solids = body.Solids;
-            body.Pushed = false;
-            if (solids.Count == 0)
+            Body b = bodies[i];
+            b.Colliders.Clear();
+            for (SceneObject? o = b.SceneObject.Parent; o != null && !nestedBodies; o = o.Parent)
             {
+                nestedBodies = o.Get<Body>() != null;
+            }
+        }
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Collider c = colliders[i];
+            Body? body = c.AttachedBody;
+            c.CachedBody = body;
+            c.BodyEpoch = topology;
+            c.SettledVersion = -1;
+            c.MoverShapeVersion = -1;
+            // One shape field serves both kinds: each version above is reset, so it is worked out again.
+            if (body == null)
+            {
+                // Its shape is worked out again at this step's stock-taking.
+                c.StaticVersion = -1;
+                staticColliders.Add(c);
                 continue;
             }
-            if (IsAsleep(body))
+            if (c.IsStaticCached)
             {
-                // It stood clear right here last step, and neither it nor any wall has moved since.
-                continue;
+                c.IsStaticCached = false;
+                staticsDirty = true;
             }
-            if (solidShapes.Length < solids.Count)
-            {
-                solidShapes = new ColliderShape[solids.Count * 2];
-            }
-            var min = new Vector3(float.MaxValue);
-            var max = new Vector3(float.MinValue);
-            for (int s = 0; s < solids.Count; s++)
-            {
-                solidShapes[s] = solids[s].ComputeShape();
-                min = Vector3.Min(min, solidShapes[s].Min);
-                max = Vector3.Max(max, solidShapes[s].Max);
-            }
-            var margin = new Vector3(PushMargin, 0, PushMargin);
-            broad.WallsNear(ColliderShape.Box(min - margin, max + margin), walls);
-            if (walls.Count == 0)
-            {
-                body.LastClear = body.SceneObject.Position;
-                body.HasLastClear = true;
-                Settle(body);
-                continue;
-            }
-            // Deepest first: sliding along a wall made of several boxes, the box the body is pressed into
-            // wins over the corner of its neighbour, which would otherwise nudge the body back at the seam.
-            // The last round only checks: a body still wedged (pressed into a doorway narrower than itself,
-            // whose two corners push it to and fro) goes back to where it last stood clear.
-            bool clear = false;
-            for (int round = 0; round <= PushRounds; round++)
-            {
-                Vector3 best = Vector3.Zero;
-                float bestDepth = 0f;
-                for (int s = 0; s < solids.Count; s++)
-                {
-                    if (round > 0)
-                    {
-                        solidShapes[s] = solids[s].ComputeShape();
-                    }
-                    for (int w = 0; w < walls.Count; w++)
-                    {
-                        Vector3 push = Overlap.PushOut(solidShapes[s], broad.StaticShape(walls[w]));
-                        float depth = push.LengthSquared();
-                        if (depth > bestDepth)
-                        {
-                            bestDepth = depth;
-                            best = push;
-                        }
-                    }
-                }
-                if (bestDepth <= StuckDepth * StuckDepth)
-                {
-                    clear = true;
-                    break;
-                }
-                if (round < PushRounds)
-                {
-                    body.SceneObject.Position += best;
-                    body.Pushed = true;
-                }
-            }
-            if (clear)
-            {
-                body.LastClear = body.SceneObject.Position;
-                body.HasLastClear = true;
-            }
-            else if (body.HasLastClear)
-            {
-                body.SceneObject.Position = body.LastClear;
-                body.Pushed = true;
-            }
-            if (clear && !body.Pushed)
-            {
-                Settle(body);
-            }
-            else
-            {
-                body.SettledSolids = -1;
-            }
+            body.Colliders.Add(c);
         }
     }
 
-    private bool IsAsleep(Body body)
+    /// <summary>
+    /// Notes whether <paramref name="c"/> is shown this step and returns its version: one walk up the tree
+    /// gives both, the version moving with any transform above it.
+    /// </summary>
+    private static long TakeStock(Collider c)
     {
-        List<Collider> solids = body.Solids;
-        if (body.SettledSolids != solids.Count || body.SettledStatics != staticsEpoch)
+        bool shown = !c.SceneObject.IsDestroyed;
+        long version = c.ShapeVersion;
+        for (SceneObject? o = c.SceneObject; o != null; o = o.Parent)
         {
-            return false;
+            shown &= o.ActiveSelf;
+            version += o.TransformVersion;
         }
-        for (int s = 0; s < solids.Count; s++)
-        {
-            if (solids[s].SettledVersion != solids[s].StepVersion)
-            {
-                return false;
-            }
-        }
-        return true;
+        c.StepActive = shown;
+        c.StepVersion = version;
+        return version;
     }
 
-    private void Settle(Body body)
+    /// <summary>Takes stock of a body's colliders.</summary>
+    private static void Gather(Body body)
     {
-        List<Collider> solids = body.Solids;
-        body.SettledSolids = solids.Count;
-        body.SettledStatics = staticsEpoch;
-        for (int s = 0; s < solids.Count; s++)
+        List<Collider> own = body.Colliders;
+        for (int i = 0; i < own.Count; i++)
         {
-            solids[s].SettledVersion = solids[s].StepVersion;
+            TakeStock(own[i]);
         }
+    }
+
+    /// <summary>Bins a body's shown colliders for the pair search; returns how many.</summary>
+    private int Bin(Body body)
+    {
+        List<Collider> own = body.Colliders;
+        int binned = 0;
+        for (int i = 0; i < own.Count; i++)
+        {
+            Collider c = own[i];
+            if (c.StepActive)
+            {
+                broad.AddMover(c);
+                binned++;
+            }
+        }
+        return binned;
     }
 
     // Queries come from behaviours between steps, when bodies have moved since the last binning, so they

@@ -26,6 +26,16 @@ internal sealed class SpatialHash(float cellSize)
     private int mask = 63;
     private int[] entries = new int[128];
 
+    // A bit per cell over the binned items' extent, set where some item lies: a query over empty floor
+    // reads this small map instead of buckets that other cells' items share.
+    private const long MaxMapCells = 1 << 22;
+    private ulong[] map = new ulong[1];
+    private int mapX;
+    private int mapZ;
+    private int mapWidth;
+    private int mapDepth;
+    private bool mapped;
+
     public float CellSize => cellSize;
 
     /// <summary>Every binned item once (not the oversize ones), for queries too wide to walk by cell.</summary>
@@ -90,6 +100,7 @@ internal sealed class SpatialHash(float cellSize)
         }
         mask = buckets - 1;
         Array.Clear(bucketFill, 0, buckets);
+        Map();
 
         int total = 0;
         for (int i = 0; i < itemCount; i++)
@@ -132,6 +143,55 @@ internal sealed class SpatialHash(float cellSize)
         }
     }
 
+    /// <summary>Marks the cells the binned items cover, when their extent is small enough to map.</summary>
+    private void Map()
+    {
+        mapped = false;
+        if (itemCount == 0)
+        {
+            mapWidth = mapDepth = 0;
+            mapped = true;
+            return;
+        }
+        long x0 = long.MaxValue, z0 = long.MaxValue, x1 = long.MinValue, z1 = long.MinValue;
+        for (int i = 0; i < itemCount; i++)
+        {
+            int r = i * 4;
+            x0 = Math.Min(x0, rects[r]);
+            z0 = Math.Min(z0, rects[r + 1]);
+            x1 = Math.Max(x1, rects[r + 2]);
+            z1 = Math.Max(z1, rects[r + 3]);
+        }
+        long cells = (x1 - x0 + 1) * (z1 - z0 + 1);
+        if (cells > MaxMapCells)
+        {
+            return;
+        }
+        int words = (int)((cells + 63) / 64);
+        if (map.Length < words)
+        {
+            map = new ulong[Math.Max(words, map.Length * 2)];
+        }
+        Array.Clear(map, 0, words);
+        mapX = (int)x0;
+        mapZ = (int)z0;
+        mapWidth = (int)(x1 - x0 + 1);
+        mapDepth = (int)(z1 - z0 + 1);
+        for (int i = 0; i < itemCount; i++)
+        {
+            int r = i * 4;
+            for (int z = rects[r + 1]; z <= rects[r + 3]; z++)
+            {
+                for (int x = rects[r]; x <= rects[r + 2]; x++)
+                {
+                    int bit = (z - mapZ) * mapWidth + (x - mapX);
+                    map[bit >> 6] |= 1UL << bit;
+                }
+            }
+        }
+        mapped = true;
+    }
+
     /// <summary>True when walking the cells of these bounds would cost more than scanning every item.</summary>
     public bool IsWide(Vector3 min, Vector3 max)
     {
@@ -148,9 +208,26 @@ internal sealed class SpatialHash(float cellSize)
         z1 = Cell(max.Z);
     }
 
-    /// <summary>The items binned in the bucket of cell (x, z), possibly with others sharing the bucket.</summary>
+    /// <summary>
+    /// The items binned in the bucket of cell (x, z), possibly with others sharing the bucket; none when no
+    /// item covers the cell. An item whose bounds meet a box covers a cell the box covers too (both are
+    /// binned by the same rounding), so leaving out the others loses no item whose bounds could pass.
+    /// </summary>
     public ReadOnlySpan<int> At(int x, int z)
     {
+        if (mapped)
+        {
+            uint mx = (uint)(x - mapX), mz = (uint)(z - mapZ);
+            if (mx >= (uint)mapWidth || mz >= (uint)mapDepth)
+            {
+                return [];
+            }
+            int bit = (int)mz * mapWidth + (int)mx;
+            if ((map[bit >> 6] & (1UL << bit)) == 0)
+            {
+                return [];
+            }
+        }
         int b = Bucket(x, z);
         int start = bucketStart[b];
         return new ReadOnlySpan<int>(entries, start, bucketStart[b + 1] - start);

@@ -28,9 +28,14 @@ internal sealed class TriggerPairs
         previous.Reserve(movers * 8);
     }
 
-    public void Add(Collider a, Collider b) => current.Add(a, b);
+    /// <summary>Adds the pair of <paramref name="a"/> and <paramref name="b"/>, given with their creation numbers.</summary>
+    public void Add(Collider a, int aId, Collider b, int bId) => current.Add(a, aId, b, bId);
 
-    public void Report()
+    /// <summary>
+    /// Reports this step's changes and, when <paramref name="stays"/> (some behaviour in the scene hears
+    /// stays), every pair that goes on; with no one to hear them, going-on pairs are passed over unread.
+    /// </summary>
+    public void Report(bool stays)
     {
         current.Sort();
         PairList now = current;
@@ -50,6 +55,10 @@ internal sealed class TriggerPairs
                 p++;
             }
             TriggerKind kind = p < before.Count && before.Keys[p] == key ? TriggerKind.Stay : TriggerKind.Enter;
+            if (kind == TriggerKind.Stay && !stays)
+            {
+                continue;
+            }
             Pair pair = now.Items[i];
             Send(kind, pair.Low, pair.High);
             Send(kind, pair.High, pair.Low);
@@ -160,16 +169,16 @@ internal sealed class TriggerPairs
             }
         }
 
-        public void Add(Collider a, Collider b)
+        public void Add(Collider a, int aId, Collider b, int bId)
         {
             if (Count == Keys.Length)
             {
                 Resize(Count * 2);
             }
-            bool aFirst = a.Id < b.Id;
+            bool aFirst = aId < bId;
             Collider low = aFirst ? a : b;
             Collider high = aFirst ? b : a;
-            Keys[Count] = ((long)low.Id << 32) | (uint)high.Id;
+            Keys[Count] = aFirst ? ((long)aId << 32) | (uint)bId : ((long)bId << 32) | (uint)aId;
             Items[Count] = new Pair(low, high);
             Count++;
         }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Shipmates.Game.Levels;
+using Shipmates.Game.Modes.Crewmate;
 using Shipmates.Game.World;
 
 namespace Shipmates.Game.Tests.Crewmate;
@@ -20,6 +21,27 @@ public sealed class CrewmateLevelFileTests
             Assert.True(levels[i].KillRange >= levels[i - 1].KillRange, $"level {i + 1} reaches less than level {i}");
         }
         Assert.True(levels[0].ColdDownKill >= 3 * levels[^1].ColdDownKill);
+    }
+
+    [Fact]
+    public void Every_character_walks_between_rooms_so_the_one_seen_roaming_is_not_thereby_the_impostor()
+    {
+        var rooms = new HashSet<string>();
+        foreach (MapRoom room in ShipMap.LoadDefault().Rooms)
+        {
+            rooms.Add(room.Name);
+        }
+        foreach (CrewmateLevelData level in CrewmateLevels.All)
+        {
+            foreach (CrewmateWalkerData walker in level.Walkers)
+            {
+                foreach (IReadOnlyList<string> route in walker.Routes)
+                {
+                    Assert.True(route.Distinct().Count(rooms.Contains) >= 2,
+                        $"level {level.Level}: {CrewmateColours.ColourWords[walker.Colour]} keeps to one room: {string.Join(", ", route)}");
+                }
+            }
+        }
     }
 
     public static TheoryData<string, string> Broken() => new()

@@ -119,6 +119,32 @@ public sealed class TriggerPairTests
     }
 
     [Fact]
+    public void Stays_reach_a_scenes_only_stay_listener_from_the_step_after_it_comes_and_after_it_is_replaced()
+    {
+        SceneObject v = null!;
+        EnterExitListener edges = null!;
+        var world = TestWorld.Of(s =>
+        {
+            v = s.CreateObject("Volume");
+            v.Add(new SphereCollider { Radius = 2f, IsTrigger = true });
+            edges = v.Add<EnterExitListener>();
+            Mover(s, "Walker", Vector3.Zero, out _);
+        });
+        world.Step(2, 0.02f);
+        TriggerListener first = v.Add<TriggerListener>();
+        world.Step(2, 0.02f);
+        v.Remove(first);
+        world.Step(1, 0.02f);
+        // Going, a behaviour that never heard stays leaves the count of those that do as it was.
+        v.Remove(edges);
+        TriggerListener second = v.Add<TriggerListener>();
+        world.Step(2, 0.02f);
+        Assert.Equal(["stay:Walker", "stay:Walker"], first.Reports);
+        Assert.Equal(["stay:Walker", "stay:Walker"], second.Reports);
+        Assert.Equal(["enter:Walker"], edges.Reports);
+    }
+
+    [Fact]
     public void Removing_a_collider_mid_overlap_reports_one_exit_and_then_nothing()
     {
         TriggerListener volume = null!;

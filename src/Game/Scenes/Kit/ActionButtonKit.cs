@@ -29,11 +29,12 @@ public static class ActionButtonKit
 
     /// <summary>
     /// Hands <paramref name="source"/> to the action button: it keeps its clicks and its place, but the
-    /// action key now reaches it only through the action button, which names it <paramref name="label"/>.
+    /// action key now reaches it only through the action button, which names it <paramref name="label"/>
+    /// (and, with a <paramref name="reach"/>, only while the player stands that near <paramref name="place"/>).
     /// </summary>
-    public static void StandFor(this ActionButton action, UiButton source, SceneObject? place, string label)
+    public static void StandFor(this ActionButton action, UiButton source, SceneObject? place, string label, float reach = 0f)
     {
         source.Key = GameKeys.None;
-        action.Offer(source, place, label);
+        action.Offer(source, place, label, reach);
     }
 }

@@ -97,6 +97,7 @@ public static class TaskModeLevelScene
         hud.Minimap.player = player.SceneObject;
         hud.Minimap.stations = stations;
         hud.Minimap.hunter = rules.enemy;
+        TaskStations.Stack(logic, stations);
         // The stations' panels hang under the stations, after the screen; the full map, the action button
         // and the pause screen go on a canvas after them, so they lie over an open panel.
         SceneObject top = UiKit.Canvas(scene, "Top Canvas");
@@ -181,9 +182,11 @@ public static class TaskModeLevelScene
         action.StandFor(hud.Collect, null, "Collect");
         foreach (SceneObject? station in player.Task)
         {
+            // Only at the battery itself: a panel left open across the ship still charges from its own
+            // button, but the action button offers what is at hand.
             if (station?.FindChild("Hold")?.Get<UiButton>() is UiButton hold)
             {
-                action.StandFor(hold, station, "Hold");
+                action.StandFor(hold, station, "Hold", TaskStations.Reach + Characters.Width);
             }
         }
         if (HowToPlay.FirstPlayOn(rules.levelSekarang, hud.Hud, flow, HowToPlayText.TaskMode) is FirstPlayHint hint)

@@ -29,6 +29,11 @@ public static class TaskStations
 
     private const float PanelWidth = 520, CodePanelHeight = 420, BatteryPanelHeight = 286, DownloadPanelHeight = 216;
 
+    /// <summary>Top of an open panel on the canvas, under the ship map.</summary>
+    public const float PanelTop = 266;
+
+    private const float StripWidth = 290, StripHeight = 50, StripGap = 6;
+
     /// <summary>What the close button does, on each kind of panel. Escape closes only a panel that loses nothing by it.</summary>
     public const string BatteryCloseNote = "Letting go or closing (X) empties the bar.";
     public const string DownloadCloseNote = "Closing (X) cancels the download; {Back} pauses.";
@@ -62,13 +67,27 @@ public static class TaskStations
         // To the right of the screen, under the map in the corner: the player and the pointer stay in view.
         float height = kind.PanelHeight;
         UiPanel panel = UiKit.Panel(station, PanelPrefix + data.Room, 0, 0, PanelWidth, height, Palette.PanelLight);
-        panel.Anchored(Anchors.TopRight, -20, 266, PanelWidth, height);
+        panel.Anchored(Anchors.TopRight, -20, PanelTop, PanelWidth, height);
         SceneObject p = panel.SceneObject;
-        UiKit.Text(p, "PanelTitle", kind.Title + " - " + data.Room, 0, 18, PanelWidth, 40, 30, Palette.Accent, bold: true);
+        // The face of the folded strip, under its name and X; hidden while the panel stands in front.
+        UiButton strip = UiKit.Button(p, "Strip", "", 0, 0, PanelWidth, height, Palette.PanelLight, GameKeys.None, 20);
+        strip.SceneObject.SetActive(false);
+        UiText title = UiKit.Text(p, "PanelTitle", kind.Title + " - " + data.Room, 0, 18, PanelWidth, 40, 30, Palette.Accent, bold: true);
         UiButton close = UiKit.Button(p, "Close", "X", PanelWidth - 64, 12, 52, 48, Palette.Danger, GameKeys.Back, 26);
         p.SetActive(false);
 
         kind.Build(new StationParts(station, p, close, data, done, success, rules, dialog, kind));
+        StationPanelFold fold = station.Add(new StationPanelFold
+        {
+            panel = panel,
+            strip = strip,
+            title = title,
+            close = close,
+            safeClose = station.Require<SafeClose>(),
+            bar = p.FindChild("Bar")?.Get<UiFillImage>(),
+            foldedTitle = ObjectName(data).Replace(" ", ": ", StringComparison.Ordinal),
+        });
+        strip.OnClick.Add(fold, nameof(StationPanelFold.Forward));
         return station;
     }
 
@@ -84,6 +103,30 @@ public static class TaskStations
             }
         }
         return null;
+    }
+
+    /// <summary>
+    /// Where a station's panel folds to while another stands in front (see <see cref="StationPanelStack"/>):
+    /// strips in columns to the left of the ship map in the corner, above the top of the panel in front.
+    /// </summary>
+    public static StationPanelStack Stack(SceneObject host, SceneObject?[] stations)
+    {
+        var folds = new List<StationPanelFold>(stations.Length);
+        foreach (SceneObject? s in stations)
+        {
+            if (s?.Get<StationPanelFold>() is StationPanelFold f)
+            {
+                folds.Add(f);
+            }
+        }
+        return host.Add(new StationPanelStack
+        {
+            folds = [.. folds],
+            firstStrip = new(-(MinimapBuilder.Margin + MinimapBuilder.CornerWidth + StripGap), MinimapBuilder.CornerTop),
+            stripSize = new(StripWidth, StripHeight),
+            gap = StripGap,
+            rows = (int)((PanelTop - MinimapBuilder.CornerTop) / (StripHeight + StripGap)),
+        });
     }
 
     /// <summary>The station's object name: "Battery Cafeteria", "Download Medbay", "Code Navigation".</summary>
