@@ -16,6 +16,12 @@ public static class Icons
     private static readonly Color Wood = new(138, 90, 52, 255);
     private static readonly Color Ink = new(20, 24, 36, 255);
 
+    /// <summary>
+    /// The figure sketch stands for the player's own figure (the "No hat" card, the figure choice), so it wears
+    /// the purple suit the player wears in the levels and on the turntable beside it.
+    /// </summary>
+    public static readonly Color PlayerSuit = new(122, 42, 208, 255);
+
     public static void Draw(Canvas2D c, string icon, Rect r, Color tint)
     {
         float s = Math.Min(r.W, r.H);
@@ -36,7 +42,7 @@ public static class Icons
                 c.Rect(mid.X - s * 0.03f, mid.Y + s * 0.16f, s * 0.06f, s * 0.16f, Ink, 0.5f);
                 break;
             case Models.Crewmate:
-                Crewmate(c, x, y, s, Red);
+                Crewmate(c, x, y, s, PlayerSuit);
                 break;
             case Models.Robot:
                 c.Rect(x + s * 0.22f, y + s * 0.12f, s * 0.56f, s * 0.34f, Steel, 0.2f);

@@ -24,6 +24,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextCache texts = new();
     private readonly ViewCull cull = new();
     private readonly WallSeeThrough seeThrough = new();
+    private readonly LabelFades labelFades = new();
     private LitShader? shader;
     private DrawListPlayer? player;
     private bool disposed;
@@ -81,7 +82,11 @@ public sealed class SceneRenderer : IDisposable
     public MeshRegistry Meshes => meshes;
 
     /// <summary>Merges the new scene's static looks; hook to the engine's scene-loaded event.</summary>
-    public void OnSceneLoaded(Scene scene) => batch.Build(scene);
+    public void OnSceneLoaded(Scene scene)
+    {
+        batch.Build(scene);
+        labelFades.Clear();
+    }
 
     /// <summary>
     /// Before <see cref="Connect"/>: merges the scene's static looks and builds a frame of it at the given
@@ -245,7 +250,8 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// A label drawn over the view where its look stands: big and flat for rooms, small above anything else;
-    /// left out while it would run under a HUD piece, where neither could be read.
+    /// left out while it would run under a HUD piece, where neither could be read. A room's name fades out
+    /// while it would cross a label hung over the world or the figure under it, which matter more there.
     /// </summary>
     private void AddLabel(Platform.Ui.UiSystem hud, Camera cam, SceneObject o, Look look, float width, float height, float focal)
     {
@@ -265,6 +271,15 @@ public sealed class SceneRenderer : IDisposable
         if (HudFootprint.Covers(hud, pixel.X - w * 0.5f, pixel.Y - px * 0.5f, w, px))
         {
             return;
+        }
+        if (room)
+        {
+            bool givesWay = HudFootprint.MeetsOverWorld(hud, pixel.X - w * 0.5f, pixel.Y - px * 0.5f, w, px);
+            a = (byte)(a * labelFades.Step(look, givesWay, o.Scene.Time.UnscaledDeltaTime, o.Scene.Access.ReducedMotion));
+            if (a == 0)
+            {
+                return;
+            }
         }
         canvas.TextAtPixel(look.Label!, pixel + new Vector2(2, 3), px, new Color((byte)0, (byte)0, (byte)0, (byte)(a * 0.45f)), true);
         canvas.TextAtPixel(look.Label!, pixel, px, new Color(t.R, t.G, t.B, a), true);

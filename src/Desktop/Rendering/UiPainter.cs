@@ -55,9 +55,10 @@ public sealed class UiPainter(Canvas2D canvas)
             if (e == ui.Focused)
             {
                 Rect r = e.CanvasRect;
-                // The ring breathes to catch the eye, unless motion is reduced.
+                // The ring breathes to catch the eye, unless motion is reduced, but never fades so far that
+                // a keyboard player loses it on a bright button.
                 float g = 6f * e.Zoom;
-                float pulse = reduced ? 1f : 0.6f + 0.4f * MathF.Sin((float)(scene.Time.UnscaledNow * 6.0));
+                float pulse = reduced ? 1f : 0.8f + 0.2f * MathF.Sin((float)(scene.Time.UnscaledNow * 6.0));
                 canvas.Outline(r.X - g, r.Y - g, r.W + 2 * g, r.H + 2 * g, new Color(Accent.R, Accent.G, Accent.B, (byte)(255 * pulse)), 0.3f, 3f * e.Zoom);
             }
         }

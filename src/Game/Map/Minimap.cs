@@ -84,6 +84,7 @@ public sealed class Minimap : Behaviour
                 view.Put(view.hunterDot, hunter!.Position);
             }
         }
+        view.KeepNamesOff();
     }
 
     private bool Playing => display == null || display.ActiveInHierarchy;

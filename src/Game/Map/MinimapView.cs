@@ -35,6 +35,59 @@ public sealed class MinimapView : Behaviour
 
     public UiPanel? hunterDot;
 
+    /// <summary>Per room: its name, and the room's box in the frame, where the name stands centred unless a dot is on it.</summary>
+    public UiText[] roomNames = [];
+    public Rect[] roomBoxes = [];
+
+    /// <summary>
+    /// A room's name that a shown dot (the player's first, then the hunter's and the stations') would sit on
+    /// steps into the half of its room away from that dot, so that neither hides the other ("Ca(o)feteria"),
+    /// and goes back to the middle once no dot is on it. Call after the dots are placed.
+    /// </summary>
+    public void KeepNamesOff()
+    {
+        for (int i = 0; i < roomNames.Length && i < roomBoxes.Length; i++)
+        {
+            UiText name = roomNames[i];
+            Rect home = roomBoxes[i];
+            Rect want = home;
+            UiPanel? on = OnName(name, home, playerDot) ?? OnName(name, home, hunterDot);
+            for (int d = 0; on == null && d < stationDots.Length; d++)
+            {
+                on = OnName(name, home, stationDots[d]);
+            }
+            if (on != null)
+            {
+                float half = home.H * 0.5f;
+                float y = on.Offset.Y + on.Size.Y * 0.5f;
+                want = y < home.Y + half ? new Rect(home.X, home.Y + half, home.W, half) : new Rect(home.X, home.Y, home.W, half);
+            }
+            var offset = new Vector2(want.X, want.Y);
+            var size = new Vector2(want.W, want.H);
+            if (name.Offset != offset || name.Size != size)
+            {
+                name.Offset = offset;
+                name.Size = size;
+            }
+        }
+    }
+
+    /// <summary><paramref name="dot"/> when it is shown on the words of a name standing centred in <paramref name="home"/>.</summary>
+    private static UiPanel? OnName(UiText name, Rect home, UiPanel? dot)
+    {
+        if (dot == null || !dot.SceneObject.ActiveSelf)
+        {
+            return null;
+        }
+        Vector2 at = dot.Offset + dot.Size * 0.5f;
+        float reach = dot.Size.X * 0.5f;
+        // The words stand centred in the box: about this wide and tall (the game's bold font).
+        float w = MathF.Min(home.W, name.Text.Length * name.FontSize * 0.62f) + 2 * reach;
+        float h = name.FontSize * 1.3f + 2 * reach;
+        bool on = MathF.Abs(at.X - (home.X + home.W * 0.5f)) < w * 0.5f && MathF.Abs(at.Y - (home.Y + home.H * 0.5f)) < h * 0.5f;
+        return on ? dot : null;
+    }
+
     /// <summary>Places <paramref name="dot"/> over the world position <paramref name="world"/>, centred.</summary>
     public void Put(UiPanel dot, Vector3 world)
     {

@@ -83,13 +83,13 @@ public sealed class ImpostorSenjata : Behaviour
         }
     }
 
-    public void BeliPedang() => Buy(WardrobeTable.Pedang, beliPedang);
+    public void BeliPedang() => Buy(WardrobeTable.Pedang, beliPedang, pedang);
 
-    public void BeliKayu() => Buy(WardrobeTable.Kayu, beliKayu);
+    public void BeliKayu() => Buy(WardrobeTable.Kayu, beliKayu, kayu);
 
-    public void BeliKapak() => Buy(WardrobeTable.Kapak, beliKapak);
+    public void BeliKapak() => Buy(WardrobeTable.Kapak, beliKapak, kapak);
 
     public void hilang() => uangTidakCukup.SetActive(false);
 
-    private void Buy(WardrobeItem weapon, SceneObject cover) => ShopPurchase.Press(this, weapon.Price, weapon.BoughtKey!, cover, uangTidakCukup);
+    private void Buy(WardrobeItem weapon, SceneObject cover, UiToggle card) => ShopPurchase.Press(this, weapon.Price, weapon.BoughtKey!, cover, uangTidakCukup, card);
 }

@@ -2,6 +2,7 @@ using Shipmates.Game.Audio;
 using Shipmates.Game.State;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.State;
+using Shipmates.Platform.Ui;
 
 namespace Shipmates.Game.Menu;
 
@@ -27,11 +28,19 @@ internal static class ShopPurchase
         return true;
     }
 
-    /// <summary>The whole buy button press: on success the buy button goes, else the notice shows for a second.</summary>
-    public static void Press(Behaviour shop, int price, string boughtFlag, SceneObject buyButton, SceneObject notice)
+    /// <summary>
+    /// The whole buy button press: on success the buy button goes, else the notice shows for a second. A focus
+    /// on the price goes to the item's card beneath it, now in reach, so Enter wears what was just bought.
+    /// </summary>
+    public static void Press(Behaviour shop, int price, string boughtFlag, SceneObject buyButton, SceneObject notice, UiElement card)
     {
         if (TryBuy(shop.Scene.Store, price, boughtFlag))
         {
+            UiSystem ui = shop.Scene.Ui;
+            if (ui.Focused != null && ui.Focused.SceneObject.IsDescendantOf(buyButton))
+            {
+                ui.Focus(card);
+            }
             buyButton.SetActive(false);
             SoundCue.Play(shop.Scene, Sounds.Buy);
             return;

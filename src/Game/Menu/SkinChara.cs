@@ -90,15 +90,15 @@ public sealed class SkinChara : Behaviour
         }
     }
 
-    public void BeliTopi() => Buy(WardrobeTable.Topi, beliTopi);
+    public void BeliTopi() => Buy(WardrobeTable.Topi, beliTopi, topi);
 
-    public void BeliQuuen() => Buy(WardrobeTable.Queen, beliQueen);
+    public void BeliQuuen() => Buy(WardrobeTable.Queen, beliQueen, queen);
 
-    public void BeliTisu() => Buy(WardrobeTable.Tisu, beliTisu);
+    public void BeliTisu() => Buy(WardrobeTable.Tisu, beliTisu, tisu);
 
-    public void BeliBaby() => Buy(WardrobeTable.Baby, beliBaby);
+    public void BeliBaby() => Buy(WardrobeTable.Baby, beliBaby, baby);
 
     public void hilang() => uangTidakCukup.SetActive(false);
 
-    private void Buy(WardrobeItem hat, SceneObject cover) => ShopPurchase.Press(this, hat.Price, hat.BoughtKey!, cover, uangTidakCukup);
+    private void Buy(WardrobeItem hat, SceneObject cover, UiToggle card) => ShopPurchase.Press(this, hat.Price, hat.BoughtKey!, cover, uangTidakCukup, card);
 }

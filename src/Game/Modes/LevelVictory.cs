@@ -2,6 +2,7 @@ using System.Globalization;
 using Shipmates.Game.Player;
 using Shipmates.Game.State;
 using Shipmates.Platform.Core;
+using Shipmates.Platform.Input;
 using Shipmates.Platform.Ui;
 
 namespace Shipmates.Game.Modes;
@@ -27,6 +28,9 @@ public sealed class LevelVictory : Behaviour
 
     /// <summary>The collect button, where the coins are paid on the panel; none where the victory paid by itself.</summary>
     public SceneObject? collect;
+
+    /// <summary>What stands in the collect button's place once the coins are collected, if anything.</summary>
+    public SceneObject? collected;
 
     /// <summary>What pays the coins; none where the victory paid by itself.</summary>
     public IVictoryReward? reward;
@@ -63,7 +67,13 @@ public sealed class LevelVictory : Behaviour
     public void Collected()
     {
         paid = true;
+        if (collect != null && collect.ActiveSelf && nextLevel.Key == GameKeys.None)
+        {
+            // The action key that collected goes on to the next level, as it does on the Impostor panel.
+            nextLevel.Key = GameKeys.Action;
+        }
         collect?.SetActive(false);
+        collected?.SetActive(true);
         ShowBalance();
     }
 

@@ -43,6 +43,9 @@ public abstract class UiElement : Component
     /// <summary>Hangs over the world: world-anchored, or under a widget that is (a name over a head and its words).</summary>
     public bool OverWorld { get; internal set; }
 
+    /// <summary>For a world-anchored widget: where its anchor itself (without <see cref="WorldOffset"/>) lay this frame, in canvas units.</summary>
+    internal Vector2 AnchorPoint { get; set; }
+
     /// <summary>Convenience: place at a point of the canvas or parent (top-left origin).</summary>
     public UiElement At(float x, float y, float w, float h)
     {

@@ -15,6 +15,9 @@ internal sealed class UiFocus
 
     public UiElement? Focused { get; private set; }
 
+    /// <summary>Puts the focus on <paramref name="e"/>, or clears it with null.</summary>
+    public void Set(UiElement? e) => Focused = e;
+
     /// <summary>A widget that goes away loses the focus.</summary>
     public void Forget(UiElement e)
     {

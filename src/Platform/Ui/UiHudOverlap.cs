@@ -45,14 +45,7 @@ internal static class UiHudOverlap
             {
                 continue;
             }
-            // The widgets on its object and below it follow it in the drawing order.
-            int end = i + 1;
-            bool takesClicks = e is UiButton or UiToggle;
-            while (end < drawList.Count && IsWithin(drawList[end].SceneObject, e.SceneObject))
-            {
-                takesClicks |= drawList[end] is UiButton or UiToggle;
-                end++;
-            }
+            int end = GroupEnd(drawList, i, out bool takesClicks);
             if (takesClicks || !MeetsHud(drawList, window, e.CanvasRect))
             {
                 continue;
@@ -62,6 +55,23 @@ internal static class UiHudOverlap
                 drawList[k].IsOnScreen = false;
             }
         }
+    }
+
+    /// <summary>
+    /// Where the group of the widget at <paramref name="i"/> ends in the drawing order (the widgets on its object
+    /// and below it follow it there), and whether a button or toggle is in it.
+    /// </summary>
+    public static int GroupEnd(List<UiElement> drawList, int i, out bool takesClicks)
+    {
+        SceneObject top = drawList[i].SceneObject;
+        int end = i + 1;
+        takesClicks = drawList[i] is UiButton or UiToggle;
+        while (end < drawList.Count && IsWithin(drawList[end].SceneObject, top))
+        {
+            takesClicks |= drawList[end] is UiButton or UiToggle;
+            end++;
+        }
+        return end;
     }
 
     private static bool IsWithin(SceneObject o, SceneObject top)

@@ -22,6 +22,7 @@ internal sealed class UiLayout
     private int rootsSeen = -1;
     private int hierarchySeen = -1;
     private readonly UiScaleFit scales = new();
+    private readonly UiHungStacks hung = new();
 
     public UiLayout(UiSystem ui, Scene scene)
     {
@@ -48,6 +49,7 @@ internal sealed class UiLayout
         {
             LayoutTree(drawList, uiRoots[i], window, true, true, false, zoom);
         }
+        hung.Run(drawList);
         UiHudOverlap.KeepWorldLabelsOffTheHud(drawList, window);
     }
 
@@ -148,6 +150,8 @@ internal sealed class UiLayout
             if (cam != null && !cam.IsRemoved && cam.WorldToViewport(e.WorldAnchor.Position + e.WorldOffset, viewport.X, viewport.Y, out Vector2 pixel))
             {
                 basePoint = ui.WindowToCanvas(pixel);
+                // What the widget hangs over stands between it and this point (a figure under its name).
+                e.AnchorPoint = cam.WorldToViewport(e.WorldAnchor.Position, viewport.X, viewport.Y, out Vector2 foot) ? ui.WindowToCanvas(foot) : basePoint;
             }
             else
             {

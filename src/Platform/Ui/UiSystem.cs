@@ -66,6 +66,12 @@ public sealed class UiSystem
     /// <summary>The button or toggle that keyboard and gamepad navigation has selected.</summary>
     public UiElement? Focused => focus.Focused;
 
+    /// <summary>
+    /// Hands the keyboard and gamepad focus to <paramref name="e"/>: where a press leaves the player when the
+    /// widget that had it goes away (a price that is paid).
+    /// </summary>
+    public void Focus(UiElement e) => focus.Set(e);
+
     public IReadOnlyList<UiElement> Elements => elements;
 
     /// <summary>
@@ -162,6 +168,13 @@ public sealed class UiSystem
     /// not count.
     /// </summary>
     public bool MeetsHud(Rect r) => UiHudOverlap.MeetsHud(drawList, WindowRect, r);
+
+    /// <summary>
+    /// Whether a canvas rectangle meets something shown over the world as laid out this frame: a label hung
+    /// over it (a name over a head, a bar, a button by a figure) or the stretch between such a label and the
+    /// point it hangs over, where the thing it names stands.
+    /// </summary>
+    public bool MeetsOverWorld(Rect r) => UiOverWorld.Meets(drawList, r);
 
     internal void ProcessInput(InputState input)
     {

@@ -74,21 +74,54 @@ public sealed class MenuBannerTests
             scene.Ui.QueueClick(tabs.tabs[t]);
             engine.Run(0.5);
             Assert.Equal(t, tabs.shown);
-            int seen = 0;
-            foreach (UiElement e in scene.Ui.DrawList)
-            {
-                bool shows = e is UiButton or UiToggle || (e is UiText text && text.Text.Length > 0);
-                if (!shows || !IsUnder(e.SceneObject, tabs.pages[t]))
-                {
-                    continue;
-                }
-                Rect r = e.CanvasRect;
-                bool overlaps = r.X < banner.X + banner.W && banner.X < r.X + r.W && r.Y < banner.Y + banner.H && banner.Y < r.Y + r.H;
-                Assert.False(overlaps, $"{e.SceneObject.Name} on the {tabs.tabs[t].Label} page lies under the banner");
-                seen++;
-            }
+            int seen = ClearOfBanner(scene, tabs.pages[t], banner, cards: false, $"the {tabs.tabs[t].Label} page");
             Assert.True(seen > 3, $"the {tabs.tabs[t].Label} page showed nothing to check");
         }
+    }
+
+    [Theory]
+    [InlineData("HatsButton", "HatsPanel", 800, 450)]
+    [InlineData("WeaponsButton", "WeaponsPanel", 800, 450)]
+    [InlineData("ImpostorLevels", "ImpostorMap", 800, 450)]
+    [InlineData("TaskModeLevels", "TaskModePanel", 800, 450)]
+    [InlineData("HatsButton", "HatsPanel", 1280, 720)]
+    [InlineData("WeaponsButton", "WeaponsPanel", 1280, 720)]
+    public void No_menu_panel_reaches_down_into_the_banner_s_strip(string opener, string panel, int width, int height)
+    {
+        Engine engine = MenuWithAds(AdFill.Normal);
+        Scene scene = engine.Scene!;
+        scene.Ui.Viewport = new System.Numerics.Vector2(width, height);
+        engine.Run(1.5);
+        scene.Ui.QueueClick(scene.Find(opener)!.Require<UiButton>());
+        engine.Run(1);
+        SceneObject root = scene.Find(panel)!;
+        Assert.True(root.ActiveInHierarchy);
+        Rect banner = scene.Find("Ad Banner")!.Get<UiButton>()!.CanvasRect;
+        Assert.True(banner.W > 0 && banner.H > 0);
+        int seen = ClearOfBanner(scene, root, banner, cards: true, panel);
+        Assert.True(seen > 5, $"{panel} showed nothing to check");
+    }
+
+    /// <summary>
+    /// Asserts that no control or line of text under <paramref name="root"/> (and, with <paramref name="cards"/>,
+    /// no coloured panel: the card itself) meets the banner; how many were checked.
+    /// </summary>
+    private static int ClearOfBanner(Scene scene, SceneObject root, Rect banner, bool cards, string what)
+    {
+        int seen = 0;
+        foreach (UiElement e in scene.Ui.DrawList)
+        {
+            bool shows = e is UiButton or UiToggle || (e is UiText text && text.Text.Length > 0) || (cards && e is UiPanel p && p.Color.A > 0);
+            if (!shows || !e.IsOnScreen || !IsUnder(e.SceneObject, root))
+            {
+                continue;
+            }
+            Rect r = e.CanvasRect;
+            bool overlaps = r.X < banner.X + banner.W && banner.X < r.X + r.W && r.Y < banner.Y + banner.H && banner.Y < r.Y + r.H;
+            Assert.False(overlaps, $"{e.SceneObject.Name} of {what} lies under the banner");
+            seen++;
+        }
+        return seen;
     }
 
     private static bool IsUnder(SceneObject o, SceneObject root)

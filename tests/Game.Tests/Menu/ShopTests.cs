@@ -1,5 +1,6 @@
 using Shipmates.Game.Menu;
 using Shipmates.Game.State;
+using Shipmates.Platform.Input;
 using Shipmates.Platform.Ui;
 
 namespace Shipmates.Game.Tests.Menu;
@@ -48,6 +49,44 @@ public class ShopTests
                 Assert.False(w.Shown(notice));
             }
         }
+    }
+
+    [Theory]
+    [InlineData(nameof(MenuScript.MenuToSkin), nameof(SkinChara.BeliTopi), "beliTopi", SaveKeys.SkinUse, 4)]
+    [InlineData(nameof(MenuScript.MenuToWeapon), nameof(ImpostorSenjata.BeliPedang), "beliPedang", SaveKeys.WeaponUse, 1)]
+    public void Bought_with_the_keyboard_the_focus_lands_on_the_item_s_card_and_Enter_wears_it(string panel, string buy, string cover, string useKey, int number)
+    {
+        MenuWorld w = MenuWorld.MainMenu((SaveKeys.Duit, 5000));
+        w.Press(panel);
+        w.Step(30);
+        UiElement price = w.Bound(buy);
+        for (int i = 0; i < 40 && w.Scene.Ui.Focused != price; i++)
+        {
+            w.Key(GameKeys.Next);
+        }
+        Assert.Same(price, w.Scene.Ui.Focused);
+
+        w.Key(GameKeys.Confirm);
+        Assert.False(w.Shown(cover));
+        UiElement? card = w.Scene.Ui.Focused;
+        Assert.True(card is UiToggle && card.SceneObject.ActiveInHierarchy, $"the focus is on {card?.SceneObject.Name ?? "nothing"}");
+        Assert.True(card!.CanvasRect.Contains(price.CanvasRect.Center), "the focus is not on the bought item's card");
+
+        w.Key(GameKeys.Confirm);
+        Assert.Equal(number, w.Store.GetInt(useKey, 0));
+    }
+
+    [Fact]
+    public void Bought_with_the_mouse_the_focus_stays_where_it_was()
+    {
+        MenuWorld w = MenuWorld.MainMenu((SaveKeys.Duit, 5000));
+        w.Press(nameof(MenuScript.MenuToSkin));
+        w.Step(30);
+        w.Key(GameKeys.Next);
+        UiElement? before = w.Scene.Ui.Focused;
+        Assert.NotNull(before);
+        w.Press(nameof(SkinChara.BeliQuuen));
+        Assert.Same(before, w.Scene.Ui.Focused);
     }
 
     [Fact]

@@ -82,4 +82,29 @@ public sealed class HudFitTests
             }
         }
     }
+
+    [Theory]
+    [InlineData("Impostor 2", "Level 2")]
+    [InlineData("Crewmate 1", "Crewmate - Level 1")]
+    [InlineData("TaskMode 1", "Task Mode - Level 1")]
+    public void The_level_s_name_stands_on_a_dark_plate_so_it_reads_over_a_light_floor(string scene, string words)
+    {
+        Stage stage = Stage.Game(scene);
+        stage.Run(0.5);
+        UiText level = stage.Find("Level").Require<UiText>();
+        Assert.Equal(words, level.Text);
+        Rect ink = Ink(level, level.Text, level.FontSize, level.Align);
+        bool plated = false;
+        foreach (UiElement e in stage.Scene.Ui.DrawList)
+        {
+            if (e == level)
+            {
+                break;
+            }
+            Rect r = e.CanvasRect;
+            plated |= e is UiPanel { Color.A: >= 200 } && e.IsOnScreen
+                && r.X <= ink.X && r.Y <= ink.Y && r.X + r.W >= ink.X + ink.W && r.Y + r.H >= ink.Y + ink.H;
+        }
+        Assert.True(plated, $"\"{words}\" lies on the bare view");
+    }
 }

@@ -5,6 +5,7 @@ using Shipmates.Game.Tests.Ship;
 using Shipmates.Platform.Automation;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Input;
+using Shipmates.Platform.Ui;
 
 namespace Shipmates.Game.Tests.Scenes;
 
@@ -58,6 +59,67 @@ public sealed class MinimapTests
         Assert.False(map.corner.stationDots[0].SceneObject.ActiveSelf);
         Assert.True(map.corner.stationDots[1].SceneObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_room_s_name_steps_aside_from_the_player_s_dot_and_comes_back_when_the_dot_moves_on(bool full)
+    {
+        Stage stage = Stage.Game(SceneNames.Impostor(1), (SaveKeys.PlayImpostorLevel, 1));
+        stage.Step(3);
+        Minimap map = stage.Scene.FindFirst<Minimap>()!;
+        if (full)
+        {
+            Press(stage, GameKeys.Map);
+        }
+        MinimapView view = full ? map.full : map.corner;
+        SceneObject player = TargetFinder.Player(stage.Scene, null)!;
+        int cafeteria = Array.FindIndex(view.roomNames, n => n.Text == "Cafeteria");
+        UiText name = view.roomNames[cafeteria];
+        Rect box = view.roomBoxes[cafeteria];
+
+        // Standing at the room's middle, where its name is written.
+        player.Position = stage.Find("Cafeteria").Position;
+        stage.Step(2);
+        Vector2 dot = view.playerDot.Offset + view.playerDot.Size * 0.5f;
+        Assert.True(box.Contains(dot), "the dot is in the room");
+        float line = name.Offset.Y + name.Size.Y * 0.5f;
+        Assert.True(MathF.Abs(line - dot.Y) > name.FontSize, $"the name's line at {line} runs through the dot at {dot.Y}");
+        Assert.True(name.Offset.Y >= box.Y && name.Offset.Y + name.Size.Y <= box.Y + box.H + 0.01f, "the name left its room");
+
+        // By the room's wall, off the name: the name is back in the middle of the room.
+        player.Position = stage.Find("Cafeteria").Position + new Vector3(-box.H / view.scale * 0.4f * ShipCell, 0, 0);
+        stage.Step(2);
+        Assert.Equal(new Vector2(box.X, box.Y), name.Offset);
+        Assert.Equal(new Vector2(box.W, box.H), name.Size);
+    }
+
+    [Fact]
+    public void A_station_s_dot_on_a_room_s_name_moves_the_name_aside_too()
+    {
+        Stage stage = Stage.Game(SceneNames.TaskMode(1), (SaveKeys.PlayTaskModeLevel, 1));
+        stage.Step(3);
+        MinimapView view = stage.Scene.FindFirst<Minimap>()!.corner;
+        int moved = 0;
+        for (int i = 0; i < view.roomNames.Length; i++)
+        {
+            UiText name = view.roomNames[i];
+            float line = name.Offset.Y + name.Size.Y * 0.5f;
+            float middle = name.Offset.X + name.Size.X * 0.5f;
+            foreach (UiPanel dot in view.stationDots)
+            {
+                Vector2 at = dot.Offset + dot.Size * 0.5f;
+                bool inRoom = view.roomBoxes[i].Contains(at);
+                Assert.False(inRoom && MathF.Abs(line - at.Y) < name.FontSize && MathF.Abs(middle - at.X) < name.Text.Length * name.FontSize * 0.3f,
+                    $"the dot of a station lies on \"{name.Text}\"");
+            }
+            moved += name.Size != new Vector2(view.roomBoxes[i].W, view.roomBoxes[i].H) ? 1 : 0;
+        }
+        // Level 1's battery stands at the Cafeteria's middle, under its name.
+        Assert.True(moved > 0, "no name had a station dot to give way to");
+    }
+
+    private const float ShipCell = Shipmates.Game.World.ShipMap.Cell;
 
     [Fact]
     public void The_full_map_lies_over_an_open_station_panel()

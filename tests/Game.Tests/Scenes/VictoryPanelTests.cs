@@ -5,6 +5,7 @@ using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
 using Shipmates.Platform.Ads;
 using Shipmates.Platform.Core;
+using Shipmates.Platform.Input;
 using Shipmates.Platform.State;
 using Shipmates.Platform.Ui;
 
@@ -74,6 +75,32 @@ public sealed class VictoryPanelTests
         engine.RunFrame(Frame);
         Assert.NotEqual(scene, engine.Scene!.Name);
         Assert.Equal(140, store.GetInt(SaveKeys.Duit, 0));
+    }
+
+    [Theory]
+    [InlineData("Crewmate 1", "CrewmateLoading")]
+    [InlineData("TaskMode 1", "TaskModeLoading")]
+    public void Once_the_coins_are_collected_their_place_says_so_and_the_action_key_goes_on_to_the_next_level(string scene, string loading)
+    {
+        var store = new MemoryStore();
+        Engine engine = Won(scene, store);
+        engine.Run(1, Frame);
+        SceneObject collected = engine.Scene!.Find("Collected")!;
+        Assert.False(collected.ActiveInHierarchy);
+        Rect button = engine.Scene.Find("Collect")!.Require<UiButton>().CanvasRect;
+        engine.Input.Pressed = GameKeys.Action;
+        engine.RunFrame(Frame);
+        Assert.Equal(100, store.GetInt(SaveKeys.Duit, 0));
+        Assert.Equal(scene, engine.Scene!.Name);
+        Assert.True(collected.ActiveInHierarchy);
+        Assert.Equal("+100 coins", collected.Require<UiText>().Text);
+        Assert.Equal(button, collected.Require<UiText>().CanvasRect);
+
+        engine.Input.Pressed = GameKeys.Action;
+        engine.RunFrame(Frame);
+        engine.Run(1, Frame);
+        Assert.Equal(loading, engine.Scene!.Name);
+        Assert.Equal(100, store.GetInt(SaveKeys.Duit, 0));
     }
 
     [Theory]

@@ -43,6 +43,41 @@ public sealed class PauseSettingsTests
     private static bool Shown(Engine engine, string name) => engine.Scene!.Find(name)!.ActiveInHierarchy;
 
     [Theory]
+    [InlineData("Impostor 2", 800, 450)]
+    [InlineData("TaskMode 2", 800, 450)]
+    [InlineData("Impostor 2", 1280, 720)]
+    [InlineData("Main Menu", 800, 450)]
+    public void The_settings_card_and_its_Back_button_keep_their_place_whichever_tab_is_open(string scene, int width, int height)
+    {
+        var engine = new Engine(SceneCatalogue.CreateDefault(), new MemoryStore());
+        engine.LoadNow(scene);
+        engine.Scene!.Ui.Viewport = new System.Numerics.Vector2(width, height);
+        Step(engine, 30);
+        if (scene == "Main Menu")
+        {
+            Click(engine, "SettingsButton");
+        }
+        else
+        {
+            Key(engine, GameKeys.Back);
+            Click(engine, "PauseSettings");
+        }
+        Step(engine, 30);
+        Game.Menu.SettingsTabs tabs = engine.Scene.FindAll<Game.Menu.SettingsTabs>().Single(s => s.tabs[0].SceneObject.ActiveInHierarchy);
+        UiElement card = tabs.pages[0].Parent!.Require<UiElement>();
+        UiButton back = engine.Scene.Ui.DrawList.OfType<UiButton>().Single(b => b.Label == "Back" && b.SceneObject.IsDescendantOf(card.SceneObject));
+        Rect backAt = back.CanvasRect, cardAt = card.CanvasRect;
+        for (int t = tabs.tabs.Length - 1; t >= 0; t--)
+        {
+            engine.Scene.Ui.QueueClick(tabs.tabs[t]);
+            Step(engine, 30);
+            Assert.Equal(t, tabs.shown);
+            Assert.Equal(cardAt, card.CanvasRect);
+            Assert.Equal(backAt, back.CanvasRect);
+        }
+    }
+
+    [Theory]
     [InlineData("Impostor 2")]
     [InlineData("Crewmate 2")]
     [InlineData("TaskMode 2")]

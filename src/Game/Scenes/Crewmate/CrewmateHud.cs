@@ -84,7 +84,7 @@ public sealed class CrewmateHud
         UiPanel count = UiKit.Panel(display, "CountPanel", 20, 20, 250, 96, Palette.PanelDark, blocks: false);
         UiKit.Text(count.SceneObject, "CountLabel", "STILL IN PLAY", 16, 8, 220, 24, 18, Palette.TextDim, TextAlign.Left, bold: true);
         hud.CountText = UiKit.Text(count.SceneObject, "jumlahCrewmateText", "7", 16, 32, 200, 52, 40, Palette.Accent, TextAlign.Left, bold: true);
-        UiKit.Text(display, "Level", "Crewmate - Level " + data.Level, 290, 20, 300, 40, 24, Palette.TextDim, TextAlign.Left);
+        UiKit.PlatedText(display, "Level", "Crewmate - Level " + data.Level, 290, 20, 300, 48, 24, Palette.TextDim, TextAlign.Left);
 
         hud.Joystick = UiKit.Joystick(canvas);
         hud.Back = UiKit.Button(canvas, "Back", "Menu", 1140, 20, 120, 52, Palette.Muted, GameKeys.Back, 22);

@@ -67,7 +67,7 @@ public sealed class ImpostorHud
         UiPanel crew = UiKit.Panel(display, "CrewPanel", 370, 20, 230, 96, Palette.PanelDark, blocks: false);
         UiKit.Text(crew.SceneObject, "CrewLabel", "CREWMATES LEFT", 16, 8, 210, 24, 18, Palette.TextDim, TextAlign.Left, bold: true);
         hud.CrewmateText = UiKit.Text(crew.SceneObject, "CrewmateText", "0", 16, 32, 200, 52, 40, Palette.Danger, TextAlign.Left, bold: true);
-        UiKit.Text(display, "Level", "Level " + data.Level, 620, 20, 200, 40, 24, Palette.TextDim, TextAlign.Left);
+        UiKit.PlatedText(display, "Level", "Level " + data.Level, 620, 20, 200, 48, 24, Palette.TextDim, TextAlign.Left);
 
         // Under the playing display, so whatever puts the display away (the vents) takes the stick too.
         hud.Joystick = UiKit.Joystick(display);

@@ -85,6 +85,8 @@ public static class MinimapBuilder
 
         FloorPlan plan = map.FloorPlan();
         var marks = new SceneObject[plan.PlaceCount];
+        var names = new UiText[map.Rooms.Count];
+        var boxes = new Rect[map.Rooms.Count];
         float badge = nameSize * 1.6f;
         for (int i = 0; i < map.Rooms.Count; i++)
         {
@@ -96,8 +98,8 @@ public static class MinimapBuilder
             Badge(mark.SceneObject, room.Name, box.Cols * scale - badge * 0.15f, badge * 0.15f, badge, nameSize);
             mark.SceneObject.SetActive(false);
             marks[i] = mark.SceneObject;
-            UiKit.Text(f, "Map Name " + room.Name, room.Name, left + box.Col0 * scale, top + box.Row0 * scale,
-                box.Cols * scale, box.Rows * scale, nameSize, Palette.Text, bold: true);
+            boxes[i] = new Rect(left + box.Col0 * scale, top + box.Row0 * scale, box.Cols * scale, box.Rows * scale);
+            names[i] = UiKit.Text(f, "Map Name " + room.Name, room.Name, boxes[i].X, boxes[i].Y, boxes[i].W, boxes[i].H, nameSize, Palette.Text, bold: true);
         }
         IReadOnlyList<MapMarker> stretches = map.CorridorWaypoints();
         for (int k = 0; k < stretches.Count; k++)
@@ -154,6 +156,8 @@ public static class MinimapBuilder
             placeMarks = marks,
             stationDots = dots,
             hunterDot = hunterDot,
+            roomNames = names,
+            roomBoxes = boxes,
         });
     }
 

@@ -50,6 +50,27 @@ public static class UiKit
         return t;
     }
 
+    /// <summary>
+    /// A line of HUD text on a dark plate of its own, so it reads over any floor of the view: the plate as wide
+    /// as the words and kept to the side of (<paramref name="x"/>, <paramref name="w"/>) that
+    /// <paramref name="align"/> names. The text object carries <paramref name="name"/>, its plate that name
+    /// and " Plate".
+    /// </summary>
+    public static UiText PlatedText(SceneObject parent, string name, string text, float x, float y, float w, float h,
+        float size, Rgba color, TextAlign align)
+    {
+        // The game's sans font advances about this share of its size a glyph; the plate leaves room either side.
+        float plateW = MathF.Min(w, text.Length * size * 0.56f + 28f);
+        float plateX = align switch
+        {
+            TextAlign.Left => x,
+            TextAlign.Right => x + w - plateW,
+            _ => x + (w - plateW) * 0.5f,
+        };
+        UiPanel plate = Panel(parent, name + " Plate", plateX, y, plateW, h, Palette.PanelDark, blocks: false);
+        return Text(plate.SceneObject, name, text, 0, 0, plateW, h, size, color);
+    }
+
     public static UiButton Button(SceneObject parent, string name, string label, float x, float y, float w, float h,
         Rgba? color = null, GameKeys key = GameKeys.None, float fontSize = 26)
     {

@@ -5,11 +5,14 @@ namespace Shipmates.Game.Scenes.Kit;
 
 /// <summary>
 /// The way out of a victory panel whose coins are collected on the panel: every leaving button pays what
-/// was not collected before it leaves, and a line under the collect button says so.
+/// was not collected before it leaves, and a line under the collect button says so. Once collected, the
+/// button's place says what was paid, so the panel does not gape.
 /// </summary>
 public static class VictoryExits
 {
     public const string LeavingPaysText = "Not collected? Leaving pays them too.";
+
+    public const string CollectedText = "+100 coins";
 
     public static void PayOnTheWayOut(LevelVictory victory, UiButton collect, params UiButton[] leaving)
     {
@@ -20,5 +23,8 @@ public static class VictoryExits
         // Under the collect button, and gone with it once the coins are paid.
         float w = 460;
         UiKit.Text(collect.SceneObject, "LeavingPays", LeavingPaysText, (collect.Size.X - w) * 0.5f, collect.Size.Y + 6, w, 26, 18, Palette.TextDim);
+        UiText paid = UiKit.Text(collect.SceneObject.Parent!, "Collected", CollectedText, collect.Offset.X, collect.Offset.Y, collect.Size.X, collect.Size.Y, 36, Palette.Coin, bold: true);
+        paid.SceneObject.SetActive(false);
+        victory.collected = paid.SceneObject;
     }
 }

@@ -16,7 +16,7 @@ internal static class LevelMapPanels
     private const float FrameX = 90;
     private const float FrameY = 20;
     private const float FrameW = LevelGrid.FrameWidth;
-    private const float FrameH = 610;
+    private const float FrameH = MenuWidgets.CardHeight;
     private static readonly Rgba CoverColour = Rgba.Hex("#0b0f1ef2");
 
     /// <summary>The level map panel with its two mode maps; fills in the covers of <paramref name="maps"/>.</summary>

@@ -16,6 +16,12 @@ internal static class MenuWidgets
     public static readonly Rgba CrewmateColour = Palette.Primary;
     public static readonly Rgba TaskColour = Palette.Success;
 
+    /// <summary>
+    /// The height of every card of the menu from its top at canvas y 20: it ends above the bottom strip where the
+    /// menu's banner advertisement sits (canvas y 640 on), so the banner never covers a card's foot.
+    /// </summary>
+    public const float CardHeight = 610;
+
     /// <summary>A sub-panel: a full-canvas root that carries the open/close animation, hidden until opened.</summary>
     public static SceneObject SubPanel(SceneObject canvas, string name)
     {

@@ -17,8 +17,7 @@ namespace Shipmates.Game.Scenes.Menu;
 internal static class SettingsPanel
 {
     private const float FrameW = 800;
-    // The card ends above the bottom strip where the menu's banner advertisement sits (canvas y 640 on).
-    private const float FrameH = 610;
+    private const float FrameH = MenuWidgets.CardHeight;
     private const float TabY = 88;
     private const float TabH = 48;
     private const float TabW = 136;

@@ -81,7 +81,7 @@ internal static class ShopPanels
 
     private static SceneObject Frame(SceneObject panel, string title, string caption, MenuScript menu, string closeMethod, SceneObject logic)
     {
-        SceneObject frame = MenuWidgets.Frame(panel, title, 440, 20, 800, 610, menu, closeMethod, out _);
+        SceneObject frame = MenuWidgets.Frame(panel, title, 440, 20, 800, MenuWidgets.CardHeight, menu, closeMethod, out _);
         MenuWidgets.Wallet(frame, title + "Wallet", 380, 24, 220, 52, logic);
         UiKit.Text(panel, "StageCaption", caption, 40, 520, 380, 40, 30, Palette.Text, bold: true);
         return frame;

@@ -80,7 +80,7 @@ public sealed class TaskModeHud
         UiPanel top = UiKit.Panel(display, "CounterPanel", 0, 0, 420, 48, Palette.PanelDark, blocks: false);
         top.Anchored(Anchors.Top, 0, 20, 420, 48);
         hud.LongCounter = UiKit.Text(top.SceneObject, "taskComplateText", "", 0, 0, 420, 48, 26, Palette.Text, bold: true);
-        UiKit.Text(display, "Level", "Task Mode - Level " + data.Level.ToString(CultureInfo.InvariantCulture), 880, 28, 240, 36, 22, Palette.TextDim, TextAlign.Right);
+        UiKit.PlatedText(display, "Level", "Task Mode - Level " + data.Level.ToString(CultureInfo.InvariantCulture), 880, 20, 240, 48, 22, Palette.TextDim, TextAlign.Right);
 
         hud.Joystick = UiKit.Joystick(canvas);
         hud.Back = UiKit.Button(canvas, "Back", "Menu", 1140, 20, 120, 52, Palette.Muted, GameKeys.Back, 22);
