@@ -254,6 +254,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             return;
         }
         disposed = true;
+        if (!IsReady)
+        {
+            // The device never opened, so nothing was loaded: walking the empty tables would only cost their
+            // first-call compiles while the player waits for the game to quit.
+            return;
+        }
         foreach ((string _, Sound alias) in voices.Values)
         {
             Raylib.UnloadSoundAlias(alias);
@@ -271,9 +277,6 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             Marshal.FreeHGlobal(wav);
         }
         music.Clear();
-        if (IsReady)
-        {
-            Raylib.CloseAudioDevice();
-        }
+        Raylib.CloseAudioDevice();
     }
 }

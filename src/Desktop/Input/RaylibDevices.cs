@@ -19,6 +19,22 @@ public static class RaylibDevices
     private static X11ButtonEvents? server;
     private static bool serverLooked;
 
+    /// <summary>
+    /// Opens the display server's count of presses, once (the first <see cref="Read"/> does it otherwise): a
+    /// connection of its own, made ahead while the window is still opening.
+    /// </summary>
+    public static void Listen()
+    {
+        if (!serverLooked)
+        {
+            server = X11ButtonEvents.Open();
+            serverLooked = true;
+        }
+    }
+
+    /// <summary>Forgets the presses the server heard so far: those before the window was open were on something else.</summary>
+    public static void CountFromNow() => server?.TakePresses();
+
     /// <param name="ui">The UI whose fit of the window maps the mouse onto the canvas.</param>
     /// <param name="bindings">The bindings: the key bound to erasing types, in its place among the digits.</param>
     public static DeviceSnapshot Read(UiSystem? ui, ControlBindings bindings)
@@ -65,11 +81,7 @@ public static class RaylibDevices
         }
         bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         bool mouseEdge = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        if (!serverLooked)
-        {
-            server = X11ButtonEvents.Open();
-            serverLooked = true;
-        }
+        Listen();
         int serverPresses = server?.TakePresses() ?? 0;
         Vector2 mouse = Raylib.GetMousePosition();
         // A press elsewhere on the screen is none of the game's.

@@ -62,6 +62,9 @@ public sealed class SceneRenderer : IDisposable
 
     public FontBank Fonts { get; }
 
+    /// <summary>Whether <see cref="Connect"/> has sent it to the GPU.</summary>
+    public bool IsConnected => player != null;
+
     public LitShader Shader => shader ?? throw new InvalidOperationException("the renderer is not connected to the GPU yet");
 
     public DrawListPlayer Player => player ?? throw new InvalidOperationException("the renderer is not connected to the GPU yet");
@@ -88,9 +91,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>
     /// Before <see cref="Connect"/>: merges the scene's static looks and builds a frame of it at the given
     /// size without drawing it, so its meshes and the font sizes it shows are ready on the CPU when the
-    /// window opens. Only reads the scene, but for setting its viewport, which the host does before every
-    /// frame anyway. A font that cannot be made ahead (no TrueType file) ends the
-    /// preparing early; it loads when first drawn instead.
+    /// window opens; the frame's 3D view stays in <see cref="List"/> for <see cref="WarmUp"/>. Only reads the
+    /// scene, but for setting its viewport, which the host does before every frame anyway. A font that
+    /// cannot be made ahead (no TrueType file) ends the preparing early; it loads when first drawn instead.
     /// </summary>
     public void Prepare(Scene scene, float width, float height)
     {
@@ -107,8 +110,32 @@ public sealed class SceneRenderer : IDisposable
             // Only a head start is lost: everything still loads as it is first drawn. A text may have been
             // left half fitted by the font that failed, so the texts are measured afresh.
             texts.Clear();
+            List.Clear();
         }
-        List.Clear();
+    }
+
+    /// <summary>
+    /// After <see cref="Connect"/>, on the thread the GL context is current on: draws the view that
+    /// <see cref="Prepare"/> built, and a plain rectangle, into one pixel of the back buffer, which the first
+    /// frame's clear paints over. The drawing is the point, not the pixel: a software GL compiles a shader
+    /// for each way it is first drawn with (vertex layout, blending, depth, the texture's format), about
+    /// 20 ms for the menu's first frame; done here, on the window's thread, it overlaps the game thread's
+    /// first frame of logic instead of holding up the first picture.
+    /// </summary>
+    public void WarmUp()
+    {
+        Raylib.BeginScissorMode(0, 0, 1, 1);
+        try
+        {
+            Player.Play(List);
+            Raylib.DrawRectangle(0, 0, 1, 1, Color.White);
+        }
+        finally
+        {
+            // Ends the scissor and sends raylib's batch of 2D shapes, which compiles its shader's ways too.
+            Raylib.EndScissorMode();
+            List.Clear();
+        }
     }
 
     /// <summary>
@@ -257,6 +284,13 @@ public sealed class SceneRenderer : IDisposable
         canvas.TextAtPixel(look.Label!, pixel + new Vector2(2, 3), px, new Color((byte)0, (byte)0, (byte)0, (byte)(a * 0.45f)), true);
         canvas.TextAtPixel(look.Label!, pixel, px, new Color(t.R, t.G, t.B, a), true);
     }
+
+    /// <summary>
+    /// Lets the renderer go with the window that is about to close, at the end of the process: the GL context's
+    /// teardown frees every mesh, texture and shader it holds, and the process's end every byte, so nothing is
+    /// unloaded one by one while the player waits for the game to quit. Not for a renderer whose window stays.
+    /// </summary>
+    public void LeaveWithWindow() => disposed = true;
 
     public void Dispose()
     {

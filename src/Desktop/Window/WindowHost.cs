@@ -35,29 +35,56 @@ public static class WindowHost
             if (engine.Scene != null)
             {
                 renderer.Prepare(engine.Scene, start.Size.Width, start.Size.Height);
+                // The window's thread sends it to the GPU and warms it up while this one plays the first frame's logic.
+                start.Offer(renderer);
             }
-            window = start.Take();
+            // The display server's count of clicks takes a connection of its own: made while the window opens.
+            RaylibDevices.Listen();
+            window = start.Opened();
+            RaylibDevices.CountFromNow();
         }
         catch
         {
-            renderer.Dispose();
+            // Once sent to the GPU it goes with the window; before that, only its CPU memory is freed.
+            if (renderer.IsConnected)
+            {
+                renderer.LeaveWithWindow();
+            }
+            else
+            {
+                renderer.Dispose();
+            }
             throw;
         }
-        // The renderer goes first: its meshes and fonts live in the window's GL context.
-        using (window)
-        using (renderer)
+        try
         {
             Vector2 monitor = GameWindow.MonitorSize;
             engine.Display.Monitor = monitor.X > 0 && monitor.Y > 0 ? monitor : null;
             window.FitMonitor();
             engine.Display.Restore(window.Applied);
             engine.Display.AntiAliasingInWindow = window.AntiAliasing;
-            renderer.Connect(start.Shader);
-            return Play(engine, window, renderer, audio, options, driver, recorder, display);
+            return Play(engine, window, start, renderer, audio, options, driver, recorder, display);
+        }
+        finally
+        {
+            // Closing the window needs its GL context here, also when the run ended before its first draw.
+            try
+            {
+                if (!start.IsTaken)
+                {
+                    start.Take();
+                }
+            }
+            finally
+            {
+                // The run ends with the window: its meshes, fonts and shaders go with its GL context.
+                renderer.LeaveWithWindow();
+                window.Dispose();
+            }
         }
     }
 
-    private static int Play(Engine engine, GameWindow window, SceneRenderer renderer, RaylibAudioDevice audio, RunOptions options, IFrameDriver? driver, RunRecorder? recorder, DisplaySettingsLink? display)
+    private static int Play(Engine engine, GameWindow window, WindowStart start, SceneRenderer renderer, RaylibAudioDevice audio, RunOptions options, IFrameDriver? driver, RunRecorder? recorder, DisplaySettingsLink? display)
     {
         if (renderer.Fonts.Origin != "shipped")
         {
@@ -68,7 +95,7 @@ public static class WindowHost
         audio.SetPaused(engine.Audio.Paused);
         audio.SetVolumes(engine.Audio.Volumes);
         Action<Scene> onLoad = renderer.OnSceneLoaded;
-        engine.SceneLoaded += onLoad;
+        var handOver = new ContextHandOver(engine, start, renderer, onLoad);
         var shots = new ScreenshotQueue();
         driver?.AttachScreenshots(shots);
         var feed = new DeviceFeed();
@@ -92,6 +119,11 @@ public static class WindowHost
                 {
                     engine.Display.Settings = engine.Display.Settings with { Borderless = !engine.Display.Settings.Borderless };
                 }
+                if (engine.Display.Settings != window.Applied)
+                {
+                    // Applying display settings may set the swap interval, which is the context's.
+                    handOver.Ensure();
+                }
                 window.Apply(engine.Display.Settings);
 
                 // An unfocused or minimised window holds the game still; the first frame back is a normal one.
@@ -112,6 +144,7 @@ public static class WindowHost
                 }
                 // Music streams are fed while the game holds still too, or they would repeat their last buffer.
                 audio.Update(engine.Scene);
+                handOver.Ensure();
                 DrawFrame(engine, renderer, shots);
             }
             // The last frame is drawn once more for --screenshot, and for a script whose last word was a screenshot.
@@ -121,6 +154,7 @@ public static class WindowHost
             }
             if (shots.HasPending)
             {
+                handOver.Ensure();
                 DrawFrame(engine, renderer, shots);
             }
         }

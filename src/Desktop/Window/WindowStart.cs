@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Shipmates.Desktop.Hosting;
 using Shipmates.Desktop.Rendering;
 using Shipmates.Platform.Display;
@@ -9,9 +10,11 @@ namespace Shipmates.Desktop.Window;
 /// save and builds the first scene: raylib's start (the X connection, GL, its default shader) takes about
 /// as long as all of that, so the two overlap instead of adding up. Once open, the window's GL context is
 /// handed to the game thread, which draws every frame and runs every behaviour, as before. The lit shader
-/// is compiled on the window's thread before the hand-over, while the game thread may still be busy. On
-/// Linux only (GLX can move a context between threads); elsewhere the window opens on the game thread when
-/// asked for.
+/// is compiled on the window's thread before the hand-over, while the game thread may still be busy; the
+/// renderer, once offered, is sent to the GPU and warmed up there too (<see cref="SceneRenderer.WarmUp"/>),
+/// while the game thread plays the first frame's logic, which needs the open window but no GL
+/// (<see cref="Opened"/>, then <see cref="Take"/> before the first draw). On Linux only (GLX can move a
+/// context between threads); elsewhere the window opens on the game thread when asked for.
 /// </summary>
 public sealed class WindowStart
 {
@@ -23,7 +26,11 @@ public sealed class WindowStart
     private GlxContext? context;
     private LitShader? shader;
     private Exception? failure;
+    private ExceptionDispatchInfo? warmUpFailure;
     private bool taken;
+    private readonly ManualResetEventSlim opened = new(false);
+    private readonly ManualResetEventSlim offerDecided = new(false);
+    private SceneRenderer? offered;
 
     private WindowStart(RunOptions options, string dataDir, DisplayProbe display, bool early)
     {
@@ -62,6 +69,41 @@ public sealed class WindowStart
     /// <summary>The lit shader, compiled with the window; null until <see cref="Take"/> has returned.</summary>
     public LitShader? Shader => taken ? shader : null;
 
+    /// <summary>
+    /// Offers the renderer, prepared on the CPU, to the window's thread, which connects it
+    /// (<see cref="SceneRenderer.Connect"/>) and warms it up before the hand-over. Once its window is open,
+    /// that thread waits for this or for <see cref="Take"/>, whichever comes first, so a game thread still
+    /// busy preparing loses nothing. The caller leaves the renderer alone until <see cref="Take"/> has returned.
+    /// </summary>
+    public void Offer(SceneRenderer renderer)
+    {
+        if (taken)
+        {
+            return;
+        }
+        offered = renderer;
+        offerDecided.Set();
+    }
+
+    /// <summary>
+    /// The window once it is open, for what needs no GL: its size and state and the input raylib read (the
+    /// window's thread polls no events meanwhile). Its GL context may still be busy on the window's thread:
+    /// <see cref="Take"/> before drawing.
+    /// </summary>
+    public GameWindow Opened()
+    {
+        if (thread == null)
+        {
+            return taken ? window! : Take();
+        }
+        opened.Wait();
+        // A window that failed to open says why at once.
+        return failure != null || window == null ? Take() : window;
+    }
+
+    /// <summary>Whether <see cref="Take"/> has been called.</summary>
+    public bool IsTaken => taken;
+
     /// <summary>The open window, current on the calling thread (the game thread).</summary>
     public GameWindow Take()
     {
@@ -76,6 +118,8 @@ public sealed class WindowStart
         }
         else
         {
+            // No renderer comes now: the window's thread stops waiting for one.
+            offerDecided.Set();
             thread.Join();
             if (failure == null && context != null && !context.Acquire())
             {
@@ -87,6 +131,8 @@ public sealed class WindowStart
             window?.Dispose();
             throw new InvalidOperationException("the window could not be opened: " + failure.Message, failure);
         }
+        // The offered renderer failed on the way to the GPU: the same error as when the game thread sends it.
+        warmUpFailure?.Throw();
         return window!;
     }
 
@@ -122,6 +168,25 @@ public sealed class WindowStart
         return kept with { Width = w, Height = h, Borderless = kept.Borderless || options.Fullscreen };
     }
 
+    private void WarmUpOffered(LitShader lit)
+    {
+        offerDecided.Wait();
+        SceneRenderer? renderer = offered;
+        if (renderer == null)
+        {
+            return;
+        }
+        try
+        {
+            renderer.Connect(lit);
+            renderer.WarmUp();
+        }
+        catch (Exception e)
+        {
+            warmUpFailure = ExceptionDispatchInfo.Capture(e);
+        }
+    }
+
     private void Open()
     {
         try
@@ -130,6 +195,8 @@ public sealed class WindowStart
             if (thread != null)
             {
                 shader = new LitShader();
+                opened.Set();
+                WarmUpOffered(shader);
                 context = GlxContext.Release() ?? throw new InvalidOperationException("no GL context came with the window");
             }
         }
@@ -139,7 +206,14 @@ public sealed class WindowStart
         }
         finally
         {
-            display?.Dispose();
+            opened.Set();
+            // The probe's work is done once the window exists (or failed to). Closing it waits for the display
+            // server's reply while the server is busy with the new window (up to ~6 ms measured), which the
+            // first frame need not wait for: a pool thread closes it.
+            if (display is DisplayProbe probe)
+            {
+                ThreadPool.UnsafeQueueUserWorkItem(static p => p.Dispose(), probe, preferLocal: false);
+            }
             display = null;
         }
     }

@@ -90,10 +90,33 @@ public static class ControlLabels
 
     private static bool IsLetter(KeyName k) => k is >= KeyName.A and <= KeyName.Z;
 
+    // A loop rather than LINQ's Max: these tables are made in the first frame, and Max over a byte-sized
+    // enum is generic code the runtime compiles there and then, while the player waits for the window.
+    private static int Largest(KeyName[] all)
+    {
+        int largest = 0;
+        foreach (KeyName k in all)
+        {
+            largest = Math.Max(largest, (int)k);
+        }
+        return largest;
+    }
+
+    private static int Largest(PadButton[] all)
+    {
+        int largest = 0;
+        foreach (PadButton b in all)
+        {
+            largest = Math.Max(largest, (int)b);
+        }
+        return largest;
+    }
+
     private static string[] MakeKeyNames()
     {
-        var names = new string[(int)Enum.GetValues<KeyName>().Max() + 1];
-        foreach (KeyName k in Enum.GetValues<KeyName>())
+        KeyName[] all = Enum.GetValues<KeyName>();
+        var names = new string[Largest(all) + 1];
+        foreach (KeyName k in all)
         {
             names[(int)k] = k switch
             {
@@ -129,8 +152,9 @@ public static class ControlLabels
 
     private static string[] MakePadNames()
     {
-        var names = new string[(int)Enum.GetValues<PadButton>().Max() + 1];
-        foreach (PadButton b in Enum.GetValues<PadButton>())
+        PadButton[] all = Enum.GetValues<PadButton>();
+        var names = new string[Largest(all) + 1];
+        foreach (PadButton b in all)
         {
             names[(int)b] = b switch
             {

@@ -24,7 +24,8 @@ public class StagedRendererTests
         Assert.True(renderer.Fonts.HasTrueType);
         // The title, the buttons and the room's label: more than one size and weight.
         Assert.True(renderer.Fonts.Count >= 3, $"only {renderer.Fonts.Count} fonts were made ahead");
-        Assert.Equal(0, renderer.List.OpaqueCount);
+        // The first view stays built: the window's thread warms the GPU up with it.
+        Assert.True(renderer.List.OpaqueCount > 0, "the first view was not kept for the warm-up draw");
     }
 
     [Fact]
