@@ -27,7 +27,7 @@ public static class CharacterLooks
 
     public static LookModel Crewmate(Vector3 size)
     {
-        var m = new LookModel("Crewmate", size) { IsCharacter = true, Loose = true };
+        var m = new LookModel("Crewmate", size) { IsCharacter = true };
         Matrix4x4 unit = Matrix4x4.CreateScale(size);
 
         var body = new MeshBuilder().Push(unit);
@@ -50,7 +50,7 @@ public static class CharacterLooks
     /// </summary>
     public static LookModel Hunter(Vector3 size)
     {
-        var m = new LookModel("Hunter", size) { IsCharacter = true, Loose = true };
+        var m = new LookModel("Hunter", size) { IsCharacter = true };
         Matrix4x4 unit = Matrix4x4.CreateScale(size);
 
         var body = new MeshBuilder().Push(unit);
@@ -77,7 +77,7 @@ public static class CharacterLooks
 
     public static LookModel Robot(Vector3 size)
     {
-        var m = new LookModel("Robot", size) { IsCharacter = true, Loose = true };
+        var m = new LookModel("Robot", size) { IsCharacter = true };
         Matrix4x4 unit = Matrix4x4.CreateScale(size);
         var body = new MeshBuilder().Push(unit);
         // Torso and head as stacked blocks, with a dark face plate and a glowing eye strip.

@@ -18,12 +18,6 @@ public struct MeshDraw
 
     /// <summary>Vertices drawn from <see cref="First"/>; 0 draws the whole mesh.</summary>
     public int Count;
-
-    /// <summary>
-    /// The mesh shares no plane with what it touches (see <see cref="LookModel.Loose"/>): its depths may come
-    /// from arithmetic that differs from other draws' in the last bits.
-    /// </summary>
-    public bool Loose;
 }
 
 /// <summary>A soft dark blob on the floor under something.</summary>
@@ -108,7 +102,7 @@ public sealed class DrawList
         Has3D = false;
     }
 
-    public void AddMesh(bool transparent, int mesh, in Matrix4x4 world, Color tint, bool seeThrough = false, bool loose = false)
+    public void AddMesh(bool transparent, int mesh, in Matrix4x4 world, Color tint, bool seeThrough = false)
     {
         if (mesh < 0 || tint.A == 0)
         {
@@ -122,7 +116,7 @@ public sealed class DrawList
         else
         {
             Grow(ref Opaque, OpaqueCount);
-            Opaque[OpaqueCount++] = new MeshDraw { Mesh = mesh, World = world, Tint = tint, SeeThrough = seeThrough, Loose = loose };
+            Opaque[OpaqueCount++] = new MeshDraw { Mesh = mesh, World = world, Tint = tint, SeeThrough = seeThrough };
         }
     }
 

@@ -6,8 +6,7 @@ namespace Shipmates.Desktop.Rendering;
 /// <summary>
 /// Sends a <see cref="DrawList"/> to raylib. The 3D view is drawn mirrored in z, so the game's world
 /// (looking along +x, the screen's right is -z) comes out as the game means it; the mirror flips triangle
-/// winding, hence the swapped cull face. Opaque copies of one mesh share an instanced draw (so do loose
-/// draws of a mesh, compact, however few), and every
+/// winding, hence the swapped cull face. Opaque copies of one mesh share an instanced draw, and every
 /// shadow of the frame goes out as one mesh.
 /// </summary>
 public sealed unsafe class DrawListPlayer(LitShader shader, MeshRegistry meshes, FontBank fonts) : IDisposable
@@ -62,7 +61,7 @@ public sealed unsafe class DrawListPlayer(LitShader shader, MeshRegistry meshes,
             DrawMesh(d);
         }
         shader.SetSeeThrough(false);
-        Triangles += instances.Draw(list.Opaque, groups, meshes, shader);
+        Triangles += instances.Draw(list.Opaque, groups, meshes, shader.Instanced);
         DrawCalls += groups.GroupCount;
 
         // Shadows and see-through parts blend over the opaque scene without writing depth.

@@ -6,7 +6,4 @@ public struct InstanceGroup
     public int Mesh;
     public int First;
     public int Count;
-
-    /// <summary>Drawn from <see cref="CompactInstance"/>s (loose draws), not from the exact 168-byte copies.</summary>
-    public bool Compact;
 }

@@ -5,9 +5,7 @@ namespace Shipmates.Desktop.Rendering;
 /// and walls to be seen through stay single draws in the list's order, and a mesh drawn several times
 /// (the same part of every figure of one look and size) becomes one group of instances. Opaque draws
 /// test depth, so their order does not change the picture. It knows meshes and matrices, not what they
-/// belong to. Loose draws (<see cref="MeshDraw.Loose"/>) of a mesh always form a group, even of one, drawn
-/// from compact instances: every loose surface then comes out of the same arithmetic, whatever the count.
-/// Arrays grow and are reused: a steady frame allocates nothing.
+/// belong to. Arrays grow and are reused: a steady frame allocates nothing.
 /// </summary>
 public sealed class InstanceGroups
 {
@@ -43,24 +41,21 @@ public sealed class InstanceGroups
             }
             else
             {
-                keys[n++] = ((long)draws[i].Mesh << 33) | (draws[i].Loose ? 1L << 32 : 0) | (uint)i;
+                keys[n++] = ((long)draws[i].Mesh << 32) | (uint)i;
             }
         }
-        // By mesh, loose or not, then by place in the list: groups come out in a fixed order, and so do
-        // their copies.
+        // By mesh, then by place in the list: groups come out in a fixed order, and so do their copies.
         Array.Sort(keys, 0, n);
         int start = 0;
         while (start < n)
         {
-            long kind = keys[start] >> 32;
-            int mesh = (int)(kind >> 1);
-            bool loose = (kind & 1) != 0;
+            int mesh = (int)(keys[start] >> 32);
             int end = start + 1;
-            while (end < n && keys[end] >> 32 == kind)
+            while (end < n && (int)(keys[end] >> 32) == mesh)
             {
                 end++;
             }
-            if (end - start == 1 && !loose)
+            if (end - start == 1)
             {
                 Add(ref Singles, ref SingleCount, (int)(uint)keys[start]);
             }
@@ -70,7 +65,7 @@ public sealed class InstanceGroups
                 {
                     Array.Resize(ref Groups, Groups.Length * 2);
                 }
-                Groups[GroupCount++] = new InstanceGroup { Mesh = mesh, First = CopyCount, Count = end - start, Compact = loose };
+                Groups[GroupCount++] = new InstanceGroup { Mesh = mesh, First = CopyCount, Count = end - start };
                 for (int k = start; k < end; k++)
                 {
                     Add(ref Copies, ref CopyCount, (int)(uint)keys[k]);

@@ -6,14 +6,13 @@ namespace Shipmates.Desktop.Rendering;
 /// <summary>
 /// The one lit shader of the 3D view: Lambert light from above, a sky/ground ambient and a soft rim, with
 /// the draw's tint applied per vertex by how much each surface takes it, and glowing surfaces left bright.
-/// It comes as three programs (see <see cref="LitShaderSource"/>): one draw at a time, many exact copies of
-/// a mesh in one draw, and many compact copies of a loose mesh; the frame's light and cuts are set on all.
+/// It comes as two programs (see <see cref="LitShaderSource"/>): one draw at a time, and many copies of a
+/// mesh in one draw; the frame's light and cuts are set on both.
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
     private readonly Uniforms single;
     private readonly Uniforms instanced;
-    private readonly Uniforms compact;
     private readonly Vector4[] cutCircles = new Vector4[DrawList.MaxCuts];
     private bool seeThroughOn;
     private bool disposed;
@@ -29,16 +28,7 @@ public sealed unsafe class LitShader : IDisposable
         // Copies are characters and what moves: never walls to be seen through.
         float off = 0;
         Raylib.SetShaderValue(Instanced, instanced.SeeThrough, &off, ShaderUniformDataType.Float);
-        Compact = Raylib.LoadShaderFromMemory(LitShaderSource.CompactVertex, LitShaderSource.CompactFragment);
-        compact = new Uniforms(Compact);
-        ViewProjectionLocation = Raylib.GetShaderLocation(Compact, "viewProjection");
     }
-
-    /// <summary>The program that draws many copies of a loose mesh from a compact instance (see <see cref="CompactInstance"/>).</summary>
-    public Shader Compact { get; }
-
-    /// <summary>Where <see cref="Compact"/> takes the frame's view and projection.</summary>
-    public int ViewProjectionLocation { get; }
 
     /// <summary>The program that draws one mesh at a time (raylib's DrawMesh with <see cref="Material"/>).</summary>
     public Shader Shader { get; }
@@ -55,7 +45,6 @@ public sealed unsafe class LitShader : IDisposable
         Vector3 light = Vector3.Normalize(lightDirection);
         single.SetLight(Shader, light, sky, ground, eye);
         instanced.SetLight(Instanced, light, sky, ground, eye);
-        compact.SetLight(Compact, light, sky, ground, eye);
     }
 
     /// <summary>The frame's windows through the walls (see <see cref="SeeThroughCut"/>).</summary>
@@ -97,7 +86,6 @@ public sealed unsafe class LitShader : IDisposable
         // The material's shader is ours; unloading the material would free it a second time.
         Raylib.UnloadShader(Shader);
         Raylib.UnloadShader(Instanced);
-        Raylib.UnloadShader(Compact);
     }
 
     /// <summary>Where one program keeps the frame's uniforms.</summary>

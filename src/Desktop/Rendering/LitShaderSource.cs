@@ -1,11 +1,9 @@
 namespace Shipmates.Desktop.Rendering;
 
 /// <summary>
-/// The GLSL of the lit shader, in three builds that light a pixel the same way: one draw at a time (the
-/// matrices and tint in uniforms, as raylib's DrawMesh fills them), many copies of a mesh in one draw
-/// (each copy's matrices and tint read from a per-instance buffer, the same values, so the same pixels),
-/// and many compact copies (the model's rows and tint per copy, the view and projection a uniform; the
-/// normal matrix worked out per vertex; depths equal to a single draw's only to the last few bits).
+/// The GLSL of the lit shader, in two builds that light a pixel the same way: one draw at a time (the
+/// matrices and tint in uniforms, as raylib's DrawMesh fills them), and many copies of a mesh in one draw
+/// (each copy's matrices and tint read from a per-instance buffer, the same values, so the same pixels).
 /// </summary>
 public static class LitShaderSource
 {
@@ -23,12 +21,6 @@ public static class LitShaderSource
 
     /// <summary>Attribute location of the per-instance tint.</summary>
     public const int InstanceTintLocation = 15;
-
-    /// <summary>First attribute location of a compact instance's model rows (it takes three).</summary>
-    public const int CompactRowLocation = 4;
-
-    /// <summary>Attribute location of a compact instance's tint.</summary>
-    public const int CompactTintLocation = 7;
 
     public const string Vertex = """
         #version 330
@@ -83,60 +75,11 @@ public static class LitShaderSource
         }
         """;
 
-    /// <summary>
-    /// The compact copies' vertex stage. The normal matrix is the model's cofactor matrix (the inverse
-    /// transpose up to the determinant), its columns cross products of the model's; a mirrored model
-    /// (the view's mirror is in every one) has a negative determinant, which turns the normal back out.
-    /// </summary>
-    public const string CompactVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        layout(location = 4) in vec4 instanceRow0;
-        layout(location = 5) in vec4 instanceRow1;
-        layout(location = 6) in vec4 instanceRow2;
-        layout(location = 7) in vec4 instanceTint;
-        uniform mat4 viewProjection;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec2 fragSurface;
-        out vec3 fragWorld;
-        out float fragDepth;
-        void main()
-        {
-            vec4 p = vec4(vertexPosition, 1.0);
-            fragWorld = vec3(dot(instanceRow0, p), dot(instanceRow1, p), dot(instanceRow2, p));
-            vec3 a0 = vec3(instanceRow0.x, instanceRow1.x, instanceRow2.x);
-            vec3 a1 = vec3(instanceRow0.y, instanceRow1.y, instanceRow2.y);
-            vec3 a2 = vec3(instanceRow0.z, instanceRow1.z, instanceRow2.z);
-            vec3 c0 = cross(a1, a2);
-            vec3 n = c0 * vertexNormal.x + cross(a2, a0) * vertexNormal.y + cross(a0, a1) * vertexNormal.z;
-            fragNormal = normalize(dot(a0, c0) < 0.0 ? -n : n);
-            // The tint is applied here, once a vertex, where the other programs apply it per pixel: four
-            // values fewer for llvmpipe to set up and carry across every triangle. (A part's tint share
-            // is the same at all three corners, so the product is what the pixel would have worked out.)
-            fragColor = vec4(vertexColor.rgb * mix(vec3(1.0), instanceTint.rgb, vertexTexCoord.x), vertexColor.a * instanceTint.a);
-            fragSurface = vertexTexCoord;
-            gl_Position = viewProjection * vec4(fragWorld, 1.0);
-            fragDepth = gl_Position.w;
-        }
-        """;
-
     /// <summary>The tint comes from raylib's material colour, one draw at a time.</summary>
     public const string Fragment = "#version 330\nuniform vec4 colDiffuse;\n" + FragmentBody;
 
     /// <summary>The tint comes from the instance, through the vertex stage.</summary>
     public const string InstancedFragment = "#version 330\nin vec4 fragTint;\n#define colDiffuse fragTint\n" + FragmentBody;
-
-    /// <summary>
-    /// Compact copies: tinted in the vertex stage, and never seen through (loose looks are figures and
-    /// rounded things, not walls), so the screen of dots drops out when the program is compiled, and
-    /// with it the depth it reads.
-    /// </summary>
-    public static readonly string CompactFragment = "#version 330\nconst vec4 colDiffuse = vec4(1.0);\n"
-        + FragmentBody.Replace("uniform float seeThrough;", "const float seeThrough = 0.0;", StringComparison.Ordinal);
 
     private const string FragmentBody = """
         in vec3 fragNormal;

@@ -97,7 +97,7 @@ public sealed class LookDrawer(DrawList list)
                     local = Matrix4x4.Identity;
                     break;
             }
-            list.AddMesh(seeThrough || part.Transparent, r.MeshIds[i], local * world, partTint, loose: model.Loose);
+            list.AddMesh(seeThrough || part.Transparent, r.MeshIds[i], local * world, partTint);
         }
         if (look.Shadow)
         {

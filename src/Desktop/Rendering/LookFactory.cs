@@ -14,8 +14,8 @@ public static class LookFactory
     {
         Models.Box => Primitive(model, size, b => b.Box(Vector3.Zero, size)),
         Models.Cylinder => Primitive(model, size, b => b.Push(Matrix4x4.CreateScale(size)).Cylinder(new Vector3(0, -0.5f, 0), 0.5f, 1f, 24).Pop()),
-        Models.Sphere => Primitive(model, size, loose: true, b => b.Ellipsoid(Vector3.Zero, size * 0.5f, 12, 20)),
-        Models.Capsule => Primitive(model, size, loose: true, b => b.Push(Matrix4x4.CreateScale(1, 1, size.Z / Math.Max(size.X, 1e-3f))).Capsule(new Vector3(0, -size.Y * 0.5f, 0), Math.Min(size.X, size.Y) * 0.5f, size.Y).Pop()),
+        Models.Sphere => Primitive(model, size, b => b.Ellipsoid(Vector3.Zero, size * 0.5f, 12, 20)),
+        Models.Capsule => Primitive(model, size, b => b.Push(Matrix4x4.CreateScale(1, 1, size.Z / Math.Max(size.X, 1e-3f))).Capsule(new Vector3(0, -size.Y * 0.5f, 0), Math.Min(size.X, size.Y) * 0.5f, size.Y).Pop()),
         Models.Crewmate => CharacterLooks.Crewmate(size),
         Models.Robot => CharacterLooks.Robot(size),
         Models.Hunter => CharacterLooks.Hunter(size),
@@ -42,12 +42,9 @@ public static class LookFactory
         _ => Primitive(model, size, b => b.Box(Vector3.Zero, size)),
     };
 
-    private static LookModel Primitive(string name, Vector3 size, Action<MeshBuilder> build) => Primitive(name, size, false, build);
-
-    /// <summary>A primitive; a rounded one is <see cref="LookModel.Loose"/> (no flat face to lie flush on another).</summary>
-    private static LookModel Primitive(string name, Vector3 size, bool loose, Action<MeshBuilder> build)
+    private static LookModel Primitive(string name, Vector3 size, Action<MeshBuilder> build)
     {
-        var m = new LookModel(name, size) { Loose = loose };
+        var m = new LookModel(name, size);
         var b = new MeshBuilder();
         b.Paint(Shipmates.Platform.Core.Rgba.White);
         build(b);

@@ -17,14 +17,6 @@ public sealed class LookModel(string name, Vector3 size)
     /// <summary>The look is a weapon: it swings when its carrier attacks.</summary>
     public bool IsWeapon { get; init; }
 
-    /// <summary>
-    /// No surface of the look lies in a plane that another look's surface may share: rounded shapes, and
-    /// figures that move freely (a face that ever met a wall exactly would flicker as the figure walks
-    /// anyway). Such a look may be drawn from a compact instance, whose depths differ from a single draw's
-    /// in the last bits; a look that can sit flush against another (a box, a door in its frame) must not.
-    /// </summary>
-    public bool Loose { get; init; }
-
     /// <summary>The look draws only its label (no mesh).</summary>
     public bool LabelOnly { get; init; }
 

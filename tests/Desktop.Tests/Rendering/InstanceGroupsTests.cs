@@ -6,9 +6,8 @@ namespace Shipmates.Desktop.Tests.Rendering;
 
 public class InstanceGroupsTests
 {
-    private static MeshDraw Draw(int mesh, int i, bool seeThrough = false, int runOf = 0, bool loose = false) => new()
+    private static MeshDraw Draw(int mesh, int i, bool seeThrough = false, int runOf = 0) => new()
     {
-        Loose = loose,
         Mesh = mesh,
         World = Matrix4x4.CreateTranslation(i, 0.5f * i, -2 * i),
         Tint = new Color((byte)(10 * i), (byte)(200 - i), (byte)i, (byte)255),
@@ -18,8 +17,7 @@ public class InstanceGroupsTests
 
     /// <summary>
     /// Meshes of the list in order (a negative id is a see-through draw of that mesh, 100 + id a run of its
-    /// vertices, 200 + id a loose draw); the draws expected one by one, by index; and each group as
-    /// "mesh:index,index" ("mesh*:..." when drawn from compact copies).
+    /// vertices); the draws expected one by one, by index; and each group as "mesh:index,index".
     /// </summary>
     [Theory]
     [InlineData(new[] { -1, 5, 6, 5, 6, 9, 5 }, new[] { 0, 5 }, new[] { "5:1,3,6", "6:2,4" })]
@@ -28,15 +26,13 @@ public class InstanceGroupsTests
     [InlineData(new[] { -2, -2, 4 }, new[] { 0, 1, 2 }, new string[0])]
     [InlineData(new[] { 9, 9, 9, 1, 1 }, new int[0], new[] { "1:3,4", "9:0,1,2" })]
     [InlineData(new[] { 100, 100, 2, 102, 2 }, new[] { 0, 1, 3 }, new[] { "2:2,4" })]
-    [InlineData(new[] { 205, 5, 5, 206, 7 }, new[] { 4 }, new[] { "5:1,2", "5*:0", "6*:3" })]
-    [InlineData(new[] { 203, 203, 203, -3 }, new[] { 3 }, new[] { "3*:0,1,2" })]
     public void Every_draw_is_drawn_once_singly_or_as_a_copy_of_its_mesh(int[] meshes, int[] singles, string[] groups)
     {
         var draws = new MeshDraw[meshes.Length];
         for (int i = 0; i < meshes.Length; i++)
         {
             int m = meshes[i];
-            draws[i] = Draw(m >= 200 ? m - 200 : m >= 100 ? m - 100 : Math.Abs(m), i, m < 0, m is >= 100 and < 200 ? 30 : 0, m >= 200);
+            draws[i] = Draw(m >= 100 ? m - 100 : Math.Abs(m), i, m < 0, m >= 100 ? 30 : 0);
         }
         var g = new InstanceGroups();
         g.Gather(draws, draws.Length);
@@ -56,8 +52,7 @@ public class InstanceGroupsTests
                 members.Add(from);
             }
             copies += group.Count;
-            Assert.All(members, from => Assert.Equal(group.Compact, draws[from].Loose));
-            seen.Add(group.Mesh + (group.Compact ? "*" : "") + ":" + string.Join(",", members));
+            seen.Add(group.Mesh + ":" + string.Join(",", members));
         }
         Assert.Equal(groups, seen);
         Assert.Equal(copies, g.CopyCount);

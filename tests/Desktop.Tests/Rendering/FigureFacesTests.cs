@@ -4,20 +4,19 @@ using Shipmates.Desktop.Rendering;
 namespace Shipmates.Desktop.Tests.Rendering;
 
 /// <summary>
-/// A loose look is drawn through arithmetic whose depths differ from a single draw's in the last bits, so
-/// two of its faces lying flush (one plane, one facing, overlapping) would trade places from frame to
-/// frame: a loose look must have no such pair.
+/// Two faces of one figure lying flush (one plane, one facing, overlapping) fight over the same pixels and
+/// flicker as the figure walks and turns: no figure may have such a pair.
 /// </summary>
-public class LooseLookTests
+public class FigureFacesTests
 {
     private const float Flat = 1e-4f;
 
-    public static TheoryData<string> LooseModels()
+    public static TheoryData<string> FigureModels()
     {
         var data = new TheoryData<string>();
         foreach (string name in LookFactoryTests.ModelNames())
         {
-            if (LookFactory.Build(name, Vector3.One).Loose)
+            if (LookFactory.Build(name, Vector3.One).IsCharacter)
             {
                 data.Add(name);
             }
@@ -26,8 +25,8 @@ public class LooseLookTests
     }
 
     [Theory]
-    [MemberData(nameof(LooseModels))]
-    public void No_two_faces_of_a_loose_look_lie_flush(string model)
+    [MemberData(nameof(FigureModels))]
+    public void No_two_faces_of_a_figure_lie_flush(string model)
     {
         LookModel look = LookFactory.Build(model, new Vector3(0.9f, 1.5f, 0.8f));
         var triangles = new List<(Vector3 A, Vector3 B, Vector3 C, Vector3 N)>();
