@@ -86,18 +86,7 @@ internal sealed class BroadPhase
     /// <summary>Adds a moving collider with its shape as it stands now.</summary>
     public void AddMover(Collider c)
     {
-        if (movingCount == moving.Length)
-        {
-            Array.Resize(ref moving, movingCount * 2);
-            Array.Resize(ref movingShapes, movingCount * 2);
-        }
-        if (movingTrigger.Length < moving.Length)
-        {
-            Array.Resize(ref movingTrigger, moving.Length);
-            Array.Resize(ref movingBody, moving.Length);
-            Array.Resize(ref movingId, moving.Length);
-            Array.Resize(ref movingCentres, moving.Length);
-        }
+        GrowMovers();
         // A collider whose body has not moved since its shape was last worked out keeps that shape.
         Body? body = c.CachedBody;
         bool moved = body == null || body.Pushed;
@@ -370,6 +359,21 @@ internal sealed class BroadPhase
         Array.Resize(ref staticShapes, size);
         Array.Resize(ref staticSeen, size);
         Array.Resize(ref staticId, size);
+    }
+
+    private void GrowMovers()
+    {
+        if (movingCount < moving.Length)
+        {
+            return;
+        }
+        int size = moving.Length * 2;
+        Array.Resize(ref moving, size);
+        Array.Resize(ref movingShapes, size);
+        Array.Resize(ref movingTrigger, size);
+        Array.Resize(ref movingBody, size);
+        Array.Resize(ref movingId, size);
+        Array.Resize(ref movingCentres, size);
     }
 
     /// <summary>A binned mover's bounds, trigger flag and number, in the grid's cell order.</summary>
