@@ -1,4 +1,5 @@
 using Shipmates.Desktop.Hosting;
+using Shipmates.Desktop.Settings;
 using Shipmates.Platform.Audio;
 
 namespace Shipmates.Desktop.Audio;
@@ -29,15 +30,7 @@ public static class SoundSettingsLink
         }
         engine.Audio.Captions = SoundSettings.LoadCaptions(dir);
         engine.Audio.CaptionsChanged += on => Report(engine, SoundSettings.SaveCaptions(dir, on));
-        bool reported = false;
-        engine.Audio.VolumesChanged += volumes =>
-        {
-            string? failed = SoundSettings.Save(dir, volumes);
-            if (failed != null && !reported)
-            {
-                engine.Log.Write("sound: " + failed);
-            }
-            reported = failed != null;
-        };
+        var failures = new WriteFailures(engine.Log, "sound");
+        engine.Audio.VolumesChanged += volumes => failures.Note(SoundSettings.Save(dir, volumes));
     }
 }
