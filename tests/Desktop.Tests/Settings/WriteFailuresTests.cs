@@ -14,7 +14,7 @@ public sealed class WriteFailuresTests
     [InlineData(new[] { "disk full", "disk full", "locked" }, new[] { "display: disk full; kept for now" })]
     [InlineData(new[] { "disk full", "ok", "locked", "locked" }, new[] { "display: disk full; kept for now", "display: locked; kept for now" })]
     [InlineData(new[] { "ok", "locked" }, new[] { "display: locked; kept for now" })]
-    public void OnlyTheFirstFailureOfARunIsLogged(string[] outcomes, string[] logged)
+    public void Only_the_first_failure_of_a_run_of_them_is_logged(string[] outcomes, string[] logged)
     {
         var log = new DebugLog();
         var lines = new List<string>();
