@@ -6,7 +6,9 @@ namespace Shipmates.Platform.Automation;
 /// Plays an automation script into the engine. <see cref="BeforeFrame"/> runs before every frame: it
 /// carries out lines until one needs game time to pass (wait, press, hold, stick, key, walkto, waitfor),
 /// and sets input for the coming frame exactly where a device would. Scripts act only through input,
-/// the store and the log, so a script drives the same paths a player does.
+/// the store and the log, so a script drives the same paths a player does. The runner keeps the lines'
+/// order, their clocks and the run's failure; <see cref="ScriptHands"/> carries out the lines that act
+/// through input.
 /// </summary>
 public sealed class ScriptRunner
 {
