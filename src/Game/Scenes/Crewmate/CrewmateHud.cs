@@ -112,11 +112,13 @@ public sealed class CrewmateHud
         const float w = 220, hgt = 60;
         // The grid sets the height to the rows of the living; this is only where it starts.
         float height = VoteButtonsTop + 2 * hgt + 62;
-        UiPanel box = UiKit.CenteredPanel(canvas, "Vote Panel", VoteBoxWidth, height, Palette.PanelLight);
+        // Solid, unlike most panels: the level goes on under the meeting, and the world's room names and the
+        // kill notice seen through a see-through panel read as a second, garbled text among the statements.
+        UiPanel box = UiKit.CenteredPanel(canvas, "Vote Panel", VoteBoxWidth, height, Palette.PanelLight.WithAlpha(255));
         SceneObject panel = box.SceneObject;
         UiKit.Text(panel, "VoteTitle", "BODY REPORTED!", 0, 10, VoteBoxWidth, 48, 40, Palette.Danger, bold: true);
         hud.Statements = MeetingBoard.Build(panel, VoteBoxWidth, 58, 96);
-        UiKit.Text(panel, "VoteText", "Who is the impostor? Vote one of them out.", 0, VoteButtonsTop - 44, VoteBoxWidth, 34, 24);
+        UiText question = UiKit.Text(panel, "VoteText", "Who is the impostor? Vote one of them out.", 0, VoteButtonsTop - 44, VoteBoxWidth, 34, 24);
         for (int i = 0; i < CrewmateColours.Count; i++)
         {
             // Placed by the grid below, which closes the gaps the dead leave.
@@ -129,14 +131,14 @@ public sealed class CrewmateHud
             hud.VoteButtons[i] = b;
             SymbolMarks.Of(canvas.Scene).OnButton(b, CharacterSymbols.Crew[i]);
         }
-        panel.Add(new VoteGrid { buttons = hud.VoteButtons, box = box, top = VoteButtonsTop }).Arrange();
+        panel.Add(new VoteGrid { buttons = hud.VoteButtons, box = box, top = VoteButtonsTop, above = hud.Statements.SceneObject.Get<UiPanel>(), caption = question }).Arrange();
         panel.SetActive(false);
         return panel;
     }
 
     private static SceneObject WrongBox(SceneObject canvas, CrewmateHud hud)
     {
-        UiPanel box = UiKit.CenteredPanel(canvas, "Wrong Vote", 720, 180, Palette.PanelDark);
+        UiPanel box = UiKit.CenteredPanel(canvas, "Wrong Vote", 720, 180, Palette.PanelDark.WithAlpha(255));
         SceneObject panel = box.SceneObject;
         hud.NameWrong = UiKit.Text(panel, "nameWrong", "", 0, 30, 720, 60, 44, Palette.Danger, bold: true);
         UiKit.Text(panel, "WrongText", "The impostor is still among you. Keep looking.", 0, 104, 720, 40, 24, Palette.TextDim);
@@ -146,7 +148,7 @@ public sealed class CrewmateHud
 
     private static SceneObject TrueBox(SceneObject canvas, CrewmateLevelData data)
     {
-        UiPanel box = UiKit.CenteredPanel(canvas, "Right Vote", 720, 180, Palette.PanelDark);
+        UiPanel box = UiKit.CenteredPanel(canvas, "Right Vote", 720, 180, Palette.PanelDark.WithAlpha(255));
         SceneObject panel = box.SceneObject;
         UiKit.Text(panel, "TrueTitle", CrewmateColours.Names[data.WhoImpostor] + " was the Impostor", 0, 30, 720, 60, 44, Palette.Success, bold: true);
         UiKit.Text(panel, "TrueText", "Well spotted: the ship is safe.", 0, 104, 720, 40, 24, Palette.TextDim);

@@ -137,7 +137,7 @@ public static class CrewmateLevelScene
 
         PlayerCrewmate player = GivePlayer(scene, standard, robot, hud, camera, bodies, data.WhoImpostor);
         tags.AddPlayer(player.SceneObject == robot.Root ? robot : standard);
-        KillNotice notice = logic.Add(new KillNotice { deathBody = bodies, plan = ship.Map.FloorPlan(), text = hud.NoticeText });
+        KillNotice notice = logic.Add(new KillNotice { deathBody = bodies, plan = ship.Map.FloorPlan(), text = hud.NoticeText, notice = hud.Notice, meeting = hud.VotePanel });
         hud.Minimap.player = player.SceneObject;
         hud.Minimap.marks = notice;
         player.statements = hud.Statements;

@@ -46,7 +46,8 @@ public static class MinimapBuilder
         MinimapView corner = Draw(open.SceneObject, open, map, CornerScale(map), Pad, Pad, 9, 7, stations, hunter);
 
         UiPanel shade = UiKit.Panel(root, "Minimap Full", 0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight, Palette.Overlay);
-        UiPanel box = UiKit.CenteredPanel(shade.SceneObject, "Minimap Box", FullWidth, FullHeight, Palette.PanelLight);
+        // Solid: a notice or a room name seen through the map would read as a garbled line across it.
+        UiPanel box = UiKit.CenteredPanel(shade.SceneObject, "Minimap Box", FullWidth, FullHeight, Palette.PanelLight.WithAlpha(255));
         box.Roundness = 0.04f;
         UiKit.Text(box.SceneObject, "Minimap Title", "Ship map", 0, 10, FullWidth, 40, 30, Palette.Accent, bold: true);
         KeyHint.On(UiKit.Text(box.SceneObject, "Minimap Note", "", 0, FullHeight - 40, FullWidth, 30, 20, Palette.TextDim), "{Map} or {Back} closes the map; the game goes on meanwhile.");
