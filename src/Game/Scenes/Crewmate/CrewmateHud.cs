@@ -59,6 +59,16 @@ public sealed class CrewmateHud
 
     public UiText NameWrong { get; private set; } = null!;
 
+    /// <summary>The lower lines of the wrong- and right-vote panels: what happens next.</summary>
+    public UiText WrongLine { get; private set; } = null!;
+
+    public UiText TrueLine { get; private set; } = null!;
+
+    public const string WrongGoesOn = "The impostor is still among you. Keep looking.";
+    public const string WrongLost = "Only you and the impostor are left: the impostor wins.";
+    public const string TrueGoesOn = "Well spotted: the ship is safe.";
+    public const string TrueLost = "Too late: only you and the impostor were left.";
+
     public SceneObject TruePanel { get; private set; } = null!;
 
     public SceneObject Victory { get; private set; } = null!;
@@ -101,7 +111,7 @@ public sealed class CrewmateHud
         hud.Minimap = MinimapBuilder.Build(canvas, display, map, 0, hunter: false);
         hud.VotePanel = VoteBox(canvas, hud);
         hud.WrongPanel = WrongBox(canvas, hud);
-        hud.TruePanel = TrueBox(canvas, data);
+        hud.TruePanel = TrueBox(canvas, data, hud);
         hud.Victory = VictoryBox(canvas, hud);
         return hud;
     }
@@ -141,17 +151,17 @@ public sealed class CrewmateHud
         UiPanel box = UiKit.CenteredPanel(canvas, "Wrong Vote", 720, 180, Palette.PanelDark.WithAlpha(255));
         SceneObject panel = box.SceneObject;
         hud.NameWrong = UiKit.Text(panel, "nameWrong", "", 0, 30, 720, 60, 44, Palette.Danger, bold: true);
-        UiKit.Text(panel, "WrongText", "The impostor is still among you. Keep looking.", 0, 104, 720, 40, 24, Palette.TextDim);
+        hud.WrongLine = UiKit.Text(panel, "WrongText", WrongGoesOn, 0, 104, 720, 40, 24, Palette.TextDim);
         panel.SetActive(false);
         return panel;
     }
 
-    private static SceneObject TrueBox(SceneObject canvas, CrewmateLevelData data)
+    private static SceneObject TrueBox(SceneObject canvas, CrewmateLevelData data, CrewmateHud hud)
     {
         UiPanel box = UiKit.CenteredPanel(canvas, "Right Vote", 720, 180, Palette.PanelDark.WithAlpha(255));
         SceneObject panel = box.SceneObject;
         UiKit.Text(panel, "TrueTitle", CrewmateColours.Names[data.WhoImpostor] + " was the Impostor", 0, 30, 720, 60, 44, Palette.Success, bold: true);
-        UiKit.Text(panel, "TrueText", "Well spotted: the ship is safe.", 0, 104, 720, 40, 24, Palette.TextDim);
+        hud.TrueLine = UiKit.Text(panel, "TrueText", TrueGoesOn, 0, 104, 720, 40, 24, Palette.TextDim);
         panel.SetActive(false);
         return panel;
     }

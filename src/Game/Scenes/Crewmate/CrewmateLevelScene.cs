@@ -115,6 +115,8 @@ public static class CrewmateLevelScene
         impostor.trueBG = hud.TruePanel;
         impostor.cameraManager = camera;
         impostor.nameWrong = hud.NameWrong;
+        hud.WrongPanel.Add(new VerdictLine { rules = rules, text = hud.WrongLine, goesOn = CrewmateHud.WrongGoesOn, lost = CrewmateHud.WrongLost });
+        hud.TruePanel.Add(new VerdictLine { rules = rules, text = hud.TrueLine, goesOn = CrewmateHud.TrueGoesOn, lost = CrewmateHud.TrueLost });
 
         // The camera looks at a found body through its walker, which stays where the crewmate fell.
         camera.hijau = walkers[0];
