@@ -108,7 +108,8 @@ public sealed class CrewmateHud
         hud.NoticeText = UiKit.Text(notice.SceneObject, "Kill Notice Text", "A crewmate was killed! Find the body.", 12, 0, NoticeWidth - 24, 64, 28, Palette.Text, bold: true);
         notice.SceneObject.SetActive(false);
         hud.Notice = notice.SceneObject;
-        hud.Minimap = MinimapBuilder.Build(canvas, display, map, 0, hunter: false);
+        // The crew's statements and the kill notice name corridors too, so the big map writes their names.
+        hud.Minimap = MinimapBuilder.Build(canvas, display, map, 0, hunter: false, corridorNames: true);
         hud.VotePanel = VoteBox(canvas, hud);
         hud.WrongPanel = WrongBox(canvas, hud);
         hud.TruePanel = TrueBox(canvas, data, hud);
