@@ -54,6 +54,9 @@ public sealed class MeetingPanelTests
         Assert.True(rows[0].Y - board.Y <= 12f, "room above the first row");
         Assert.InRange(Bottom(board) - Bottom(rows[^1]), 0f, 12f);
 
+        // The question names the keys that reach a vote, as bound now (arrows walk while the stick shows).
+        string asked = s.Scene.Find("VoteText")!.Require<UiText>().Text;
+        Assert.Contains("Tab picks, Enter votes", asked);
         Rect question = RectOf(s, "VoteText");
         Assert.InRange(question.Y - Bottom(board), 4f, 24f);
         float firstButton = float.MaxValue;

@@ -4,6 +4,7 @@ using Shipmates.Game.Modes.Crewmate;
 using Shipmates.Game.Modes.Crewmate.Meeting;
 using Shipmates.Game.Modes.Impostor;
 using Shipmates.Game.Scenes.Kit;
+using Shipmates.Game.State;
 using Shipmates.Game.World;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Input;
@@ -129,7 +130,9 @@ public sealed class CrewmateHud
         SceneObject panel = box.SceneObject;
         UiKit.Text(panel, "VoteTitle", "BODY REPORTED!", 0, 10, VoteBoxWidth, 48, 40, Palette.Danger, bold: true);
         hud.Statements = MeetingBoard.Build(panel, VoteBoxWidth, 58, 96);
-        UiText question = UiKit.Text(panel, "VoteText", "Who is the impostor? Vote one of them out.", 0, VoteButtonsTop - 44, VoteBoxWidth, 34, 24);
+        UiText question = UiKit.Text(panel, "VoteText", "", 0, VoteButtonsTop - 44, VoteBoxWidth, 34, 24);
+        // Arrows walk while the stick shows, even under the meeting: the keys that do reach a vote are named.
+        KeyHint.On(question, "Who is the impostor? Vote one of them out ({NextButton} picks, {Confirm} votes).");
         for (int i = 0; i < CrewmateColours.Count; i++)
         {
             // Placed by the grid below, which closes the gaps the dead leave.
