@@ -92,7 +92,16 @@ public static class ImpostorLevelScene
 
         ImpostorHud hud = ImpostorHud.Build(scene, data);
         VentPlan.Wire(ship, hud.Canvas, hud.Hud, standard.Root, robot.Root);
-        Minimap minimap = MinimapBuilder.Build(hud.Canvas, hud.Hud, ship.Map, 0, hunter: false);
+        // The impostor sees the whole crew on the map, each in its colour: whom to hunt, and where.
+        var colours = new int[crew.Count];
+        var figures = new SceneObject?[crew.Count];
+        for (int i = 0; i < crew.Count; i++)
+        {
+            colours[i] = data.Crewmates[i].Colour;
+            figures[i] = crew[i].body;
+        }
+        Minimap minimap = MinimapBuilder.Build(hud.Canvas, hud.Hud, ship.Map, 0, hunter: false, colours);
+        minimap.crew = figures;
         hud.BuildOverlays();
         ActionButton action = ActionButtonKit.Build(hud.Canvas, null);
         foreach (Vent vent in ship.Vents)

@@ -10,7 +10,8 @@ namespace Shipmates.Game.Scenes.Kit;
 
 /// <summary>
 /// Draws the ship's map from the ship map file with the engine's widgets: the floors of the rooms in their
-/// tints and the corridors in grey, the doors, the vents and the rooms' names, with the player's dot on top;
+/// tints and the corridors in grey, the doors, the vents and the rooms' names, with the crew's dots (where the player
+/// hunts them) and the player's dot on top;
 /// once small in the top right corner of the playing display, under the menu button (a click on it, or M,
 /// opens the other), and once full size over the view.
 /// </summary>
@@ -35,15 +36,16 @@ public static class MinimapBuilder
     /// stick and the menu button) and under what comes later (the vote, victory and pause panels). The
     /// caller sets the player and what the maps mark.
     /// </summary>
-    public static Minimap Build(SceneObject canvas, SceneObject display, ShipMap map, int stations, bool hunter)
+    public static Minimap Build(SceneObject canvas, SceneObject display, ShipMap map, int stations, bool hunter, IReadOnlyList<int>? crew = null)
     {
+        crew ??= [];
         SceneObject root = canvas.CreateChild("Minimap");
 
         // The small map is itself the button that opens the big one; the map lies on the button's face.
         float cornerHeight = CornerHeight(map);
         UiButton open = UiKit.Button(display, "Minimap Corner", "", 0, 0, CornerWidth, cornerHeight, Palette.PanelDark, GameKeys.Map, 20);
         open.Anchored(Anchors.TopRight, -Margin, CornerTop, CornerWidth, cornerHeight);
-        MinimapView corner = Draw(open.SceneObject, open, map, CornerScale(map), Pad, Pad, 9, 7, stations, hunter);
+        MinimapView corner = Draw(open.SceneObject, open, map, CornerScale(map), Pad, Pad, 9, 7, stations, hunter, crew);
 
         UiPanel shade = UiKit.Panel(root, "Minimap Full", 0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight, Palette.Overlay);
         UiPanel box = UiKit.CenteredPanel(shade.SceneObject, "Minimap Box", FullWidth, FullHeight, Palette.PanelLight);
@@ -53,7 +55,7 @@ public static class MinimapBuilder
         UiButton close = UiKit.Button(box.SceneObject, "Minimap Close", "X", FullWidth - 66, 10, 52, 48, Palette.Danger, GameKeys.Back, 26);
         float fullScale = MathF.Min((FullWidth - 40) / map.Cols, (FullHeight - 110) / map.Rows);
         float left = (FullWidth - fullScale * map.Cols) * 0.5f;
-        MinimapView full = Draw(shade.SceneObject, box, map, fullScale, left, 58, 20, 16, stations, hunter);
+        MinimapView full = Draw(shade.SceneObject, box, map, fullScale, left, 58, 20, 16, stations, hunter, crew);
 
         Minimap minimap = root.Add(new Minimap { corner = corner, full = full, display = display, plan = map.FloorPlan() });
         open.OnClick.Add(minimap, nameof(Minimap.Open));
@@ -64,7 +66,7 @@ public static class MinimapBuilder
 
     private static float CornerScale(ShipMap map) => (CornerWidth - 2 * Pad) / map.Cols;
 
-    private static MinimapView Draw(SceneObject holder, UiElement frame, ShipMap map, float scale, float left, float top, float nameSize, float dotSize, int stations, bool hunter)
+    private static MinimapView Draw(SceneObject holder, UiElement frame, ShipMap map, float scale, float left, float top, float nameSize, float dotSize, int stations, bool hunter, IReadOnlyList<int> crew)
     {
         SceneObject f = frame.SceneObject;
         foreach ((CellRect area, MapRoom? room) in map.FloorPatches)
@@ -76,11 +78,14 @@ public static class MinimapBuilder
         {
             Square(f, "Map " + door.Name, door.Area, left, top, scale, DoorTint);
         }
-        foreach (MapMarker vent in map.Vents)
+        var vents = new UiPanel[map.Vents.Count];
+        for (int i = 0; i < vents.Length; i++)
         {
+            MapMarker vent = map.Vents[i];
             UiPanel v = Square(f, "Map " + vent.Name, new CellRect(vent.Cell.Row, vent.Cell.Col, vent.Cell.Row, vent.Cell.Col), left, top, scale, VentTint);
             v.Border = DoorTint;
             v.Roundness = 1f;
+            vents[i] = v;
         }
 
         FloorPlan plan = map.FloorPlan();
@@ -141,6 +146,13 @@ public static class MinimapBuilder
             // With the colour-blind aid the hunter's dot carries its symbol, big enough to make out.
             SymbolMarks.Of(f.Scene).OnDot(hunterDot, CharacterSymbols.Hunter, Math.Max(16f, dotSize * 1.8f));
         }
+        var crewDots = new UiPanel[crew.Count];
+        for (int i = 0; i < crewDots.Length; i++)
+        {
+            // In the crewmate's own colour, with a dark rim so yellow and green read on the lighter floors.
+            crewDots[i] = Dot(f, "Crew Dot " + i, dotSize * 1.3f, Palette.Crew[crew[i]], Palette.Night);
+            SymbolMarks.Of(f.Scene).OnDot(crewDots[i], CharacterSymbols.Crew[crew[i]], Math.Max(16f, dotSize * 1.8f));
+        }
         UiPanel playerDot = Dot(f, "Player Dot", dotSize * 1.2f, Palette.Text, Palette.Primary);
         playerDot.SceneObject.SetActive(true);
 
@@ -156,6 +168,8 @@ public static class MinimapBuilder
             placeMarks = marks,
             stationDots = dots,
             hunterDot = hunterDot,
+            crewDots = crewDots,
+            fixedMarks = vents,
             roomNames = names,
             roomBoxes = boxes,
         });
