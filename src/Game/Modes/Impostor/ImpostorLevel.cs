@@ -26,6 +26,9 @@ public sealed class ImpostorLevel : Behaviour, ILevelRules
     /// <summary>Set (not added) to 1 or 2 by the crewmates as they finish their first or second task.</summary>
     public int taskComplate;
 
+    /// <summary>The crewmate that last brought the counter to the total, or null.</summary>
+    public AiCrewmate? finisher;
+
     public int crewmateTotal;
 
     /// <summary>Crewmates still alive.</summary>

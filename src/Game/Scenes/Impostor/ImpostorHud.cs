@@ -15,6 +15,8 @@ namespace Shipmates.Game.Scenes.Impostor;
 /// </summary>
 public sealed class ImpostorHud
 {
+    private const float NoticeWidth = 640;
+
     private ImpostorHud()
     {
     }
@@ -32,6 +34,9 @@ public sealed class ImpostorHud
     public UiText TaskTextComplate { get; private set; } = null!;
 
     public UiText CrewmateText { get; private set; } = null!;
+
+    /// <summary>The line that says whom a kill took, or whose task lost the level; hidden until then.</summary>
+    public UiText Notice { get; private set; } = null!;
 
     public SceneObject Victory { get; private set; } = null!;
 
@@ -68,6 +73,12 @@ public sealed class ImpostorHud
         UiKit.Text(crew.SceneObject, "CrewLabel", "CREWMATES LEFT", 16, 8, 210, 24, 18, Palette.TextDim, TextAlign.Left, bold: true);
         hud.CrewmateText = UiKit.Text(crew.SceneObject, "CrewmateText", "0", 16, 32, 200, 52, 40, Palette.Danger, TextAlign.Left, bold: true);
         UiKit.PlatedText(display, "Level", "Level " + data.Level, 620, 20, 200, 48, 24, Palette.TextDim, TextAlign.Left);
+
+        // Where the goal stood, clear of the figure in the middle; by the first kill the goal has gone.
+        UiPanel notice = UiKit.Panel(display, "Notice", 0, 0, NoticeWidth, 56, Palette.PanelDark, blocks: false);
+        notice.Anchored(Anchors.Top, 0, 124, NoticeWidth, 56);
+        hud.Notice = UiKit.Text(notice.SceneObject, "NoticeText", "", 12, 0, NoticeWidth - 24, 56, 24, Palette.Text, bold: true);
+        notice.SceneObject.SetActive(false);
 
         // Under the playing display, so whatever puts the display away (the vents) takes the stick too.
         hud.Joystick = UiKit.Joystick(display);

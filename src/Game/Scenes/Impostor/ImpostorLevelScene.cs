@@ -149,12 +149,25 @@ public static class ImpostorLevelScene
             balance = hud.Balance,
             player = player,
         });
+        ImpostorNotice notice = rules.Add(new ImpostorNotice
+        {
+            panel = hud.Notice.SceneObject.Parent!,
+            text = hud.Notice,
+            level = level,
+            crew = [.. crew],
+            killLines = new string[crew.Count],
+            lossLines = new string[crew.Count],
+        });
         for (int i = 0; i < crew.Count; i++)
         {
+            string colour = crew[i].body.Name;
+            notice.killLines[i] = "You killed " + colour + "!";
+            notice.lossLines[i] = colour + (data.TaskTotal == 1 ? " finished a task: the crew wins." : " finished both tasks: the crew wins.");
             SetTarget(player, i, crew[i].SceneObject);
             UiButton kill = crew[i].buttonKill.Require<UiButton>();
             kill.OnClick.Add(player, Attacks[i]);
             kill.OnClick.Add(crew[i], nameof(AiCrewmate.crewMateDeath));
+            kill.OnClick.Add(notice, nameof(ImpostorNotice.Killed), i);
             // Crewmates have no names in this mode: the action button calls them by their colour.
             action.StandFor(kill, crew[i].SceneObject, "Kill " + crew[i].body.Name);
         }
