@@ -77,16 +77,7 @@ public sealed class Minimap : Behaviour
                 view.Put(view.stationDots[i], station!.Position);
             }
         }
-        for (int i = 0; i < view.crewDots.Length; i++)
-        {
-            SceneObject? mate = i < crew.Length ? crew[i] : null;
-            bool alive = mate != null && !mate.IsDestroyed && mate.ActiveInHierarchy;
-            Show(view.crewDots[i].SceneObject, alive);
-            if (alive)
-            {
-                view.Put(view.crewDots[i], mate!.Position);
-            }
-        }
+        view.PlaceCrew(crew);
         if (view.hunterDot != null)
         {
             bool seen = hunter != null && player != null && plan != null && hunter.ActiveInHierarchy

@@ -168,6 +168,25 @@ public sealed class MinimapView : Behaviour
         return on ? dot : null;
     }
 
+    /// <summary>Shows the dot of each crewmate whose figure is shown (a dead one's is hidden) over where it stands.</summary>
+    public void PlaceCrew(SceneObject?[] crew)
+    {
+        for (int i = 0; i < crewDots.Length; i++)
+        {
+            SceneObject? mate = i < crew.Length ? crew[i] : null;
+            bool alive = mate != null && !mate.IsDestroyed && mate.ActiveInHierarchy;
+            SceneObject dot = crewDots[i].SceneObject;
+            if (dot.ActiveSelf != alive)
+            {
+                dot.SetActive(alive);
+            }
+            if (alive)
+            {
+                Put(crewDots[i], mate!.Position);
+            }
+        }
+    }
+
     /// <summary>Places <paramref name="dot"/> over the world position <paramref name="world"/>, centred.</summary>
     public void Put(UiPanel dot, Vector3 world)
     {

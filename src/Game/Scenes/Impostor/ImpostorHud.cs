@@ -91,6 +91,31 @@ public sealed class ImpostorHud
         return hud;
     }
 
+    /// <summary>
+    /// The rules of the notice line on <paramref name="rules"/>, an object that stays shown, with the lines of
+    /// each crewmate's kill and of the task of its that would lose the level; the caller binds the kills.
+    /// </summary>
+    public ImpostorNotice AddNotice(SceneObject rules, ImpostorLevel level, IReadOnlyList<AiCrewmate> crew, int taskTotal)
+    {
+        var notice = rules.Add(new ImpostorNotice
+        {
+            panel = Notice.SceneObject.Parent!,
+            text = Notice,
+            level = level,
+            crew = [.. crew],
+            killLines = new string[crew.Count],
+            lossLines = new string[crew.Count],
+        });
+        for (int i = 0; i < crew.Count; i++)
+        {
+            // The crew of this mode go by their colours.
+            string colour = crew[i].body.Name;
+            notice.killLines[i] = "You killed " + colour + "!";
+            notice.lossLines[i] = colour + (taskTotal == 1 ? " finished a task: the crew wins." : " finished both tasks: the crew wins.");
+        }
+        return notice;
+    }
+
     /// <summary>The voting and victory panels, over everything built on the canvas before them.</summary>
     public void BuildOverlays()
     {

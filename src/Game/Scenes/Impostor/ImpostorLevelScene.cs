@@ -91,7 +91,6 @@ public static class ImpostorLevelScene
         }
 
         ImpostorHud hud = ImpostorHud.Build(scene, data);
-        VentPlan.Wire(ship, hud.Canvas, hud.Hud, standard.Root, robot.Root);
         // The impostor sees the whole crew on the map, each in its colour: whom to hunt, and where.
         var colours = new int[crew.Count];
         var figures = new SceneObject?[crew.Count];
@@ -100,8 +99,10 @@ public static class ImpostorLevelScene
             colours[i] = data.Crewmates[i].Colour;
             figures[i] = crew[i].body;
         }
+        SceneObject vents = VentPlan.Wire(ship, hud.Canvas, hud.Hud, standard.Root, robot.Root, colours);
         Minimap minimap = MinimapBuilder.Build(hud.Canvas, hud.Hud, ship.Map, 0, hunter: false, colours);
         minimap.crew = figures;
+        vents.Require<VentPlanMarks>().crew = figures;
         hud.BuildOverlays();
         ActionButton action = ActionButtonKit.Build(hud.Canvas, null);
         foreach (Vent vent in ship.Vents)
@@ -149,20 +150,9 @@ public static class ImpostorLevelScene
             balance = hud.Balance,
             player = player,
         });
-        ImpostorNotice notice = rules.Add(new ImpostorNotice
-        {
-            panel = hud.Notice.SceneObject.Parent!,
-            text = hud.Notice,
-            level = level,
-            crew = [.. crew],
-            killLines = new string[crew.Count],
-            lossLines = new string[crew.Count],
-        });
+        ImpostorNotice notice = hud.AddNotice(rules, level, crew, data.TaskTotal);
         for (int i = 0; i < crew.Count; i++)
         {
-            string colour = crew[i].body.Name;
-            notice.killLines[i] = "You killed " + colour + "!";
-            notice.lossLines[i] = colour + (data.TaskTotal == 1 ? " finished a task: the crew wins." : " finished both tasks: the crew wins.");
             SetTarget(player, i, crew[i].SceneObject);
             UiButton kill = crew[i].buttonKill.Require<UiButton>();
             kill.OnClick.Add(player, Attacks[i]);
