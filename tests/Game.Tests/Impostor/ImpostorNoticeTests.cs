@@ -49,6 +49,32 @@ public sealed class ImpostorNoticeTests
         Assert.False(Notice(engine).ActiveInHierarchy);
     }
 
+    [Fact]
+    public void The_result_scene_says_whether_the_impostor_gave_up_at_the_vote_or_the_crew_finished()
+    {
+        Engine engine = Level(3);
+        engine.Scene!.Find("VotingPanel")!.SetActive(true);
+        engine.RunFrame(Frame);
+        engine.Scene.Ui.QueueClick(engine.Scene.Find("GiveUp")!.Require<UiButton>());
+        engine.Run(0.1);
+        Assert.Equal(SceneNames.ImpostorFinnish, engine.Scene!.Name);
+        Assert.Equal("You gave yourself up at the vote.", engine.Scene.Find("Reason")!.Require<UiText>().Text);
+
+        // Tried again and lost to the crew's tasks, the reason is the tasks again.
+        engine.Scene.Ui.QueueClick(engine.Scene.Find("Retry")!.Require<UiButton>());
+        engine.Run(2.1);
+        Assert.Equal(SceneNames.Impostor(3), engine.Scene!.Name);
+        AiCrewmate quick = engine.Scene.Find("Crewmate Green")!.Require<AiCrewmate>();
+        quick.taskTime = 0.2f;
+        quick.taskTime2 = 0.2f;
+        for (double t = 0; t < 40 && engine.Scene.Name != SceneNames.ImpostorFinnish; t += Frame)
+        {
+            engine.RunFrame(Frame);
+        }
+        Assert.Equal(SceneNames.ImpostorFinnish, engine.Scene.Name);
+        Assert.Equal("The crew finished their tasks before you could stop them.", engine.Scene.Find("Reason")!.Require<UiText>().Text);
+    }
+
     // Level 1 is lost when a crewmate finishes both of its tasks, level 5 at the first finished task.
     [Theory]
     [InlineData(1, "Crewmate Green", "Yellow", "Green finished both tasks: the crew wins.")]

@@ -163,13 +163,19 @@ public sealed class ImpostorLevel : Behaviour, ILevelRules
     }
 
     /// <summary>Ends the level as lost, unless it has already been won.</summary>
-    public void TaskComplate()
+    public void TaskComplate() => Lose(0);
+
+    /// <summary>The vote's other choice: the level is lost as the impostor's own choice, and the result scene says so.</summary>
+    public void GiveUp() => Lose(1);
+
+    private void Lose(int gaveUp)
     {
         if (victoryRequested)
         {
             return;
         }
         defeatRequested = true;
+        Scene.Store.SetInt(SaveKeys.ImpostorGaveUp, gaveUp);
         scane.ImposterFinnish();
     }
 

@@ -124,7 +124,7 @@ public static class ImpostorLevelScene
             c.VotingPanel = hud.VotingPanel;
         }
         // The vote's other choice gives the level up; the level rules still refuse a loss after a win.
-        hud.VoteOther.OnClick.Add(level, nameof(ImpostorLevel.TaskComplate));
+        hud.VoteOther.OnClick.Add(level, nameof(ImpostorLevel.GiveUp));
 
         // Only the chosen figure walks, sounds and steps the camera; the other keeps its place (the vents
         // move both) but is put aside from the start, body and collider gone, so nothing ever counts it as
