@@ -47,6 +47,11 @@ public sealed class ImpostorHud
     /// <summary>The victory panel's way to the level reached; the caller names it once the level rules exist.</summary>
     public UiButton NextLevel { get; private set; } = null!;
 
+    /// <summary>The victory panel's replay and way back to the menu, beside <see cref="NextLevel"/>.</summary>
+    public UiButton ReplayButton { get; private set; } = null!;
+
+    public UiButton MainMenu { get; private set; } = null!;
+
     /// <summary>The balance line of the victory panel.</summary>
     public UiText Balance { get; private set; } = null!;
 
@@ -153,9 +158,9 @@ public sealed class ImpostorHud
         hud.Replay = panel.Add<ImpostorReplay>();
         // The gate sits on the panel, so it reads the level reached when the panel shows, after the win raised it.
         hud.NextLevel = AdWidgets.PlayGate<IntertisialToPlay>(box.SceneObject, panel, "NextLevel", "Next level", 40, 290, 240, 70, Palette.Success);
-        UiButton replay = UiKit.Button(box.SceneObject, "Replay", "Replay", 300, 290, 180, 70, Palette.Primary);
-        replay.OnClick.Add(hud.Replay, nameof(ImpostorReplay.PlayAgain));
-        AdWidgets.BackToMenu(box.SceneObject, panel, "MainMenu", "Main Menu", 500, 290, 180, 70, Palette.Muted);
+        hud.ReplayButton = UiKit.Button(box.SceneObject, "Replay", "Replay", 300, 290, 180, 70, Palette.Primary);
+        hud.ReplayButton.OnClick.Add(hud.Replay, nameof(ImpostorReplay.PlayAgain));
+        hud.MainMenu = AdWidgets.BackToMenu(box.SceneObject, panel, "MainMenu", "Main Menu", 500, 290, 180, 70, Palette.Muted);
         panel.SetActive(false);
         return panel;
     }

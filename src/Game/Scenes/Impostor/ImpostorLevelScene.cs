@@ -149,6 +149,8 @@ public static class ImpostorLevelScene
             nextLevel = hud.NextLevel,
             balance = hud.Balance,
             player = player,
+            replay = hud.ReplayButton,
+            row = [hud.NextLevel, hud.ReplayButton, hud.MainMenu],
         });
         ImpostorNotice notice = hud.AddNotice(rules, level, crew, data.TaskTotal);
         for (int i = 0; i < crew.Count; i++)
