@@ -75,22 +75,30 @@ public sealed class ImpostorNoticeTests
         Assert.Equal("The crew finished their tasks before you could stop them.", engine.Scene.Find("Reason")!.Require<UiText>().Text);
     }
 
-    // Level 1 is lost when a crewmate finishes both of its tasks, level 5 at the first finished task.
+    // Level 1 is lost when a crewmate finishes both of its tasks, so its first one is a warning; level 5
+    // is lost at the first finished task.
     [Theory]
-    [InlineData(1, "Crewmate Green", "Yellow", "Green finished both tasks: the crew wins.")]
-    [InlineData(5, "Crewmate Yellow", "Green", "Yellow finished a task: the crew wins.")]
-    public void The_crewmate_whose_task_loses_the_level_is_named_until_the_level_ends(int level, string finisher, string victim, string line)
+    [InlineData(1, "Crewmate Green", "Yellow", "Green's next task wins it for the crew!", "Green finished both tasks: the crew wins.")]
+    [InlineData(5, "Crewmate Yellow", "Green", null, "Yellow finished a task: the crew wins.")]
+    public void The_crewmate_whose_task_loses_the_level_is_named_until_the_level_ends(int level, string finisher, string victim, string? warning, string line)
     {
         Engine engine = Level(level);
         AiCrewmate quick = engine.Scene!.Find(finisher)!.Require<AiCrewmate>();
         quick.taskTime = 0.2f;
         quick.taskTime2 = 0.2f;
         ImpostorLevel rules = engine.Scene.FindFirst<ImpostorLevel>()!;
+        var seen = new List<string>();
         for (double t = 0; t < 30 && !rules.DefeatRequested; t += Frame)
         {
             engine.RunFrame(Frame);
+            if (Notice(engine).ActiveInHierarchy && (seen.Count == 0 || seen[^1] != NoticeText(engine)))
+            {
+                seen.Add(NoticeText(engine));
+            }
         }
         Assert.True(rules.DefeatRequested, "the level was not lost");
+        // The loss is told on its very frame, after the warning if there was one.
+        Assert.Equal(warning == null ? [line] : [warning, line], seen);
         engine.RunFrame(Frame);
         Assert.True(Notice(engine).ActiveInHierarchy);
         Assert.Equal(line, NoticeText(engine));

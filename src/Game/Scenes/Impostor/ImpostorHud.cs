@@ -98,7 +98,7 @@ public sealed class ImpostorHud
 
     /// <summary>
     /// The rules of the notice line on <paramref name="rules"/>, an object that stays shown, with the lines of
-    /// each crewmate's kill and of the task of its that would lose the level; the caller binds the kills.
+    /// each crewmate's kill, first task done and the task of its that would lose the level; the caller binds the kills.
     /// </summary>
     public ImpostorNotice AddNotice(SceneObject rules, ImpostorLevel level, IReadOnlyList<AiCrewmate> crew, int taskTotal)
     {
@@ -109,6 +109,7 @@ public sealed class ImpostorHud
             level = level,
             crew = [.. crew],
             killLines = new string[crew.Count],
+            halfwayLines = new string?[crew.Count],
             lossLines = new string[crew.Count],
         });
         for (int i = 0; i < crew.Count; i++)
@@ -116,6 +117,7 @@ public sealed class ImpostorHud
             // The crew of this mode go by their colours.
             string colour = crew[i].body.Name;
             notice.killLines[i] = "You killed " + colour + "!";
+            notice.halfwayLines[i] = taskTotal == 2 ? colour + "'s next task wins it for the crew!" : null;
             notice.lossLines[i] = colour + (taskTotal == 1 ? " finished a task: the crew wins." : " finished both tasks: the crew wins.");
         }
         return notice;
