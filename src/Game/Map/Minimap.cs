@@ -7,9 +7,9 @@ namespace Shipmates.Game.Map;
 
 /// <summary>
 /// The ship's map on the playing display: a small one in a corner, and a full-size one that M (or the
-/// pad's View button, or a click on the small one) opens and closes. Both show the player; a Crewmate level's map
-/// marks the rooms and corridors where a body lies unfound, a Task-mode level's map the unfinished stations and the
-/// hunter while the player has it in sight.
+/// pad's View button, or a click on the small one) opens and closes. Both show the player; an Impostor level's map
+/// the living crewmates in their colours, a Crewmate level's map marks the rooms and corridors where a body lies
+/// unfound, a Task-mode level's map the unfinished stations and the hunter while the player has it in sight.
 /// </summary>
 public sealed class Minimap : Behaviour
 {
@@ -31,6 +31,9 @@ public sealed class Minimap : Behaviour
     public SceneObject?[] stations = [];
 
     public SceneObject? hunter;
+
+    /// <summary>The crewmates to hunt by index (their figures), or empty; a hidden figure is dead and leaves the map.</summary>
+    public SceneObject?[] crew = [];
 
     /// <summary>Whether the full-size map is open.</summary>
     public bool IsOpen => full.SceneObject.ActiveSelf;
@@ -74,6 +77,7 @@ public sealed class Minimap : Behaviour
                 view.Put(view.stationDots[i], station!.Position);
             }
         }
+        view.PlaceCrew(crew);
         if (view.hunterDot != null)
         {
             bool seen = hunter != null && player != null && plan != null && hunter.ActiveInHierarchy

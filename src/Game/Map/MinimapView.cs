@@ -39,10 +39,17 @@ public sealed class MinimapView : Behaviour
     public UiText[] roomNames = [];
     public Rect[] roomBoxes = [];
 
+    /// <summary>Marks drawn once that never move (the vents); a room's name keeps off them as off the dots.</summary>
+    public UiPanel[] fixedMarks = [];
+
+    /// <summary>Per crewmate to hunt: its dot, shown while it lives.</summary>
+    public UiPanel[] crewDots = [];
+
     /// <summary>
-    /// A room's name that a shown dot (the player's first, then the hunter's and the stations') would sit on
-    /// steps into the half of its room away from that dot, so that neither hides the other ("Ca(o)feteria"),
-    /// and goes back to the middle once no dot is on it. Call after the dots are placed.
+    /// A room's name that a shown dot or a fixed mark (the player's dot, the hunter's, the stations', the
+    /// crew's, the vents) would sit on steps up or down its room to the nearest line clear of them all, so
+    /// that neither hides the other ("Ca(o)feteria"); with no clear line, to the edge away from the first
+    /// dot. It goes back to the middle once nothing is on it. Call after the dots are placed.
     /// </summary>
     public void KeepNamesOff()
     {
@@ -51,16 +58,10 @@ public sealed class MinimapView : Behaviour
             UiText name = roomNames[i];
             Rect home = roomBoxes[i];
             Rect want = home;
-            UiPanel? on = OnName(name, home, playerDot) ?? OnName(name, home, hunterDot);
-            for (int d = 0; on == null && d < stationDots.Length; d++)
-            {
-                on = OnName(name, home, stationDots[d]);
-            }
+            UiPanel? on = FirstOn(name, home);
             if (on != null)
             {
-                float half = home.H * 0.5f;
-                float y = on.Offset.Y + on.Size.Y * 0.5f;
-                want = y < home.Y + half ? new Rect(home.X, home.Y + half, home.W, half) : new Rect(home.X, home.Y, home.W, half);
+                want = ClearLine(name, home, on);
             }
             var offset = new Vector2(want.X, want.Y);
             var size = new Vector2(want.W, want.H);
@@ -70,6 +71,85 @@ public sealed class MinimapView : Behaviour
                 name.Size = size;
             }
         }
+    }
+
+    /// <summary>
+    /// The line of <paramref name="home"/> nearest its middle where the name is clear of every mark. The
+    /// nearest clear line is the middle itself or lies just clear of one mark, above or below it, so those
+    /// are the only lines tried; with none clear, the edge away from <paramref name="on"/>.
+    /// </summary>
+    private Rect ClearLine(UiText name, Rect home, UiPanel on)
+    {
+        float lineHeight = MathF.Min(home.H, name.FontSize * 1.3f);
+        float middle = home.Y + home.H * 0.5f;
+        float highest = home.Y + lineHeight * 0.5f, lowest = home.Y + home.H - lineHeight * 0.5f;
+        float best = float.NaN;
+        for (int m = 0; m < MarkCount; m++)
+        {
+            UiPanel? mark = Mark(m);
+            if (mark == null || !mark.SceneObject.ActiveSelf)
+            {
+                continue;
+            }
+            float at = mark.Offset.Y + mark.Size.Y * 0.5f;
+            float clear = name.FontSize * 0.65f + mark.Size.X * 0.5f + 0.5f;
+            for (int side = -1; side <= 1; side += 2)
+            {
+                float y = at + side * clear;
+                if (y < highest || y > lowest || (!float.IsNaN(best) && MathF.Abs(y - middle) >= MathF.Abs(best - middle)))
+                {
+                    continue;
+                }
+                if (FirstOn(name, Line(home, y, lineHeight)) == null)
+                {
+                    best = y;
+                }
+            }
+        }
+        if (!float.IsNaN(best))
+        {
+            return Line(home, best, lineHeight);
+        }
+        float dot = on.Offset.Y + on.Size.Y * 0.5f;
+        return Line(home, dot < middle ? lowest : highest, lineHeight);
+    }
+
+    private static Rect Line(Rect home, float centre, float height) => new(home.X, centre - height * 0.5f, home.W, height);
+
+    private int MarkCount => 2 + stationDots.Length + crewDots.Length + fixedMarks.Length;
+
+    /// <summary>Every mark a name keeps off, by one running number: the player's dot, the hunter's, the stations', the crew's, the vents.</summary>
+    private UiPanel? Mark(int m)
+    {
+        if (m == 0)
+        {
+            return playerDot;
+        }
+        if (m == 1)
+        {
+            return hunterDot;
+        }
+        m -= 2;
+        if (m < stationDots.Length)
+        {
+            return stationDots[m];
+        }
+        m -= stationDots.Length;
+        return m < crewDots.Length ? crewDots[m] : fixedMarks[m - crewDots.Length];
+    }
+
+    /// <summary>The first shown mark that would lie on the words of a name standing centred in <paramref name="box"/>.</summary>
+    private UiPanel? FirstOn(UiText name, Rect box)
+    {
+        for (int m = 0; m < MarkCount; m++)
+        {
+            UiPanel? on = OnName(name, box, Mark(m));
+            if (on != null)
+            {
+                return on;
+            }
+        }
+        return null;
     }
 
     /// <summary><paramref name="dot"/> when it is shown on the words of a name standing centred in <paramref name="home"/>.</summary>
@@ -86,6 +166,25 @@ public sealed class MinimapView : Behaviour
         float h = name.FontSize * 1.3f + 2 * reach;
         bool on = MathF.Abs(at.X - (home.X + home.W * 0.5f)) < w * 0.5f && MathF.Abs(at.Y - (home.Y + home.H * 0.5f)) < h * 0.5f;
         return on ? dot : null;
+    }
+
+    /// <summary>Shows the dot of each crewmate whose figure is shown (a dead one's is hidden) over where it stands.</summary>
+    public void PlaceCrew(SceneObject?[] crew)
+    {
+        for (int i = 0; i < crewDots.Length; i++)
+        {
+            SceneObject? mate = i < crew.Length ? crew[i] : null;
+            bool alive = mate != null && !mate.IsDestroyed && mate.ActiveInHierarchy;
+            SceneObject dot = crewDots[i].SceneObject;
+            if (dot.ActiveSelf != alive)
+            {
+                dot.SetActive(alive);
+            }
+            if (alive)
+            {
+                Put(crewDots[i], mate!.Position);
+            }
+        }
     }
 
     /// <summary>Places <paramref name="dot"/> over the world position <paramref name="world"/>, centred.</summary>

@@ -36,6 +36,12 @@ public sealed class LevelVictory : Behaviour
     public IVictoryReward? reward;
     public UiText balance;
 #pragma warning restore CS8618
+
+    /// <summary>The replay, which takes the next level's key when there is no next level; or none.</summary>
+    public UiButton? replay;
+
+    /// <summary>The panel's row of buttons, the next level's among them, left to right; those left close up about the row's middle when it goes.</summary>
+    public UiElement[] row = [];
     public IPlayerControl? player;
 
     private bool paid;
@@ -55,6 +61,11 @@ public sealed class LevelVictory : Behaviour
         {
             // The last level won, nothing further is open: the replay button covers playing it again.
             nextLevel.SceneObject.SetActive(false);
+            if (replay != null && replay.Key == GameKeys.None)
+            {
+                replay.Key = nextLevel.Key;
+            }
+            CloseUpRow();
         }
         else
         {
@@ -90,6 +101,30 @@ public sealed class LevelVictory : Behaviour
 
     /// <summary>Bound before the replay's scene change: the loading scene plays this level, however the scene was reached.</summary>
     public void KeepThisLevel() => Scene.Store.SetInt(playLevelKey, levelRules.LevelNumber);
+
+    private void CloseUpRow()
+    {
+        const float Gap = 20;
+        float width = -Gap;
+        foreach (UiElement e in row)
+        {
+            width += e.SceneObject.ActiveSelf ? e.Size.X + Gap : 0;
+        }
+        UiElement? holder = row.Length > 0 ? row[0].SceneObject.Parent?.Get<UiElement>() : null;
+        if (holder == null || width <= 0)
+        {
+            return;
+        }
+        float x = (holder.Size.X - width) * 0.5f;
+        foreach (UiElement e in row)
+        {
+            if (e.SceneObject.ActiveSelf)
+            {
+                e.Offset = new System.Numerics.Vector2(x, e.Offset.Y);
+                x += e.Size.X + Gap;
+            }
+        }
+    }
 
     private void ShowBalance() =>
         balance.Text = "Coins: " + Scene.Store.GetInt(SaveKeys.Duit, 0).ToString(CultureInfo.InvariantCulture);

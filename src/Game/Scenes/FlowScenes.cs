@@ -14,7 +14,9 @@ public static class FlowScenes
         c.Add(GameModes.Impostor.LoadingScene, s => Loading(s, GameModes.Impostor).Add<impostorLoading>());
         c.Add(GameModes.Crewmate.LoadingScene, s => Loading(s, GameModes.Crewmate).Add<CrewmateLoading>());
         c.Add(GameModes.TaskMode.LoadingScene, s => Loading(s, GameModes.TaskMode).Add<TaskModeLoading>());
-        c.Add(SceneNames.ImpostorFinnish, s => Result(s, "Defeat", "The crew finished their tasks before you could stop them.", nameof(Scane.LoadingImpostor), false));
+        c.Add(SceneNames.ImpostorFinnish, s => Result(s, "Defeat", s.Store.GetInt(SaveKeys.ImpostorGaveUp, 0) == 1
+            ? "You gave yourself up at the vote."
+            : "The crew finished their tasks before you could stop them.", nameof(Scane.LoadingImpostor), false));
         c.Add(SceneNames.CrewmateLose, s => Result(s, "The impostor wins", "Too few crewmates are left to stop the impostor.", nameof(Scane.LoadingCrewmate), false));
         c.Add(SceneNames.TaskModeLose, s => Result(s, "Caught!", "The hunter got you before the stations were done.", nameof(Scane.LoadingTaskMode), true));
     }

@@ -60,6 +60,10 @@ public static class SaveKeys
     /// <summary>The keys added beyond the nineteen: what the first-play hints have shown.</summary>
     public static readonly IReadOnlyList<string> Hints = [HintShownImpostor, HintShownCrewmate, HintShownTaskMode];
 
+    // How the last lost Impostor level was lost, for the result scene to say (default 0: the crew finished
+    // its tasks; 1: the impostor gave up at a vote). Beyond the nineteen too.
+    public const string ImpostorGaveUp = "ImpostorGaveUp";
+
     /// <summary>The default every reader of <paramref name="key"/> passes: 1 for level keys, 0 for the rest.</summary>
     public static int DefaultOf(string key) => key.StartsWith("Level", StringComparison.Ordinal) || key.StartsWith("Play", StringComparison.Ordinal) ? 1 : 0;
 }

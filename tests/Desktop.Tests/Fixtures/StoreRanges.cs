@@ -12,7 +12,7 @@ internal static class StoreRanges
         SaveKeys.Duit => value >= 0,
         SaveKeys.SkinUse => value is >= 0 and <= 4,
         SaveKeys.WeaponUse => value is >= 0 and <= 3,
-        _ when SaveKeys.All.Contains(key) || SaveKeys.Hints.Contains(key) => value is 0 or 1,
+        _ when SaveKeys.All.Contains(key) || SaveKeys.Hints.Contains(key) || key == SaveKeys.ImpostorGaveUp => value is 0 or 1,
         _ => false,
     };
 }

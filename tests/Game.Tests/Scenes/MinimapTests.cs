@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shipmates.Game.Map;
+using Shipmates.Game.Scenes.Kit;
 using Shipmates.Game.State;
 using Shipmates.Game.Tests.Ship;
 using Shipmates.Platform.Automation;
@@ -66,8 +67,10 @@ public sealed class MinimapTests
     public void A_room_s_name_steps_aside_from_the_player_s_dot_and_comes_back_when_the_dot_moves_on(bool full)
     {
         Stage stage = Stage.Game(SceneNames.Impostor(1), (SaveKeys.PlayImpostorLevel, 1));
-        stage.Step(3);
         Minimap map = stage.Scene.FindFirst<Minimap>()!;
+        // The player's dot alone: Green works at the Cafeteria's middle, and the crew's dots have a test of their own.
+        map.crew = [];
+        stage.Step(3);
         if (full)
         {
             Press(stage, GameKeys.Map);
@@ -120,6 +123,79 @@ public sealed class MinimapTests
     }
 
     private const float ShipCell = Shipmates.Game.World.ShipMap.Cell;
+
+    // Engine's vent lies by the middle of its room: its name used to be written over the vent's dot.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(1, true)]
+    [InlineData(10, false)]
+    [InlineData(10, true)]
+    public void No_room_s_name_is_written_over_a_vent_or_a_crewmate_s_dot(int level, bool full)
+    {
+        Stage stage = Stage.Game(SceneNames.Impostor(level), (SaveKeys.PlayImpostorLevel, level));
+        stage.Step(3);
+        Minimap map = stage.Scene.FindFirst<Minimap>()!;
+        if (full)
+        {
+            Press(stage, GameKeys.Map);
+        }
+        MinimapView view = full ? map.full : map.corner;
+        var marks = new List<UiPanel>();
+        Collect(view.frame.SceneObject, marks);
+        Assert.Contains(marks, m => m.SceneObject.Name == "Map Vent Engine");
+        Assert.Contains(marks, m => m.SceneObject.Name.StartsWith("Crew Dot", StringComparison.Ordinal));
+        for (int i = 0; i < view.roomNames.Length; i++)
+        {
+            UiText name = view.roomNames[i];
+            float line = name.Offset.Y + name.Size.Y * 0.5f;
+            float middle = name.Offset.X + name.Size.X * 0.5f;
+            float halfWidth = MathF.Min(name.Size.X, name.Text.Length * name.FontSize * 0.62f) * 0.5f;
+            foreach (UiPanel mark in marks)
+            {
+                Vector2 at = mark.Offset + mark.Size * 0.5f;
+                float reach = mark.Size.X * 0.5f;
+                bool on = MathF.Abs(line - at.Y) < name.FontSize * 0.65f + reach && MathF.Abs(middle - at.X) < halfWidth + reach;
+                Assert.False(on, $"\"{mark.SceneObject.Name}\" at {at} lies on \"{name.Text}\" written along {line}");
+            }
+        }
+    }
+
+    private static void Collect(SceneObject o, List<UiPanel> marks)
+    {
+        foreach (SceneObject child in o.Children)
+        {
+            UiPanel? panel = child.Get<UiPanel>();
+            bool mark = child.Name.StartsWith("Map Vent", StringComparison.Ordinal) || child.Name.StartsWith("Crew Dot", StringComparison.Ordinal);
+            if (panel != null && mark && child.ActiveSelf)
+            {
+                marks.Add(panel);
+            }
+            Collect(child, marks);
+        }
+    }
+
+    [Fact]
+    public void The_crewmates_show_on_the_map_in_their_own_colours_where_they_stand_until_they_are_killed()
+    {
+        Stage stage = Stage.Game(SceneNames.Impostor(1), (SaveKeys.PlayImpostorLevel, 1));
+        stage.Step(3);
+        MinimapView view = stage.Scene.FindFirst<Minimap>()!.corner;
+        Assert.Equal(2, view.crewDots.Length);
+        (string room, int colour)[] crew = [("Cafeteria", 0), ("Medbay", 1)];
+        for (int i = 0; i < crew.Length; i++)
+        {
+            UiPanel dot = view.crewDots[i];
+            Assert.True(dot.SceneObject.ActiveSelf, $"crewmate {i} is not on the map");
+            Assert.Equal(Palette.Crew[crew[i].colour], dot.Color);
+            Rect box = view.roomBoxes[Array.FindIndex(view.roomNames, n => n.Text == crew[i].room)];
+            Assert.True(box.Contains(dot.Offset + dot.Size * 0.5f), $"crewmate {i}'s dot is not in {crew[i].room}");
+        }
+
+        stage.Find("Green").Parent!.Require<Shipmates.Game.Modes.Impostor.AiCrewmate>().crewMateDeath();
+        stage.Step();
+        Assert.False(view.crewDots[0].SceneObject.ActiveSelf);
+        Assert.True(view.crewDots[1].SceneObject.ActiveSelf);
+    }
 
     [Fact]
     public void The_full_map_lies_over_an_open_station_panel()

@@ -221,6 +221,11 @@ public sealed class AiCrewmate : Behaviour, IRouteWalker
     {
         // Set, not added: a crewmate's first task always reads 1, its second 2.
         impostorLevel.taskComplate = counter;
+        if (counter == impostorLevel.taskComplateTotal)
+        {
+            // The one whose task loses the level, so the level can say who it was.
+            impostorLevel.finisher = this;
+        }
         impostorLevel.UpdateUI();
         loadingTask.SetActive(false);
         taskComplateText.SetActive(true);

@@ -26,6 +26,9 @@ public sealed class ImpostorLevel : Behaviour, ILevelRules
     /// <summary>Set (not added) to 1 or 2 by the crewmates as they finish their first or second task.</summary>
     public int taskComplate;
 
+    /// <summary>The crewmate that last brought the counter to the total, or null.</summary>
+    public AiCrewmate? finisher;
+
     public int crewmateTotal;
 
     /// <summary>Crewmates still alive.</summary>
@@ -160,13 +163,19 @@ public sealed class ImpostorLevel : Behaviour, ILevelRules
     }
 
     /// <summary>Ends the level as lost, unless it has already been won.</summary>
-    public void TaskComplate()
+    public void TaskComplate() => Lose(0);
+
+    /// <summary>The vote's other choice: the level is lost as the impostor's own choice, and the result scene says so.</summary>
+    public void GiveUp() => Lose(1);
+
+    private void Lose(int gaveUp)
     {
         if (victoryRequested)
         {
             return;
         }
         defeatRequested = true;
+        Scene.Store.SetInt(SaveKeys.ImpostorGaveUp, gaveUp);
         scane.ImposterFinnish();
     }
 

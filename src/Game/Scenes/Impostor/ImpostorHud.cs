@@ -15,6 +15,8 @@ namespace Shipmates.Game.Scenes.Impostor;
 /// </summary>
 public sealed class ImpostorHud
 {
+    private const float NoticeWidth = 640;
+
     private ImpostorHud()
     {
     }
@@ -33,6 +35,9 @@ public sealed class ImpostorHud
 
     public UiText CrewmateText { get; private set; } = null!;
 
+    /// <summary>The line that says whom a kill took, or whose task lost the level; hidden until then.</summary>
+    public UiText Notice { get; private set; } = null!;
+
     public SceneObject Victory { get; private set; } = null!;
 
     public SceneObject VotingPanel { get; private set; } = null!;
@@ -41,6 +46,11 @@ public sealed class ImpostorHud
 
     /// <summary>The victory panel's way to the level reached; the caller names it once the level rules exist.</summary>
     public UiButton NextLevel { get; private set; } = null!;
+
+    /// <summary>The victory panel's replay and way back to the menu, beside <see cref="NextLevel"/>.</summary>
+    public UiButton ReplayButton { get; private set; } = null!;
+
+    public UiButton MainMenu { get; private set; } = null!;
 
     /// <summary>The balance line of the victory panel.</summary>
     public UiText Balance { get; private set; } = null!;
@@ -69,6 +79,12 @@ public sealed class ImpostorHud
         hud.CrewmateText = UiKit.Text(crew.SceneObject, "CrewmateText", "0", 16, 32, 200, 52, 40, Palette.Danger, TextAlign.Left, bold: true);
         UiKit.PlatedText(display, "Level", "Level " + data.Level, 620, 20, 200, 48, 24, Palette.TextDim, TextAlign.Left);
 
+        // Where the goal stood, clear of the figure in the middle; by the first kill the goal has gone.
+        UiPanel notice = UiKit.Panel(display, "Notice", 0, 0, NoticeWidth, 56, Palette.PanelDark, blocks: false);
+        notice.Anchored(Anchors.Top, 0, 124, NoticeWidth, 56);
+        hud.Notice = UiKit.Text(notice.SceneObject, "NoticeText", "", 12, 0, NoticeWidth - 24, 56, 24, Palette.Text, bold: true);
+        notice.SceneObject.SetActive(false);
+
         // Under the playing display, so whatever puts the display away (the vents) takes the stick too.
         hud.Joystick = UiKit.Joystick(display);
 
@@ -78,6 +94,33 @@ public sealed class ImpostorHud
 
         GoalBanner.Build(canvas, 124, "LEVEL " + data.Level, data.Goal, data.Hint, hud.Joystick);
         return hud;
+    }
+
+    /// <summary>
+    /// The rules of the notice line on <paramref name="rules"/>, an object that stays shown, with the lines of
+    /// each crewmate's kill, first task done and the task of its that would lose the level; the caller binds the kills.
+    /// </summary>
+    public ImpostorNotice AddNotice(SceneObject rules, ImpostorLevel level, IReadOnlyList<AiCrewmate> crew, int taskTotal)
+    {
+        var notice = rules.Add(new ImpostorNotice
+        {
+            panel = Notice.SceneObject.Parent!,
+            text = Notice,
+            level = level,
+            crew = [.. crew],
+            killLines = new string[crew.Count],
+            halfwayLines = new string?[crew.Count],
+            lossLines = new string[crew.Count],
+        });
+        for (int i = 0; i < crew.Count; i++)
+        {
+            // The crew of this mode go by their colours.
+            string colour = crew[i].body.Name;
+            notice.killLines[i] = "You killed " + colour + "!";
+            notice.halfwayLines[i] = taskTotal == 2 ? colour + "'s next task wins it for the crew!" : null;
+            notice.lossLines[i] = colour + (taskTotal == 1 ? " finished a task: the crew wins." : " finished both tasks: the crew wins.");
+        }
+        return notice;
     }
 
     /// <summary>The voting and victory panels, over everything built on the canvas before them.</summary>
@@ -117,9 +160,9 @@ public sealed class ImpostorHud
         hud.Replay = panel.Add<ImpostorReplay>();
         // The gate sits on the panel, so it reads the level reached when the panel shows, after the win raised it.
         hud.NextLevel = AdWidgets.PlayGate<IntertisialToPlay>(box.SceneObject, panel, "NextLevel", "Next level", 40, 290, 240, 70, Palette.Success);
-        UiButton replay = UiKit.Button(box.SceneObject, "Replay", "Replay", 300, 290, 180, 70, Palette.Primary);
-        replay.OnClick.Add(hud.Replay, nameof(ImpostorReplay.PlayAgain));
-        AdWidgets.BackToMenu(box.SceneObject, panel, "MainMenu", "Main Menu", 500, 290, 180, 70, Palette.Muted);
+        hud.ReplayButton = UiKit.Button(box.SceneObject, "Replay", "Replay", 300, 290, 180, 70, Palette.Primary);
+        hud.ReplayButton.OnClick.Add(hud.Replay, nameof(ImpostorReplay.PlayAgain));
+        hud.MainMenu = AdWidgets.BackToMenu(box.SceneObject, panel, "MainMenu", "Main Menu", 500, 290, 180, 70, Palette.Muted);
         panel.SetActive(false);
         return panel;
     }

@@ -91,8 +91,18 @@ public static class ImpostorLevelScene
         }
 
         ImpostorHud hud = ImpostorHud.Build(scene, data);
-        VentPlan.Wire(ship, hud.Canvas, hud.Hud, standard.Root, robot.Root);
-        Minimap minimap = MinimapBuilder.Build(hud.Canvas, hud.Hud, ship.Map, 0, hunter: false);
+        // The impostor sees the whole crew on the map, each in its colour: whom to hunt, and where.
+        var colours = new int[crew.Count];
+        var figures = new SceneObject?[crew.Count];
+        for (int i = 0; i < crew.Count; i++)
+        {
+            colours[i] = data.Crewmates[i].Colour;
+            figures[i] = crew[i].body;
+        }
+        SceneObject vents = VentPlan.Wire(ship, hud.Canvas, hud.Hud, standard.Root, robot.Root, colours);
+        Minimap minimap = MinimapBuilder.Build(hud.Canvas, hud.Hud, ship.Map, 0, hunter: false, colours);
+        minimap.crew = figures;
+        vents.Require<VentPlanMarks>().crew = figures;
         hud.BuildOverlays();
         ActionButton action = ActionButtonKit.Build(hud.Canvas, null);
         foreach (Vent vent in ship.Vents)
@@ -114,7 +124,7 @@ public static class ImpostorLevelScene
             c.VotingPanel = hud.VotingPanel;
         }
         // The vote's other choice gives the level up; the level rules still refuse a loss after a win.
-        hud.VoteOther.OnClick.Add(level, nameof(ImpostorLevel.TaskComplate));
+        hud.VoteOther.OnClick.Add(level, nameof(ImpostorLevel.GiveUp));
 
         // Only the chosen figure walks, sounds and steps the camera; the other keeps its place (the vents
         // move both) but is put aside from the start, body and collider gone, so nothing ever counts it as
@@ -139,13 +149,17 @@ public static class ImpostorLevelScene
             nextLevel = hud.NextLevel,
             balance = hud.Balance,
             player = player,
+            replay = hud.ReplayButton,
+            row = [hud.NextLevel, hud.ReplayButton, hud.MainMenu],
         });
+        ImpostorNotice notice = hud.AddNotice(rules, level, crew, data.TaskTotal);
         for (int i = 0; i < crew.Count; i++)
         {
             SetTarget(player, i, crew[i].SceneObject);
             UiButton kill = crew[i].buttonKill.Require<UiButton>();
             kill.OnClick.Add(player, Attacks[i]);
             kill.OnClick.Add(crew[i], nameof(AiCrewmate.crewMateDeath));
+            kill.OnClick.Add(notice, nameof(ImpostorNotice.Killed), i);
             // Crewmates have no names in this mode: the action button calls them by their colour.
             action.StandFor(kill, crew[i].SceneObject, "Kill " + crew[i].body.Name);
         }

@@ -10,7 +10,8 @@ namespace Shipmates.Game.Scenes.Kit;
 
 /// <summary>
 /// Draws the ship's map from the ship map file with the engine's widgets: the floors of the rooms in their
-/// tints and the corridors in grey, the doors, the vents and the rooms' names, with the player's dot on top;
+/// tints and the corridors in grey, the doors, the vents and the rooms' names, with the crew's dots (where the player
+/// hunts them) and the player's dot on top;
 /// once small in the top right corner of the playing display, under the menu button (a click on it, or M,
 /// opens the other), and once full size over the view.
 /// </summary>
@@ -35,15 +36,16 @@ public static class MinimapBuilder
     /// stick and the menu button) and under what comes later (the vote, victory and pause panels). The
     /// caller sets the player and what the maps mark.
     /// </summary>
-    public static Minimap Build(SceneObject canvas, SceneObject display, ShipMap map, int stations, bool hunter, bool corridorNames = false)
+    public static Minimap Build(SceneObject canvas, SceneObject display, ShipMap map, int stations, bool hunter, IReadOnlyList<int>? crew = null, bool corridorNames = false)
     {
+        crew ??= [];
         SceneObject root = canvas.CreateChild("Minimap");
 
         // The small map is itself the button that opens the big one; the map lies on the button's face.
         float cornerHeight = CornerHeight(map);
         UiButton open = UiKit.Button(display, "Minimap Corner", "", 0, 0, CornerWidth, cornerHeight, Palette.PanelDark, GameKeys.Map, 20);
         open.Anchored(Anchors.TopRight, -Margin, CornerTop, CornerWidth, cornerHeight);
-        MinimapView corner = Draw(open.SceneObject, open, map, CornerScale(map), Pad, Pad, 9, 7, stations, hunter, false);
+        MinimapView corner = Draw(open.SceneObject, open, map, CornerScale(map), Pad, Pad, 9, 7, stations, hunter, crew, false);
 
         UiPanel shade = UiKit.Panel(root, "Minimap Full", 0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight, Palette.Overlay);
         // Solid: a notice or a room name seen through the map would read as a garbled line across it.
@@ -54,7 +56,8 @@ public static class MinimapBuilder
         UiButton close = UiKit.Button(box.SceneObject, "Minimap Close", "X", FullWidth - 66, 10, 52, 48, Palette.Danger, GameKeys.Back, 26);
         float fullScale = MathF.Min((FullWidth - 40) / map.Cols, (FullHeight - 110) / map.Rows);
         float left = (FullWidth - fullScale * map.Cols) * 0.5f;
-        MinimapView full = Draw(shade.SceneObject, box, map, fullScale, left, 58, 20, 16, stations, hunter, corridorNames);
+        MinimapView full = Draw(shade.SceneObject, box, map, fullScale, left, 58, 20, 16, stations, hunter, crew, corridorNames);
+        Legend(box.SceneObject, fullScale, 16, stations, hunter, crew);
 
         Minimap minimap = root.Add(new Minimap { corner = corner, full = full, display = display, plan = map.FloorPlan() });
         open.OnClick.Add(minimap, nameof(Minimap.Open));
@@ -63,9 +66,41 @@ public static class MinimapBuilder
         return minimap;
     }
 
+    /// <summary>What the full map's dots stand for, in the title row left of the title, each drawn as on the map.</summary>
+    private static void Legend(SceneObject box, float scale, float dotSize, int stations, bool hunter, IReadOnlyList<int> crew)
+    {
+        float x = 24;
+        x = LegendKey(box, "Vent", x, scale, VentTint, DoorTint);
+        x = LegendKey(box, "You", x, dotSize * 1.2f, Palette.Text, Palette.Primary);
+        if (crew.Count > 0)
+        {
+            x = LegendKey(box, "Crewmates", x, dotSize * 1.3f, Palette.Crew[crew[0]], Palette.Night);
+        }
+        if (stations > 0)
+        {
+            x = LegendKey(box, "Station", x, dotSize, Palette.Coin, Palette.Night);
+        }
+        if (hunter)
+        {
+            LegendKey(box, "Hunter", x, dotSize * 1.4f, Palette.Danger, Palette.Text);
+        }
+    }
+
+    private static float LegendKey(SceneObject box, string label, float x, float size, Rgba fill, Rgba border)
+    {
+        const float Top = 20, Height = 24, TextSize = 18;
+        UiPanel dot = UiKit.Panel(box, "Legend " + label, x, Top + (Height - size) * 0.5f, size, size, fill, blocks: false);
+        dot.Roundness = 1f;
+        dot.Border = border;
+        // The game's sans font advances about this share of its size a glyph.
+        float w = label.Length * TextSize * 0.56f + 4;
+        UiKit.Text(box, "Legend Text " + label, label, x + size + 6, Top, w, Height, TextSize, Palette.TextDim, TextAlign.Left);
+        return x + size + 6 + w + 14;
+    }
+
     private static float CornerScale(ShipMap map) => (CornerWidth - 2 * Pad) / map.Cols;
 
-    private static MinimapView Draw(SceneObject holder, UiElement frame, ShipMap map, float scale, float left, float top, float nameSize, float dotSize, int stations, bool hunter, bool corridorNames)
+    private static MinimapView Draw(SceneObject holder, UiElement frame, ShipMap map, float scale, float left, float top, float nameSize, float dotSize, int stations, bool hunter, IReadOnlyList<int> crew, bool corridorNames)
     {
         SceneObject f = frame.SceneObject;
         foreach ((CellRect area, MapRoom? room) in map.FloorPatches)
@@ -77,11 +112,14 @@ public static class MinimapBuilder
         {
             Square(f, "Map " + door.Name, door.Area, left, top, scale, DoorTint);
         }
-        foreach (MapMarker vent in map.Vents)
+        var vents = new UiPanel[map.Vents.Count];
+        for (int i = 0; i < vents.Length; i++)
         {
+            MapMarker vent = map.Vents[i];
             UiPanel v = Square(f, "Map " + vent.Name, new CellRect(vent.Cell.Row, vent.Cell.Col, vent.Cell.Row, vent.Cell.Col), left, top, scale, VentTint);
             v.Border = DoorTint;
             v.Roundness = 1f;
+            vents[i] = v;
         }
 
         FloorPlan plan = map.FloorPlan();
@@ -146,6 +184,13 @@ public static class MinimapBuilder
             // With the colour-blind aid the hunter's dot carries its symbol, big enough to make out.
             SymbolMarks.Of(f.Scene).OnDot(hunterDot, CharacterSymbols.Hunter, Math.Max(16f, dotSize * 1.8f));
         }
+        var crewDots = new UiPanel[crew.Count];
+        for (int i = 0; i < crewDots.Length; i++)
+        {
+            // In the crewmate's own colour, with a dark rim so yellow and green read on the lighter floors.
+            crewDots[i] = Dot(f, "Crew Dot " + i, dotSize * 1.3f, Palette.Crew[crew[i]], Palette.Night);
+            SymbolMarks.Of(f.Scene).OnDot(crewDots[i], CharacterSymbols.Crew[crew[i]], Math.Max(16f, dotSize * 1.8f));
+        }
         UiPanel playerDot = Dot(f, "Player Dot", dotSize * 1.2f, Palette.Text, Palette.Primary);
         playerDot.SceneObject.SetActive(true);
 
@@ -161,6 +206,8 @@ public static class MinimapBuilder
             placeMarks = marks,
             stationDots = dots,
             hunterDot = hunterDot,
+            crewDots = crewDots,
+            fixedMarks = vents,
             roomNames = names,
             roomBoxes = boxes,
         });

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Shipmates.Game.Map;
 using Shipmates.Game.Player;
 using Shipmates.Game.Scenes.Kit;
+using Shipmates.Game.State;
 using Shipmates.Game.World;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Input;
@@ -13,23 +15,29 @@ namespace Shipmates.Game.Scenes.Ship;
 /// the player stands on it, and the floor plan <c>denah</c>: a small map of the ship with one button per vent
 /// at its place. An exit button runs <see cref="Vent.KeluarVent"/> of its own vent and then
 /// <see cref="Vent.KeluarVentAnimation"/> of every vent, so coming out of the vents closes the lid that
-/// was opened on the way in (whichever vent that was).
+/// was opened on the way in (whichever vent that was). The plan lights the vent the player is in and, given
+/// the crew to hunt, shows where each of them is (<see cref="VentPlanMarks"/>; the caller gives it the crew's
+/// figures), so the way out can be chosen by where the crew is.
 /// </summary>
 public static class VentPlan
 {
     private const float PlanWidth = 760f;
-    private const float PlanHeight = 520f;
+    private const float PlanHeight = 550f;
 
-    public static SceneObject Wire(ShipLayout ship, SceneObject canvas, SceneObject hud, SceneObject player, SceneObject? player2)
+    public static SceneObject Wire(ShipLayout ship, SceneObject canvas, SceneObject hud, SceneObject player, SceneObject? player2,
+        IReadOnlyList<int>? crew = null)
     {
-        SceneObject denah = BuildPlan(ship, canvas);
-        foreach (Vent vent in ship.Vents)
+        SceneObject denah = BuildPlan(ship, canvas, crew ?? []);
+        VentPlanMarks marks = denah.Require<VentPlanMarks>();
+        for (int i = 0; i < ship.Vents.Count; i++)
         {
+            Vent vent = ship.Vents[i];
             UiButton button = UiKit.Button(hud, "Vent Button " + vent.SceneObject.Name, "Vent", 0, 0, 120, 56, Palette.Muted, GameKeys.Action);
             button.WorldAnchor = vent.SceneObject;
             button.WorldOffset = new Vector3(0, 1.6f, 0);
             button.Pivot = new Vector2(0.5f, 1f);
             button.OnClick.Add(vent, nameof(Vent.MasukVent));
+            button.OnClick.Add(marks, nameof(VentPlanMarks.EnteredAt), i);
             button.SceneObject.SetActive(false);
             vent.buttonVent = button.SceneObject;
             vent.bodyTag = "Player";
@@ -41,13 +49,13 @@ public static class VentPlan
         return denah;
     }
 
-    private static SceneObject BuildPlan(ShipLayout ship, SceneObject canvas)
+    private static SceneObject BuildPlan(ShipLayout ship, SceneObject canvas, IReadOnlyList<int> crew)
     {
         ShipMap map = ship.Map;
         UiPanel plan = UiKit.CenteredPanel(canvas, "denah", PlanWidth, PlanHeight, Palette.PanelDark);
         SceneObject denah = plan.SceneObject;
         UiKit.Text(denah, "Plan Title", "Vents: choose where to come out", 0, 8, PlanWidth, 36, 26, bold: true);
-        float scale = MathF.Min((PlanWidth - 40f) / map.Cols, (PlanHeight - 70f) / map.Rows);
+        float scale = MathF.Min((PlanWidth - 40f) / map.Cols, (PlanHeight - 100f) / map.Rows);
         float left = (PlanWidth - map.Cols * scale) * 0.5f;
         float top = 54f;
         foreach ((CellRect area, MapRoom? room) in map.FloorPatches)
@@ -69,6 +77,12 @@ public static class VentPlan
             UiKit.Text(denah, "Plan Label " + room.Name, room.Name, left + col0 * scale, top + row0 * scale + 2,
                 (col1 - col0 + 1) * scale, 20, 15, Palette.Text);
         }
+        // A glow round the exit button of the vent the player is in, behind it.
+        UiPanel here = UiKit.Panel(denah, "Plan Here", 0, 0, 112, 50, Palette.Text, blocks: false);
+        here.Roundness = 0.6f;
+        here.SceneObject.SetActive(false);
+        KeyHint.On(UiKit.Text(denah, "Plan Note", "", 0, PlanHeight - 34, PlanWidth, 28, 17, Palette.TextDim),
+            "You are at the vent lit in white. {NextButton} picks a vent, {Confirm} comes out there; or click one.");
         foreach (Vent vent in ship.Vents)
         {
             MapCell cell = map.CellOf(vent.SceneObject.Position);
@@ -80,7 +94,35 @@ public static class VentPlan
                 exit.OnClick.Add(any, nameof(Vent.KeluarVentAnimation));
             }
         }
+        // Over the exit buttons: a crewmate by a vent is the news that vent is there for. They take no pointer.
+        var crewDots = new UiPanel[crew.Count];
+        for (int i = 0; i < crewDots.Length; i++)
+        {
+            crewDots[i] = PlanDot(denah, "Plan Crew " + i, 16, Palette.Crew[crew[i]], Palette.Night);
+            SymbolMarks.Of(canvas.Scene).OnDot(crewDots[i], CharacterSymbols.Crew[crew[i]], 18);
+        }
+        MinimapView view = denah.Add(new MinimapView
+        {
+            frame = plan,
+            left = left,
+            top = top,
+            scale = scale,
+            rows = map.Rows,
+            cellSize = ShipMap.Cell,
+            playerDot = here,
+            crewDots = crewDots,
+        });
+        denah.Add(new VentPlanMarks { view = view, vents = [.. ship.Vents.Select(v => v.SceneObject.Position)] });
         denah.SetActive(false);
         return denah;
+    }
+
+    private static UiPanel PlanDot(SceneObject denah, string name, float size, Rgba colour, Rgba border)
+    {
+        UiPanel dot = UiKit.Panel(denah, name, 0, 0, size, size, colour, blocks: false);
+        dot.Roundness = 1f;
+        dot.Border = border;
+        dot.SceneObject.SetActive(false);
+        return dot;
     }
 }
