@@ -60,6 +60,9 @@ public static class SaveKeys
     /// <summary>The keys added beyond the nineteen: what the first-play hints have shown.</summary>
     public static readonly IReadOnlyList<string> Hints = [HintShownImpostor, HintShownCrewmate, HintShownTaskMode];
 
+    // Coins of victories whose panel showed but that were not yet paid (default 0); the main menu pays them.
+    public const string VictoryCoinsOwed = "VictoryCoinsOwed";
+
     /// <summary>The default every reader of <paramref name="key"/> passes: 1 for level keys, 0 for the rest.</summary>
     public static int DefaultOf(string key) => key.StartsWith("Level", StringComparison.Ordinal) || key.StartsWith("Play", StringComparison.Ordinal) ? 1 : 0;
 }
