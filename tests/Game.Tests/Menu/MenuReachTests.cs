@@ -7,14 +7,15 @@ namespace Shipmates.Game.Tests.Menu;
 
 public class MenuReachTests
 {
-    // Covers that lie over a control on purpose: lock covers, buy buttons over unbought items, and
-    // the mute button over the switch that only shows the state.
+    // Covers that lie over a control on purpose: lock covers and the press areas on them, buy buttons
+    // over unbought items, and the mute button over the switch that only shows the state.
     private static bool CoversOnPurpose(UiElement blocker)
     {
         string name = blocker.SceneObject.Name;
         return name.StartsWith("impostorLevel ", StringComparison.Ordinal)
             || name.StartsWith("crewmateLevel ", StringComparison.Ordinal)
             || name.StartsWith("taskModeLevel ", StringComparison.Ordinal)
+            || name.StartsWith("Locked ", StringComparison.Ordinal)
             || name.StartsWith("beli", StringComparison.Ordinal)
             || name == "MuteButton";
     }
