@@ -83,6 +83,44 @@ public class MenuReachTests
         Assert.Equal(reachable.ToHashSet(), focused);
     }
 
+    [Theory]
+    [InlineData("ImpostorLevels", "LevelMapPanel", "ImpostorTab")]
+    [InlineData("CrewmateLevels", "LevelMapPanel", "ImpostorTab")]
+    [InlineData("TaskModeLevels", "TaskModePanel", "Level 1")]
+    [InlineData("HatsButton", "HatsPanel", "botak")]
+    [InlineData("WeaponsButton", "WeaponsPanel", "pisau")]
+    [InlineData("SettingsButton", "SettingsPanel", "GeneralTab")]
+    public void A_panel_opened_from_the_keys_takes_the_focus_and_gives_it_back_to_its_button_when_it_closes(string opener, string panel, string first)
+    {
+        MenuWorld w = MenuWorld.MainMenu();
+        for (int i = 0; i < 20 && w.Scene.Ui.Focused?.SceneObject.Name != opener; i++)
+        {
+            w.Key(GameKeys.Next);
+        }
+        w.Key(GameKeys.Confirm);
+        Assert.True(w.Shown(panel));
+        Assert.Equal(first, w.Scene.Ui.Focused?.SceneObject.Name);
+        // The next arrow moves on from there, inside the panel.
+        w.Key(GameKeys.Down);
+        Assert.True(w.Scene.Ui.Focused!.SceneObject.IsDescendantOf(w.Object(panel)));
+
+        w.Key(GameKeys.Back);
+        w.Run(0.6);
+        Assert.True(w.Shown("Main"));
+        Assert.Equal(opener, w.Scene.Ui.Focused?.SceneObject.Name);
+    }
+
+    [Fact]
+    public void A_panel_opened_by_a_click_leaves_the_focus_alone()
+    {
+        MenuWorld w = MenuWorld.MainMenu();
+        w.Click(w.Object("HatsButton").Require<UiButton>());
+        Assert.Null(w.Scene.Ui.Focused);
+        w.Key(GameKeys.Back);
+        w.Run(0.6);
+        Assert.Null(w.Scene.Ui.Focused);
+    }
+
     [Fact]
     public void Arrows_and_confirm_open_a_panel_and_back_closes_it()
     {
