@@ -92,7 +92,7 @@ public sealed class MenuScript : Behaviour
     {
         foreach (UiElement e in Scene.Ui.Elements)
         {
-            bool control = e is UiButton { Interactable: true } b ? b.Key != GameKeys.Back : e is UiToggle { Interactable: true };
+            bool control = e is UiButton { Interactable: true, TakesFocus: true } b ? b.Key != GameKeys.Back : e is UiToggle { Interactable: true };
             if (control && e.SceneObject.ActiveInHierarchy && e.SceneObject.IsDescendantOf(panel))
             {
                 return e;

@@ -53,7 +53,8 @@ internal sealed class HouseAdLayer
         controls.Network = network;
 
         Banner = Root.CreateChild(BannerName);
-        bannerButton = Banner.Add(new UiButton { Label = "", Color = Rgba.Hex("#2a1f4a") });
+        // The banner answers a click only: walking the menu with the keys never stops on an advertisement.
+        bannerButton = Banner.Add(new UiButton { Label = "", Color = Rgba.Hex("#2a1f4a"), TakesFocus = false });
         bannerButton.OnClick.Add(controls, nameof(HouseAdControls.PressBanner));
         bannerStripe = Panel(Banner, "Ad Banner Stripe", 0, 0, 6, 80, Rgba.White, 0);
         Text(Banner, "Ad Banner Badge", "Ad", 14, 6, 40, 18, 14, Dim, TextAlign.Left);

@@ -54,7 +54,7 @@ internal sealed class UiFocus
     }
 
     private static bool IsFocusable(UiElement e) =>
-        e is UiButton { Interactable: true } or UiToggle { Interactable: true };
+        e is UiButton { Interactable: true, TakesFocus: true } or UiToggle { Interactable: true };
 
     public void Move(GameKeys nav)
     {
