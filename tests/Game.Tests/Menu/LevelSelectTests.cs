@@ -126,6 +126,9 @@ public class LevelSelectTests
     public void Task_mode_stays_shut_before_impostor_level_four_is_won(int? levelImpostor)
     {
         MenuWorld w = levelImpostor is int l ? MenuWorld.MainMenu((SaveKeys.LevelImpostor, l)) : MenuWorld.MainMenu();
+        // The main panel's card says it before the player looks inside.
+        Assert.True(w.Shown("CardOpens"));
+        Assert.False(w.Object("TaskModeCard").FindChild("Blurb")!.ActiveInHierarchy);
         w.Press(nameof(MenuScript.MenuToTask));
         Assert.False(w.Shown("taskModeSyarat"));
         // Level 1 looks as locked as the rest and the line says what opens the mode; the lock lets the
@@ -155,6 +158,8 @@ public class LevelSelectTests
     public void Task_mode_starts_once_impostor_level_four_is_won(int levelImpostor, int level)
     {
         MenuWorld w = MenuWorld.MainMenu((SaveKeys.LevelImpostor, levelImpostor), (SaveKeys.LevelTaskMode, 15));
+        Assert.False(w.Shown("CardOpens"));
+        Assert.True(w.Object("TaskModeCard").FindChild("Blurb")!.ActiveInHierarchy);
         w.Press(nameof(MenuScript.MenuToTask));
         // Once the mode is open its lock and the line about what opens it are gone.
         Assert.False(w.Shown("taskModeLock"));

@@ -37,6 +37,9 @@ internal static class MainPanel
         crewmateLevels.OnClick.Add(maps, nameof(MapScripts.pilihcrewmate));
 
         SceneObject task = Card(main, "TaskModeCard", 860, "Task Mode", "Finish every station while the hunter prowls.", MenuWidgets.TaskColour);
+        // While the mode is closed the card says what opens it, in its blurb's place, before the player looks inside.
+        UiText opens = UiKit.Text(task, "CardOpens", "Opens once you have won Impostor level 4.", 24, 66, CardW - 48, 56, 19, MenuWidgets.TaskColour, TextAlign.Left, bold: true);
+        logic.Add(new TaskModeLock { opensNote = opens.SceneObject, shownWhenOpen = task.FindChild("Blurb") });
         UiButton taskLevels = MenuWidgets.MenuButton(task, "TaskModeLevels", "Levels", 24, CardH - 62, 322, 46, MenuWidgets.TaskColour, menu, nameof(MenuScript.MenuToTask));
 
         // The side column after the cards, so that Tab reaches the modes first.
