@@ -39,6 +39,9 @@ internal sealed class HouseAdLayer
     private readonly UiText body;
     private readonly UiText countdownLabel;
     private readonly UiText countdown;
+    /// <summary>The line "Learn more" shows on a house advertisement: its advertiser is the game being played.</summary>
+    public const string LearnMoreText = "This is an advertisement for the game you are playing: close it to play on.";
+
     private readonly UiText status;
     private readonly UiFillImage progress;
     private readonly UiButton learnMore;
@@ -155,6 +158,20 @@ internal sealed class HouseAdLayer
         progress.Fill = 1;
         countdownLabel.SceneObject.SetActive(false);
         countdown.SceneObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// What "Learn more" found: the advertiser is this game, so there is no page to go to. A rewarded view
+    /// keeps its line about the reward.
+    /// </summary>
+    public void ShowLearnMore()
+    {
+        if (status.SceneObject.ActiveSelf)
+        {
+            return;
+        }
+        status.Text = LearnMoreText;
+        status.SceneObject.SetActive(true);
     }
 
     public void CloseFullScreen() => FullScreen.SetActive(false);
