@@ -84,13 +84,14 @@ public class MenuReachTests
     }
 
     [Theory]
-    [InlineData("ImpostorLevels", "LevelMapPanel", "ImpostorTab")]
-    [InlineData("CrewmateLevels", "LevelMapPanel", "ImpostorTab")]
-    [InlineData("TaskModeLevels", "TaskModePanel", "Level 1")]
-    [InlineData("HatsButton", "HatsPanel", "botak")]
-    [InlineData("WeaponsButton", "WeaponsPanel", "pisau")]
-    [InlineData("SettingsButton", "SettingsPanel", "GeneralTab")]
-    public void A_panel_opened_from_the_keys_takes_the_focus_and_gives_it_back_to_its_button_when_it_closes(string opener, string panel, string first)
+    // the opening button, the panel, the control the focus lands on and where that control lies
+    [InlineData("ImpostorLevels", "LevelMapPanel", "Level 1", "ImpostorMap")]
+    [InlineData("CrewmateLevels", "LevelMapPanel", "Level 1", "CrewmateMap")]
+    [InlineData("TaskModeLevels", "TaskModePanel", "Level 1", "TaskModePanel")]
+    [InlineData("HatsButton", "HatsPanel", "botak", "HatsPanel")]
+    [InlineData("WeaponsButton", "WeaponsPanel", "pisau", "WeaponsPanel")]
+    [InlineData("SettingsButton", "SettingsPanel", "GeneralTab", "SettingsPanel")]
+    public void A_panel_opened_from_the_keys_takes_the_focus_and_gives_it_back_to_its_button_when_it_closes(string opener, string panel, string first, string within)
     {
         MenuWorld w = MenuWorld.MainMenu();
         for (int i = 0; i < 20 && w.Scene.Ui.Focused?.SceneObject.Name != opener; i++)
@@ -100,6 +101,7 @@ public class MenuReachTests
         w.Key(GameKeys.Confirm);
         Assert.True(w.Shown(panel));
         Assert.Equal(first, w.Scene.Ui.Focused?.SceneObject.Name);
+        Assert.True(w.Scene.Ui.Focused!.SceneObject.IsDescendantOf(w.Object(within)));
         // The next arrow moves on from there, inside the panel.
         w.Key(GameKeys.Down);
         Assert.True(w.Scene.Ui.Focused!.SceneObject.IsDescendantOf(w.Object(panel)));

@@ -26,18 +26,19 @@ internal static class LevelMapPanels
         SceneObject panel = MenuWidgets.SubPanel(canvas, "LevelMapPanel");
         SceneObject frame = MenuWidgets.Frame(panel, "Choose a level", FrameX, FrameY, FrameW, FrameH, menu, nameof(MenuScript.MapToMenu), out _);
 
+        maps.impostorMap = ModeMap(frame, "ImpostorMap", 36, GameModes.Impostor, "Kill the crew before they finish their tasks.", MenuWidgets.ImpostorColour,
+            levels, nameof(TaskModeLevelManager.PlayImpostor), "impostorLevel", SaveKeys.LevelImpostor, out maps.impostorLevel);
+        maps.crewmateMap = ModeMap(frame, "CrewmateMap", 252, GameModes.Crewmate, "Find the impostor and vote them off the ship.", MenuWidgets.CrewmateColour,
+            levels, nameof(TaskModeLevelManager.PlayCrewmate), "crewmateLevel", SaveKeys.LevelCrewmate, out maps.crewmateLevel);
+        maps.crewmateMap.SetActive(false);
+
+        // The tabs after the maps, so that the keys, opening the panel, land on the shown map's first level.
         UiButton impostorTab = UiKit.Button(frame, "ImpostorTab", "Impostor", 36, 96, 200, 54, Palette.PanelLight);
         impostorTab.OnClick.Add(maps, nameof(MapScripts.pilihImpostor));
         impostorTab.OnClick.Add(menu, nameof(MenuScript.SoundPopUp));
         UiButton crewmateTab = UiKit.Button(frame, "CrewmateTab", "Crewmate", 252, 96, 200, 54, Palette.PanelLight);
         crewmateTab.OnClick.Add(maps, nameof(MapScripts.pilihcrewmate));
         crewmateTab.OnClick.Add(menu, nameof(MenuScript.SoundPopUp));
-
-        maps.impostorMap = ModeMap(frame, "ImpostorMap", 36, GameModes.Impostor, "Kill the crew before they finish their tasks.", MenuWidgets.ImpostorColour,
-            levels, nameof(TaskModeLevelManager.PlayImpostor), "impostorLevel", SaveKeys.LevelImpostor, out maps.impostorLevel);
-        maps.crewmateMap = ModeMap(frame, "CrewmateMap", 252, GameModes.Crewmate, "Find the impostor and vote them off the ship.", MenuWidgets.CrewmateColour,
-            levels, nameof(TaskModeLevelManager.PlayCrewmate), "crewmateLevel", SaveKeys.LevelCrewmate, out maps.crewmateLevel);
-        maps.crewmateMap.SetActive(false);
         return panel;
     }
 
