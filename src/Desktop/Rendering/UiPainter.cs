@@ -150,7 +150,8 @@ public sealed class UiPainter(Canvas2D canvas)
         // A darker lip under the face makes it read as something to press.
         canvas.Rect(r.X, r.Y + 4 * z, r.W, r.H, Shade(c, 0.6f), round);
         canvas.Rect(r.X, r.Y, r.W, r.H, c, round);
-        canvas.Rect(r.X + 4 * z, r.Y + 3 * z, r.W - 8 * z, r.H * 0.4f, new Color(255, 255, 255, 34), round);
+        // The sheen fades with the face, so a see-through button over a picture (a lock) only takes the press.
+        canvas.Rect(r.X + 4 * z, r.Y + 3 * z, r.W - 8 * z, r.H * 0.4f, new Color(255, 255, 255, 34 * c.A / 255), round);
         double since = now - b.ClickedAt;
         if (since >= 0 && since < 0.25)
         {

@@ -1,13 +1,17 @@
 using Shipmates.Platform.Animation;
 using Shipmates.Platform.Audio;
 using Shipmates.Platform.Core;
+using Shipmates.Platform.Input;
+using Shipmates.Platform.Ui;
 
 namespace Shipmates.Game.Menu;
 
 /// <summary>
 /// Switches the main menu between its main panel and the five sub-panels. A sub-panel opens at once;
 /// closing plays its "Close" animation and hands back to the main panel half a second later. The code
-/// keeps no record of which panel is open: each method touches only its own two panels.
+/// keeps no record of which panel is open: each method touches only its own two panels. A panel opened
+/// from the keys takes the keyboard's focus to its first control, and gives it back to the button that
+/// opened it when the main panel returns, so the next key works on what is shown.
 /// </summary>
 public sealed class MenuScript : Behaviour
 {
@@ -32,6 +36,9 @@ public sealed class MenuScript : Behaviour
 
     /// <summary>The pop-up sound on this behaviour's own object, taken when the scene starts.</summary>
     public AudioSource? audioSource;
+
+    // The main panel's button the keys opened the last sub-panel with; none when it was opened by a click.
+    private UiElement? opener;
 
     public override void Start() => audioSource = SceneObject.Get<AudioSource>();
 
@@ -69,8 +76,29 @@ public sealed class MenuScript : Behaviour
 
     private void Open(SceneObject panel)
     {
+        UiElement? from = Scene.Ui.Focused;
         panel.SetActive(true);
         main.SetActive(false);
+        opener = null;
+        if (from != null && from.SceneObject.IsDescendantOf(main) && FirstControl(panel) is UiElement first)
+        {
+            opener = from;
+            Scene.Ui.Focus(first);
+        }
+    }
+
+    /// <summary>The first shown control of <paramref name="panel"/> in the order it was built, other than its way back.</summary>
+    private UiElement? FirstControl(SceneObject panel)
+    {
+        foreach (UiElement e in Scene.Ui.Elements)
+        {
+            bool control = e is UiButton { Interactable: true, TakesFocus: true } b ? b.Key != GameKeys.Back : e is UiToggle { Interactable: true };
+            if (control && e.SceneObject.ActiveInHierarchy && e.SceneObject.IsDescendantOf(panel))
+            {
+                return e;
+            }
+        }
+        return null;
     }
 
     // The sub-panel stays up while it animates out; the delayed call brings the main panel back.
@@ -85,5 +113,11 @@ public sealed class MenuScript : Behaviour
     {
         main.SetActive(true);
         panel.SetActive(false);
+        UiElement? focused = Scene.Ui.Focused;
+        if (opener != null && (focused == null || !focused.SceneObject.ActiveInHierarchy))
+        {
+            Scene.Ui.Focus(opener);
+        }
+        opener = null;
     }
 }

@@ -5,4 +5,7 @@ public interface IVictoryReward
 {
     /// <summary>Pays 100 coins; every call pays again, so the panel guards how often it calls.</summary>
     void tambahDuit();
+
+    /// <summary>The coins one call pays.</summary>
+    int Coins { get; }
 }

@@ -14,11 +14,11 @@ public static class FlowScenes
         c.Add(GameModes.Impostor.LoadingScene, s => Loading(s, GameModes.Impostor).Add<impostorLoading>());
         c.Add(GameModes.Crewmate.LoadingScene, s => Loading(s, GameModes.Crewmate).Add<CrewmateLoading>());
         c.Add(GameModes.TaskMode.LoadingScene, s => Loading(s, GameModes.TaskMode).Add<TaskModeLoading>());
-        c.Add(SceneNames.ImpostorFinnish, s => Result(s, "Defeat", s.Store.GetInt(SaveKeys.ImpostorGaveUp, 0) == 1
+        c.Add(SceneNames.ImpostorFinnish, s => Result(s, GameModes.Impostor, "Defeat", s.Store.GetInt(SaveKeys.ImpostorGaveUp, 0) == 1
             ? "You gave yourself up at the vote."
             : "The crew finished their tasks before you could stop them.", nameof(Scane.LoadingImpostor), false));
-        c.Add(SceneNames.CrewmateLose, s => Result(s, "The impostor wins", "Too few crewmates are left to stop the impostor.", nameof(Scane.LoadingCrewmate), false));
-        c.Add(SceneNames.TaskModeLose, s => Result(s, "Caught!", "The hunter got you before the stations were done.", nameof(Scane.LoadingTaskMode), true));
+        c.Add(SceneNames.CrewmateLose, s => Result(s, GameModes.Crewmate, "The impostor wins", "Too few crewmates are left to stop the impostor.", nameof(Scane.LoadingCrewmate), false));
+        c.Add(SceneNames.TaskModeLose, s => Result(s, GameModes.TaskMode, "Caught!", "The hunter got you before the stations were done.", nameof(Scane.LoadingTaskMode), true));
     }
 
     /// <summary>A loading screen; returns the object that should carry the mode's loader.</summary>
@@ -41,11 +41,14 @@ public static class FlowScenes
         return loader;
     }
 
-    private static void Result(Scene scene, string headline, string reason, string retryMethod, bool taskMode)
+    private static void Result(Scene scene, GameMode mode, string headline, string reason, string retryMethod, bool taskMode)
     {
         scene.Background = Palette.Night;
         SceneObject canvas = UiKit.Canvas(scene);
         UiKit.Panel(canvas, "Backdrop", 0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight, Rgba.Hex("#1a0b14"));
+        // Which level was lost, so the player knows what "Try again" plays.
+        UiText played = UiKit.Text(canvas, "PlayedLevel", "", 0, 130, UiSystem.CanvasWidth, 44, 30, Palette.TextDim);
+        canvas.Add(new PlayedLevel { playLevelKey = mode.PlayKey, prefix = mode.Title + ", level ", text = played });
         UiKit.Text(canvas, "Headline", headline, 0, 180, UiSystem.CanvasWidth, 100, 80, Palette.Danger, bold: true);
         UiKit.Text(canvas, "Reason", reason, 0, 290, UiSystem.CanvasWidth, 50, 30);
         SceneObject logic = scene.CreateObject("Scane");

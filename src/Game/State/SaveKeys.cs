@@ -64,6 +64,9 @@ public static class SaveKeys
     // its tasks; 1: the impostor gave up at a vote). Beyond the nineteen too.
     public const string ImpostorGaveUp = "ImpostorGaveUp";
 
+    // Coins of victories whose panel showed but that were not yet paid (default 0); the main menu pays them.
+    public const string VictoryCoinsOwed = "VictoryCoinsOwed";
+
     /// <summary>The default every reader of <paramref name="key"/> passes: 1 for level keys, 0 for the rest.</summary>
     public static int DefaultOf(string key) => key.StartsWith("Level", StringComparison.Ordinal) || key.StartsWith("Play", StringComparison.Ordinal) ? 1 : 0;
 }

@@ -39,6 +39,9 @@ internal sealed class HouseAdLayer
     private readonly UiText body;
     private readonly UiText countdownLabel;
     private readonly UiText countdown;
+    /// <summary>The line "Learn more" shows on a house advertisement: its advertiser is the game being played.</summary>
+    public const string LearnMoreText = "This is an advertisement for the game you are playing: close it to play on.";
+
     private readonly UiText status;
     private readonly UiFillImage progress;
     private readonly UiButton learnMore;
@@ -53,7 +56,8 @@ internal sealed class HouseAdLayer
         controls.Network = network;
 
         Banner = Root.CreateChild(BannerName);
-        bannerButton = Banner.Add(new UiButton { Label = "", Color = Rgba.Hex("#2a1f4a") });
+        // The banner answers a click only: walking the menu with the keys never stops on an advertisement.
+        bannerButton = Banner.Add(new UiButton { Label = "", Color = Rgba.Hex("#2a1f4a"), TakesFocus = false });
         bannerButton.OnClick.Add(controls, nameof(HouseAdControls.PressBanner));
         bannerStripe = Panel(Banner, "Ad Banner Stripe", 0, 0, 6, 80, Rgba.White, 0);
         Text(Banner, "Ad Banner Badge", "Ad", 14, 6, 40, 18, 14, Dim, TextAlign.Left);
@@ -154,6 +158,20 @@ internal sealed class HouseAdLayer
         progress.Fill = 1;
         countdownLabel.SceneObject.SetActive(false);
         countdown.SceneObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// What "Learn more" found: the advertiser is this game, so there is no page to go to. A rewarded view
+    /// keeps its line about the reward.
+    /// </summary>
+    public void ShowLearnMore()
+    {
+        if (status.SceneObject.ActiveSelf)
+        {
+            return;
+        }
+        status.Text = LearnMoreText;
+        status.SceneObject.SetActive(true);
     }
 
     public void CloseFullScreen() => FullScreen.SetActive(false);

@@ -157,8 +157,9 @@ public sealed class LocalAdNetwork : IAdNetwork
         if (screen.Showing != null)
         {
             // A real network would hand the player to the advertiser's page; the house advertiser is the
-            // game itself, so the view stays and only the event tells the owner.
+            // game itself, so the view stays, says so, and only the event tells the owner.
             Enqueue(screen.Showing, AdEvent.LeavingApplication, null);
+            layer?.ShowLearnMore();
         }
     }
 

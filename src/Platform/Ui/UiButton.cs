@@ -24,6 +24,9 @@ public sealed class UiButton : UiElement
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Whether the keys' focus stops on it; a button only the pointer should reach (an advertisement) says no.</summary>
+    public bool TakesFocus { get; set; } = true;
+
     public BindingList OnClick { get; } = new();
 
     public BindingList OnDown { get; } = new();

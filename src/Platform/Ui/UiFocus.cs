@@ -6,14 +6,39 @@ namespace Shipmates.Platform.Ui;
 /// <summary>
 /// Which button or toggle keyboard and gamepad navigation has selected. Tab steps through the drawing
 /// order; an arrow picks the nearest reachable widget that way, counting distance off the line twice.
+/// When the focused widget goes away (a dialog closed), the next key picks up at the widget that had the
+/// focus before, if it is still there, rather than at the first widget of the screen.
 /// </summary>
 internal sealed class UiFocus
 {
+    private const int Remembered = 8;
+
     private readonly UiSystem ui;
+
+    // The widgets that had the focus before the focused one, the latest last.
+    private readonly List<UiElement> earlier = new(Remembered + 1);
+
+    private UiElement? focused;
 
     public UiFocus(UiSystem ui) => this.ui = ui;
 
-    public UiElement? Focused { get; private set; }
+    public UiElement? Focused
+    {
+        get => focused;
+        private set
+        {
+            if (focused != null && focused != value)
+            {
+                earlier.Remove(focused);
+                earlier.Add(focused);
+                if (earlier.Count > Remembered)
+                {
+                    earlier.RemoveAt(0);
+                }
+            }
+            focused = value;
+        }
+    }
 
     /// <summary>Puts the focus on <paramref name="e"/>, or clears it with null.</summary>
     public void Set(UiElement? e) => Focused = e;
@@ -21,14 +46,15 @@ internal sealed class UiFocus
     /// <summary>A widget that goes away loses the focus.</summary>
     public void Forget(UiElement e)
     {
-        if (Focused == e)
+        if (focused == e)
         {
-            Focused = null;
+            focused = null;
         }
+        earlier.Remove(e);
     }
 
     private static bool IsFocusable(UiElement e) =>
-        e is UiButton { Interactable: true } or UiToggle { Interactable: true };
+        e is UiButton { Interactable: true, TakesFocus: true } or UiToggle { Interactable: true };
 
     public void Move(GameKeys nav)
     {
@@ -46,6 +72,12 @@ internal sealed class UiFocus
             return;
         }
         UiElement? current = Focused != null && Focused.SceneObject.ActiveInHierarchy && ui.IsReachable(Focused, out _) ? Focused : null;
+        if (current == null && Recall() is UiElement back)
+        {
+            // The key shows where the player is again; the next one moves on from there.
+            Focused = back;
+            return;
+        }
         if (current == null || (nav & (GameKeys.Next | GameKeys.Previous)) != 0)
         {
             Focused = StepInOrder(drawList, current, (nav & GameKeys.Previous) != 0 ? -1 : 1);
@@ -81,6 +113,20 @@ internal sealed class UiFocus
         {
             Focused = best;
         }
+    }
+
+    /// <summary>The latest widget that had the focus and can take it again now.</summary>
+    private UiElement? Recall()
+    {
+        for (int i = earlier.Count - 1; i >= 0; i--)
+        {
+            UiElement e = earlier[i];
+            if (!e.IsRemoved && e.SceneObject.ActiveInHierarchy && IsFocusable(e) && ui.IsReachable(e, out _))
+            {
+                return e;
+            }
+        }
+        return null;
     }
 
     private UiElement? StepInOrder(List<UiElement> drawList, UiElement? current, int step)

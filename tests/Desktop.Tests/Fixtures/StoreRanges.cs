@@ -9,7 +9,7 @@ internal static class StoreRanges
     {
         SaveKeys.LevelImpostor or SaveKeys.LevelCrewmate or SaveKeys.LevelTaskMode
             or SaveKeys.PlayImpostorLevel or SaveKeys.PlayCrewmateLevel or SaveKeys.PlayTaskModeLevel => value is >= 1 and <= 15,
-        SaveKeys.Duit => value >= 0,
+        SaveKeys.Duit or SaveKeys.VictoryCoinsOwed => value >= 0,
         SaveKeys.SkinUse => value is >= 0 and <= 4,
         SaveKeys.WeaponUse => value is >= 0 and <= 3,
         _ when SaveKeys.All.Contains(key) || SaveKeys.Hints.Contains(key) || key == SaveKeys.ImpostorGaveUp => value is 0 or 1,

@@ -55,6 +55,28 @@ public sealed class MenuBannerTests
         Assert.True(checkedControls > 3);
     }
 
+    [Fact]
+    public void Walking_the_menu_with_the_keys_never_stops_on_the_banner_which_still_answers_a_click()
+    {
+        Engine engine = MenuWithAds(AdFill.Normal);
+        engine.Run(1.5);
+        Scene scene = engine.Scene!;
+        UiButton banner = scene.Find("Ad Banner")!.Require<UiButton>();
+        Assert.True(banner.SceneObject.ActiveInHierarchy);
+        foreach (Platform.Input.GameKeys key in new[] { Platform.Input.GameKeys.Next, Platform.Input.GameKeys.Down, Platform.Input.GameKeys.Right })
+        {
+            for (int i = 0; i < 30; i++)
+            {
+                engine.Input.Pressed = key;
+                engine.RunFrame(1f / 60f);
+                Assert.NotSame(banner, scene.Ui.Focused);
+            }
+        }
+        scene.Ui.QueueClick(banner);
+        engine.RunFrame(1f / 60f);
+        Assert.True(scene.Find("House Ad")!.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(800, 450)]

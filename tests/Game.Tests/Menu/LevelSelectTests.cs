@@ -54,6 +54,50 @@ public class LevelSelectTests
     }
 
     [Theory]
+    // the panel, the tab, the level reached, the locked level pressed, the note and what it says
+    [InlineData(nameof(MenuScript.MenuToMap), null, SaveKeys.LevelImpostor, 3, nameof(TaskModeLevelManager.PlayImpostor), 4, "lockedImpostorMap", "Level 4 is locked", "Win level 3 to open it.")]
+    [InlineData(nameof(MenuScript.MenuToMap), null, SaveKeys.LevelImpostor, 3, nameof(TaskModeLevelManager.PlayImpostor), 9, "lockedImpostorMap", "Level 9 is locked", "Levels open one by one: win level 3 next.")]
+    [InlineData(nameof(MenuScript.MenuToMap), nameof(MapScripts.pilihcrewmate), SaveKeys.LevelCrewmate, 1, nameof(TaskModeLevelManager.PlayCrewmate), 2, "lockedCrewmateMap", "Level 2 is locked", "Win level 1 to open it.")]
+    [InlineData(nameof(MenuScript.MenuToTask), null, SaveKeys.LevelTaskMode, 2, nameof(TaskModeLevelManager.PlayTaskMode), 6, "lockedTaskModeLevel", "Level 6 is locked", "Levels open one by one: win level 2 next.")]
+    public void A_press_on_a_lock_says_which_level_opens_it_for_two_seconds_after_the_last_press(
+        string panel, string? tab, string reachedKey, int reached, string play, int level, string note, string title, string line)
+    {
+        // Task mode open, so its own locks speak rather than the mode's requirement.
+        MenuWorld w = reachedKey == SaveKeys.LevelImpostor
+            ? MenuWorld.MainMenu((reachedKey, reached))
+            : MenuWorld.MainMenu((reachedKey, reached), (SaveKeys.LevelImpostor, 5));
+        w.Press(panel);
+        if (tab != null)
+        {
+            w.Press(tab);
+        }
+        Assert.False(w.Shown(note));
+        w.Press(play, level);
+        Assert.True(w.Shown(note));
+        Assert.Equal(title, w.Object(note).FindChild("Locked")!.Require<Platform.Ui.UiText>().Text);
+        Assert.Equal(line, w.Object(note).FindChild("Requirement")!.Require<Platform.Ui.UiText>().Text);
+
+        w.Run(1.0);
+        w.Press(play, level);
+        w.Run(1.5);
+        Assert.True(w.Shown(note));
+        w.Run(0.6);
+        Assert.False(w.Shown(note));
+        Assert.Equal(SceneNames.MainMenu, w.Scene.Name);
+    }
+
+    [Fact]
+    public void While_task_mode_is_closed_a_press_on_any_of_its_locks_gives_the_modes_own_requirement()
+    {
+        MenuWorld w = MenuWorld.MainMenu((SaveKeys.LevelImpostor, 4));
+        w.Press(nameof(MenuScript.MenuToTask));
+        w.Press(nameof(TaskModeLevelManager.PlayTaskMode), 7);
+        Assert.True(w.Shown("taskModeSyarat"));
+        Assert.False(w.Shown("lockedTaskModeLevel"));
+        Assert.False(w.Store.Contains(SaveKeys.PlayTaskModeLevel));
+    }
+
+    [Theory]
     [InlineData(nameof(MapScripts.pilihcrewmate), false, true)]
     [InlineData(nameof(MapScripts.pilihImpostor), true, false)]
     public void The_tabs_switch_between_the_impostor_and_crewmate_maps(string tab, bool impostorShown, bool crewmateShown)
@@ -82,6 +126,9 @@ public class LevelSelectTests
     public void Task_mode_stays_shut_before_impostor_level_four_is_won(int? levelImpostor)
     {
         MenuWorld w = levelImpostor is int l ? MenuWorld.MainMenu((SaveKeys.LevelImpostor, l)) : MenuWorld.MainMenu();
+        // The main panel's card says it before the player looks inside.
+        Assert.True(w.Shown("CardOpens"));
+        Assert.False(w.Object("TaskModeCard").FindChild("Blurb")!.ActiveInHierarchy);
         w.Press(nameof(MenuScript.MenuToTask));
         Assert.False(w.Shown("taskModeSyarat"));
         // Level 1 looks as locked as the rest and the line says what opens the mode; the lock lets the
@@ -111,6 +158,8 @@ public class LevelSelectTests
     public void Task_mode_starts_once_impostor_level_four_is_won(int levelImpostor, int level)
     {
         MenuWorld w = MenuWorld.MainMenu((SaveKeys.LevelImpostor, levelImpostor), (SaveKeys.LevelTaskMode, 15));
+        Assert.False(w.Shown("CardOpens"));
+        Assert.True(w.Object("TaskModeCard").FindChild("Blurb")!.ActiveInHierarchy);
         w.Press(nameof(MenuScript.MenuToTask));
         // Once the mode is open its lock and the line about what opens it are gone.
         Assert.False(w.Shown("taskModeLock"));

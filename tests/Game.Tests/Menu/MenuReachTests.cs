@@ -7,14 +7,15 @@ namespace Shipmates.Game.Tests.Menu;
 
 public class MenuReachTests
 {
-    // Covers that lie over a control on purpose: lock covers, buy buttons over unbought items, and
-    // the mute button over the switch that only shows the state.
+    // Covers that lie over a control on purpose: lock covers and the press areas on them, buy buttons
+    // over unbought items, and the mute button over the switch that only shows the state.
     private static bool CoversOnPurpose(UiElement blocker)
     {
         string name = blocker.SceneObject.Name;
         return name.StartsWith("impostorLevel ", StringComparison.Ordinal)
             || name.StartsWith("crewmateLevel ", StringComparison.Ordinal)
             || name.StartsWith("taskModeLevel ", StringComparison.Ordinal)
+            || name.StartsWith("Locked ", StringComparison.Ordinal)
             || name.StartsWith("beli", StringComparison.Ordinal)
             || name == "MuteButton";
     }
@@ -80,6 +81,46 @@ public class MenuReachTests
             focused.Add(w.Scene.Ui.Focused!);
         }
         Assert.Equal(reachable.ToHashSet(), focused);
+    }
+
+    [Theory]
+    // the opening button, the panel, the control the focus lands on and where that control lies
+    [InlineData("ImpostorLevels", "LevelMapPanel", "Level 1", "ImpostorMap")]
+    [InlineData("CrewmateLevels", "LevelMapPanel", "Level 1", "CrewmateMap")]
+    [InlineData("TaskModeLevels", "TaskModePanel", "Level 1", "TaskModePanel")]
+    [InlineData("HatsButton", "HatsPanel", "botak", "HatsPanel")]
+    [InlineData("WeaponsButton", "WeaponsPanel", "pisau", "WeaponsPanel")]
+    [InlineData("SettingsButton", "SettingsPanel", "GeneralTab", "SettingsPanel")]
+    public void A_panel_opened_from_the_keys_takes_the_focus_and_gives_it_back_to_its_button_when_it_closes(string opener, string panel, string first, string within)
+    {
+        MenuWorld w = MenuWorld.MainMenu();
+        for (int i = 0; i < 20 && w.Scene.Ui.Focused?.SceneObject.Name != opener; i++)
+        {
+            w.Key(GameKeys.Next);
+        }
+        w.Key(GameKeys.Confirm);
+        Assert.True(w.Shown(panel));
+        Assert.Equal(first, w.Scene.Ui.Focused?.SceneObject.Name);
+        Assert.True(w.Scene.Ui.Focused!.SceneObject.IsDescendantOf(w.Object(within)));
+        // The next arrow moves on from there, inside the panel.
+        w.Key(GameKeys.Down);
+        Assert.True(w.Scene.Ui.Focused!.SceneObject.IsDescendantOf(w.Object(panel)));
+
+        w.Key(GameKeys.Back);
+        w.Run(0.6);
+        Assert.True(w.Shown("Main"));
+        Assert.Equal(opener, w.Scene.Ui.Focused?.SceneObject.Name);
+    }
+
+    [Fact]
+    public void A_panel_opened_by_a_click_leaves_the_focus_alone()
+    {
+        MenuWorld w = MenuWorld.MainMenu();
+        w.Click(w.Object("HatsButton").Require<UiButton>());
+        Assert.Null(w.Scene.Ui.Focused);
+        w.Key(GameKeys.Back);
+        w.Run(0.6);
+        Assert.Null(w.Scene.Ui.Focused);
     }
 
     [Fact]

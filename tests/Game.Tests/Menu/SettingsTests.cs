@@ -92,4 +92,20 @@ public class SettingsTests
         w.Click(settings.impostor);
         Assert.Equal(0, w.Store.GetInt(SaveKeys.PilihPlayer, 0));
     }
+
+    [Theory]
+    [InlineData(nameof(MenuScript.MenuToSkin), "Wearer")]
+    [InlineData(nameof(MenuScript.MenuToWeapon), "Carrier")]
+    public void The_shop_stage_dresses_the_figure_chosen_in_the_settings(string shop, string figure)
+    {
+        MenuWorld w = MenuWorld.MainMenu((SaveKeys.PilihPlayer, 1));
+        w.Press(shop);
+        Assert.True(w.Shown(figure + " Robot"));
+        Assert.False(w.Shown(figure));
+
+        w.Store.SetInt(SaveKeys.PilihPlayer, 0);
+        w.Step();
+        Assert.True(w.Shown(figure));
+        Assert.False(w.Shown(figure + " Robot"));
+    }
 }

@@ -107,6 +107,21 @@ public sealed class SceneFlowTests
         }
     }
 
+    [Theory]
+    [InlineData(SceneNames.ImpostorFinnish, SaveKeys.PlayImpostorLevel, 13, "Impostor Mode, level 13", "ImpostorLoading")]
+    [InlineData(SceneNames.CrewmateLose, SaveKeys.PlayCrewmateLevel, 7, "Crewmate Mode, level 7", "CrewmateLoading")]
+    [InlineData(SceneNames.TaskModeLose, SaveKeys.PlayTaskModeLevel, 10, "Task Mode, level 10", "TaskModeLoading")]
+    public void A_result_screen_names_the_level_lost_which_try_again_plays(string result, string key, int level, string named, string loading)
+    {
+        Engine engine = Start(result, (key, level));
+        engine.RunFrame(1f / 60f);
+        Assert.Equal(named, engine.Scene!.Find("PlayedLevel")!.Require<Platform.Ui.UiText>().Text);
+        engine.Scene.Ui.QueueClick(engine.Scene.Find("Retry")!.Require<Platform.Ui.UiButton>());
+        engine.Run(0.1);
+        Assert.Equal(loading, engine.Scene!.Name);
+        Assert.Equal(level, engine.Store.GetInt(key, 1));
+    }
+
     [Fact]
     public void Scane_switches_scenes_and_writes_only_the_robot_key()
     {

@@ -99,7 +99,7 @@ public sealed class LocalAdNetworkTests
     }
 
     [Fact]
-    public void Close_ends_an_interstitial_at_once_and_learn_more_only_reports_leaving()
+    public void Close_ends_an_interstitial_at_once_and_learn_more_reports_leaving_and_says_the_game_is_the_advertiser()
     {
         AdWorld w = AdWorld.Of(AdFill.Normal);
         IInterstitialAd ad = w.Probe.NewInterstitial();
@@ -107,10 +107,13 @@ public sealed class LocalAdNetworkTests
         ad.Show();
         w.Step();
 
+        Assert.False(w.IsShown("Ad Status"));
         w.Click("Learn more");
         w.Step();
         Assert.Equal(["loaded", "opening", "leaving"], w.Probe.Events);
         Assert.True(w.IsShown(HouseAdLayer.FullScreenName));
+        Assert.True(w.IsShown("Ad Status"));
+        Assert.Equal(HouseAdLayer.LearnMoreText, w.TextOf("Ad Status"));
 
         w.Click("Close");
         Assert.False(w.IsShown(HouseAdLayer.FullScreenName));
@@ -164,6 +167,9 @@ public sealed class LocalAdNetworkTests
         w.Run(1.1);
         ad.Show();
         w.Run(4.5);
+        // Learn more leaves the line about the reward as it is.
+        w.Click("Learn more");
+        Assert.Equal("Watch to the end to earn your reward", w.TextOf("Ad Status"));
         w.Click("Close");
         w.Run(10);
         Assert.Equal(["loaded", "closed"], w.Probe.Events);

@@ -127,6 +127,47 @@ public sealed class UiInputTests
     }
 
     [Fact]
+    public void When_the_focused_widget_goes_away_the_next_key_brings_the_focus_back_where_it_was_before()
+    {
+        Counter play = null!, other = null!;
+        UiButton first = null!, opener = null!, close = null!;
+        SceneObject dialog = null!;
+        var world = TestWorld.Of(s =>
+        {
+            SceneObject root = s.CreateObject("Menu");
+            play = root.Add<Counter>();
+            other = root.CreateChild("Other").Add<Counter>();
+            first = root.CreateChild("Play").Add(new UiButton());
+            first.At(0, 0, 100, 60);
+            first.OnClick.Add(play, nameof(Counter.Click));
+            opener = root.CreateChild("Watch").Add(new UiButton());
+            opener.At(600, 0, 100, 60);
+            dialog = s.CreateObject("Dialog");
+            close = dialog.Add(new UiButton());
+            close.At(600, 300, 100, 60);
+            close.OnClick.Add(other, nameof(Counter.Click));
+        });
+        world.Step();
+        world.Scene.Ui.Focus(opener);
+        world.Engine.Input.Pressed = GameKeys.Down;
+        world.Step();
+        Assert.Same(close, world.Scene.Ui.Focused);
+        world.Engine.Input.Pressed = GameKeys.Confirm;
+        world.Step();
+        dialog.SetActive(false);
+        world.Step();
+
+        // Right, then Enter: back on the button the dialog came from, not pressing the first of the screen.
+        world.Engine.Input.Pressed = GameKeys.Right;
+        world.Step();
+        Assert.Same(opener, world.Scene.Ui.Focused);
+        world.Engine.Input.Pressed = GameKeys.Confirm;
+        world.Step();
+        Assert.Equal(0, play.Clicks);
+        Assert.Equal(1, other.Clicks);
+    }
+
+    [Fact]
     public void The_back_key_answers_the_topmost_reachable_button_that_carries_it_and_that_is_the_one_named_for_it()
     {
         Counter menu = null!, close = null!;

@@ -129,9 +129,10 @@ public sealed class TaskModeLevel : Behaviour, ILevelRules, IVictoryReward
     /// <summary>Pays 100 coins on every call; the victory panel calls it once, by its collect button or on the way out.</summary>
     public void tambahDuit()
     {
-        int duit = Scene.Store.GetInt(SaveKeys.Duit, 0);
-        Scene.Store.SetInt(SaveKeys.Duit, Money.Add(duit, Reward));
+        VictoryCoins.Pay(Scene.Store, Reward);
     }
+
+    public int Coins => Reward;
 
     // Written at start and on each finished station only, never per frame.
     private void WriteCounters()

@@ -28,6 +28,7 @@ public static class MainMenuScene
         PilihPlayer settings = logic.Add<PilihPlayer>();
         SkinChara hats = logic.Add<SkinChara>();
         ImpostorSenjata weapons = logic.Add<ImpostorSenjata>();
+        logic.Add<OwedCoins>();
 
         SceneObject canvas = UiKit.Canvas(scene);
         // The menu's panels are placed around 3D previews standing in the lounge: they keep their layout.

@@ -28,15 +28,19 @@ internal static class MainPanel
         UiButton playImpostor = UiKit.Button(impostor, "PlayImpostor", "Play", 24, CardH - 62, 150, 46, MenuWidgets.ImpostorColour);
         playImpostor.OnClick.Add(levels, nameof(TaskModeLevelManager.PlayImpostorHome));
         UiButton impostorLevels = MenuWidgets.MenuButton(impostor, "ImpostorLevels", "Levels", 196, CardH - 62, 150, 46, Palette.PanelLight, menu, nameof(MenuScript.MenuToMap));
-        impostorLevels.OnClick.Add(maps, nameof(MapScripts.pilihImpostor));
+        // The map is chosen before the panel opens, so the panel opens on it (and hands the keys its first level).
+        impostorLevels.OnClick.AddFirst(maps, nameof(MapScripts.pilihImpostor));
 
         SceneObject crewmate = Card(main, "CrewmateCard", 455, "Crewmate", "Find the bodies, call the vote, unmask the impostor.", MenuWidgets.CrewmateColour);
         UiButton playCrewmate = UiKit.Button(crewmate, "PlayCrewmate", "Play", 24, CardH - 62, 150, 46, MenuWidgets.CrewmateColour);
         playCrewmate.OnClick.Add(levels, nameof(TaskModeLevelManager.PlayCrewmateHome));
         UiButton crewmateLevels = MenuWidgets.MenuButton(crewmate, "CrewmateLevels", "Levels", 196, CardH - 62, 150, 46, Palette.PanelLight, menu, nameof(MenuScript.MenuToMap));
-        crewmateLevels.OnClick.Add(maps, nameof(MapScripts.pilihcrewmate));
+        crewmateLevels.OnClick.AddFirst(maps, nameof(MapScripts.pilihcrewmate));
 
         SceneObject task = Card(main, "TaskModeCard", 860, "Task Mode", "Finish every station while the hunter prowls.", MenuWidgets.TaskColour);
+        // While the mode is closed the card says what opens it, in its blurb's place, before the player looks inside.
+        UiText opens = UiKit.Text(task, "CardOpens", "Opens once you have won Impostor level 4.", 24, 66, CardW - 48, 56, 19, MenuWidgets.TaskColour, TextAlign.Left, bold: true);
+        logic.Add(new TaskModeLock { opensNote = opens.SceneObject, shownWhenOpen = task.FindChild("Blurb") });
         UiButton taskLevels = MenuWidgets.MenuButton(task, "TaskModeLevels", "Levels", 24, CardH - 62, 322, 46, MenuWidgets.TaskColour, menu, nameof(MenuScript.MenuToTask));
 
         // The side column after the cards, so that Tab reaches the modes first.

@@ -20,7 +20,7 @@ internal static class SettingsPanel
     private const float FrameH = MenuWidgets.CardHeight;
     private const float TabY = 88;
     private const float TabH = 48;
-    private const float TabW = 136;
+    private const float TabW = 156;
     private const float TabGap = 12;
 
     /// <summary>Where a page's own coordinates start inside the card: just below the tab row.</summary>

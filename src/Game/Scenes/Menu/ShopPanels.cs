@@ -42,10 +42,10 @@ internal static class ShopPanels
         Badges(frame, logic, [shop.botak, shop.topi, shop.queen, shop.tisu, shop.baby], [shop.s4, shop.s0, shop.s1, shop.s2, shop.s3],
             [null, shop.beliTopi, shop.beliQueen, shop.beliTisu, shop.beliBaby]);
 
-        // The stage: a crewmate turning with the chosen hat on its head.
+        // The stage: the chosen figure turning with the chosen hat on its head.
         SceneObject turntable = panel.CreateChild("HatTurntable");
         SettingsPanel.Stage(turntable, camera);
-        turntable.CreateChild("Wearer").Add(SettingsPanel.Figure(Models.Crewmate, Palette.ImpostorSuit));
+        ChosenFigure(turntable, "Wearer", logic);
         StoredChoicePreview preview = logic.Add<StoredChoicePreview>();
         preview.key = SaveKeys.SkinUse;
         preview.choices = Previews(WardrobeTable.Hats, item => Characters.Worn(turntable, item, item.Look + " Preview"));
@@ -69,14 +69,26 @@ internal static class ShopPanels
         Badges(frame, logic, [shop.pisau, shop.pedang, shop.kayu, shop.kapak], [shop.w0, shop.w1, shop.w2, shop.w3],
             [null, shop.beliPedang, shop.beliKayu, shop.beliKapak]);
 
-        // The stage: the impostor turning with the chosen weapon in hand.
+        // The stage: the chosen figure turning with the chosen weapon in hand.
         SceneObject turntable = panel.CreateChild("WeaponTurntable");
         SettingsPanel.Stage(turntable, camera);
-        turntable.CreateChild("Carrier").Add(SettingsPanel.Figure(Models.Crewmate, Palette.ImpostorSuit));
+        ChosenFigure(turntable, "Carrier", logic);
         StoredChoicePreview preview = logic.Add<StoredChoicePreview>();
         preview.key = SaveKeys.WeaponUse;
         preview.choices = Previews(WardrobeTable.Weapons, item => Characters.Held(turntable, item, item.Look + " Preview"));
         return panel;
+    }
+
+    /// <summary>Both figures on the stage, the one chosen in the settings shown: the shop dresses the figure the levels play.</summary>
+    private static void ChosenFigure(SceneObject turntable, string name, SceneObject logic)
+    {
+        SceneObject standard = turntable.CreateChild(name);
+        standard.Add(SettingsPanel.Figure(Models.Crewmate, Palette.ImpostorSuit));
+        SceneObject robot = turntable.CreateChild(name + " Robot");
+        robot.Add(SettingsPanel.Figure(Models.Robot, Palette.Robot));
+        StoredChoicePreview figure = logic.Add<StoredChoicePreview>();
+        figure.key = SaveKeys.PilihPlayer;
+        figure.choices = [standard, robot];
     }
 
     private static SceneObject Frame(SceneObject panel, string title, string caption, MenuScript menu, string closeMethod, SceneObject logic)

@@ -1,0 +1,98 @@
+using Shipmates.Game.Modes.Crewmate;
+using Shipmates.Game.Modes.TaskMode;
+using Shipmates.Game.Scenes;
+using Shipmates.Game.State;
+using Shipmates.Platform.Ads;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.State;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Game.Tests.State;
+
+public sealed class VictoryCoinsTests
+{
+    private const float Frame = 1f / 60f;
+
+    private static Engine Start(string scene, MemoryStore store)
+    {
+        var engine = new Engine(SceneCatalogue.CreateDefault(), store) { Ads = new LocalAdNetwork(AdFill.None, AdUnits.Defaults) };
+        engine.LoadNow(scene);
+        engine.RunFrame(Frame);
+        return engine;
+    }
+
+    private static Engine Won(string scene, MemoryStore store)
+    {
+        Engine engine = Start(scene, store);
+        if (engine.Scene!.FindFirst<CrewmateModeLevel>() is CrewmateModeLevel crewmate)
+        {
+            crewmate.Menang();
+        }
+        else
+        {
+            engine.Scene.FindFirst<TaskModeLevel>()!.Menang();
+        }
+        engine.RunFrame(Frame);
+        Assert.True(engine.Scene.Find("Victory")!.ActiveSelf);
+        return engine;
+    }
+
+    private static void Click(Engine engine, string name)
+    {
+        engine.Scene!.Ui.QueueClick(engine.Scene.Find(name)!.Require<UiButton>());
+        engine.RunFrame(Frame);
+        engine.RunFrame(Frame);
+    }
+
+    [Theory]
+    [InlineData("Crewmate 1")]
+    [InlineData("TaskMode 1")]
+    public void Coins_of_a_run_that_ended_at_the_victory_panel_are_paid_once_when_the_menu_next_opens(string scene)
+    {
+        var store = new MemoryStore();
+        store.SetInt(SaveKeys.Duit, 40);
+        Won(scene, store);
+        // The run ends here, uncollected: the window closed or the process killed.
+        Assert.Equal(40, store.GetInt(SaveKeys.Duit, 0));
+
+        Engine next = Start(SceneNames.MainMenu, store);
+        Assert.Equal(140, store.GetInt(SaveKeys.Duit, 0));
+        Assert.Contains("100 coins", next.Scene!.Find("NoticeText")!.Require<UiText>().Text);
+
+        Engine third = Start(SceneNames.MainMenu, store);
+        Assert.Equal(140, store.GetInt(SaveKeys.Duit, 0));
+        Assert.Null(third.Scene!.Find("Notice"));
+    }
+
+    [Theory]
+    [InlineData("Crewmate 1", true)]
+    [InlineData("Crewmate 1", false)]
+    [InlineData("TaskMode 1", true)]
+    [InlineData("TaskMode 1", false)]
+    public void Coins_paid_on_the_panel_are_not_paid_again_by_the_menu(string scene, bool collectFirst)
+    {
+        var store = new MemoryStore();
+        Engine engine = Won(scene, store);
+        if (collectFirst)
+        {
+            Click(engine, "Collect");
+        }
+        Click(engine, "MainMenu");
+        Assert.Equal(SceneNames.MainMenu, engine.Scene!.Name);
+        Assert.Equal(100, store.GetInt(SaveKeys.Duit, 0));
+        Assert.Null(engine.Scene.Find("Notice"));
+    }
+
+    [Fact]
+    public void Two_victories_left_uncollected_are_both_paid_and_a_later_payment_settles_only_its_own()
+    {
+        var store = new MemoryStore();
+        VictoryCoins.Owe(store, 100);
+        VictoryCoins.Owe(store, 100);
+        VictoryCoins.Pay(store, 100);
+        Assert.Equal(100, store.GetInt(SaveKeys.Duit, 0));
+        Assert.Equal(100, VictoryCoins.PayOwed(store));
+        Assert.Equal(200, store.GetInt(SaveKeys.Duit, 0));
+        Assert.Equal(0, VictoryCoins.PayOwed(store));
+    }
+}
