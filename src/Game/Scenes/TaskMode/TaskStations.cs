@@ -200,14 +200,18 @@ public static class TaskStations
         erase.OnClick.Add(code, nameof(CodeTask.RemoveDigit));
     }
 
-    /// <summary>Today's code, pinned over the floor beside the console so the player can read it in the room.</summary>
+    /// <summary>
+    /// Today's code, pinned over the floor beside the console so the player can read it in the room. It reads
+    /// leftwards from just left of the console on screen (the view looks along +x, so +z is the screen's left),
+    /// clear of the keypad that opens at the right: a label that would run under the panel is left out.
+    /// </summary>
     private static void PostedCode(SceneObject station, TaskStationData data)
     {
         SceneObject note = station.CreateChild("Posted Code " + data.Room);
-        note.LocalPosition = new Vector3(-1.3f, 0, 0);
-        UiText text = note.Add(new UiText { Text = "TODAY'S CODE " + data.Code, FontSize = 22, Color = Palette.Coin, Bold = true });
+        note.LocalPosition = new Vector3(-0.9f, 0, 0.5f);
+        UiText text = note.Add(new UiText { Text = "TODAY'S CODE " + data.Code, FontSize = 22, Color = Palette.Coin, Bold = true, Align = TextAlign.Right });
         text.Size = new Vector2(260, 30);
-        text.Pivot = new Vector2(0.5f, 0.5f);
+        text.Pivot = new Vector2(1f, 0.5f);
         text.WorldAnchor = note;
         text.WorldOffset = new Vector3(0, 0.2f, 0);
     }
