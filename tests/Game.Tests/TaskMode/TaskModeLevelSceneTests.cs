@@ -2,6 +2,7 @@ using Shipmates.Game.Levels;
 using Shipmates.Game.Modes.TaskMode;
 using Shipmates.Game.Player;
 using Shipmates.Game.Scenes;
+using Shipmates.Game.Scenes.Ship;
 using Shipmates.Game.Scenes.TaskMode;
 using Shipmates.Game.State;
 using Shipmates.Game.Tests.Ship;
@@ -55,7 +56,7 @@ public sealed class TaskModeLevelSceneTests
                 for (int k = 0; k < 8; k++)
                 {
                     float a = k * MathF.Tau / 8;
-                    player.Position = code.SceneObject.Position + new System.Numerics.Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * (TaskStations.Reach + 0.1f);
+                    player.Position = code.SceneObject.Position + new System.Numerics.Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * (TaskStations.Reach + Characters.Width * 0.4f);
                     stage.Run(1.2);
                     Assert.True(code.task.ActiveInHierarchy, $"level {level}: {code.SceneObject.Name}'s keypad did not open");
                     Assert.True(note.IsOnScreen, $"level {level}: {note.Text} is hidden with the player at {k * 45} degrees from {code.SceneObject.Name}, under {Under(stage, note)}");

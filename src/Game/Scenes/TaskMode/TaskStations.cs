@@ -201,16 +201,17 @@ public static class TaskStations
     }
 
     /// <summary>
-    /// Today's code, pinned over the floor beside the console so the player can read it in the room. It reads
-    /// leftwards from just left of the console on screen (the view looks along +x, so +z is the screen's left),
-    /// clear of the keypad that opens at the right: a label that would run under the panel is left out.
+    /// Today's code, pinned over the floor beside the console so the player can read it in the room. It stands
+    /// just left of the console on screen (the view looks along +x, so +z is the screen's left), in two short
+    /// lines, clear of the keypad that opens at the right and of the stick at the lower left: a label that would
+    /// run under either is left out of the frame.
     /// </summary>
     private static void PostedCode(SceneObject station, TaskStationData data)
     {
         SceneObject note = station.CreateChild("Posted Code " + data.Room);
-        note.LocalPosition = new Vector3(-0.9f, 0, 0.5f);
-        UiText text = note.Add(new UiText { Text = "TODAY'S CODE " + data.Code, FontSize = 22, Color = Palette.Coin, Bold = true, Align = TextAlign.Right });
-        text.Size = new Vector2(260, 30);
+        note.LocalPosition = new Vector3(-0.6f, 0, 0.5f);
+        UiText text = note.Add(new UiText { Text = "TODAY'S CODE\n" + data.Code, FontSize = 22, Color = Palette.Coin, Bold = true, Align = TextAlign.Right });
+        text.Size = new Vector2(170, 56);
         text.Pivot = new Vector2(1f, 0.5f);
         text.WorldAnchor = note;
         text.WorldOffset = new Vector3(0, 0.2f, 0);
