@@ -20,6 +20,9 @@ public sealed class TaskModeHud
     /// <summary>Where the first line of the task list goes, on the canvas, and the spacing of the lines.</summary>
     public const float ListLeft = 36, ListTop = 92, LineHeight = 30;
 
+    /// <summary>The task list's height with no line in it: its heading and margins.</summary>
+    public const float ListEmptyHeight = 64;
+
     private TaskModeHud()
     {
     }
@@ -31,6 +34,9 @@ public sealed class TaskModeHud
     public UiJoystick Joystick { get; private set; } = null!;
 
     public UiButton Back { get; private set; } = null!;
+
+    /// <summary>The task list's panel, under the stations' lines.</summary>
+    public UiPanel TaskList { get; private set; } = null!;
 
     /// <summary>"0 / 2 Task Complate", over the screen's top.</summary>
     public UiText LongCounter { get; private set; } = null!;
@@ -73,8 +79,9 @@ public sealed class TaskModeHud
         hud.Hud = display;
         // First in the display, so the counters and the list draw over it.
         ChaseEdge(display, hud);
-        float listHeight = 64 + data.Stations.Count * LineHeight;
+        float listHeight = ListEmptyHeight + data.Stations.Count * LineHeight;
         UiPanel list = UiKit.Panel(display, "Task List", 20, 20, 330, listHeight, Palette.PanelDark, blocks: false);
+        hud.TaskList = list;
         UiKit.Text(list.SceneObject, "TaskListTitle", "TASKS", 16, 10, 120, 30, 22, Palette.TextDim, TextAlign.Left, bold: true);
         hud.ShortCounter = UiKit.Text(list.SceneObject, "taskUI", "", 150, 8, 160, 34, 28, Palette.Accent, TextAlign.Right, bold: true);
         UiPanel top = UiKit.Panel(display, "CounterPanel", 0, 0, 420, 48, Palette.PanelDark, blocks: false);

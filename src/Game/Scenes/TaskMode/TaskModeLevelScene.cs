@@ -101,6 +101,14 @@ public static class TaskModeLevelScene
         hud.Minimap.stations = stations;
         hud.Minimap.hunter = rules.enemy;
         TaskStations.Stack(logic, stations);
+        logic.Add(new TaskListStack
+        {
+            list = hud.TaskList,
+            lines = [.. stations.Select(s => s == null ? null : TaskStations.LineOf(s)).OfType<UiText>()],
+            firstLine = new Vector2(TaskModeHud.ListLeft, TaskModeHud.ListTop),
+            lineHeight = TaskModeHud.LineHeight,
+            emptyHeight = TaskModeHud.ListEmptyHeight,
+        });
         // The stations' panels hang under the stations, after the screen; the full map, the action button
         // and the pause screen go on a canvas after them, so they lie over an open panel.
         SceneObject top = UiKit.Canvas(scene, "Top Canvas");

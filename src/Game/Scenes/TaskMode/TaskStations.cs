@@ -27,6 +27,8 @@ public static class TaskStations
 
     private const string PanelPrefix = "Panel ";
 
+    private const string LinePrefix = "Task Line ";
+
     private const float PanelWidth = 520, CodePanelHeight = 420, BatteryPanelHeight = 286, DownloadPanelHeight = 216;
 
     /// <summary>Top of an open panel on the canvas, under the ship map.</summary>
@@ -57,7 +59,7 @@ public static class TaskStations
         station.Add(new SphereCollider { IsTrigger = true, Radius = Reach, Center = new Vector3(0, 0.5f, 0) });
         station.Add(new ArrowTask());
 
-        UiKit.Text(station, "Task Line " + data.Room, kind.Line + data.Room, TaskModeHud.ListLeft, TaskModeHud.ListTop + index * TaskModeHud.LineHeight,
+        UiKit.Text(station, LinePrefix + data.Room, kind.Line + data.Room, TaskModeHud.ListLeft, TaskModeHud.ListTop + index * TaskModeHud.LineHeight,
             300, TaskModeHud.LineHeight, 20, Palette.Text, TextAlign.Left);
 
         SceneObject done = Done(toasts, data.Room);
@@ -92,12 +94,17 @@ public static class TaskStations
     }
 
     /// <summary>The panel of a station built by <see cref="Build"/> ("Panel Cafeteria"), or null.</summary>
-    public static SceneObject? PanelOf(SceneObject station)
+    public static SceneObject? PanelOf(SceneObject station) => ChildOf(station, PanelPrefix);
+
+    /// <summary>The station's line of the task list ("Task Line Cafeteria"), or null.</summary>
+    public static UiText? LineOf(SceneObject station) => ChildOf(station, LinePrefix)?.Get<UiText>();
+
+    private static SceneObject? ChildOf(SceneObject station, string prefix)
     {
         IReadOnlyList<SceneObject> children = station.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            if (children[i].Name.StartsWith(PanelPrefix, StringComparison.Ordinal))
+            if (children[i].Name.StartsWith(prefix, StringComparison.Ordinal))
             {
                 return children[i];
             }
