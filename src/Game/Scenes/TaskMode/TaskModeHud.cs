@@ -94,6 +94,7 @@ public sealed class TaskModeHud
 
         GoalBanner.Build(canvas, 80, "LEVEL " + data.Level.ToString(CultureInfo.InvariantCulture), GoalLine(data.Stations.Count), data.Hint, hud.Joystick);
         hud.Minimap = MinimapBuilder.Build(canvas, display, map, data.Stations.Count, hunter: true);
+        Legend(hud.Minimap.full);
         hud.Toasts = canvas.CreateChild("Toasts");
         hud.Victory = VictoryPanel(canvas, hud);
         return hud;
@@ -130,6 +131,25 @@ public sealed class TaskModeHud
         UiPanel p = UiKit.Panel(edge, "Chase " + side + " " + band, x, y, w, h, c, blocks: false);
         p.Roundness = 0f;
         return p;
+    }
+
+    /// <summary>The full map's key: the player, the stations, the hunter and the vents.</summary>
+    private static void Legend(MinimapView full)
+    {
+        var entries = new List<(UiPanel, string)> { (full.playerDot, "You") };
+        if (full.stationDots.Length > 0)
+        {
+            entries.Add((full.stationDots[0], "Task"));
+        }
+        if (full.hunterDot != null)
+        {
+            entries.Add((full.hunterDot, "Hunter"));
+        }
+        if (MapLegend.VentSample(full) is UiPanel vent)
+        {
+            entries.Add((vent, "Vent"));
+        }
+        MapLegend.Add(full, [.. entries]);
     }
 
     /// <summary>The goal line at the start.</summary>
