@@ -57,6 +57,9 @@ public sealed class TaskModeHud
 
     public Rgba[] ChaseStripColours { get; private set; } = [];
 
+    /// <summary>Where the hunter chases from while it is out of sight; hidden otherwise.</summary>
+    public UiPanel HunterMarker { get; private set; } = null!;
+
     /// <summary>The ship's map; the caller gives it the player, the stations and the hunter.</summary>
     public Minimap Minimap { get; private set; } = null!;
 
@@ -95,6 +98,11 @@ public sealed class TaskModeHud
         GoalBanner.Build(canvas, 80, "LEVEL " + data.Level.ToString(CultureInfo.InvariantCulture), GoalLine(data.Stations.Count), data.Hint, hud.Joystick);
         hud.Minimap = MinimapBuilder.Build(canvas, display, map, data.Stations.Count, hunter: true);
         Legend(hud.Minimap.full);
+        // Last in the display, so it stands over the counters and the corner map it marks the hunter under.
+        hud.HunterMarker = UiKit.Panel(display, "Hunter Marker", 0, 0, 120, 36, Palette.Danger, blocks: false);
+        hud.HunterMarker.Roundness = 1f;
+        hud.HunterMarker.Border = Palette.Text;
+        UiKit.Text(hud.HunterMarker.SceneObject, "Hunter Marker Text", "! Hunter", 0, 0, 120, 36, 20, Palette.Text, bold: true);
         hud.Toasts = canvas.CreateChild("Toasts");
         hud.Victory = VictoryPanel(canvas, hud);
         return hud;

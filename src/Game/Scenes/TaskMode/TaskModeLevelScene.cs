@@ -96,7 +96,8 @@ public static class TaskModeLevelScene
         Scane scane = flow.Add(new Scane());
         rules.enemy = Hunter(scene, ship, data, standard, robot, player, scane, hud, stations);
         tags.AddPlayer(player.SceneObject == robot.Root ? robot : standard);
-        tags.Add(rules.enemy, rules.enemy, HunterName, Palette.Danger, NameTags.Above * HunterScale, CharacterSymbols.Hunter);
+        UiText hunterTag = tags.Add(rules.enemy, rules.enemy, HunterName, Palette.Danger, NameTags.Above * HunterScale, CharacterSymbols.Hunter);
+        hud.Hud.Add(new HunterPointer { hunter = rules.enemy.Require<AiTaskMode>(), tag = hunterTag, marker = hud.HunterMarker });
         hud.Minimap.player = player.SceneObject;
         hud.Minimap.stations = stations;
         hud.Minimap.hunter = rules.enemy;
