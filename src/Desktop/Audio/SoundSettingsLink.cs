@@ -1,4 +1,5 @@
 using Shipmates.Desktop.Hosting;
+using Shipmates.Desktop.Settings;
 using Shipmates.Platform.Audio;
 
 namespace Shipmates.Desktop.Audio;
@@ -10,14 +11,6 @@ namespace Shipmates.Desktop.Audio;
 /// </summary>
 public static class SoundSettingsLink
 {
-    private static void Report(Platform.Core.Engine engine, string? failed)
-    {
-        if (failed != null)
-        {
-            engine.Log.Write("sound: " + failed);
-        }
-    }
-
     public static void Attach(GameSession session)
     {
         string dir = session.DataDir;
@@ -28,16 +21,9 @@ public static class SoundSettingsLink
             engine.Log.Write("sound: " + problem);
         }
         engine.Audio.Captions = SoundSettings.LoadCaptions(dir);
-        engine.Audio.CaptionsChanged += on => Report(engine, SoundSettings.SaveCaptions(dir, on));
-        bool reported = false;
-        engine.Audio.VolumesChanged += volumes =>
-        {
-            string? failed = SoundSettings.Save(dir, volumes);
-            if (failed != null && !reported)
-            {
-                engine.Log.Write("sound: " + failed);
-            }
-            reported = failed != null;
-        };
+        // Volumes and captions are written to the same file, so one run of failures covers both.
+        var failures = new WriteFailures(engine.Log, "sound");
+        engine.Audio.CaptionsChanged += on => failures.Note(SoundSettings.SaveCaptions(dir, on));
+        engine.Audio.VolumesChanged += volumes => failures.Note(SoundSettings.Save(dir, volumes));
     }
 }

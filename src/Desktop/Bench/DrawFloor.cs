@@ -30,10 +30,10 @@ public sealed unsafe class DrawFloor : IDisposable
     private readonly int cutsLoc;
     private readonly int cutFadeLoc;
     private readonly Vector4[] cuts = new Vector4[DrawList.MaxCuts];
-    private readonly Bucket solid = new();
-    private readonly Bucket solidSeeThrough = new();
-    private readonly Bucket shadow = new();
-    private readonly Bucket seeThrough = new();
+    private readonly FloorBucket solid = new();
+    private readonly FloorBucket solidSeeThrough = new();
+    private readonly FloorBucket shadow = new();
+    private readonly FloorBucket seeThrough = new();
     private DrawList frame = new();
     private bool disposed;
 
@@ -146,7 +146,7 @@ public sealed unsafe class DrawFloor : IDisposable
         Raylib.SetShaderValue(shader, seeThroughLoc, &v, ShaderUniformDataType.Float);
     }
 
-    private static void BakeMesh(Bucket into, Mesh mesh, in MeshDraw d, in Matrix4x4 clip)
+    private static void BakeMesh(FloorBucket into, Mesh mesh, in MeshDraw d, in Matrix4x4 clip)
     {
         Matrix4x4 world = d.World;
         Matrix4x4.Invert(world, out Matrix4x4 inverse);
@@ -223,95 +223,5 @@ public sealed unsafe class DrawFloor : IDisposable
         Raylib.MemFree(lit.Maps);
         Raylib.MemFree(plain.Maps);
         frame = new DrawList();
-    }
-
-    /// <summary>One baked mesh: vertices gathered on the CPU, then sent to the GPU as one unindexed mesh.</summary>
-    private sealed class Bucket : IDisposable
-    {
-        private float[] positions = new float[3 * 4096];
-        private float[] normals = new float[3 * 4096];
-        private float[] surface = new float[2 * 4096];
-        private byte[] colors = new byte[4 * 4096];
-        private Mesh mesh;
-        private bool uploaded;
-
-        public int Count { get; private set; }
-
-        public void Clear()
-        {
-            Free();
-            Count = 0;
-        }
-
-        public void Add(Vector3 p, Vector3 n, Vector2 s, byte r, byte g, byte b, byte a)
-        {
-            if (Count * 3 == positions.Length)
-            {
-                Array.Resize(ref positions, positions.Length * 2);
-                Array.Resize(ref normals, normals.Length * 2);
-                Array.Resize(ref surface, surface.Length * 2);
-                Array.Resize(ref colors, colors.Length * 2);
-            }
-            int i = Count;
-            positions[i * 3] = p.X;
-            positions[i * 3 + 1] = p.Y;
-            positions[i * 3 + 2] = p.Z;
-            normals[i * 3] = n.X;
-            normals[i * 3 + 1] = n.Y;
-            normals[i * 3 + 2] = n.Z;
-            surface[i * 2] = s.X;
-            surface[i * 2 + 1] = s.Y;
-            colors[i * 4] = r;
-            colors[i * 4 + 1] = g;
-            colors[i * 4 + 2] = b;
-            colors[i * 4 + 3] = a;
-            Count++;
-        }
-
-        public void Upload()
-        {
-            if (Count == 0)
-            {
-                return;
-            }
-            int n = Count;
-            mesh = new Mesh { VertexCount = n, TriangleCount = n / 3 };
-            mesh.Vertices = Copy(positions, n * 3);
-            mesh.Normals = Copy(normals, n * 3);
-            mesh.TexCoords = Copy(surface, n * 2);
-            mesh.Colors = (byte*)Raylib.MemAlloc((uint)(n * 4));
-            new ReadOnlySpan<byte>(colors, 0, n * 4).CopyTo(new Span<byte>(mesh.Colors, n * 4));
-            fixed (Mesh* m = &mesh)
-            {
-                Raylib.UploadMesh(m, false);
-            }
-            uploaded = true;
-        }
-
-        public void Draw(Material material)
-        {
-            if (uploaded)
-            {
-                Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
-            }
-        }
-
-        public void Dispose() => Free();
-
-        private void Free()
-        {
-            if (uploaded)
-            {
-                Raylib.UnloadMesh(mesh);
-                uploaded = false;
-            }
-        }
-
-        private static float* Copy(float[] from, int count)
-        {
-            float* to = (float*)Raylib.MemAlloc((uint)(count * sizeof(float)));
-            new ReadOnlySpan<float>(from, 0, count).CopyTo(new Span<float>(to, count));
-            return to;
-        }
     }
 }

@@ -1,4 +1,5 @@
 using Shipmates.Desktop.Hosting;
+using Shipmates.Desktop.Settings;
 using Shipmates.Platform.Input;
 
 namespace Shipmates.Desktop.Input;
@@ -21,15 +22,7 @@ public static class ControlSettingsLink
         {
             engine.Log.Write("controls: " + p);
         }
-        bool reported = false;
-        bindings.Changed += () =>
-        {
-            string? failed = ControlSettings.Save(dir, bindings);
-            if (failed != null && !reported)
-            {
-                engine.Log.Write("controls: " + failed);
-            }
-            reported = failed != null;
-        };
+        var failures = new WriteFailures(engine.Log, "controls");
+        bindings.Changed += () => failures.Note(ControlSettings.Save(dir, bindings));
     }
 }

@@ -13,7 +13,6 @@ namespace Shipmates.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class InstanceBuffer : IDisposable
 {
-    private const int Ring = 3;
     private const int Float = 0x1406;
     private const int UnsignedByte = 0x1401;
 
@@ -21,10 +20,10 @@ public sealed unsafe class InstanceBuffer : IDisposable
     private static readonly int NormalAt = (int)Marshal.OffsetOf<MeshInstance>(nameof(MeshInstance.Normal0));
     private static readonly int TintAt = (int)Marshal.OffsetOf<MeshInstance>(nameof(MeshInstance.Tint));
 
-    private readonly uint[] buffers = new uint[Ring];
+    private readonly FrameRing<uint> buffers = new(
+        256, static copies => Rlgl.LoadVertexBuffer(null, copies * sizeof(MeshInstance), true), static b => Rlgl.UnloadVertexBuffer(b));
+
     private MeshInstance[] copies = new MeshInstance[256];
-    private int capacity;
-    private int next;
     private bool disposed;
 
     /// <summary>
@@ -66,12 +65,7 @@ public sealed unsafe class InstanceBuffer : IDisposable
         }
 
         int stride = sizeof(MeshInstance);
-        if (count > capacity)
-        {
-            Grow(count, stride);
-        }
-        uint buffer = buffers[next];
-        next = (next + 1) % Ring;
+        uint buffer = buffers.Take(count);
         fixed (MeshInstance* p = copies)
         {
             Rlgl.UpdateVertexBuffer(buffer, p, count * stride, 0);
@@ -116,30 +110,6 @@ public sealed unsafe class InstanceBuffer : IDisposable
         Rlgl.SetVertexAttributeDivisor(l, 1);
     }
 
-    private void Grow(int needed, int stride)
-    {
-        int grown = Math.Max(needed, Math.Max(256, capacity * 2));
-        Free();
-        capacity = grown;
-        for (int i = 0; i < Ring; i++)
-        {
-            buffers[i] = Rlgl.LoadVertexBuffer(null, capacity * stride, true);
-        }
-    }
-
-    private void Free()
-    {
-        for (int i = 0; i < Ring; i++)
-        {
-            if (buffers[i] != 0)
-            {
-                Rlgl.UnloadVertexBuffer(buffers[i]);
-                buffers[i] = 0;
-            }
-        }
-        capacity = 0;
-    }
-
     public void Dispose()
     {
         if (disposed)
@@ -147,6 +117,6 @@ public sealed unsafe class InstanceBuffer : IDisposable
             return;
         }
         disposed = true;
-        Free();
+        buffers.Free();
     }
 }

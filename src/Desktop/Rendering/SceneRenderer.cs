@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Shipmates.Game.World;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Rendering;
 
@@ -19,12 +18,11 @@ public sealed class SceneRenderer : IDisposable
     private readonly LookCache looks;
     private readonly StaticBatch batch;
     private readonly LookDrawer drawer;
-    private readonly Canvas2D canvas;
     private readonly UiPainter ui;
+    private readonly ViewLabels labels;
     private readonly TextCache texts = new();
     private readonly ViewCull cull = new();
     private readonly WallSeeThrough seeThrough = new();
-    private readonly LabelFades labelFades = new();
     private LitShader? shader;
     private DrawListPlayer? player;
     private bool disposed;
@@ -43,8 +41,9 @@ public sealed class SceneRenderer : IDisposable
         batch = new StaticBatch(meshes, looks);
         drawer = new LookDrawer(List);
         Fonts = fonts;
-        canvas = new Canvas2D(List, Fonts, texts);
+        var canvas = new Canvas2D(List, Fonts, texts);
         ui = new UiPainter(canvas);
+        labels = new ViewLabels(canvas);
     }
 
     /// <summary>
@@ -85,7 +84,7 @@ public sealed class SceneRenderer : IDisposable
     public void OnSceneLoaded(Scene scene)
     {
         batch.Build(scene);
-        labelFades.Clear();
+        labels.Clear();
     }
 
     /// <summary>
@@ -231,7 +230,7 @@ public sealed class SceneRenderer : IDisposable
                 }
                 if (look.Label != null)
                 {
-                    AddLabel(scene.Ui, cam, o, look, width, height, f);
+                    labels.Add(scene.Ui, cam, o, look, width, height, f);
                 }
                 if (batch.Contains(look))
                 {
@@ -246,43 +245,6 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         seeThrough.Finish(cam, batch.Tall, List, width, height, f, scene.Time.UnscaledDeltaTime);
-    }
-
-    /// <summary>
-    /// A label drawn over the view where its look stands: big and flat for rooms, small above anything else;
-    /// left out while it would run under a HUD piece, where neither could be read. A room's name fades out
-    /// while it would cross a label hung over the world or the figure under it, which matter more there.
-    /// </summary>
-    private void AddLabel(Platform.Ui.UiSystem hud, Camera cam, SceneObject o, Look look, float width, float height, float focal)
-    {
-        bool room = look.Model == Models.RoomLabel;
-        Vector3 at = o.Position + Vector3.Transform(look.Offset, o.Rotation) + (room ? Vector3.Zero : new Vector3(0, look.Size.Y * 0.5f + 0.35f, 0));
-        if (!cam.WorldToViewport(at, width, height, out Vector2 pixel))
-        {
-            return;
-        }
-        float depth = Vector3.Dot(at - cam.SceneObject.Position, cam.SceneObject.Forward);
-        float worldHeight = room ? Math.Clamp(Math.Min(look.Size.X, look.Size.Z) * 0.3f, 0.3f, 0.9f) : 0.22f;
-        float px = Math.Min(96f, worldHeight * focal / Math.Max(depth, 0.1f));
-        Rgba t = look.Tint;
-        // Room names lie over the view, so they stay see-through enough for a character to show beneath.
-        byte a = room ? (byte)Math.Min((int)t.A, 170) : t.A;
-        float w = canvas.TextWidthAtPixel(look.Label!, px, true);
-        if (HudFootprint.Covers(hud, pixel.X - w * 0.5f, pixel.Y - px * 0.5f, w, px))
-        {
-            return;
-        }
-        if (room)
-        {
-            bool givesWay = HudFootprint.MeetsOverWorld(hud, pixel.X - w * 0.5f, pixel.Y - px * 0.5f, w, px);
-            a = (byte)(a * labelFades.Step(look, givesWay, o.Scene.Time.UnscaledDeltaTime, o.Scene.Access.ReducedMotion));
-            if (a == 0)
-            {
-                return;
-            }
-        }
-        canvas.TextAtPixel(look.Label!, pixel + new Vector2(2, 3), px, new Color((byte)0, (byte)0, (byte)0, (byte)(a * 0.45f)), true);
-        canvas.TextAtPixel(look.Label!, pixel, px, new Color(t.R, t.G, t.B, a), true);
     }
 
     /// <summary>

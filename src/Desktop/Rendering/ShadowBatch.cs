@@ -14,17 +14,15 @@ public sealed unsafe class ShadowBatch : IDisposable
     public const int Segments = 18;
     public const int VerticesPerShadow = Segments * 3;
 
-    private const int Ring = 3;
     private const int PositionBuffer = 0;
     private const int ColorBuffer = 3;
 
     private static readonly float[] Cos = Circle(MathF.Cos);
     private static readonly float[] Sin = Circle(MathF.Sin);
 
-    private readonly Mesh[] meshes = new Mesh[Ring];
+    // UnloadMesh frees the CPU arrays too.
+    private readonly FrameRing<Mesh> meshes = new(64, Load, Raylib.UnloadMesh);
     private readonly Material material = Raylib.LoadMaterialDefault();
-    private int capacity;
-    private int next;
     private bool disposed;
 
     /// <summary>Fills and draws the shadows; returns the triangles sent (0 and no call when there are none).</summary>
@@ -34,12 +32,7 @@ public sealed unsafe class ShadowBatch : IDisposable
         {
             return 0;
         }
-        if (count > capacity)
-        {
-            Grow(count);
-        }
-        Mesh mesh = meshes[next];
-        next = (next + 1) % Ring;
+        Mesh mesh = meshes.Take(count);
         int vertices = count * VerticesPerShadow;
         Fill(shadows.AsSpan(0, count), new Span<float>(mesh.Vertices, vertices * 3), new Span<byte>(mesh.Colors, vertices * 4));
         Raylib.UpdateMeshBuffer(mesh, PositionBuffer, mesh.Vertices, vertices * 3 * sizeof(float), 0);
@@ -88,34 +81,15 @@ public sealed unsafe class ShadowBatch : IDisposable
         return values;
     }
 
-    private void Grow(int shadows)
+    /// <summary>A mesh with room for <paramref name="shadows"/> shadows, on the GPU and in memory, to be written each frame.</summary>
+    private static Mesh Load(int shadows)
     {
-        int grown = Math.Max(shadows, Math.Max(64, capacity * 2));
-        Free();
-        capacity = grown;
-        int vertices = capacity * VerticesPerShadow;
-        for (int i = 0; i < Ring; i++)
-        {
-            var mesh = new Mesh { VertexCount = vertices, TriangleCount = capacity * Segments };
-            mesh.Vertices = (float*)Raylib.MemAlloc((uint)(vertices * 3 * sizeof(float)));
-            mesh.Colors = (byte*)Raylib.MemAlloc((uint)(vertices * 4));
-            Raylib.UploadMesh(&mesh, true);
-            meshes[i] = mesh;
-        }
-    }
-
-    private void Free()
-    {
-        for (int i = 0; i < Ring; i++)
-        {
-            if (meshes[i].VaoId != 0)
-            {
-                // UnloadMesh frees the CPU arrays too.
-                Raylib.UnloadMesh(meshes[i]);
-                meshes[i] = default;
-            }
-        }
-        capacity = 0;
+        int vertices = shadows * VerticesPerShadow;
+        var mesh = new Mesh { VertexCount = vertices, TriangleCount = shadows * Segments };
+        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(vertices * 3 * sizeof(float)));
+        mesh.Colors = (byte*)Raylib.MemAlloc((uint)(vertices * 4));
+        Raylib.UploadMesh(&mesh, true);
+        return mesh;
     }
 
     public void Dispose()
@@ -125,7 +99,7 @@ public sealed unsafe class ShadowBatch : IDisposable
             return;
         }
         disposed = true;
-        Free();
+        meshes.Free();
         // The default material's shader and texture are raylib's own: free only the maps.
         Raylib.MemFree(material.Maps);
     }

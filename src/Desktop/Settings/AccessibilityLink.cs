@@ -22,15 +22,7 @@ public static class AccessibilityLink
         Accessibility access = engine.Access;
         access.ColourBlindAid = choices.ColourBlindAid;
         access.ReducedMotion = choices.ReducedMotion;
-        bool reported = false;
-        access.Changed += () =>
-        {
-            string? failed = AccessibilitySettings.Save(dir, new AccessibilitySettings.Choices(access.ColourBlindAid, access.ReducedMotion));
-            if (failed != null && !reported)
-            {
-                engine.Log.Write("accessibility: " + failed);
-            }
-            reported = failed != null;
-        };
+        var failures = new WriteFailures(engine.Log, "accessibility");
+        access.Changed += () => failures.Note(AccessibilitySettings.Save(dir, new AccessibilitySettings.Choices(access.ColourBlindAid, access.ReducedMotion)));
     }
 }

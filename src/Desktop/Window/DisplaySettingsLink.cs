@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shipmates.Desktop.Hosting;
+using Shipmates.Desktop.Settings;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Display;
 
@@ -15,14 +16,13 @@ namespace Shipmates.Desktop.Window;
 public sealed class DisplaySettingsLink
 {
     private readonly string dir;
-    private readonly Engine engine;
-    private bool reported;
+    private readonly WriteFailures failures;
     private (int Width, int Height) written;
 
     private DisplaySettingsLink(string dir, Engine engine, DisplaySettings kept)
     {
         this.dir = dir;
-        this.engine = engine;
+        failures = new WriteFailures(engine.Log, "display", "; the setting holds for this run");
         written = (kept.Width, kept.Height);
     }
 
@@ -48,7 +48,7 @@ public sealed class DisplaySettingsLink
         (int Width, int Height) now = ((int)size.X, (int)size.Y);
         if (now != written)
         {
-            Report(DisplaySettingsFile.SaveSize(dir, now.Width, now.Height));
+            failures.Note(DisplaySettingsFile.SaveSize(dir, now.Width, now.Height));
             written = now;
         }
     }
@@ -57,19 +57,10 @@ public sealed class DisplaySettingsLink
     // is not kept because some other setting changed.
     private void Save(DisplaySettings was, DisplaySettings now)
     {
-        Report(DisplaySettingsFile.SaveChanges(dir, was, now));
+        failures.Note(DisplaySettingsFile.SaveChanges(dir, was, now));
         if (was.Width != now.Width || was.Height != now.Height)
         {
             written = (now.Width, now.Height);
         }
-    }
-
-    private void Report(string? failed)
-    {
-        if (failed != null && !reported)
-        {
-            engine.Log.Write("display: " + failed + "; the setting holds for this run");
-        }
-        reported = failed != null;
     }
 }

@@ -6,7 +6,7 @@ namespace Shipmates.Game.State;
 
 /// <summary>
 /// Keeps a text that names keys true to the bindings: the template's {Move}, {Action}, {Confirm}, {Back},
-/// {Map}, {Next}, {Erase} and {FullScreen} become the keys bound now, on the device last used or on one
+/// {Map}, {NextButton}, {Erase} and {FullScreen} become the keys bound now, on the device last used or on one
 /// fixed device. The text is written again only when the bindings or the device change.
 /// </summary>
 public sealed class KeyHint : Behaviour

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Shipmates.Platform.Core;
 
 namespace Shipmates.Platform.Automation;
@@ -23,7 +22,7 @@ internal sealed class ScriptConditions(Engine engine, Func<string, int> storeDef
                 {
                     int v = engine.Store.GetInt(cond.Text, storeDefault(cond.Text));
                     bool ok = v == (int)cond.Number;
-                    why = ok || !explain ? "" : "store " + cond.Text + " is " + Format(v) + ", not " + Format((int)cond.Number);
+                    why = ok || !explain ? "" : "store " + cond.Text + " is " + ScriptText.Number(v) + ", not " + ScriptText.Number((int)cond.Number);
                     return ok;
                 }
             case ConditionKind.Log:
@@ -78,13 +77,9 @@ internal sealed class ScriptConditions(Engine engine, Func<string, int> storeDef
                     }
                     float d = TargetFinder.Flat(o.Position - player.Position).Length();
                     bool ok = d <= cond.Number;
-                    why = ok || !explain ? "" : "the player is " + Format(d) + " units from " + cond.Target + ", more than " + Format(cond.Number);
+                    why = ok || !explain ? "" : "the player is " + ScriptText.Number(d) + " units from " + cond.Target + ", more than " + ScriptText.Number(cond.Number);
                     return ok;
                 }
         }
     }
-
-    private static string Format(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);
-
-    private static string Format(int v) => v.ToString(CultureInfo.InvariantCulture);
 }

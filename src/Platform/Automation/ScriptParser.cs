@@ -9,8 +9,6 @@ namespace Shipmates.Platform.Automation;
 /// </summary>
 public static class ScriptParser
 {
-    private readonly record struct Word(string Text, bool Quoted);
-
     public static IReadOnlyList<ScriptCommand> Parse(string text)
     {
         var commands = new List<ScriptCommand>();
@@ -18,7 +16,7 @@ public static class ScriptParser
         for (int i = 0; i < lines.Length; i++)
         {
             int lineNo = i + 1;
-            List<Word> words = Split(lines[i], lineNo);
+            List<ScriptWord> words = ScriptWord.Split(lines[i], lineNo);
             if (words.Count == 0)
             {
                 continue;
@@ -28,7 +26,7 @@ public static class ScriptParser
         return commands;
     }
 
-    private static ScriptCommand ParseLine(int line, string source, List<Word> w)
+    private static ScriptCommand ParseLine(int line, string source, List<ScriptWord> w)
     {
         string verb = w[0].Quoted ? "" : w[0].Text;
         switch (verb)
@@ -114,7 +112,7 @@ public static class ScriptParser
     }
 
     /// <summary>Reads a condition from word <paramref name="at"/>; <paramref name="used"/> is the index after it.</summary>
-    private static ScriptCondition Condition(int line, List<Word> w, int at, bool allowMore, out int used)
+    private static ScriptCondition Condition(int line, List<ScriptWord> w, int at, bool allowMore, out int used)
     {
         if (at >= w.Count)
         {
@@ -166,7 +164,7 @@ public static class ScriptParser
         }
     }
 
-    private static string Join(List<Word> w, int from)
+    private static string Join(List<ScriptWord> w, int from)
     {
         var sb = new StringBuilder();
         for (int i = from; i < w.Count; i++)
@@ -180,7 +178,7 @@ public static class ScriptParser
         return sb.ToString();
     }
 
-    private static void Count(int line, List<Word> w, int min, int max, string form)
+    private static void Count(int line, List<ScriptWord> w, int min, int max, string form)
     {
         if (w.Count < min || w.Count > max)
         {
@@ -188,11 +186,11 @@ public static class ScriptParser
         }
     }
 
-    private static ScriptTarget Target(int line, Word word) =>
+    private static ScriptTarget Target(int line, ScriptWord word) =>
         ScriptTarget.TryParse(word.Text, word.Quoted)
         ?? throw new ScriptParseException(line, "not a target: " + word.Text + " (\"Name\", @Method, @Method(arg), type:Class or tag:TAG)");
 
-    private static double Seconds(int line, Word word)
+    private static double Seconds(int line, ScriptWord word)
     {
         if (word.Quoted || !double.TryParse(word.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out double s)
             || s < 0 || double.IsNaN(s) || double.IsInfinity(s))
@@ -202,7 +200,7 @@ public static class ScriptParser
         return s;
     }
 
-    private static float Axis(int line, Word word)
+    private static float Axis(int line, ScriptWord word)
     {
         if (word.Quoted || !float.TryParse(word.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || v < -1 || v > 1)
         {
@@ -211,87 +209,12 @@ public static class ScriptParser
         return v;
     }
 
-    private static int Integer(int line, Word word)
+    private static int Integer(int line, ScriptWord word)
     {
         if (word.Quoted || !int.TryParse(word.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v))
         {
             throw new ScriptParseException(line, "not a 32-bit integer: " + word.Text);
         }
         return v;
-    }
-
-    private static List<Word> Split(string line, int lineNo)
-    {
-        var words = new List<Word>();
-        int i = 0;
-        while (i < line.Length)
-        {
-            char c = line[i];
-            if (char.IsWhiteSpace(c))
-            {
-                i++;
-                continue;
-            }
-            if (c == '#')
-            {
-                break;
-            }
-            if (c == '"')
-            {
-                var sb = new StringBuilder();
-                i++;
-                bool closed = false;
-                while (i < line.Length)
-                {
-                    char q = line[i];
-                    if (q == '\\' && i + 1 < line.Length && (line[i + 1] == '"' || line[i + 1] == '\\'))
-                    {
-                        sb.Append(line[i + 1]);
-                        i += 2;
-                        continue;
-                    }
-                    if (q == '"')
-                    {
-                        closed = true;
-                        i++;
-                        break;
-                    }
-                    sb.Append(q);
-                    i++;
-                }
-                if (!closed)
-                {
-                    throw new ScriptParseException(lineNo, "a quote is not closed");
-                }
-                words.Add(new Word(sb.ToString(), true));
-                continue;
-            }
-            int start = i;
-            int depth = 0;
-            bool inQuote = false;
-            while (i < line.Length && (depth > 0 || !char.IsWhiteSpace(line[i])))
-            {
-                char u = line[i];
-                if (u == '"' && depth > 0)
-                {
-                    inQuote = !inQuote;
-                }
-                else if (!inQuote && u == '(')
-                {
-                    depth++;
-                }
-                else if (!inQuote && u == ')')
-                {
-                    depth--;
-                }
-                i++;
-            }
-            if (depth > 0)
-            {
-                throw new ScriptParseException(lineNo, "a bracket is not closed");
-            }
-            words.Add(new Word(line[start..i], false));
-        }
-        return words;
     }
 }

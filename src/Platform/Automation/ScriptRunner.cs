@@ -1,8 +1,4 @@
-using System.Globalization;
-using System.Numerics;
 using Shipmates.Platform.Core;
-using Shipmates.Platform.Input;
-using Shipmates.Platform.Ui;
 
 namespace Shipmates.Platform.Automation;
 
@@ -10,7 +6,9 @@ namespace Shipmates.Platform.Automation;
 /// Plays an automation script into the engine. <see cref="BeforeFrame"/> runs before every frame: it
 /// carries out lines until one needs game time to pass (wait, press, hold, stick, key, walkto, waitfor),
 /// and sets input for the coming frame exactly where a device would. Scripts act only through input,
-/// the store and the log, so a script drives the same paths a player does.
+/// the store and the log, so a script drives the same paths a player does. The runner keeps the lines'
+/// order, their clocks and the run's failure; <see cref="ScriptHands"/> carries out the lines that act
+/// through input.
 /// </summary>
 public sealed class ScriptRunner
 {
@@ -26,14 +24,11 @@ public sealed class ScriptRunner
 
     private readonly Engine engine;
     private readonly IReadOnlyList<ScriptCommand> commands;
-    private readonly ScriptWalker walker = new();
     private readonly ScriptConditions conditions;
+    private readonly ScriptHands hands;
     private int next;
     private ScriptCommand? current;
     private double startedAt;
-    private int phase;
-    private Vector2 point;
-    private GameKeys heldKey;
     private Scene? laidOut;
     private readonly Queue<float> frameLengths = new(64);
 
@@ -42,6 +37,7 @@ public sealed class ScriptRunner
         this.engine = engine;
         this.commands = commands;
         conditions = new ScriptConditions(engine, storeDefault ?? (static _ => 0));
+        hands = new ScriptHands(engine, Fail);
         engine.FrameEnded += NoteLaidOut;
     }
 
@@ -96,7 +92,7 @@ public sealed class ScriptRunner
                 }
                 current = commands[next++];
                 startedAt = engine.Time.UnscaledNow;
-                phase = 0;
+                hands.Begin();
             }
             if (engine.Scene == null)
             {
@@ -135,7 +131,7 @@ public sealed class ScriptRunner
         switch (c.Kind)
         {
             case ScriptCommandKind.Wait:
-                return elapsed + Epsilon >= c.Seconds!.Value;
+                return Lasted(elapsed, c.Seconds!.Value);
             case ScriptCommandKind.Set:
                 engine.Store.SetInt(c.Text, c.Value);
                 return true;
@@ -153,10 +149,10 @@ public sealed class ScriptRunner
                     return true;
                 }
                 double limit = c.Seconds ?? DefaultWaitLimit;
-                if (elapsed + Epsilon >= limit)
+                if (Lasted(elapsed, limit))
                 {
                     conditions.Holds(c.Condition!, scene, true, out string notYet);
-                    Fail(c, "still not true after " + Format(limit) + " s: " + notYet);
+                    Fail(c, "still not true after " + ScriptText.Number(limit) + " s: " + notYet);
                     return true;
                 }
                 return false;
@@ -180,195 +176,28 @@ public sealed class ScriptRunner
                     return true;
                 }
                 return false;
-            case ScriptCommandKind.Press:
-                return Press(c, scene);
-            case ScriptCommandKind.Hold:
-                return Hold(c, scene, elapsed);
-            case ScriptCommandKind.Stick when c.Seconds == null:
-                // Without a duration the stick stays where it is put, and the next line goes on at once.
-                engine.Input.Stick = new Vector2(c.X, c.Y);
-                return true;
             case ScriptCommandKind.Frames:
                 foreach (float f in c.FrameLengths)
                 {
                     frameLengths.Enqueue(f);
                 }
                 return true;
+            case ScriptCommandKind.Press:
+                return hands.Press(c, scene);
+            case ScriptCommandKind.Hold:
+                return hands.Hold(c, scene, elapsed);
             case ScriptCommandKind.Stick:
-                if (elapsed + Epsilon >= c.Seconds!.Value)
-                {
-                    engine.Input.Stick = Vector2.Zero;
-                    return true;
-                }
-                engine.Input.Stick = new Vector2(c.X, c.Y);
-                return false;
+                return hands.Stick(c, elapsed);
             case ScriptCommandKind.Key:
-                return Key(c, elapsed);
+                return hands.Key(c, elapsed);
             case ScriptCommandKind.Type:
-                // One character a frame, as fingers on the keys would.
-                if (phase >= c.Text!.Length)
-                {
-                    return true;
-                }
-                engine.Input.Type(InputState.DigitKey(c.Text[phase] - '0'));
-                phase++;
-                return false;
+                return hands.Type(c);
             case ScriptCommandKind.WalkTo:
-                return WalkTo(c, scene, elapsed);
+                return hands.WalkTo(c, scene, elapsed);
             default:
                 Fail(c, "cannot carry out " + c.Kind);
                 return true;
         }
-    }
-
-    private bool Press(ScriptCommand c, Scene scene)
-    {
-        if (phase == 1)
-        {
-            return true;
-        }
-        UiElement? control = ControlOf(c, scene);
-        if (control == null)
-        {
-            return true;
-        }
-        if (!scene.Ui.IsReachable(control, out UiElement? blocker))
-        {
-            engine.Log.Write("script line " + Format(c.Line) + ": " + c.Target + " is covered by \""
-                + (blocker?.SceneObject.Name ?? "nothing") + "\", which takes the click");
-        }
-        else if (control is UiButton { Interactable: false } or UiToggle { Interactable: false })
-        {
-            engine.Log.Write("script line " + Format(c.Line) + ": " + c.Target + " is not interactable, so the click does nothing");
-        }
-        scene.Ui.QueueClick(control);
-        phase = 1;
-        return false;
-    }
-
-    private bool Hold(ScriptCommand c, Scene scene, double elapsed)
-    {
-        InputState input = engine.Input;
-        switch (phase)
-        {
-            case 0:
-                UiElement? control = ControlOf(c, scene);
-                if (control == null)
-                {
-                    return true;
-                }
-                point = control.CanvasRect.Center;
-                if (!scene.Ui.IsReachable(control, out UiElement? blocker))
-                {
-                    engine.Log.Write("script line " + Format(c.Line) + ": " + c.Target + " is covered by \""
-                        + (blocker?.SceneObject.Name ?? "nothing") + "\", which takes the press");
-                }
-                input.Pointer = point;
-                input.PointerPressed = true;
-                input.PointerDown = true;
-                phase = 1;
-                return false;
-            case 1:
-                input.Pointer = point;
-                if (elapsed + Epsilon < c.Seconds!.Value)
-                {
-                    input.PointerDown = true;
-                    return false;
-                }
-                input.PointerDown = false;
-                input.PointerReleased = true;
-                phase = 2;
-                return false;
-            default:
-                input.Pointer = new Vector2(-1, -1);
-                return true;
-        }
-    }
-
-    private bool Key(ScriptCommand c, double elapsed)
-    {
-        InputState input = engine.Input;
-        ScriptKeys.TryMap(c.Text, out GameKeys key, out Vector2 stick);
-        double hold = c.Seconds ?? 0;
-        bool over = phase > 0 && elapsed + Epsilon >= hold;
-        if (over)
-        {
-            if (key != GameKeys.None)
-            {
-                input.Held &= ~heldKey;
-            }
-            else
-            {
-                input.Stick = Vector2.Zero;
-            }
-            return true;
-        }
-        if (key != GameKeys.None)
-        {
-            if (phase == 0)
-            {
-                input.Pressed |= key;
-                heldKey = key;
-            }
-            input.Held |= key;
-        }
-        else
-        {
-            input.Stick = stick;
-        }
-        phase = 1;
-        return false;
-    }
-
-    private bool WalkTo(ScriptCommand c, Scene scene, double elapsed)
-    {
-        SceneObject? target = TargetFinder.Find(scene, c.Target!, out string problem);
-        if (target == null)
-        {
-            engine.Input.Stick = Vector2.Zero;
-            Fail(c, problem);
-            return true;
-        }
-        SceneObject? player = TargetFinder.Player(scene, target.Position);
-        if (player == null)
-        {
-            engine.Input.Stick = Vector2.Zero;
-            Fail(c, "no shown object tagged \"" + TargetFinder.PlayerTag + "\" with a body to walk in scene \"" + scene.Name + "\"");
-            return true;
-        }
-        if (phase == 0)
-        {
-            phase = 1;
-            walker.Reset();
-        }
-        if (walker.Step(scene, player, target))
-        {
-            return true;
-        }
-        if (elapsed + Epsilon >= WalkLimit)
-        {
-            engine.Input.Stick = Vector2.Zero;
-            float left = TargetFinder.Flat(target.Position - player.Position).Length();
-            Fail(c, "did not reach " + c.Target + " within " + Format(WalkLimit) + " s; still " + Format(left) + " units away");
-            return true;
-        }
-        return false;
-    }
-
-    private UiElement? ControlOf(ScriptCommand c, Scene scene)
-    {
-        SceneObject? o = TargetFinder.Find(scene, c.Target!, out string problem);
-        if (o == null)
-        {
-            Fail(c, problem);
-            return null;
-        }
-        UiElement? control = TargetFinder.Control(o);
-        if (control == null)
-        {
-            Fail(c, c.Target + " is \"" + o.Name + "\", which is not a button or toggle");
-        }
-        return control;
     }
 
     private void Fail(ScriptCommand? c, string why)
@@ -378,11 +207,10 @@ public sealed class ScriptRunner
             return;
         }
         FailureLine = c?.Line ?? 0;
-        Failure = "line " + Format(FailureLine) + ": " + why;
+        Failure = "line " + ScriptText.Number(FailureLine) + ": " + why;
         IsFinished = true;
     }
 
-    private static string Format(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);
-
-    private static string Format(int v) => v.ToString(CultureInfo.InvariantCulture);
+    /// <summary>Whether a line that began <paramref name="elapsed"/> seconds ago has lasted <paramref name="seconds"/>.</summary>
+    internal static bool Lasted(double elapsed, double seconds) => elapsed + Epsilon >= seconds;
 }

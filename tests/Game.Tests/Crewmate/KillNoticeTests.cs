@@ -70,6 +70,36 @@ public sealed class KillNoticeTests
         }
     }
 
+    /// <summary>
+    /// The notice and the statements name corridors as well as rooms ("the Central Junction"): each place
+    /// they can name is written on the big map, so the player can find what they cite.
+    /// </summary>
+    [Fact]
+    public void Every_place_a_notice_or_statement_can_name_is_written_on_the_big_map()
+    {
+        Stage stage = Stage.Game(SceneNames.Crewmate(1), (SaveKeys.PlayCrewmateLevel, 1));
+        var written = new HashSet<string>(StringComparer.Ordinal);
+        Collect(stage.Find("Minimap Full"), written);
+        FloorPlan plan = Map.FloorPlan();
+        Assert.True(plan.PlaceCount > plan.RoomCount, "the ship has no named corridors");
+        for (int place = 0; place < plan.PlaceCount; place++)
+        {
+            Assert.Contains(plan.PlaceName(place), written);
+        }
+    }
+
+    private static void Collect(SceneObject o, HashSet<string> texts)
+    {
+        if (o.Get<UiText>() is UiText t)
+        {
+            texts.Add(t.Text);
+        }
+        foreach (SceneObject c in o.Children)
+        {
+            Collect(c, texts);
+        }
+    }
+
     [Fact]
     public void In_level_1_the_first_kill_is_told_by_its_room_and_marked_on_the_map_until_the_player_finds_the_body()
     {

@@ -19,7 +19,10 @@ public sealed class StatementsTests
     private const float Frame = 1f / 60f;
 
     /// <summary>Plays a level to its first kill, the player aside, then walks the player onto the body until the vote opens.</summary>
-    private static (Scene Scene, CrewSight Sight, int Impostor, int[] Truth, int Victim) FirstMeeting(int level, int seed)
+    private static (Scene Scene, CrewSight Sight, int Impostor, int[] Truth, int Victim) FirstMeeting(int level, int seed) => FirstMeeting(level, seed, out _);
+
+    /// <summary>As above; <paramref name="notice"/> is what the kill notice said on the frame after the kill.</summary>
+    private static (Scene Scene, CrewSight Sight, int Impostor, int[] Truth, int Victim) FirstMeeting(int level, int seed, out string notice)
     {
         var store = new MemoryStore();
         store.SetInt("PlayCrewmateLevel", level);
@@ -54,6 +57,7 @@ public sealed class StatementsTests
         Assert.True(victim >= 0, "no kill within two minutes");
 
         engine.RunFrame(Frame);
+        notice = s.Find("Kill Notice Text")!.Require<UiText>().Text;
         engine.Step(60 * 5, Frame);
         player.SceneObject.Position = sight.walker[victim]!.Position;
         engine.RunUntil(() => s.Find("Vote Panel")!.ActiveSelf, 80 * Frame, Frame);
@@ -79,15 +83,20 @@ public sealed class StatementsTests
 
     [Theory]
     [InlineData(1, 1)]
+    [InlineData(3, 1)]
     [InlineData(6, 1)]
+    [InlineData(8, 1)]
     [InlineData(15, 1)]
     [InlineData(15, 7)]
     public void At_a_meeting_each_character_in_play_tells_where_it_was_and_the_impostor_lies(int level, int seed)
     {
-        (Scene s, CrewSight sight, int impostor, int[] truth, int victim) = FirstMeeting(level, seed);
+        (Scene s, CrewSight sight, int impostor, int[] truth, int victim) = FirstMeeting(level, seed, out string notice);
         ShipAreas areas = sight.areas!;
         int bodyArea = sight.DiedIn(victim);
 
+        // The notice, the evidence line and the witnesses name the body's place alike: "the West
+        // Corridor" in one and "the South West Corridor" in another would send the player astray.
+        Assert.Equal("A crewmate was killed in " + areas.InName(bodyArea) + "!", notice);
         string evidence = s.Find("Evidence")!.Require<UiText>().Text;
         Assert.StartsWith("Found in " + areas.InName(bodyArea) + ", about ", evidence);
         Assert.EndsWith(" s after the kill", evidence);

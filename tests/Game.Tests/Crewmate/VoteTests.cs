@@ -1,6 +1,9 @@
 using System.Numerics;
+using Shipmates.Game.Scenes.Crewmate;
 using Shipmates.Game.State;
 using Shipmates.Game.Tests.Fixtures;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Ui;
 
 namespace Shipmates.Game.Tests.Crewmate;
 
@@ -91,6 +94,35 @@ public sealed class VoteTests
         Assert.Equal("Crewmate 1", s.Scene.Name);
         s.Run(0.1);
         Assert.Equal(SceneNames.CrewmateLose, s.Scene.Name);
+    }
+
+    /// <summary>
+    /// The verdict's lower line tells what comes next: play on, or the defeat that follows two seconds
+    /// later when only the player and the impostor are left (by this vote, or by a kill made while the
+    /// meeting was open), never a promise the defeat then breaks.
+    /// </summary>
+    [Theory]
+    [InlineData(7, -1, 4, false, CrewmateHud.WrongGoesOn)]
+    [InlineData(3, -1, 4, true, CrewmateHud.WrongLost)]
+    [InlineData(7, -1, 3, false, CrewmateHud.TrueGoesOn)]
+    [InlineData(3, 0, 3, true, CrewmateHud.TrueLost)]
+    public void The_verdict_says_whether_the_level_goes_on_or_is_lost(int count, int killedFirst, int vote, bool lost, string line)
+    {
+        CrewmateStage s = CrewmateStage.Build(whoImpostor: 3, count: count, stored: [("LevelCrewmate", 1)]);
+        s.VotePanel.SetActive(true);
+        if (killedFirst >= 0)
+        {
+            s.Impostor.crewmateCode = killedFirst;
+            s.Impostor.kill();
+            s.Step();
+        }
+        s.Impostor.VoteNow(vote);
+        s.Step();
+        SceneObject verdict = vote == 3 ? s.TruePanel : s.WrongPanel;
+        Assert.True(verdict.ActiveSelf);
+        Assert.Equal(line, s.Scene.Find(vote == 3 ? "TrueText" : "WrongText")!.Require<UiText>().Text);
+        s.Run(2.1);
+        Assert.Equal(lost, s.Scene.Name == SceneNames.CrewmateLose);
     }
 
     [Fact]

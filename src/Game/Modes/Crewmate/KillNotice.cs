@@ -9,7 +9,8 @@ namespace Shipmates.Game.Modes.Crewmate;
 /// Keeps track of the bodies that lie unfound: the kill notice names the place where the newest one fell
 /// ("A crewmate was killed in Electrical!", "... in the West Corridor!"), and the map marks every place
 /// that holds one until the body is found (a found body is cleared away when its meeting opens). Who
-/// did it is never told.
+/// did it is never told. While a meeting is open the notice stays down: it would tell of the body just
+/// found, or peek out behind the meeting, whose own rows tell of a kill made meanwhile.
 /// </summary>
 public sealed class KillNotice : Behaviour, IPlaceMarks
 {
@@ -22,6 +23,10 @@ public sealed class KillNotice : Behaviour, IPlaceMarks
 
     /// <summary>The notice's text.</summary>
     public UiText? text;
+
+    /// <summary>The notice itself, which the impostor shows at each kill, and the meeting's panel.</summary>
+    public SceneObject? notice;
+    public SceneObject? meeting;
 
     private string[] lines = [];
     private int[] placeOf = [];
@@ -44,7 +49,14 @@ public sealed class KillNotice : Behaviour, IPlaceMarks
     }
 
     // After the frame's kills, so the notice that a kill shows names its room from its first frame.
-    public override void LateUpdate() => Watch();
+    public override void LateUpdate()
+    {
+        Watch();
+        if (meeting is { ActiveInHierarchy: true } && notice is { ActiveSelf: true })
+        {
+            notice.SetActive(false);
+        }
+    }
 
     public bool IsMarked(int place)
     {

@@ -7,7 +7,9 @@ namespace Shipmates.Game.Modes.Crewmate;
 /// <summary>
 /// Keeps the vote panel tidy: the buttons still standing (a kill or a wrong vote removes one for good)
 /// sit in rows of up to <see cref="Columns"/>, each row centred, in colour order, and the panel grows or
-/// shrinks to the rows it needs. It lays out again only when a button has gone.
+/// shrinks to the rows it needs. With <see cref="above"/> set, the question and the rows follow that
+/// element's lower edge (the statements board, which holds only the rows of those still in play). It lays
+/// out again only when a button has gone or that edge has moved.
 /// </summary>
 public sealed class VoteGrid : Behaviour
 {
@@ -19,14 +21,25 @@ public sealed class VoteGrid : Behaviour
     /// <summary>The panel's box, whose height follows the rows.</summary>
     public UiPanel? box;
 
-    /// <summary>Where the first row starts, below the title and the question.</summary>
+    /// <summary>Where the first row starts, below the title and the question, when nothing is <see cref="above"/>.</summary>
     public float top = 140f;
+
+    /// <summary>The element the buttons stand under, if any: they start <see cref="belowAbove"/> under its lower edge.</summary>
+    public UiElement? above;
+
+    public float belowAbove = 56f;
+
+    /// <summary>The question over the buttons, kept <see cref="captionRise"/> above the first row.</summary>
+    public UiElement? caption;
+
+    public float captionRise = 44f;
 
     public float bottomMargin = 42f;
 
     public float gap = 20f;
 
     private int laidOut = -1;
+    private float laidTop = float.NaN;
 
     public override void Start() => Arrange();
 
@@ -43,14 +56,20 @@ public sealed class VoteGrid : Behaviour
                 standing++;
             }
         }
-        if (standing == laidOut || box == null)
+        float first = above != null ? above.Offset.Y + above.Size.Y + belowAbove : top;
+        if ((standing == laidOut && first == laidTop) || box == null)
         {
             return;
         }
         laidOut = standing;
+        laidTop = first;
+        if (caption != null)
+        {
+            caption.Offset = new Vector2(caption.Offset.X, first - captionRise);
+        }
         int rows = (standing + Columns - 1) / Columns;
         Vector2 size = box.Size;
-        box.Size = new Vector2(size.X, top + Math.Max(rows, 1) * (ButtonHeight() + gap) - gap + bottomMargin);
+        box.Size = new Vector2(size.X, first + Math.Max(rows, 1) * (ButtonHeight() + gap) - gap + bottomMargin);
         int slot = 0;
         for (int i = 0; i < buttons.Length; i++)
         {
@@ -64,7 +83,7 @@ public sealed class VoteGrid : Behaviour
             int column = slot % Columns;
             float rowWidth = inRow * b!.Size.X + (inRow - 1) * gap;
             float x = (size.X - rowWidth) * 0.5f + column * (b.Size.X + gap);
-            float y = top + row * (b.Size.Y + gap);
+            float y = first + row * (b.Size.Y + gap);
             b.At(x, y, b.Size.X, b.Size.Y);
             slot++;
         }

@@ -4,6 +4,7 @@ using Shipmates.Game.Modes.Crewmate;
 using Shipmates.Game.Modes.Crewmate.Meeting;
 using Shipmates.Game.Modes.Impostor;
 using Shipmates.Game.Scenes.Kit;
+using Shipmates.Game.State;
 using Shipmates.Game.World;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Input;
@@ -59,6 +60,16 @@ public sealed class CrewmateHud
 
     public UiText NameWrong { get; private set; } = null!;
 
+    /// <summary>The lower lines of the wrong- and right-vote panels: what happens next.</summary>
+    public UiText WrongLine { get; private set; } = null!;
+
+    public UiText TrueLine { get; private set; } = null!;
+
+    public const string WrongGoesOn = "The impostor is still among you. Keep looking.";
+    public const string WrongLost = "Only you and the impostor are left: the impostor wins.";
+    public const string TrueGoesOn = "Well spotted: the ship is safe.";
+    public const string TrueLost = "Too late: only you and the impostor were left.";
+
     public SceneObject TruePanel { get; private set; } = null!;
 
     public SceneObject Victory { get; private set; } = null!;
@@ -98,10 +109,11 @@ public sealed class CrewmateHud
         hud.NoticeText = UiKit.Text(notice.SceneObject, "Kill Notice Text", "A crewmate was killed! Find the body.", 12, 0, NoticeWidth - 24, 64, 28, Palette.Text, bold: true);
         notice.SceneObject.SetActive(false);
         hud.Notice = notice.SceneObject;
-        hud.Minimap = MinimapBuilder.Build(canvas, display, map, 0, hunter: false);
+        // The crew's statements and the kill notice name corridors too, so the big map writes their names.
+        hud.Minimap = MinimapBuilder.Build(canvas, display, map, 0, hunter: false, corridorNames: true);
         hud.VotePanel = VoteBox(canvas, hud);
         hud.WrongPanel = WrongBox(canvas, hud);
-        hud.TruePanel = TrueBox(canvas, data);
+        hud.TruePanel = TrueBox(canvas, data, hud);
         hud.Victory = VictoryBox(canvas, hud);
         return hud;
     }
@@ -112,11 +124,15 @@ public sealed class CrewmateHud
         const float w = 220, hgt = 60;
         // The grid sets the height to the rows of the living; this is only where it starts.
         float height = VoteButtonsTop + 2 * hgt + 62;
-        UiPanel box = UiKit.CenteredPanel(canvas, "Vote Panel", VoteBoxWidth, height, Palette.PanelLight);
+        // Solid, unlike most panels: the level goes on under the meeting, and the world's room names and the
+        // kill notice seen through a see-through panel read as a second, garbled text among the statements.
+        UiPanel box = UiKit.CenteredPanel(canvas, "Vote Panel", VoteBoxWidth, height, Palette.PanelLight.WithAlpha(255));
         SceneObject panel = box.SceneObject;
         UiKit.Text(panel, "VoteTitle", "BODY REPORTED!", 0, 10, VoteBoxWidth, 48, 40, Palette.Danger, bold: true);
         hud.Statements = MeetingBoard.Build(panel, VoteBoxWidth, 58, 96);
-        UiKit.Text(panel, "VoteText", "Who is the impostor? Vote one of them out.", 0, VoteButtonsTop - 44, VoteBoxWidth, 34, 24);
+        UiText question = UiKit.Text(panel, "VoteText", "", 0, VoteButtonsTop - 44, VoteBoxWidth, 34, 24);
+        // Arrows walk while the stick shows, even under the meeting: the keys that do reach a vote are named.
+        KeyHint.On(question, "Who is the impostor? Vote one of them out ({NextButton} picks, {Confirm} votes).");
         for (int i = 0; i < CrewmateColours.Count; i++)
         {
             // Placed by the grid below, which closes the gaps the dead leave.
@@ -129,27 +145,27 @@ public sealed class CrewmateHud
             hud.VoteButtons[i] = b;
             SymbolMarks.Of(canvas.Scene).OnButton(b, CharacterSymbols.Crew[i]);
         }
-        panel.Add(new VoteGrid { buttons = hud.VoteButtons, box = box, top = VoteButtonsTop }).Arrange();
+        panel.Add(new VoteGrid { buttons = hud.VoteButtons, box = box, top = VoteButtonsTop, above = hud.Statements.SceneObject.Get<UiPanel>(), caption = question }).Arrange();
         panel.SetActive(false);
         return panel;
     }
 
     private static SceneObject WrongBox(SceneObject canvas, CrewmateHud hud)
     {
-        UiPanel box = UiKit.CenteredPanel(canvas, "Wrong Vote", 720, 180, Palette.PanelDark);
+        UiPanel box = UiKit.CenteredPanel(canvas, "Wrong Vote", 720, 180, Palette.PanelDark.WithAlpha(255));
         SceneObject panel = box.SceneObject;
         hud.NameWrong = UiKit.Text(panel, "nameWrong", "", 0, 30, 720, 60, 44, Palette.Danger, bold: true);
-        UiKit.Text(panel, "WrongText", "The impostor is still among you. Keep looking.", 0, 104, 720, 40, 24, Palette.TextDim);
+        hud.WrongLine = UiKit.Text(panel, "WrongText", WrongGoesOn, 0, 104, 720, 40, 24, Palette.TextDim);
         panel.SetActive(false);
         return panel;
     }
 
-    private static SceneObject TrueBox(SceneObject canvas, CrewmateLevelData data)
+    private static SceneObject TrueBox(SceneObject canvas, CrewmateLevelData data, CrewmateHud hud)
     {
-        UiPanel box = UiKit.CenteredPanel(canvas, "Right Vote", 720, 180, Palette.PanelDark);
+        UiPanel box = UiKit.CenteredPanel(canvas, "Right Vote", 720, 180, Palette.PanelDark.WithAlpha(255));
         SceneObject panel = box.SceneObject;
         UiKit.Text(panel, "TrueTitle", CrewmateColours.Names[data.WhoImpostor] + " was the Impostor", 0, 30, 720, 60, 44, Palette.Success, bold: true);
-        UiKit.Text(panel, "TrueText", "Well spotted: the ship is safe.", 0, 104, 720, 40, 24, Palette.TextDim);
+        hud.TrueLine = UiKit.Text(panel, "TrueText", TrueGoesOn, 0, 104, 720, 40, 24, Palette.TextDim);
         panel.SetActive(false);
         return panel;
     }

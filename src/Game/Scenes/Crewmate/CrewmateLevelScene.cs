@@ -115,6 +115,8 @@ public static class CrewmateLevelScene
         impostor.trueBG = hud.TruePanel;
         impostor.cameraManager = camera;
         impostor.nameWrong = hud.NameWrong;
+        hud.WrongPanel.Add(new VerdictLine { rules = rules, text = hud.WrongLine, goesOn = CrewmateHud.WrongGoesOn, lost = CrewmateHud.WrongLost });
+        hud.TruePanel.Add(new VerdictLine { rules = rules, text = hud.TrueLine, goesOn = CrewmateHud.TrueGoesOn, lost = CrewmateHud.TrueLost });
 
         // The camera looks at a found body through its walker, which stays where the crewmate fell.
         camera.hijau = walkers[0];
@@ -137,7 +139,7 @@ public static class CrewmateLevelScene
 
         PlayerCrewmate player = GivePlayer(scene, standard, robot, hud, camera, bodies, data.WhoImpostor);
         tags.AddPlayer(player.SceneObject == robot.Root ? robot : standard);
-        KillNotice notice = logic.Add(new KillNotice { deathBody = bodies, plan = ship.Map.FloorPlan(), text = hud.NoticeText });
+        KillNotice notice = logic.Add(new KillNotice { deathBody = bodies, plan = ship.Map.FloorPlan(), text = hud.NoticeText, notice = hud.Notice, meeting = hud.VotePanel });
         hud.Minimap.player = player.SceneObject;
         hud.Minimap.marks = notice;
         player.statements = hud.Statements;

@@ -18,7 +18,7 @@ public static class MeetingBoard
 
     private const float NameWidth = 120f;
 
-    /// <summary>Height of the board holding six rows.</summary>
+    /// <summary>Height of the board holding six rows; a meeting sets it to the rows it shows.</summary>
     public const float BoardHeight = CrewmateColours.Count * RowStep + 12f;
 
     /// <summary>Builds the evidence line at <paramref name="evidenceY"/> and the board at <paramref name="boardY"/> inside <paramref name="panel"/>.</summary>
@@ -27,7 +27,7 @@ public static class MeetingBoard
         UiText evidence = UiKit.Text(panel, "Evidence", "", 0, evidenceY, width, 36, 28, Palette.Accent, bold: true);
         float inset = 20f;
         UiPanel board = UiKit.Panel(panel, "Statements", inset, boardY, width - 2 * inset, BoardHeight, Palette.PanelDark, blocks: false);
-        var statements = board.SceneObject.Add(new MeetingStatements { evidence = evidence, rowTop = 6f, rowStep = RowStep });
+        var statements = board.SceneObject.Add(new MeetingStatements { evidence = evidence, rowTop = 6f, rowStep = RowStep, lineColour = Palette.Text, killedColour = Palette.Danger });
         float rowWidth = width - 2 * inset - 24f;
         for (int c = 0; c < CrewmateColours.Count; c++)
         {

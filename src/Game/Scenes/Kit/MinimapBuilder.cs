@@ -35,7 +35,7 @@ public static class MinimapBuilder
     /// stick and the menu button) and under what comes later (the vote, victory and pause panels). The
     /// caller sets the player and what the maps mark.
     /// </summary>
-    public static Minimap Build(SceneObject canvas, SceneObject display, ShipMap map, int stations, bool hunter)
+    public static Minimap Build(SceneObject canvas, SceneObject display, ShipMap map, int stations, bool hunter, bool corridorNames = false)
     {
         SceneObject root = canvas.CreateChild("Minimap");
 
@@ -43,17 +43,18 @@ public static class MinimapBuilder
         float cornerHeight = CornerHeight(map);
         UiButton open = UiKit.Button(display, "Minimap Corner", "", 0, 0, CornerWidth, cornerHeight, Palette.PanelDark, GameKeys.Map, 20);
         open.Anchored(Anchors.TopRight, -Margin, CornerTop, CornerWidth, cornerHeight);
-        MinimapView corner = Draw(open.SceneObject, open, map, CornerScale(map), Pad, Pad, 9, 7, stations, hunter);
+        MinimapView corner = Draw(open.SceneObject, open, map, CornerScale(map), Pad, Pad, 9, 7, stations, hunter, false);
 
         UiPanel shade = UiKit.Panel(root, "Minimap Full", 0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight, Palette.Overlay);
-        UiPanel box = UiKit.CenteredPanel(shade.SceneObject, "Minimap Box", FullWidth, FullHeight, Palette.PanelLight);
+        // Solid: a notice or a room name seen through the map would read as a garbled line across it.
+        UiPanel box = UiKit.CenteredPanel(shade.SceneObject, "Minimap Box", FullWidth, FullHeight, Palette.PanelLight.WithAlpha(255));
         box.Roundness = 0.04f;
         UiKit.Text(box.SceneObject, "Minimap Title", "Ship map", 0, 10, FullWidth, 40, 30, Palette.Accent, bold: true);
         KeyHint.On(UiKit.Text(box.SceneObject, "Minimap Note", "", 0, FullHeight - 40, FullWidth, 30, 20, Palette.TextDim), "{Map} or {Back} closes the map; the game goes on meanwhile.");
         UiButton close = UiKit.Button(box.SceneObject, "Minimap Close", "X", FullWidth - 66, 10, 52, 48, Palette.Danger, GameKeys.Back, 26);
         float fullScale = MathF.Min((FullWidth - 40) / map.Cols, (FullHeight - 110) / map.Rows);
         float left = (FullWidth - fullScale * map.Cols) * 0.5f;
-        MinimapView full = Draw(shade.SceneObject, box, map, fullScale, left, 58, 20, 16, stations, hunter);
+        MinimapView full = Draw(shade.SceneObject, box, map, fullScale, left, 58, 20, 16, stations, hunter, corridorNames);
 
         Minimap minimap = root.Add(new Minimap { corner = corner, full = full, display = display, plan = map.FloorPlan() });
         open.OnClick.Add(minimap, nameof(Minimap.Open));
@@ -64,7 +65,7 @@ public static class MinimapBuilder
 
     private static float CornerScale(ShipMap map) => (CornerWidth - 2 * Pad) / map.Cols;
 
-    private static MinimapView Draw(SceneObject holder, UiElement frame, ShipMap map, float scale, float left, float top, float nameSize, float dotSize, int stations, bool hunter)
+    private static MinimapView Draw(SceneObject holder, UiElement frame, ShipMap map, float scale, float left, float top, float nameSize, float dotSize, int stations, bool hunter, bool corridorNames)
     {
         SceneObject f = frame.SceneObject;
         foreach ((CellRect area, MapRoom? room) in map.FloorPatches)
@@ -128,6 +129,10 @@ public static class MinimapBuilder
             Badge(mark, stretches[k].Name, left + (at.Col + 0.5f) * scale, top + (at.Row + 0.5f) * scale, badge, nameSize);
             mark.SetActive(false);
             marks[place] = mark;
+            if (corridorNames)
+            {
+                CorridorName(f, map, plan, stretches[k], place, left, top, scale, badge, nameSize * 0.7f);
+            }
         }
 
         var dots = new UiPanel[stations];
@@ -167,6 +172,29 @@ public static class MinimapBuilder
         p.Roundness = 0f;
         return p;
     }
+
+    /// <summary>
+    /// A corridor stretch's name on a dark plate beside its waypoint, clear of the badge its mark shows
+    /// there: after it along a corridor that runs across, under it along one that runs down.
+    /// </summary>
+    private static void CorridorName(SceneObject f, ShipMap map, FloorPlan plan, MapMarker at, int place, float left, float top, float scale, float badge, float size)
+    {
+        MapCell cell = at.Cell;
+        bool across = plan.PlaceAt(map.CellCentre(new MapCell(cell.Row, cell.Col + 2))) == place
+            && plan.PlaceAt(map.CellCentre(new MapCell(cell.Row, cell.Col - 2))) == place;
+        // Centred on the corridor's width (two cells), not on the waypoint's cell at one side of it.
+        float x = left + (cell.Col + 0.5f + (across ? 0f : Side(map, plan, place, cell, 0, 1))) * scale;
+        float y = top + (cell.Row + 0.5f + (across ? Side(map, plan, place, cell, 1, 0) : 0f)) * scale;
+        float w = at.Name.Length * size * 0.62f + size, h = size * 1.5f;
+        UiPanel plate = UiKit.Panel(f, "Map Corridor " + at.Name, across ? x + badge * 0.6f : x - w * 0.5f, across ? y - h * 0.5f : y + badge * 0.6f, w, h, Palette.PanelDark.WithAlpha(220), blocks: false);
+        plate.Roundness = 0.5f;
+        UiKit.Text(plate.SceneObject, "Map Corridor Name " + at.Name, at.Name, 0, 0, w, h, size, Palette.Text, bold: true);
+    }
+
+    /// <summary>Half a cell toward the neighbour (before, along the row or column step given, else after) that belongs to the same place.</summary>
+    private static float Side(ShipMap map, FloorPlan plan, int place, MapCell cell, int dRow, int dCol) =>
+        plan.PlaceAt(map.CellCentre(new MapCell(cell.Row - dRow, cell.Col - dCol))) == place ? -0.5f
+        : plan.PlaceAt(map.CellCentre(new MapCell(cell.Row + dRow, cell.Col + dCol))) == place ? 0.5f : 0f;
 
     /// <summary>A round "!" centred on (<paramref name="x"/>, <paramref name="y"/>) of its parent.</summary>
     private static void Badge(SceneObject parent, string place, float x, float y, float size, float nameSize)

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Raylib_cs;
+using Shipmates.Game.World;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Rendering;
+using Shipmates.Platform.Ui;
+
+namespace Shipmates.Desktop.Rendering;
+
+/// <summary>
+/// The labels drawn over the 3D view where their looks stand: big and flat for rooms, small above anything
+/// else. A label is left out while it would run under a HUD piece, where neither could be read; a room's
+/// name fades out while it would cross a label hung over the world or the figure under it, which matter
+/// more there.
+/// </summary>
+public sealed class ViewLabels(Canvas2D canvas)
+{
+    private readonly LabelFades fades = new();
+
+    /// <summary>Forgets every label's fade; a new scene's labels start where they want to be.</summary>
+    public void Clear() => fades.Clear();
+
+    /// <summary>
+    /// Adds the label of <paramref name="look"/> on <paramref name="o"/>, seen by <paramref name="cam"/> in a
+    /// view of the given pixel size whose focal length in pixels is <paramref name="focal"/>.
+    /// </summary>
+    public void Add(UiSystem hud, Camera cam, SceneObject o, Look look, float width, float height, float focal)
+    {
+        bool room = look.Model == Models.RoomLabel;
+        Vector3 at = o.Position + Vector3.Transform(look.Offset, o.Rotation) + (room ? Vector3.Zero : new Vector3(0, look.Size.Y * 0.5f + 0.35f, 0));
+        if (!cam.WorldToViewport(at, width, height, out Vector2 pixel))
+        {
+            return;
+        }
+        float depth = Vector3.Dot(at - cam.SceneObject.Position, cam.SceneObject.Forward);
+        float worldHeight = room ? Math.Clamp(Math.Min(look.Size.X, look.Size.Z) * 0.3f, 0.3f, 0.9f) : 0.22f;
+        float px = Math.Min(96f, worldHeight * focal / Math.Max(depth, 0.1f));
+        Rgba t = look.Tint;
+        // Room names lie over the view, so they stay see-through enough for a character to show beneath.
+        byte a = room ? (byte)Math.Min((int)t.A, 170) : t.A;
+        float w = canvas.TextWidthAtPixel(look.Label!, px, true);
+        if (HudFootprint.Covers(hud, pixel.X - w * 0.5f, pixel.Y - px * 0.5f, w, px))
+        {
+            return;
+        }
+        if (room)
+        {
+            bool givesWay = HudFootprint.MeetsOverWorld(hud, pixel.X - w * 0.5f, pixel.Y - px * 0.5f, w, px);
+            a = (byte)(a * fades.Step(look, givesWay, o.Scene.Time.UnscaledDeltaTime, o.Scene.Access.ReducedMotion));
+            if (a == 0)
+            {
+                return;
+            }
+        }
+        canvas.TextAtPixel(look.Label!, pixel + new Vector2(2, 3), px, new Color((byte)0, (byte)0, (byte)0, (byte)(a * 0.45f)), true);
+        canvas.TextAtPixel(look.Label!, pixel, px, new Color(t.R, t.G, t.B, a), true);
+    }
+}
