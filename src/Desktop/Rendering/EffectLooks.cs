@@ -3,7 +3,7 @@ using Shipmates.Platform.Core;
 
 namespace Shipmates.Desktop.Rendering;
 
-/// <summary>Markers and effects: the pointer arrow, dust puffs, a blood splat.</summary>
+/// <summary>Markers and effects: the pointer arrow, dust puffs, a blood splat, a ring on the floor.</summary>
 public static class EffectLooks
 {
     private static readonly Rgba BloodRed = Rgba.Hex("#8e1016");
@@ -51,6 +51,29 @@ public static class EffectLooks
         for (int i = 0; i < blots.Length; i += 3)
         {
             b.Paint(BloodRed).Disc(new Vector3(blots[i], y + 0.001f * (i + 1), blots[i + 1]), blots[i + 2], 12);
+        }
+        m.Add(b);
+        return m;
+    }
+
+    /// <summary>
+    /// A thin glowing ring flat on the floor, as wide as its box: a reach drawn around what it belongs to. The band
+    /// keeps one width whatever the ring's size, so a wide ring stays a line rather than a track.
+    /// </summary>
+    public static LookModel Ring(Vector3 s)
+    {
+        var m = new LookModel("Ring", s);
+        var b = new MeshBuilder();
+        float r = Math.Min(s.X, s.Z) * 0.5f;
+        float inner = r - Math.Min(0.12f, r * 0.3f);
+        float y = -s.Y * 0.5f + 0.01f;
+        const int n = 72;
+        for (int i = 0; i < n; i++)
+        {
+            float a0 = MathF.Tau * i / n, a1 = MathF.Tau * (i + 1) / n;
+            Vector3 d0 = new(MathF.Cos(a0), 0, MathF.Sin(a0)), d1 = new(MathF.Cos(a1), 0, MathF.Sin(a1));
+            Vector3 up = new(0, y, 0);
+            b.Paint(Rgba.White, glow: 0.8f).Quad(d0 * inner + up, d1 * inner + up, d1 * r + up, d0 * r + up, Vector3.UnitY);
         }
         m.Add(b);
         return m;

@@ -38,6 +38,7 @@ public static class LookFactory
         Models.Arrow => EffectLooks.Arrow(size),
         Models.Dust => EffectLooks.Dust(size),
         Models.Blood => EffectLooks.Blood(size),
+        Models.Ring => EffectLooks.Ring(size),
         _ when CharacterSymbols.IsSymbol(model) => SymbolLooks.Build(model, size),
         _ => Primitive(model, size, b => b.Box(Vector3.Zero, size)),
     };

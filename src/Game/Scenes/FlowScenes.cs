@@ -18,7 +18,8 @@ public static class FlowScenes
             ? "You gave yourself up at the vote."
             : "The crew finished their tasks before you could stop them.", nameof(Scane.LoadingImpostor), false));
         c.Add(SceneNames.CrewmateLose, s => Result(s, GameModes.Crewmate, "The impostor wins", "Too few crewmates are left to stop the impostor.", nameof(Scane.LoadingCrewmate), false));
-        c.Add(SceneNames.TaskModeLose, s => Result(s, GameModes.TaskMode, "Caught!", "The hunter got you before the stations were done.", nameof(Scane.LoadingTaskMode), true));
+        c.Add(SceneNames.TaskModeLose, s => Result(s, GameModes.TaskMode, "Caught!", "The hunter got you before the stations were done.", nameof(Scane.LoadingTaskMode), true,
+            "It catches whoever comes inside its red ring, even through a wall."));
     }
 
     /// <summary>A loading screen; returns the object that should carry the mode's loader.</summary>
@@ -41,7 +42,8 @@ public static class FlowScenes
         return loader;
     }
 
-    private static void Result(Scene scene, GameMode mode, string headline, string reason, string retryMethod, bool taskMode)
+    /// <summary>A result screen; <paramref name="how"/>, when given, says under the reason how the loss came about.</summary>
+    private static void Result(Scene scene, GameMode mode, string headline, string reason, string retryMethod, bool taskMode, string? how = null)
     {
         scene.Background = Palette.Night;
         SceneObject canvas = UiKit.Canvas(scene);
@@ -51,6 +53,10 @@ public static class FlowScenes
         canvas.Add(new PlayedLevel { playLevelKey = mode.PlayKey, prefix = mode.Title + ", level ", text = played });
         UiKit.Text(canvas, "Headline", headline, 0, 180, UiSystem.CanvasWidth, 100, 80, Palette.Danger, bold: true);
         UiKit.Text(canvas, "Reason", reason, 0, 290, UiSystem.CanvasWidth, 50, 30);
+        if (how != null)
+        {
+            UiKit.Text(canvas, "How", how, 0, 342, UiSystem.CanvasWidth, 36, 24, Palette.TextDim);
+        }
         SceneObject logic = scene.CreateObject("Scane");
         Scane scane = logic.Add<Scane>();
         float y = 420;

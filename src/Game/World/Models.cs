@@ -63,4 +63,5 @@ public static class Models
     // Effects.
     public const string Dust = "Dust";          // puffs around the feet while shown
     public const string Arrow = "Arrow";        // a pointer on the floor (forward = +z)
+    public const string Ring = "Ring";          // a thin ring flat on the floor, as wide as its size
 }

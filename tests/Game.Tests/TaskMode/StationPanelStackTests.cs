@@ -72,6 +72,32 @@ public sealed class StationPanelStackTests
     }
 
     [Fact]
+    public void A_strip_is_laid_out_when_it_folds_and_again_only_when_an_older_strip_leaves_its_place()
+    {
+        TaskStage stage = TaskStage.Of();
+        stage.Enter(stage.Battery);
+        stage.Enter(stage.CodeStation);
+        stage.Enter(stage.Download);
+        stage.Step();
+        StationPanelStack stack = stage.Scene.FindFirst<StationPanelStack>()!;
+        UiPanel codeStrip = PanelOf(stage.CodeStation);
+        Assert.Equal(stack.Strip(1), codeStrip.Offset);
+
+        // Frames in which nothing moves leave the strip's widgets to whatever else adjusts them.
+        var nudged = new Vector2(-333, 99);
+        codeStrip.Offset = nudged;
+        stage.Step(3);
+        Assert.Equal(nudged, codeStrip.Offset);
+
+        // The battery's strip above it closes: the code's strip moves up into its place.
+        stage.Scene.Ui.QueueClick(CloseOf(stage.Battery));
+        stage.Step(2);
+        Assert.False(stage.Battery.task.ActiveSelf);
+        Assert.True(stage.CodeStation.SceneObject.Require<StationPanelFold>().Folded);
+        Assert.Equal(stack.Strip(0), codeStrip.Offset);
+    }
+
+    [Fact]
     public void A_folded_download_runs_on_and_a_folded_panel_s_x_closes_it_as_its_own_x_would()
     {
         TaskStage stage = TaskStage.Of();

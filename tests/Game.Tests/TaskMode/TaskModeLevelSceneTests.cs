@@ -2,6 +2,7 @@ using Shipmates.Game.Levels;
 using Shipmates.Game.Modes.TaskMode;
 using Shipmates.Game.Player;
 using Shipmates.Game.Scenes;
+using Shipmates.Game.Scenes.Ship;
 using Shipmates.Game.Scenes.TaskMode;
 using Shipmates.Game.State;
 using Shipmates.Game.Tests.Ship;
@@ -36,6 +37,41 @@ public sealed class TaskModeLevelSceneTests
         // Nobody starts inside a station: every panel waits for the player to walk up.
         Assert.All(stage.Scene.FindAll<TimedStation>(), t => Assert.False(t.task.ActiveSelf));
         Assert.All(stage.Scene.FindAll<CodeTask>(), c => Assert.False(c.task.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 540)]
+    public void Today_s_code_stays_readable_beside_its_console_while_the_keypad_is_open_from_whichever_side_the_player_came(int width, int height)
+    {
+        foreach (int level in GameModes.TaskMode.Levels)
+        {
+            Stage stage = Stage.Game(GameModes.TaskMode.SceneOf(level)!, (SaveKeys.PlayTaskModeLevel, level));
+            stage.Scene.Ui.Viewport = new System.Numerics.Vector2(width, height);
+            stage.Scene.FindFirst<AiTaskMode>()!.SceneObject.SetActive(false);
+            SceneObject player = stage.Scene.FindFirst<PlayerTaskMode>()!.SceneObject;
+            foreach (CodeTask code in stage.Scene.FindAll<CodeTask>())
+            {
+                UiText note = code.SceneObject.Children.Single(c => c.Name.StartsWith("Posted Code", StringComparison.Ordinal)).Require<UiText>();
+                for (int k = 0; k < 8; k++)
+                {
+                    float a = k * MathF.Tau / 8;
+                    player.Position = code.SceneObject.Position + new System.Numerics.Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * (TaskStations.Reach + Characters.Width * 0.4f);
+                    stage.Run(1.2);
+                    Assert.True(code.task.ActiveInHierarchy, $"level {level}: {code.SceneObject.Name}'s keypad did not open");
+                    Assert.True(note.IsOnScreen, $"level {level}: {note.Text} is hidden with the player at {k * 45} degrees from {code.SceneObject.Name}, under {Under(stage, note)}");
+                }
+            }
+        }
+    }
+
+    private static string Under(Stage stage, UiText note)
+    {
+        Rect r = note.CanvasRect;
+        return string.Join(", ", stage.Scene.Ui.DrawList
+            .Where(h => h.IsOnScreen && !h.OverWorld && h.CanvasRect.W < UiSystem.CanvasWidth * 0.9f)
+            .Where(h => h.CanvasRect.X < r.X + r.W && r.X < h.CanvasRect.X + h.CanvasRect.W && h.CanvasRect.Y < r.Y + r.H && r.Y < h.CanvasRect.Y + h.CanvasRect.H)
+            .Select(h => h.SceneObject.Name));
     }
 
     [Fact]

@@ -36,6 +36,7 @@ public sealed class StationPanelFold : Behaviour
 
     private readonly List<SceneObject> hidden = new(16);
     private WidgetPlace panelLayout, titleLayout, closeLayout, barLayout;
+    private Vector2 placedAt, placedSize;
     private string fullTitle = "";
     private float fullFont;
     private TextAlign fullAlign;
@@ -56,9 +57,19 @@ public sealed class StationPanelFold : Behaviour
     /// <summary>The strip, clicked.</summary>
     public void Forward() => Summons++;
 
-    /// <summary>Folds the panel to a strip of <paramref name="size"/>, <paramref name="offset"/> from the canvas's top right corner.</summary>
+    /// <summary>
+    /// Folds the panel to a strip of <paramref name="size"/>, <paramref name="offset"/> from the canvas's top right
+    /// corner. The strip is laid out when it folds and again only when its place changes (an older strip closed
+    /// above it): the place is in canvas units, which the UI fits to any window by itself.
+    /// </summary>
     public void Fold(Vector2 offset, Vector2 size)
     {
+        if (Folded && offset == placedAt && size == placedSize)
+        {
+            return;
+        }
+        placedAt = offset;
+        placedSize = size;
         if (!Folded)
         {
             Folded = true;

@@ -32,7 +32,7 @@ public sealed class HowToPlayText
         ("{Back}", "{Back}", "Pause"));
 
     public static HowToPlayText TaskMode { get; } = new("Task Mode",
-        "Finish every station while the hunter prowls; it catches you when it comes close, walls or not.",
+        "Finish every station while the hunter prowls; it catches you inside its red ring, walls or not.",
         GameModes.TaskMode.HintKey,
         ("{Move}", "{Move}", "Move"),
         ("{Action} (hold)", "{Action} (hold)", "Charge a battery"),

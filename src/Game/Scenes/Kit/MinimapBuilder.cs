@@ -57,7 +57,7 @@ public static class MinimapBuilder
         float fullScale = MathF.Min((FullWidth - 40) / map.Cols, (FullHeight - 110) / map.Rows);
         float left = (FullWidth - fullScale * map.Cols) * 0.5f;
         MinimapView full = Draw(shade.SceneObject, box, map, fullScale, left, 58, 20, 16, stations, hunter, crew, corridorNames);
-        Legend(box.SceneObject, fullScale, 16, stations, hunter, crew);
+        Legend(full);
 
         Minimap minimap = root.Add(new Minimap { corner = corner, full = full, display = display, plan = map.FloorPlan() });
         open.OnClick.Add(minimap, nameof(Minimap.Open));
@@ -66,36 +66,27 @@ public static class MinimapBuilder
         return minimap;
     }
 
-    /// <summary>What the full map's dots stand for, in the title row left of the title, each drawn as on the map.</summary>
-    private static void Legend(SceneObject box, float scale, float dotSize, int stations, bool hunter, IReadOnlyList<int> crew)
+    /// <summary>The full map's key, each entry a copy of a dot the map draws: you, the crew, the stations, the hunter, the vents.</summary>
+    private static void Legend(MinimapView full)
     {
-        float x = 24;
-        x = LegendKey(box, "Vent", x, scale, VentTint, DoorTint);
-        x = LegendKey(box, "You", x, dotSize * 1.2f, Palette.Text, Palette.Primary);
-        if (crew.Count > 0)
+        var entries = new List<(UiPanel, string)> { (full.playerDot, "You") };
+        if (full.crewDots.Length > 0)
         {
-            x = LegendKey(box, "Crewmates", x, dotSize * 1.3f, Palette.Crew[crew[0]], Palette.Night);
+            entries.Add((full.crewDots[0], "Crewmates"));
         }
-        if (stations > 0)
+        if (full.stationDots.Length > 0)
         {
-            x = LegendKey(box, "Station", x, dotSize, Palette.Coin, Palette.Night);
+            entries.Add((full.stationDots[0], "Task"));
         }
-        if (hunter)
+        if (full.hunterDot != null)
         {
-            LegendKey(box, "Hunter", x, dotSize * 1.4f, Palette.Danger, Palette.Text);
+            entries.Add((full.hunterDot, "Hunter"));
         }
-    }
-
-    private static float LegendKey(SceneObject box, string label, float x, float size, Rgba fill, Rgba border)
-    {
-        const float Top = 20, Height = 24, TextSize = 18;
-        UiPanel dot = UiKit.Panel(box, "Legend " + label, x, Top + (Height - size) * 0.5f, size, size, fill, blocks: false);
-        dot.Roundness = 1f;
-        dot.Border = border;
-        // The game's sans font advances about this share of its size a glyph.
-        float w = label.Length * TextSize * 0.56f + 4;
-        UiKit.Text(box, "Legend Text " + label, label, x + size + 6, Top, w, Height, TextSize, Palette.TextDim, TextAlign.Left);
-        return x + size + 6 + w + 14;
+        if (MapLegend.VentSample(full) is UiPanel vent)
+        {
+            entries.Add((vent, "Vent"));
+        }
+        MapLegend.Add(full, [.. entries]);
     }
 
     private static float CornerScale(ShipMap map) => (CornerWidth - 2 * Pad) / map.Cols;

@@ -20,6 +20,9 @@ public sealed class TaskModeHud
     /// <summary>Where the first line of the task list goes, on the canvas, and the spacing of the lines.</summary>
     public const float ListLeft = 36, ListTop = 92, LineHeight = 30;
 
+    /// <summary>The task list's height with no line in it: its heading and margins.</summary>
+    public const float ListEmptyHeight = 64;
+
     private TaskModeHud()
     {
     }
@@ -31,6 +34,9 @@ public sealed class TaskModeHud
     public UiJoystick Joystick { get; private set; } = null!;
 
     public UiButton Back { get; private set; } = null!;
+
+    /// <summary>The task list's panel, under the stations' lines.</summary>
+    public UiPanel TaskList { get; private set; } = null!;
 
     /// <summary>"0 / 2 Task Complate", over the screen's top.</summary>
     public UiText LongCounter { get; private set; } = null!;
@@ -50,6 +56,9 @@ public sealed class TaskModeHud
     public UiPanel[] ChaseStrips { get; private set; } = [];
 
     public Rgba[] ChaseStripColours { get; private set; } = [];
+
+    /// <summary>Where the hunter chases from while it is out of sight; hidden otherwise.</summary>
+    public UiPanel HunterMarker { get; private set; } = null!;
 
     /// <summary>The ship's map; the caller gives it the player, the stations and the hunter.</summary>
     public Minimap Minimap { get; private set; } = null!;
@@ -73,8 +82,9 @@ public sealed class TaskModeHud
         hud.Hud = display;
         // First in the display, so the counters and the list draw over it.
         ChaseEdge(display, hud);
-        float listHeight = 64 + data.Stations.Count * LineHeight;
+        float listHeight = ListEmptyHeight + data.Stations.Count * LineHeight;
         UiPanel list = UiKit.Panel(display, "Task List", 20, 20, 330, listHeight, Palette.PanelDark, blocks: false);
+        hud.TaskList = list;
         UiKit.Text(list.SceneObject, "TaskListTitle", "TASKS", 16, 10, 120, 30, 22, Palette.TextDim, TextAlign.Left, bold: true);
         hud.ShortCounter = UiKit.Text(list.SceneObject, "taskUI", "", 150, 8, 160, 34, 28, Palette.Accent, TextAlign.Right, bold: true);
         UiPanel top = UiKit.Panel(display, "CounterPanel", 0, 0, 420, 48, Palette.PanelDark, blocks: false);
@@ -87,6 +97,11 @@ public sealed class TaskModeHud
 
         GoalBanner.Build(canvas, 80, "LEVEL " + data.Level.ToString(CultureInfo.InvariantCulture), GoalLine(data.Stations.Count), data.Hint, hud.Joystick);
         hud.Minimap = MinimapBuilder.Build(canvas, display, map, data.Stations.Count, hunter: true);
+        // Last in the display, so it stands over the counters and the corner map it marks the hunter under.
+        hud.HunterMarker = UiKit.Panel(display, "Hunter Marker", 0, 0, 120, 36, Palette.Danger, blocks: false);
+        hud.HunterMarker.Roundness = 1f;
+        hud.HunterMarker.Border = Palette.Text;
+        UiKit.Text(hud.HunterMarker.SceneObject, "Hunter Marker Text", "! Hunter", 0, 0, 120, 36, 20, Palette.Text, bold: true);
         hud.Toasts = canvas.CreateChild("Toasts");
         hud.Victory = VictoryPanel(canvas, hud);
         return hud;

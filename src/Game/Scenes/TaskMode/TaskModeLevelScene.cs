@@ -36,6 +36,9 @@ public static class TaskModeLevelScene
     /// <summary>The hunter stands this much taller and wider than a crewmate, so it is known at a glance.</summary>
     public const float HunterScale = 1.3f;
 
+    /// <summary>How strongly the ring of the hunter's reach shows: enough to read on any floor, faint enough to see through.</summary>
+    public const byte ReachAlpha = 150;
+
     public static void Build(Scene scene, int level) => Build(scene, TaskModeLevels.Get(level));
 
     /// <summary>
@@ -93,11 +96,20 @@ public static class TaskModeLevelScene
         Scane scane = flow.Add(new Scane());
         rules.enemy = Hunter(scene, ship, data, standard, robot, player, scane, hud, stations);
         tags.AddPlayer(player.SceneObject == robot.Root ? robot : standard);
-        tags.Add(rules.enemy, rules.enemy, HunterName, Palette.Danger, NameTags.Above * HunterScale, CharacterSymbols.Hunter);
+        UiText hunterTag = tags.Add(rules.enemy, rules.enemy, HunterName, Palette.Danger, NameTags.Above * HunterScale, CharacterSymbols.Hunter);
+        hud.Hud.Add(new HunterPointer { hunter = rules.enemy.Require<AiTaskMode>(), tag = hunterTag, marker = hud.HunterMarker });
         hud.Minimap.player = player.SceneObject;
         hud.Minimap.stations = stations;
         hud.Minimap.hunter = rules.enemy;
         TaskStations.Stack(logic, stations);
+        logic.Add(new TaskListStack
+        {
+            list = hud.TaskList,
+            lines = [.. stations.Select(s => s == null ? null : TaskStations.LineOf(s)).OfType<UiText>()],
+            firstLine = new Vector2(TaskModeHud.ListLeft, TaskModeHud.ListTop),
+            lineHeight = TaskModeHud.LineHeight,
+            emptyHeight = TaskModeHud.ListEmptyHeight,
+        });
         // The stations' panels hang under the stations, after the screen; the full map, the action button
         // and the pause screen go on a canvas after them, so they lie over an open panel.
         SceneObject top = UiKit.Canvas(scene, "Top Canvas");
@@ -144,6 +156,11 @@ public static class TaskModeLevelScene
         blood.LocalPosition = new Vector3(0, 0.02f, 0);
         blood.Add(new Look { Model = Models.Blood, Tint = Palette.Danger.WithAlpha(150), Size = new Vector3(1.4f, 0.02f, 1.4f) });
         blood.SetActive(false);
+        // How near is too near: the hunter catches whoever comes inside this ring, walls or not, so the player
+        // sees the reach before it closes (and sees it come round a corner before the hunter does).
+        SceneObject reach = rig.Root.CreateChild("Reach");
+        reach.LocalPosition = new Vector3(0, 0.03f, 0);
+        reach.Add(new Look { Model = Models.Ring, Tint = Palette.Danger.WithAlpha(ReachAlpha), Size = new Vector3(2 * AiTaskMode.CatchDistance, 0.02f, 2 * AiTaskMode.CatchDistance) });
 
         SceneObject standardBody = Characters.DeadBody(scene, "DeathBody", 3, standard.Root.Position, "Untagged");
         SceneObject robotBody = Characters.DeadBody(scene, "DeathBody2", 3, robot.Root.Position, "Untagged");

@@ -27,6 +27,8 @@ public static class TaskStations
 
     private const string PanelPrefix = "Panel ";
 
+    private const string LinePrefix = "Task Line ";
+
     private const float PanelWidth = 520, CodePanelHeight = 420, BatteryPanelHeight = 286, DownloadPanelHeight = 216;
 
     /// <summary>Top of an open panel on the canvas, under the ship map.</summary>
@@ -57,7 +59,7 @@ public static class TaskStations
         station.Add(new SphereCollider { IsTrigger = true, Radius = Reach, Center = new Vector3(0, 0.5f, 0) });
         station.Add(new ArrowTask());
 
-        UiKit.Text(station, "Task Line " + data.Room, kind.Line + data.Room, TaskModeHud.ListLeft, TaskModeHud.ListTop + index * TaskModeHud.LineHeight,
+        UiKit.Text(station, LinePrefix + data.Room, kind.Line + data.Room, TaskModeHud.ListLeft, TaskModeHud.ListTop + index * TaskModeHud.LineHeight,
             300, TaskModeHud.LineHeight, 20, Palette.Text, TextAlign.Left);
 
         SceneObject done = Done(toasts, data.Room);
@@ -92,12 +94,17 @@ public static class TaskStations
     }
 
     /// <summary>The panel of a station built by <see cref="Build"/> ("Panel Cafeteria"), or null.</summary>
-    public static SceneObject? PanelOf(SceneObject station)
+    public static SceneObject? PanelOf(SceneObject station) => ChildOf(station, PanelPrefix);
+
+    /// <summary>The station's line of the task list ("Task Line Cafeteria"), or null.</summary>
+    public static UiText? LineOf(SceneObject station) => ChildOf(station, LinePrefix)?.Get<UiText>();
+
+    private static SceneObject? ChildOf(SceneObject station, string prefix)
     {
         IReadOnlyList<SceneObject> children = station.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            if (children[i].Name.StartsWith(PanelPrefix, StringComparison.Ordinal))
+            if (children[i].Name.StartsWith(prefix, StringComparison.Ordinal))
             {
                 return children[i];
             }
@@ -200,14 +207,19 @@ public static class TaskStations
         erase.OnClick.Add(code, nameof(CodeTask.RemoveDigit));
     }
 
-    /// <summary>Today's code, pinned over the floor beside the console so the player can read it in the room.</summary>
+    /// <summary>
+    /// Today's code, pinned over the floor beside the console so the player can read it in the room. It stands
+    /// just left of the console on screen (the view looks along +x, so +z is the screen's left), in two short
+    /// lines, clear of the keypad that opens at the right and of the stick at the lower left: a label that would
+    /// run under either is left out of the frame.
+    /// </summary>
     private static void PostedCode(SceneObject station, TaskStationData data)
     {
         SceneObject note = station.CreateChild("Posted Code " + data.Room);
-        note.LocalPosition = new Vector3(-1.3f, 0, 0);
-        UiText text = note.Add(new UiText { Text = "TODAY'S CODE " + data.Code, FontSize = 22, Color = Palette.Coin, Bold = true });
-        text.Size = new Vector2(260, 30);
-        text.Pivot = new Vector2(0.5f, 0.5f);
+        note.LocalPosition = new Vector3(-0.6f, 0, 0.5f);
+        UiText text = note.Add(new UiText { Text = "TODAY'S CODE\n" + data.Code, FontSize = 22, Color = Palette.Coin, Bold = true, Align = TextAlign.Right });
+        text.Size = new Vector2(170, 56);
+        text.Pivot = new Vector2(1f, 0.5f);
         text.WorldAnchor = note;
         text.WorldOffset = new Vector3(0, 0.2f, 0);
     }
