@@ -99,9 +99,6 @@ public static class App
                 options.Seed = seed;
             }
 
-            // The window's thread reads the kept display settings as it starts; the session and its links may
-            // write that file (a migration, the first defaults), so they wait until it has been read.
-            _ = window?.Opening;
             session = GameSession.Open(options, catalogue, options.Trace ? stdout : null, stderr);
             IFrameDriver? driver = null;
             if (script != null)

@@ -28,27 +28,21 @@ public sealed class WindowStart
     private Exception? failure;
     private ExceptionDispatchInfo? warmUpFailure;
     private bool taken;
-    private readonly ManualResetEventSlim openingRead = new(false);
     private readonly ManualResetEventSlim opened = new(false);
     private readonly ManualResetEventSlim released = new(false);
     private readonly ManualResetEventSlim offerDecided = new(false);
     private SceneRenderer? offered;
-    private DisplaySettings opening;
 
     private WindowStart(RunOptions options, string dataDir, DisplayProbe display, bool early)
     {
         this.options = options;
         this.dataDir = dataDir;
         this.display = display;
+        Opening = OpeningSettings(options, dataDir);
         if (early)
         {
-            // Started before anything else is read: the window's opening is the longest part of the start.
             thread = new Thread(Open) { Name = "window start", IsBackground = true };
             thread.Start();
-        }
-        else
-        {
-            ReadOpening();
         }
     }
 
@@ -67,19 +61,8 @@ public sealed class WindowStart
         return new WindowStart(options, dataDir, display, OperatingSystem.IsLinux());
     }
 
-    /// <summary>
-    /// The display settings the window opens with (before any change the player makes in play). The window's
-    /// thread reads them first thing; this waits until it has, so once it returns the settings file is free to
-    /// be written.
-    /// </summary>
-    public DisplaySettings Opening
-    {
-        get
-        {
-            openingRead.Wait();
-            return opening;
-        }
-    }
+    /// <summary>The display settings the window opens with (before any change the player makes in play).</summary>
+    public DisplaySettings Opening { get; }
 
     /// <summary>The size the window opens at (before any full-screen switch).</summary>
     public (int Width, int Height) Size => (Opening.Width, Opening.Height);
@@ -206,26 +189,10 @@ public sealed class WindowStart
         }
     }
 
-    private void ReadOpening()
-    {
-        try
-        {
-            opening = OpeningSettings(options, dataDir);
-        }
-        finally
-        {
-            openingRead.Set();
-        }
-    }
-
     private void Open()
     {
         try
         {
-            if (thread != null)
-            {
-                ReadOpening();
-            }
             window = new GameWindow(Opening);
             if (thread != null)
             {
