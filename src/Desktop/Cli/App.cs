@@ -29,7 +29,8 @@ public static class App
 
     /// <param name="env">Environment lookup (tests give their own).</param>
     /// <param name="catalogue">The scenes to run; the game's own unless a test gives another.</param>
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<string, string?>? env = null, ISceneCatalogue? catalogue = null)
+    /// <param name="end">The process's own end, which a run in a window leaves its window to; null to close it.</param>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<string, string?>? env = null, ISceneCatalogue? catalogue = null, ProcessEnd? end = null)
     {
         GameSession? session = null;
         WindowStart? window = null;
@@ -130,7 +131,7 @@ public static class App
             {
                 throw new UsageException(bad);
             }
-            int code = options.Headless ? RunHeadless(session, options, driver, recorder, stderr) : RunWindow(session, window, options, driver, recorder, display, stderr);
+            int code = options.Headless ? RunHeadless(session, options, driver, recorder, stderr) : RunWindow(session, window, options, driver, recorder, display, stderr, end);
             RunRecording.Close(recorder, options, failed: false);
             return code;
         }
@@ -166,9 +167,9 @@ public static class App
         return Finish(driver as ScriptDriver, timedOut, options, stderr);
     }
 
-    private static int RunWindow(GameSession session, WindowStart? window, RunOptions options, IFrameDriver? driver, RunRecorder recorder, DisplaySettingsLink display, TextWriter stderr)
+    private static int RunWindow(GameSession session, WindowStart? window, RunOptions options, IFrameDriver? driver, RunRecorder recorder, DisplaySettingsLink display, TextWriter stderr, ProcessEnd? end)
     {
-        int code = WindowHost.Run(session.Engine, window, options, driver, stderr, recorder, display);
+        int code = WindowHost.Run(session.Engine, window, options, driver, stderr, recorder, display, end);
         if (code != Done)
         {
             return code;

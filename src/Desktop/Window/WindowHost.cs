@@ -16,9 +16,10 @@ public static class WindowHost
 {
     /// <summary>
     /// Runs until the window is closed, the driver finishes or <see cref="RunOptions.Seconds"/> of game time
-    /// have passed. Returns 0, or 2 when there is no display.
+    /// have passed. Returns 0, or 2 when there is no display. Given the process's own <paramref name="end"/>, the
+    /// window is left open for it instead of closed.
     /// </summary>
-    public static int Run(Engine engine, WindowStart? start, RunOptions options, IFrameDriver? driver, TextWriter stderr, RunRecorder? recorder = null, DisplaySettingsLink? display = null)
+    public static int Run(Engine engine, WindowStart? start, RunOptions options, IFrameDriver? driver, TextWriter stderr, RunRecorder? recorder = null, DisplaySettingsLink? display = null, ProcessEnd? end = null)
     {
         if (start == null)
         {
@@ -77,9 +78,17 @@ public static class WindowHost
             }
             finally
             {
-                // The run ends with the window: its meshes, fonts and shaders go with its GL context.
-                renderer.LeaveWithWindow();
-                window.Dispose();
+                if (end != null)
+                {
+                    // The process ends right after the run and takes the window, its GL context and all on it.
+                    end.TakeWindow();
+                }
+                else
+                {
+                    // The run ends with the window: its meshes, fonts and shaders go with its GL context.
+                    renderer.LeaveWithWindow();
+                    window.Dispose();
+                }
             }
         }
     }

@@ -29,6 +29,7 @@ public sealed class WindowStart
     private ExceptionDispatchInfo? warmUpFailure;
     private bool taken;
     private readonly ManualResetEventSlim opened = new(false);
+    private readonly ManualResetEventSlim released = new(false);
     private readonly ManualResetEventSlim offerDecided = new(false);
     private SceneRenderer? offered;
 
@@ -120,7 +121,8 @@ public sealed class WindowStart
         {
             // No renderer comes now: the window's thread stops waiting for one.
             offerDecided.Set();
-            thread.Join();
+            // Its work is done once the context is released; the thread's own ending is not waited for.
+            released.Wait();
             if (failure == null && context != null && !context.Acquire())
             {
                 failure = new InvalidOperationException("the window's GL context could not be moved to the game thread");
@@ -215,6 +217,7 @@ public sealed class WindowStart
                 ThreadPool.UnsafeQueueUserWorkItem(static p => p.Dispose(), probe, preferLocal: false);
             }
             display = null;
+            released.Set();
         }
     }
 }

@@ -7,7 +7,7 @@ namespace Shipmates.Platform.Files;
 /// never come, and a device has no end. .NET shows neither, so on Linux this asks the kernel (statx, whose
 /// layout is the same on every architecture); elsewhere it knows only files and folders.
 /// </summary>
-internal static class FileProbe
+internal static partial class FileProbe
 {
     private const int AtFdCwd = -100;
     private const uint StatxType = 0x1;
@@ -82,8 +82,8 @@ internal static class FileProbe
         };
     }
 
-#pragma warning disable SYSLIB1054 // DllImport keeps this free of unsafe code; called a few times at start-up.
-    [DllImport("libc.so.6", SetLastError = true)]
-    private static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);
-#pragma warning restore SYSLIB1054
+    // Marshalled by code generated at build time: the first file read of a start (the window's settings)
+    // would otherwise wait for the runtime to make and compile a marshalling stub.
+    [LibraryImport("libc.so.6", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int statx(int dirfd, string path, int flags, uint mask, [Out] byte[] buffer);
 }

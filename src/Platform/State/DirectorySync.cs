@@ -7,7 +7,7 @@ namespace Shipmates.Platform.State;
 /// has to reach the disk too. Elsewhere, or where the C library cannot be reached, the rename is left to
 /// the operating system.
 /// </summary>
-public static class DirectorySync
+public static partial class DirectorySync
 {
     private const int ReadOnly = 0;
     private const int Directory = 0x10000; // O_DIRECTORY on Linux
@@ -39,8 +39,8 @@ public static class DirectorySync
         }
     }
 
-#pragma warning disable SYSLIB1054 // DllImport keeps this free of unsafe code; the calls are not hot.
-    private static class Glibc
+    // Marshalled by code generated at build time, as the runtime would otherwise make a stub for each call at its first use.
+    private static partial class Glibc
     {
         public static void Sync(string dir)
         {
@@ -52,17 +52,17 @@ public static class DirectorySync
             }
         }
 
-        [DllImport("libc.so.6", SetLastError = true)]
-        private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+        [LibraryImport("libc.so.6", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+        private static partial int open(string path, int flags);
 
-        [DllImport("libc.so.6", SetLastError = true)]
-        private static extern int fsync(int fd);
+        [LibraryImport("libc.so.6", SetLastError = true)]
+        private static partial int fsync(int fd);
 
-        [DllImport("libc.so.6", SetLastError = true)]
-        private static extern int close(int fd);
+        [LibraryImport("libc.so.6", SetLastError = true)]
+        private static partial int close(int fd);
     }
 
-    private static class Other
+    private static partial class Other
     {
         public static void Sync(string dir)
         {
@@ -74,14 +74,13 @@ public static class DirectorySync
             }
         }
 
-        [DllImport("libc", SetLastError = true)]
-        private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+        [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+        private static partial int open(string path, int flags);
 
-        [DllImport("libc", SetLastError = true)]
-        private static extern int fsync(int fd);
+        [LibraryImport("libc", SetLastError = true)]
+        private static partial int fsync(int fd);
 
-        [DllImport("libc", SetLastError = true)]
-        private static extern int close(int fd);
+        [LibraryImport("libc", SetLastError = true)]
+        private static partial int close(int fd);
     }
-#pragma warning restore SYSLIB1054
 }
