@@ -1,0 +1,124 @@
+using System.Numerics;
+
+namespace Shipmates.Platform.Navigation;
+
+/// <summary>
+/// The corners an agent walks, the one it heads for, and the length of the path beyond that corner, kept
+/// until the corner or the path changes, so asking for the remaining distance every frame does not walk
+/// the whole path. Distances are on the floor plane.
+/// </summary>
+internal struct AgentPath
+{
+    /// <summary>Distance within which a corner counts as passed.</summary>
+    private const float CornerReach = 1e-3f;
+
+    private List<Vector3> corners;
+    private int corner;
+    private int version;
+    private float tail;
+    private int tailCorner;
+    private int tailVersion;
+
+    /// <param name="capacity">Corners to make room for up front, so the first paths do not grow the list mid-game.</param>
+    public AgentPath(int capacity)
+    {
+        corners = new List<Vector3>(capacity);
+        tailCorner = -1;
+        tailVersion = -1;
+    }
+
+    public readonly List<Vector3> Corners => corners;
+
+    public readonly int Corner => corner;
+
+    public readonly int Count => corners.Count;
+
+    /// <summary>True while a corner is left to walk to.</summary>
+    public readonly bool HasCorner => corner < corners.Count;
+
+    /// <summary>Empties the path for a new one, to be filled through <see cref="Corners"/>.</summary>
+    public void Restart()
+    {
+        corners.Clear();
+        version++;
+        corner = 0;
+    }
+
+    /// <summary>Moves the last corner to <paramref name="end"/>, or makes it the only one of an empty path.</summary>
+    public void SetEnd(Vector3 end)
+    {
+        if (corners.Count == 0)
+        {
+            corners.Add(end);
+        }
+        else
+        {
+            corners[^1] = end;
+        }
+        version++;
+    }
+
+    /// <summary>Gives a copied agent a list of its own, the copy's path empty.</summary>
+    public void Detach(int capacity)
+    {
+        corners = new List<Vector3>(capacity);
+        version++;
+        corner = 0;
+    }
+
+    /// <summary>Distance from <paramref name="at"/> along the path to its end; 0 once no corner is left.</summary>
+    public float RemainingFrom(Vector2 at) =>
+        corner >= corners.Count ? 0f : Vector2.Distance(at, Flat(corners[corner])) + Tail();
+
+    /// <summary>
+    /// Spends <paramref name="travel"/> along the path from <paramref name="at"/>, rounding as many corners as
+    /// it reaches and stopping on the last; returns the direction of the last stretch walked, zero if none.
+    /// </summary>
+    public Vector2 Walk(ref Vector2 at, float travel)
+    {
+        Vector2 heading = Vector2.Zero;
+        while (travel > 0f && corner < corners.Count)
+        {
+            Vector2 target = Flat(corners[corner]);
+            Vector2 to = target - at;
+            float len = to.Length();
+            if (len <= travel + CornerReach)
+            {
+                if (len > 1e-6f)
+                {
+                    heading = to / len;
+                }
+                at = target;
+                travel -= len;
+                if (corner == corners.Count - 1)
+                {
+                    break;
+                }
+                corner++;
+                continue;
+            }
+            heading = to / len;
+            at += heading * travel;
+            travel = 0f;
+        }
+        return heading;
+    }
+
+    private float Tail()
+    {
+        if (tailCorner != corner || tailVersion != version)
+        {
+            float d = 0f;
+            for (int i = corner + 1; i < corners.Count; i++)
+            {
+                d += Vector2.Distance(Flat(corners[i - 1]), Flat(corners[i]));
+            }
+            tail = d;
+            tailCorner = corner;
+            tailVersion = version;
+        }
+        return tail;
+    }
+
+    public static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+}
