@@ -134,7 +134,7 @@ public sealed class PhysicsWorld
         broad.Movers.Build();
         pairs.BeginStep(movers);
         broad.FindPairs(pairs);
-        pairs.Report(scene.HearsStay);
+        pairs.Report(scene.Behaviours.HearsStay);
     }
 
     /// <summary>Sorts colliders by the body they move with when that may have changed, then takes stock of the static ones.</summary>
