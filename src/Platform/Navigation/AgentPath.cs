@@ -7,6 +7,11 @@ namespace Shipmates.Platform.Navigation;
 /// until the corner or the path changes, so asking for the remaining distance every frame does not walk
 /// the whole path. Distances are on the floor plane.
 /// </summary>
+/// <remarks>
+/// It sits inside every agent, which a crowd reads each frame: one version, bumped by a change of the
+/// path and by passing a corner alike, tells the cached length is stale, so the agent stays no larger
+/// than it was with these fields of its own.
+/// </remarks>
 internal struct AgentPath
 {
     /// <summary>Distance within which a corner counts as passed.</summary>
@@ -16,14 +21,12 @@ internal struct AgentPath
     private int corner;
     private int version;
     private float tail;
-    private int tailCorner;
     private int tailVersion;
 
     /// <param name="capacity">Corners to make room for up front, so the first paths do not grow the list mid-game.</param>
     public AgentPath(int capacity)
     {
         corners = new List<Vector3>(capacity);
-        tailCorner = -1;
         tailVersion = -1;
     }
 
@@ -95,6 +98,7 @@ internal struct AgentPath
                     break;
                 }
                 corner++;
+                version++;
                 continue;
             }
             heading = to / len;
@@ -106,7 +110,7 @@ internal struct AgentPath
 
     private float Tail()
     {
-        if (tailCorner != corner || tailVersion != version)
+        if (tailVersion != version)
         {
             float d = 0f;
             for (int i = corner + 1; i < corners.Count; i++)
@@ -114,7 +118,6 @@ internal struct AgentPath
                 d += Vector2.Distance(Flat(corners[i - 1]), Flat(corners[i]));
             }
             tail = d;
-            tailCorner = corner;
             tailVersion = version;
         }
         return tail;
