@@ -69,20 +69,25 @@ internal struct AgentPath
         corner = 0;
     }
 
-    /// <summary>Distance from <paramref name="at"/> along the path to its end; 0 once no corner is left.</summary>
-    public float RemainingFrom(Vector2 at) =>
-        corner >= corners.Count ? 0f : Vector2.Distance(at, Flat(corners[corner])) + Tail();
+    /// <summary>Distance from <paramref name="at"/> along the path to its end; asked only while <see cref="HasCorner"/>.</summary>
+    public float RemainingFrom(Vector2 at) => Vector2.Distance(at, Flat(corners[corner])) + Tail();
 
     /// <summary>
-    /// Spends <paramref name="travel"/> along the path from <paramref name="at"/>, rounding as many corners as
-    /// it reaches and stopping on the last; returns the direction of the last stretch walked, zero if none.
+    /// Spends <paramref name="travel"/> along the path from <paramref name="from"/>, rounding as many corners as
+    /// it reaches and stopping on the last. Returns where the walk ends; <paramref name="heading"/> is the
+    /// direction of the last stretch walked, zero if none.
     /// </summary>
-    public Vector2 Walk(ref Vector2 at, float travel)
+    public Vector2 Walk(Vector2 from, float travel, out Vector2 heading)
     {
-        Vector2 heading = Vector2.Zero;
-        while (travel > 0f && corner < corners.Count)
+        // Locals through the loop: a crowd walks every frame, and fields would be read back each turn.
+        List<Vector3> list = corners;
+        int last = list.Count - 1;
+        int c = corner;
+        Vector2 at = from;
+        heading = Vector2.Zero;
+        while (travel > 0f && c <= last)
         {
-            Vector2 target = Flat(corners[corner]);
+            Vector2 target = Flat(list[c]);
             Vector2 to = target - at;
             float len = to.Length();
             if (len <= travel + CornerReach)
@@ -93,19 +98,23 @@ internal struct AgentPath
                 }
                 at = target;
                 travel -= len;
-                if (corner == corners.Count - 1)
+                if (c == last)
                 {
                     break;
                 }
-                corner++;
-                version++;
+                c++;
                 continue;
             }
             heading = to / len;
             at += heading * travel;
             travel = 0f;
         }
-        return heading;
+        if (c != corner)
+        {
+            corner = c;
+            version++;
+        }
+        return at;
     }
 
     private float Tail()

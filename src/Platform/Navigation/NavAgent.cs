@@ -195,8 +195,7 @@ public sealed class NavAgent : Component
         // A brake that has nearly run down would creep for seconds; finish the last hair at walking pace.
         float travel = Math.Min(Math.Max(speed, Math.Min(Speed, 0.25f)) * dt, toGo);
 
-        Vector2 at = AgentPath.Flat(pos);
-        Vector2 heading = path.Walk(ref at, travel);
+        Vector2 at = path.Walk(AgentPath.Flat(pos), travel, out Vector2 heading);
         o.Position = new Vector3(at.X, pos.Y, at.Y);
         Velocity = new Vector3(heading.X, 0, heading.Y) * speed;
         if (heading != Vector2.Zero)
