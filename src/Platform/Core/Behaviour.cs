@@ -49,16 +49,12 @@ public abstract class Behaviour : Component
     internal override void Attached()
     {
         TypeInfo = BehaviourType.Of(GetType());
-        SceneObject.Scene.Register(this);
+        SceneObject.Scene.Behaviours.Register(this);
     }
 
     internal override void Detached()
     {
-        if (TypeInfo.HearsStay)
-        {
-            SceneObject.Scene.StayHearers--;
-        }
-        SceneObject.Scene.NoteRemoved();
+        SceneObject.Scene.Behaviours.Unregister(this);
     }
 
     protected override void ResetCopy()

@@ -158,7 +158,7 @@ public sealed class Engine
             return;
         }
 
-        scene.RunStarts();
+        scene.Behaviours.RunStarts();
 
         physicsAccumulator += Time.DeltaTime;
         while (physicsAccumulator >= FixedStep - 1e-6f)
@@ -168,18 +168,18 @@ public sealed class Engine
         }
 
         scene.Ui.ProcessInput(Input);
-        scene.RunUpdates();
+        scene.Behaviours.RunUpdates();
         scene.Navigation.Step(Time.DeltaTime);
 
         scene.DelayedCalls.RunDue();
 
-        scene.RunLateUpdates();
+        scene.Behaviours.RunLateUpdates();
         scene.Ui.Layout();
         Audio.Advance(Time.UnscaledDeltaTime);
 
         FrameEnded?.Invoke();
         Input.EndFrame();
-        scene.Compact();
+        scene.Behaviours.Compact();
     }
 
     /// <summary>Loads a scene at once, outside the frame loop (start-up and tests).</summary>
@@ -207,7 +207,7 @@ public sealed class Engine
         physicsAccumulator = 0;
         catalogue.Build(name, scene);
         SceneLoaded?.Invoke(scene);
-        scene.FinishBuild();
+        scene.Behaviours.FinishBuild();
         foreach (string notice in notices)
         {
             Ui.NoticeToast.Show(scene, notice);

@@ -18,11 +18,6 @@ public sealed class Scene
 {
     private readonly List<SceneObject> roots = [];
     private readonly List<SceneObject> all = [];
-    private readonly List<Behaviour> updaters = [];
-    private readonly List<Behaviour> lateUpdaters = [];
-    private readonly List<Behaviour> toStart = [];
-    private readonly List<Behaviour> everyBehaviour = [];
-    private bool built;
 
     internal Scene(string name, Engine engine)
     {
@@ -74,11 +69,8 @@ public sealed class Scene
     /// <summary>Bumped whenever an object changes parent, so caches of what lies above an object know to refresh.</summary>
     internal int HierarchyVersion { get; set; }
 
-    /// <summary>Behaviours attached to the scene's objects whose type hears trigger stays, shown or not.</summary>
-    internal int StayHearers { get; set; }
-
-    /// <summary>False when no behaviour could hear a stay: physics then skips the reports of pairs that go on.</summary>
-    internal bool HearsStay => StayHearers > 0;
+    /// <summary>The behaviours on the scene's objects, by the calls the frame makes to them.</summary>
+    internal SceneBehaviours Behaviours { get; } = new();
 
     /// <summary>Bumped whenever the list of roots changes.</summary>
     internal int RootsVersion { get; private set; }
@@ -173,28 +165,6 @@ public sealed class Scene
 
     internal void Forget(SceneObject o) => all.Remove(o);
 
-    internal void Register(Behaviour b)
-    {
-        everyBehaviour.Add(b);
-        if (b.TypeInfo.HearsStay)
-        {
-            StayHearers++;
-        }
-        if (b.TypeInfo.HasUpdate)
-        {
-            updaters.Add(b);
-        }
-        if (b.TypeInfo.HasLateUpdate)
-        {
-            lateUpdaters.Add(b);
-        }
-        toStart.Add(b);
-        if (built && b.SceneObject.ActiveInHierarchy)
-        {
-            Wake(b);
-        }
-    }
-
     internal SceneObject Copy(SceneObject template, SceneObject? parent)
     {
         SceneObject copy = CreateObject(template.Name, parent);
@@ -209,104 +179,6 @@ public sealed class Scene
         }
         return copy;
     }
-
-    /// <summary>Ends building: every behaviour under a shown object wakes.</summary>
-    internal void FinishBuild()
-    {
-        built = true;
-        for (int i = 0; i < everyBehaviour.Count; i++)
-        {
-            Behaviour b = everyBehaviour[i];
-            if (!b.IsRemoved && b.SceneObject.ActiveInHierarchy)
-            {
-                Wake(b);
-            }
-        }
-    }
-
-    internal void OnShown(SceneObject o)
-    {
-        if (!built)
-        {
-            return;
-        }
-        for (int i = 0; i < everyBehaviour.Count; i++)
-        {
-            Behaviour b = everyBehaviour[i];
-            if (!b.Awoken && !b.IsRemoved && b.SceneObject.IsDescendantOf(o) && b.SceneObject.ActiveInHierarchy)
-            {
-                Wake(b);
-            }
-        }
-    }
-
-    private static void Wake(Behaviour b)
-    {
-        if (b.Awoken)
-        {
-            return;
-        }
-        b.Awoken = true;
-        b.Awake();
-    }
-
-    internal void RunStarts()
-    {
-        // Start may add behaviours; those start next frame.
-        int n = toStart.Count;
-        for (int i = 0; i < n; i++)
-        {
-            Behaviour b = toStart[i];
-            if (!b.IsRemoved && !b.Started && b.Awoken && b.SceneObject.ActiveInHierarchy)
-            {
-                b.Started = true;
-                b.Start();
-            }
-        }
-        toStart.RemoveAll(static b => b.Started || b.IsRemoved);
-    }
-
-    internal void RunUpdates()
-    {
-        int n = updaters.Count;
-        for (int i = 0; i < n; i++)
-        {
-            Behaviour b = updaters[i];
-            if (b.IsLive)
-            {
-                b.Update();
-            }
-        }
-    }
-
-    internal void RunLateUpdates()
-    {
-        int n = lateUpdaters.Count;
-        for (int i = 0; i < n; i++)
-        {
-            Behaviour b = lateUpdaters[i];
-            if (b.IsLive)
-            {
-                b.LateUpdate();
-            }
-        }
-    }
-
-    /// <summary>Drops removed behaviours from the frame lists; runs at the end of a frame, never mid-walk.</summary>
-    internal void Compact()
-    {
-        if (removedSinceCompact)
-        {
-            updaters.RemoveAll(static b => b.IsRemoved);
-            lateUpdaters.RemoveAll(static b => b.IsRemoved);
-            everyBehaviour.RemoveAll(static b => b.IsRemoved);
-            removedSinceCompact = false;
-        }
-    }
-
-    private bool removedSinceCompact;
-
-    internal void NoteRemoved() => removedSinceCompact = true;
 
     /// <summary>Tears the scene down: every component is detached, so nothing of it outlives the load.</summary>
     internal void Unload()

@@ -16,29 +16,15 @@ namespace Shipmates.Platform.Navigation;
 /// </remarks>
 public sealed class NavAgent : Component
 {
-    /// <summary>Distance within which a corner counts as passed.</summary>
-    private const float CornerReach = 1e-3f;
-
+    // Room for a path of many legs up front, so an agent's first paths do not grow the list mid-game.
     private const int PathCapacity = 32;
 
-    // Room for a path of many legs up front, so an agent's first paths do not grow the list mid-game.
-    private List<Vector3> path = new(PathCapacity);
-    private int corner;
+    private AgentPath path = new(PathCapacity);
     private Vector3 destination;
     private Vector3 plannedFor;
     private bool hasDestination;
 
-    // Length of the path beyond the current corner, kept until the corner or the path changes, so asking
-    // for the remaining distance every frame does not walk the whole path.
-    private float tail;
-    private int tailCorner = -1;
-    private int pathVersion;
-    private int tailVersion = -1;
-
-    // The heading last set by this agent, so a frame need not work it out from the rotation again.
-    private Quaternion facedRotation;
-    private float facedHeading;
-    private bool facedKnown;
+    private Facing facing;
 
     /// <summary>Top speed in units per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -62,7 +48,7 @@ public sealed class NavAgent : Component
 
     public Vector3 Velocity { get; private set; }
 
-    public bool HasPath => hasDestination && corner < path.Count;
+    public bool HasPath => hasDestination && path.HasCorner;
 
     /// <summary>True while the path to a new destination waits for its search (see <see cref="NavWorld.SearchBudget"/>).</summary>
     public bool PathPending { get; private set; }
@@ -74,23 +60,13 @@ public sealed class NavAgent : Component
     public int PathSearches { get; private set; }
 
     /// <summary>The corners still to walk, the last being the destination (or the nearest point to it).</summary>
-    public IReadOnlyList<Vector3> Path => path;
+    public IReadOnlyList<Vector3> Path => path.Corners;
 
     /// <summary>Index in <see cref="Path"/> of the corner the agent is heading for.</summary>
-    public int CornerIndex => corner;
+    public int CornerIndex => path.Corner;
 
     /// <summary>Distance along the path from the object to the end of the path, on the floor plane.</summary>
-    public float RemainingDistance
-    {
-        get
-        {
-            if (!hasDestination || corner >= path.Count)
-            {
-                return 0f;
-            }
-            return Vector2.Distance(Flat(SceneObject.Position), Flat(path[corner])) + Tail();
-        }
-    }
+    public float RemainingDistance => hasDestination && path.HasCorner ? path.RemainingFrom(AgentPath.Flat(SceneObject.Position)) : 0f;
 
     public void SetDestination(Vector3 target)
     {
@@ -109,15 +85,7 @@ public sealed class NavAgent : Component
             if (grid == null)
             {
                 destination = target;
-                if (path.Count == 0)
-                {
-                    path.Add(target);
-                }
-                else
-                {
-                    path[^1] = target;
-                }
-                pathVersion++;
+                path.SetEnd(target);
                 return;
             }
             if (PathPending)
@@ -126,14 +94,10 @@ public sealed class NavAgent : Component
                 destination = target;
                 return;
             }
-            if (grid.CellOf(target) == grid.CellOf(plannedFor) && Vector3.Distance(target, plannedFor) <= RepathDistance)
+            if (NearPlanned(grid, target))
             {
                 destination = target;
-                if (PathComplete && path.Count > 0)
-                {
-                    path[^1] = target;
-                    pathVersion++;
-                }
+                MoveEndToDestination();
                 return;
             }
         }
@@ -154,11 +118,9 @@ public sealed class NavAgent : Component
         NavWorld world = Scene.Navigation;
         if (world.Grid == null)
         {
-            path.Clear();
-            pathVersion++;
-            corner = 0;
+            path.Restart();
             plannedFor = destination;
-            path.Add(destination);
+            path.Corners.Add(destination);
             PathComplete = true;
             PathPending = false;
             return;
@@ -179,27 +141,33 @@ public sealed class NavAgent : Component
     internal void TakePath(PathFinder finder)
     {
         PathPending = false;
-        path.Clear();
-        pathVersion++;
-        corner = 0;
+        path.Restart();
         plannedFor = finder.Target;
-        PathComplete = finder.Finish(path);
+        PathComplete = finder.Finish(path.Corners);
         if (Vector3.DistanceSquared(destination, plannedFor) < 1e-8f)
         {
             return;
         }
         // The destination moved while the search ran: follow it as a fresh request would.
         NavGrid? grid = Scene.Navigation.Grid;
-        if (grid != null && grid.CellOf(destination) == grid.CellOf(plannedFor) && Vector3.Distance(destination, plannedFor) <= RepathDistance)
+        if (grid != null && NearPlanned(grid, destination))
         {
-            if (PathComplete && path.Count > 0)
-            {
-                path[^1] = destination;
-                pathVersion++;
-            }
+            MoveEndToDestination();
             return;
         }
         Plan();
+    }
+
+    /// <summary>True when <paramref name="target"/> has drifted so little from where the path was planned for that only the path's end need follow.</summary>
+    private bool NearPlanned(NavGrid grid, Vector3 target) =>
+        grid.CellOf(target) == grid.CellOf(plannedFor) && Vector3.Distance(target, plannedFor) <= RepathDistance;
+
+    private void MoveEndToDestination()
+    {
+        if (PathComplete && path.Count > 0)
+        {
+            path.SetEnd(destination);
+        }
     }
 
     internal void Step(float dt)
@@ -227,80 +195,14 @@ public sealed class NavAgent : Component
         // A brake that has nearly run down would creep for seconds; finish the last hair at walking pace.
         float travel = Math.Min(Math.Max(speed, Math.Min(Speed, 0.25f)) * dt, toGo);
 
-        // Spend the frame's travel along the path, rounding as many corners as it reaches.
-        Vector2 at = Flat(pos);
-        Vector2 heading = Vector2.Zero;
-        while (travel > 0f && corner < path.Count)
-        {
-            Vector2 target = Flat(path[corner]);
-            Vector2 to = target - at;
-            float len = to.Length();
-            if (len <= travel + CornerReach)
-            {
-                if (len > 1e-6f)
-                {
-                    heading = to / len;
-                }
-                at = target;
-                travel -= len;
-                if (corner == path.Count - 1)
-                {
-                    break;
-                }
-                corner++;
-                continue;
-            }
-            heading = to / len;
-            at += heading * travel;
-            travel = 0f;
-        }
+        Vector2 at = path.Walk(AgentPath.Flat(pos), travel, out Vector2 heading);
         o.Position = new Vector3(at.X, pos.Y, at.Y);
         Velocity = new Vector3(heading.X, 0, heading.Y) * speed;
         if (heading != Vector2.Zero)
         {
-            TurnToward(heading, dt);
+            facing.Turn(o, heading, Math.Max(0f, AngularSpeed) * dt);
         }
     }
-
-    private float Tail()
-    {
-        if (tailCorner != corner || tailVersion != pathVersion)
-        {
-            float d = 0f;
-            for (int i = corner + 1; i < path.Count; i++)
-            {
-                d += Vector2.Distance(Flat(path[i - 1]), Flat(path[i]));
-            }
-            tail = d;
-            tailCorner = corner;
-            tailVersion = pathVersion;
-        }
-        return tail;
-    }
-
-    private void TurnToward(Vector2 dir, float dt)
-    {
-        SceneObject o = SceneObject;
-        float want = MathF.Atan2(dir.X, dir.Y) * (180f / MathF.PI);
-        Quaternion rotation = o.Rotation;
-        float have = facedKnown && rotation == facedRotation ? facedHeading : o.Heading;
-        float delta = ((want - have + 540f) % 360f) - 180f;
-        if (MathF.Abs(delta) < 1e-3f)
-        {
-            // Already facing the way it goes, as on most frames of a straight leg.
-            return;
-        }
-        float maxTurn = Math.Max(0f, AngularSpeed) * dt;
-        float turn = Math.Clamp(delta, -maxTurn, maxTurn);
-        float heading = have + turn;
-        heading = heading > 180f ? heading - 360f : heading <= -180f ? heading + 360f : heading;
-        o.Rotation = SceneObject.Euler(0, heading, 0);
-        facedRotation = o.Rotation;
-        facedHeading = heading;
-        facedKnown = true;
-    }
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     internal override void Attached() => Scene.Navigation.Add(this);
 
@@ -308,10 +210,8 @@ public sealed class NavAgent : Component
 
     protected override void ResetCopy()
     {
-        path = new(PathCapacity);
-        pathVersion++;
-        facedKnown = false;
-        corner = 0;
+        path.Detach(PathCapacity);
+        facing = default;
         hasDestination = false;
         PathPending = false;
         PathSearches = 0;

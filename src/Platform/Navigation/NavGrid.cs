@@ -87,6 +87,21 @@ public sealed class NavGrid
     public (int X, int Z) CellOf(Vector3 world) =>
         (ToCell((world.X - Origin.X) / CellSize), ToCell((world.Z - Origin.Y) / CellSize));
 
+    /// <summary>Index of the cell a world point lies in; -1 off the grid.</summary>
+    internal int IndexOf(Vector3 world)
+    {
+        (int x, int z) = CellOf(world);
+        return Contains(x, z) ? z * Width + x : -1;
+    }
+
+    /// <summary>A world point on the floor plane in cell units: cell (x, z) spans x to x + 1 and z to z + 1.</summary>
+    internal Vector2 ToGrid(Vector3 world) =>
+        new((world.X - Origin.X) / CellSize, (world.Z - Origin.Y) / CellSize);
+
+    /// <summary>The world point at height <paramref name="y"/> of a point <paramref name="p"/> in cell units.</summary>
+    internal Vector3 ToWorld(Vector2 p, float y) =>
+        new(Origin.X + p.X * CellSize, y, Origin.Y + p.Y * CellSize);
+
     /// <summary>World centre of a cell at height <paramref name="y"/>.</summary>
     public Vector3 CenterOf(int x, int z, float y = 0f) =>
         new(Origin.X + (x + 0.5f) * CellSize, y, Origin.Y + (z + 0.5f) * CellSize);
@@ -103,13 +118,12 @@ public sealed class NavGrid
     /// <summary>Index of the walkable cell whose centre is nearest to a world point; -1 if the grid has none.</summary>
     internal int NearestCell(Vector3 world)
     {
-        (int ox, int oz) = CellOf(world);
-        int own = Contains(ox, oz) ? oz * Width + ox : -1;
+        int own = IndexOf(world);
         if (own >= 0 && walkable[own])
         {
             return own;
         }
-        var p = new Vector2((world.X - Origin.X) / CellSize, (world.Z - Origin.Y) / CellSize);
+        Vector2 p = ToGrid(world);
         if (!float.IsFinite(p.X) || !float.IsFinite(p.Y))
         {
             return -1;

@@ -24,24 +24,24 @@ internal sealed class PathSmoother(NavGrid grid)
     /// </summary>
     public bool PullTight(List<int> route, List<int> turns, int start, int goal, int reached, bool complete, Vector3 from, Vector3 to, List<Vector3> path)
     {
-        Vector2 startPoint = ToGrid(from);
-        bool rawStart = start == OwnCell(from);
-        Vector2 endPoint = complete ? ToGrid(to) : Centre(reached);
+        Vector2 startPoint = grid.ToGrid(from);
+        bool rawStart = start == grid.IndexOf(from);
+        Vector2 endPoint = complete ? grid.ToGrid(to) : Centre(reached);
         float y = from.Y;
         if (route.Count == 1)
         {
             if (!rawStart)
             {
-                path.Add(ToWorld(Centre(start), y));
+                path.Add(grid.ToWorld(Centre(start), y));
             }
-            path.Add(complete ? to : ToWorld(endPoint, y));
+            path.Add(complete ? to : grid.ToWorld(endPoint, y));
             return complete;
         }
 
         Vector2 anchor = rawStart ? startPoint : Centre(start);
         if (!rawStart)
         {
-            path.Add(ToWorld(anchor, y));
+            path.Add(grid.ToWorld(anchor, y));
         }
         int t = 1;
         while (t < turns.Count)
@@ -56,14 +56,14 @@ internal sealed class PathSmoother(NavGrid grid)
                 {
                     rawStart = false;
                     anchor = Centre(start);
-                    path.Add(ToWorld(anchor, y));
+                    path.Add(grid.ToWorld(anchor, y));
                     continue;
                 }
                 if (last && complete)
                 {
-                    path.Add(ToWorld(Centre(goal), y));
+                    path.Add(grid.ToWorld(Centre(goal), y));
                 }
-                path.Add(last && complete ? to : ToWorld(next, y));
+                path.Add(last && complete ? to : grid.ToWorld(next, y));
                 anchor = next;
                 t++;
                 continue;
@@ -78,7 +78,7 @@ internal sealed class PathSmoother(NavGrid grid)
             }
             bool end = j == turns.Count - 1;
             anchor = end ? endPoint : Centre(route[turns[j]]);
-            path.Add(end && complete ? to : ToWorld(anchor, y));
+            path.Add(end && complete ? to : grid.ToWorld(anchor, y));
             t = j + 1;
         }
         return complete;
@@ -159,18 +159,6 @@ internal sealed class PathSmoother(NavGrid grid)
     }
 
     private bool IsOpen(int x, int z) => (uint)x < (uint)width && (uint)z < (uint)depth && cells[z * width + x];
-
-    private int OwnCell(Vector3 world)
-    {
-        (int x, int z) = grid.CellOf(world);
-        return grid.Contains(x, z) ? z * width + x : -1;
-    }
-
-    private Vector2 ToGrid(Vector3 world) =>
-        new((world.X - grid.Origin.X) / grid.CellSize, (world.Z - grid.Origin.Y) / grid.CellSize);
-
-    private Vector3 ToWorld(Vector2 p, float y) =>
-        new(grid.Origin.X + p.X * grid.CellSize, y, grid.Origin.Y + p.Y * grid.CellSize);
 
     private Vector2 Centre(int cell) => new(cell % width + 0.5f, cell / width + 0.5f);
 }

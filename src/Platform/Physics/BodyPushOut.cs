@@ -7,7 +7,7 @@ namespace Shipmates.Platform.Physics;
 /// walls near it, deepest overlap first, over a few rounds; a body still wedged goes back to where it
 /// last stood clear. A body that stood clear, unpushed, and has not moved since, nor any wall, sleeps.
 /// </summary>
-internal sealed class BodyPushOut(BroadPhase broad)
+internal sealed class BodyPushOut(StaticSet statics)
 {
     /// <summary>Deepest-first push-out rounds per body and step; enough to settle an inside corner.</summary>
     private const int PushRounds = 4;
@@ -61,7 +61,7 @@ internal sealed class BodyPushOut(BroadPhase broad)
             max = Vector3.Max(max, solidShapes[s].Max);
         }
         var margin = new Vector3(PushMargin, 0, PushMargin);
-        broad.WallsNear(ColliderShape.Box(min - margin, max + margin), walls);
+        statics.WallsNear(ColliderShape.Box(min - margin, max + margin), walls);
         if (walls.Count == 0)
         {
             body.LastClear = body.SceneObject.Position;
@@ -86,7 +86,7 @@ internal sealed class BodyPushOut(BroadPhase broad)
                 }
                 for (int w = 0; w < walls.Count; w++)
                 {
-                    Vector3 push = Overlap.PushOut(solidShapes[s], broad.StaticShape(walls[w]));
+                    Vector3 push = Overlap.PushOut(solidShapes[s], statics.Shape(walls[w]));
                     float depth = push.LengthSquared();
                     if (depth > bestDepth)
                     {

@@ -38,7 +38,7 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(Scene scene)
     {
         this.scene = scene;
-        pushOut = new BodyPushOut(broad);
+        pushOut = new BodyPushOut(broad.Statics);
     }
 
     public IReadOnlyList<Collider> Colliders => colliders;
@@ -102,7 +102,7 @@ public sealed class PhysicsWorld
         _ = dt;
         Steps++;
         Refresh();
-        broad.ClearMovers();
+        broad.Movers.Clear();
         int movers = 0;
         if (nestedBodies)
         {
@@ -131,10 +131,10 @@ public sealed class PhysicsWorld
                 movers += Bin(body);
             }
         }
-        broad.BuildMovers();
+        broad.Movers.Build();
         pairs.BeginStep(movers);
         broad.FindPairs(pairs);
-        pairs.Report(scene.HearsStay);
+        pairs.Report(scene.Behaviours.HearsStay);
     }
 
     /// <summary>Sorts colliders by the body they move with when that may have changed, then takes stock of the static ones.</summary>
@@ -247,75 +247,22 @@ public sealed class PhysicsWorld
             Collider c = own[i];
             if (c.StepActive)
             {
-                broad.AddMover(c);
+                broad.Movers.Add(c);
                 binned++;
             }
         }
         return binned;
     }
 
-    // Queries come from behaviours between steps, when bodies have moved since the last binning, so they
-    // read every collider's shape as it stands now. The layer test comes first: it is the cheapest and
-    // turns most colliders away.
-
     /// <summary>Colliders on the layers of <paramref name="layerMask"/> that overlap a sphere; returns how many were added.</summary>
-    public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results, bool includeTriggers = true)
-    {
-        int found = 0;
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            Collider c = colliders[i];
-            if (Eligible(c, layerMask, includeTriggers) && Overlap.SphereHits(center, radius, c.ComputeShape()))
-            {
-                results.Add(c);
-                found++;
-            }
-        }
-        return found;
-    }
+    public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results, bool includeTriggers = true) =>
+        ColliderQueries.OverlapSphere(colliders, center, radius, layerMask, results, includeTriggers);
 
     /// <summary>True if any collider on the mask overlaps the sphere.</summary>
-    public bool CheckSphere(Vector3 center, float radius, int layerMask, bool includeTriggers = true)
-    {
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            Collider c = colliders[i];
-            if (Eligible(c, layerMask, includeTriggers) && Overlap.SphereHits(center, radius, c.ComputeShape()))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    public bool CheckSphere(Vector3 center, float radius, int layerMask, bool includeTriggers = true) =>
+        ColliderQueries.CheckSphere(colliders, center, radius, layerMask, includeTriggers);
 
     /// <summary>The nearest collider on the mask along a ray.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RayHit hit, bool includeTriggers = false)
-    {
-        hit = default;
-        if (direction.LengthSquared() < 1e-12f || !(maxDistance >= 0f))
-        {
-            return false;
-        }
-        Vector3 d = Vector3.Normalize(direction);
-        float best = maxDistance;
-        Collider? bestCollider = null;
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            Collider c = colliders[i];
-            if (Eligible(c, layerMask, includeTriggers) && Overlap.Ray(c.ComputeShape(), origin, d, best, out float t) && t <= best)
-            {
-                best = t;
-                bestCollider = c;
-            }
-        }
-        if (bestCollider == null)
-        {
-            return false;
-        }
-        hit = new RayHit(bestCollider, origin + d * best, best);
-        return true;
-    }
-
-    private static bool Eligible(Collider c, int layerMask, bool includeTriggers) =>
-        (layerMask & (1 << c.SceneObject.Layer)) != 0 && (includeTriggers || !c.IsTrigger) && c.IsActive;
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RayHit hit, bool includeTriggers = false) =>
+        ColliderQueries.Raycast(colliders, origin, direction, maxDistance, layerMask, out hit, includeTriggers);
 }

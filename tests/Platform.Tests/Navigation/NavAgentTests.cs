@@ -168,6 +168,28 @@ public sealed class NavAgentTests
     }
 
     [Fact]
+    public void A_copy_of_a_walking_agent_starts_without_a_path_and_its_own_walk_leaves_the_originals_alone()
+    {
+        (TestWorld world, NavAgent agent) = Fixture(new Vector3(2, 0, 2));
+        var target = new Vector3(14, 0, 2);
+        agent.SetDestination(target);
+        world.Step(20);
+        SceneObject holder = world.Scene.CreateObject("Holder");
+        NavAgent copy = holder.CopyAsChild(agent.SceneObject).Require<NavAgent>();
+        Assert.False(copy.HasPath);
+        Assert.Empty(copy.Path);
+        Assert.Equal(0f, copy.RemainingDistance);
+        Assert.Equal(0, copy.PathSearches);
+
+        copy.SetDestination(new Vector3(3, 0, 15));
+        world.Step(30);
+        Assert.Equal(new Vector3(3, 0, 15), copy.Path[^1]);
+        Assert.Equal(target, agent.Path[^1]);
+        Assert.True(WalkTo(world, agent, target, 0.1f));
+        Assert.True(WalkTo(world, copy, new Vector3(3, 0, 15), 0.1f));
+    }
+
+    [Fact]
     public void A_crowd_asking_at_once_is_served_over_a_few_frames_in_order()
     {
         var agents = new List<NavAgent>();
