@@ -97,10 +97,20 @@ internal sealed class UiFocus
                 continue;
             }
             open.RemoveAt(i);
-            if (!held && CanTake(opener))
+            if (held)
+            {
+                continue;
+            }
+            if (CanTake(opener))
             {
                 Focused = opener;
                 held = true;
+            }
+            else if (focused != null && focused.SceneObject.IsDescendantOf(panel.SceneObject))
+            {
+                // Kept, the focus would be back on the same control the next time the panel opens (the
+                // meeting's votes), where a habitual Enter would press it.
+                Focused = null;
             }
         }
         foreach (UiElement e in drawList)
