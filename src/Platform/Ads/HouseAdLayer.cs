@@ -45,6 +45,8 @@ internal sealed class HouseAdLayer
     private readonly UiText status;
     private readonly UiFillImage progress;
     private readonly UiButton learnMore;
+    private readonly UiButton close;
+    private readonly UiPanel backdrop;
     private readonly UiText smallPrint;
 
     public HouseAdLayer(Scene scene, LocalAdNetwork network)
@@ -66,7 +68,8 @@ internal sealed class HouseAdLayer
         Banner.SetActive(false);
 
         FullScreen = Root.CreateChild(FullScreenName);
-        FullScreen.Add(new UiPanel { Color = Backdrop, Roundness = 0 }).At(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight);
+        backdrop = FullScreen.Add(new UiPanel { Color = Backdrop, Roundness = 0 });
+        backdrop.At(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight);
         SceneObject cardObject = FullScreen.CreateChild("Ad Card");
         card = cardObject.Add(new UiPanel { Roundness = 0.06f });
         card.Anchored(Anchors.Center, 0, 0, CardW, CardH);
@@ -89,7 +92,8 @@ internal sealed class HouseAdLayer
         progress = bar.Add(new UiFillImage { BackColor = Rgba.Hex("#00000090") });
         progress.At(60, 354, CardW - 120, 16);
         learnMore = Button(cardObject, controls, "Learn more", nameof(HouseAdControls.PressLearnMore), 60, 400, 240, 60, Rgba.White, GameKeys.None);
-        Button(cardObject, controls, "Close", nameof(HouseAdControls.PressClose), CardW - 260, 400, 200, 60, CloseColour, GameKeys.Back).SceneObject.Name = "Ad Close";
+        close = Button(cardObject, controls, "Close", nameof(HouseAdControls.PressClose), CardW - 260, 400, 200, 60, CloseColour, GameKeys.Back);
+        close.SceneObject.Name = "Ad Close";
         learnMore.SceneObject.Name = "Ad Learn More";
         smallPrint = Text(cardObject, "Ad Small Print", "", 0, 472, CardW, 20, 14, Dim, TextAlign.Center);
         FullScreen.SetActive(false);
@@ -144,6 +148,9 @@ internal sealed class HouseAdLayer
         progress.Color = c.Accent;
         progress.Fill = 0;
         progress.SceneObject.SetActive(rewarded);
+        // Enter closes the view as Escape does, but for a reward still being earned: a key pressed out of
+        // habit must not throw away what the player is watching for.
+        backdrop.DefaultControl = rewarded ? null : close;
         FullScreen.SetActive(true);
     }
 
@@ -158,6 +165,7 @@ internal sealed class HouseAdLayer
         progress.Fill = 1;
         countdownLabel.SceneObject.SetActive(false);
         countdown.SceneObject.SetActive(false);
+        backdrop.DefaultControl = close;
     }
 
     /// <summary>

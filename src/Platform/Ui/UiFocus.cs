@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Shipmates.Platform.Input;
 
@@ -7,7 +8,10 @@ namespace Shipmates.Platform.Ui;
 /// Which button or toggle keyboard and gamepad navigation has selected. Tab steps through the drawing
 /// order; an arrow picks the nearest reachable widget that way, counting distance off the line twice.
 /// When the focused widget goes away (a dialog closed), the next key picks up at the widget that had the
-/// focus before, if it is still there, rather than at the first widget of the screen.
+/// focus before, if it is still there, rather than at the first widget of the screen. While a panel that
+/// blocks what lies under it is shown, the focus keeps to what is drawn over it (<see cref="UiFocusScope"/>):
+/// it starts on the panel's default control, if it names one, and goes back to where it was when the panel
+/// opened once it closes.
 /// </summary>
 internal sealed class UiFocus
 {
@@ -18,9 +22,17 @@ internal sealed class UiFocus
     // The widgets that had the focus before the focused one, the latest last.
     private readonly List<UiElement> earlier = new(Remembered + 1);
 
+    private readonly UiFocusScope scope = new();
+
+    // The blocking panels shown, each with what had the focus when it opened.
+    private readonly List<(UiPanel Panel, UiElement? Opener)> open = [];
+
     private UiElement? focused;
 
     public UiFocus(UiSystem ui) => this.ui = ui;
+
+    /// <summary>The topmost shown panel that blocks what lies under it; null when none is.</summary>
+    public UiPanel? Scope => scope.Panel;
 
     public UiElement? Focused
     {
@@ -51,10 +63,85 @@ internal sealed class UiFocus
             focused = null;
         }
         earlier.Remove(e);
+        for (int i = 0; i < open.Count; i++)
+        {
+            if (open[i].Opener == e)
+            {
+                open[i] = (open[i].Panel, null);
+            }
+        }
     }
 
     private static bool IsFocusable(UiElement e) =>
         e is UiButton { Interactable: true, TakesFocus: true } or UiToggle { Interactable: true };
+
+    /// <summary>Whether <paramref name="e"/> could have the focus now: shown, reachable and over any blocking panel.</summary>
+    public bool CanTake([NotNullWhen(true)] UiElement? e) =>
+        e != null && !e.IsRemoved && e.SceneObject.ActiveInHierarchy && IsFocusable(e) && ui.IsReachable(e, out _) && scope.Contains(e);
+
+    /// <summary>
+    /// After the layout: finds the blocking panel on top, lets go of a focus left under it, gives the focus
+    /// back to what had it when a panel that has now closed opened, and puts it on the default control of
+    /// the panel on top when nothing over that panel has it.
+    /// </summary>
+    public void Follow()
+    {
+        List<UiElement> drawList = ui.Drawn;
+        scope.Find(drawList);
+        bool held = CanTake(focused);
+        for (int i = open.Count - 1; i >= 0; i--)
+        {
+            (UiPanel panel, UiElement? opener) = open[i];
+            if (UiFocusScope.Blocks(panel))
+            {
+                continue;
+            }
+            open.RemoveAt(i);
+            if (held)
+            {
+                continue;
+            }
+            if (CanTake(opener))
+            {
+                Focused = opener;
+                held = true;
+            }
+            else if (focused != null && focused.SceneObject.IsDescendantOf(panel.SceneObject))
+            {
+                // Kept, the focus would be back on the same control the next time the panel opens (the
+                // meeting's votes), where a habitual Enter would press it.
+                Focused = null;
+            }
+        }
+        foreach (UiElement e in drawList)
+        {
+            if (e is UiPanel p && UiFocusScope.Blocks(p) && !IsOpen(p))
+            {
+                open.Add((p, focused));
+            }
+        }
+        if (!held && focused != null && !scope.Contains(focused))
+        {
+            // A ring left on a button under the panel would name a control the keys no longer reach.
+            Focused = null;
+        }
+        if (!held && scope.Panel?.DefaultControl is UiElement d && CanTake(d))
+        {
+            Focused = d;
+        }
+    }
+
+    private bool IsOpen(UiPanel p)
+    {
+        foreach ((UiPanel panel, _) in open)
+        {
+            if (panel == p)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     public void Move(GameKeys nav)
     {
@@ -71,7 +158,7 @@ internal sealed class UiFocus
         {
             return;
         }
-        UiElement? current = Focused != null && Focused.SceneObject.ActiveInHierarchy && ui.IsReachable(Focused, out _) ? Focused : null;
+        UiElement? current = Focused != null && Focused.SceneObject.ActiveInHierarchy && ui.IsReachable(Focused, out _) && scope.Contains(Focused) ? Focused : null;
         if (current == null && Recall() is UiElement back)
         {
             // The key shows where the player is again; the next one moves on from there.
@@ -89,9 +176,10 @@ internal sealed class UiFocus
         UiElement? best = null;
         float bestScore = float.MaxValue;
         Vector2 from = current.CanvasRect.Center;
-        foreach (UiElement e in drawList)
+        for (int i = 0; i < drawList.Count; i++)
         {
-            if (e == current || !IsFocusable(e) || !ui.IsReachable(e, out _))
+            UiElement e = drawList[i];
+            if (e == current || !IsFocusable(e) || !ui.IsReachable(e, out _) || !scope.IndexAbove(i))
             {
                 continue;
             }
@@ -121,7 +209,7 @@ internal sealed class UiFocus
         for (int i = earlier.Count - 1; i >= 0; i--)
         {
             UiElement e = earlier[i];
-            if (!e.IsRemoved && e.SceneObject.ActiveInHierarchy && IsFocusable(e) && ui.IsReachable(e, out _))
+            if (CanTake(e))
             {
                 return e;
             }
@@ -141,7 +229,7 @@ internal sealed class UiFocus
         {
             int i = ((start + step * k) % n + n) % n;
             UiElement e = drawList[i];
-            if (IsFocusable(e) && ui.IsReachable(e, out _))
+            if (IsFocusable(e) && ui.IsReachable(e, out _) && scope.IndexAbove(i))
             {
                 return e;
             }

@@ -43,7 +43,7 @@ internal sealed class UiKeys
             PressTopmost(input.Typed(t));
         }
         UiElement? focused = focus.Focused;
-        if (input.WasPressed(GameKeys.Confirm) && focused != null && focused.SceneObject.ActiveInHierarchy && ui.IsReachable(focused, out _))
+        if (input.WasPressed(GameKeys.Confirm) && focus.CanTake(focused))
         {
             ui.Activate(focused);
         }

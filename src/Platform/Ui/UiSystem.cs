@@ -72,6 +72,9 @@ public sealed class UiSystem
     /// </summary>
     public void Focus(UiElement e) => focus.Set(e);
 
+    /// <summary>The topmost shown panel that blocks what lies under it (the keys' focus keeps over it); null when none is.</summary>
+    public UiPanel? FocusScope => focus.Scope;
+
     public IReadOnlyList<UiElement> Elements => elements;
 
     /// <summary>
@@ -187,7 +190,11 @@ public sealed class UiSystem
     }
 
     /// <summary>Places every shown widget for this frame and rebuilds the drawing order.</summary>
-    internal void Layout() => layout.Run();
+    internal void Layout()
+    {
+        layout.Run();
+        focus.Follow();
+    }
 
     internal void RaisePointerActivated(UiElement e) => PointerActivated?.Invoke(e);
 

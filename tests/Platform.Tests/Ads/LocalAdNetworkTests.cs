@@ -1,4 +1,5 @@
 using Shipmates.Platform.Ads;
+using Shipmates.Platform.Input;
 using Shipmates.Platform.Tests.Fixtures;
 using Shipmates.Platform.Ui;
 
@@ -133,6 +134,40 @@ public sealed class LocalAdNetworkTests
         ad.Show();
         w.Step();
         Assert.False(w.World.Scene.Ui.IsReachable(under, out _));
+    }
+
+    [Fact]
+    public void Enter_closes_an_interstitial_at_once_but_a_rewarded_view_only_once_its_reward_is_earned()
+    {
+        AdWorld w = AdWorld.Of(AdFill.Normal);
+        IInterstitialAd interstitial = w.Probe.NewInterstitial();
+        IRewardedAd rewarded = w.Probe.NewRewarded();
+        w.Run(1.1);
+        interstitial.Show();
+        w.Step();
+        Assert.Same(w.Button("Close"), w.World.Scene.Ui.Focused);
+        Enter(w);
+        Assert.False(w.IsShown(HouseAdLayer.FullScreenName));
+
+        rewarded.Show();
+        w.Run(1);
+        Enter(w);
+        Assert.True(w.IsShown(HouseAdLayer.FullScreenName));
+        Assert.Null(w.World.Scene.Ui.Focused);
+        w.Run(LocalAdNetwork.RewardedWatchSeconds);
+        Assert.Contains("reward", w.Probe.Events);
+        Assert.True(w.IsShown(HouseAdLayer.FullScreenName));
+        Assert.Same(w.Button("Close"), w.World.Scene.Ui.Focused);
+        Enter(w);
+        Assert.False(w.IsShown(HouseAdLayer.FullScreenName));
+    }
+
+    private static void Enter(AdWorld w)
+    {
+        w.Engine.Input.Pressed = GameKeys.Confirm;
+        w.Step();
+        w.Engine.Input.Pressed = GameKeys.None;
+        w.Step();
     }
 
     [Fact]

@@ -127,6 +127,9 @@ public sealed class CrewmateHud
         // Solid, unlike most panels: the level goes on under the meeting, and the world's room names and the
         // kill notice seen through a see-through panel read as a second, garbled text among the statements.
         UiPanel box = UiKit.CenteredPanel(canvas, "Vote Panel", VoteBoxWidth, height, Palette.PanelLight.WithAlpha(255));
+        // Tab goes among the votes, not to the Menu button beside them; no vote has the focus before the
+        // player gives it one, so a habitual Enter casts nothing.
+        box.HoldsFocus = true;
         SceneObject panel = box.SceneObject;
         UiKit.Text(panel, "VoteTitle", "BODY REPORTED!", 0, 10, VoteBoxWidth, 48, 40, Palette.Danger, bold: true);
         hud.Statements = MeetingBoard.Build(panel, VoteBoxWidth, 58, 96);

@@ -27,7 +27,7 @@ public static class AdWidgets
         watch.TextColor = Palette.Night;
         watch.OnClick.Add(admob, nameof(Admob.CreateRewardedAd));
 
-        SceneObject search = Dialog(slot, "rewardSearchPanel", out SceneObject searchCard);
+        SceneObject search = Dialog(slot, "rewardSearchPanel", out SceneObject searchCard, out UiPanel searchShade);
         UiKit.Text(searchCard, "Title", "Finding an advertisement...", 0, 40, 560, 50, 34, Palette.Text, bold: true);
         UiKit.Text(searchCard, "Note", "Your 500 coins are paid once you have watched it.", 0, 100, 560, 36, 22, Palette.TextDim);
         UiText none = UiKit.Text(searchCard, "rewardNotFound", "None found yet: keep waiting, or close this and play on.", 0, 144, 560, 36, 22, Palette.Coin);
@@ -35,13 +35,15 @@ public static class AdWidgets
         admob.rewardNotFound = none.SceneObject;
         UiButton close = UiKit.Button(searchCard, "SearchClose", "Close", 190, 206, 180, 56, Palette.Muted, GameKeys.Back, 24);
         close.OnClick.Add(admob, nameof(Admob.UserPressClose));
+        searchShade.DefaultControl = close;
 
-        SceneObject reward = Dialog(slot, "rewadPanel", out SceneObject rewardCard);
+        SceneObject reward = Dialog(slot, "rewadPanel", out SceneObject rewardCard, out UiPanel rewardShade);
         UiKit.Panel(rewardCard, "Coin", 252, 26, 56, 56, Rgba.Clear, blocks: false).Icon = "coin";
         UiKit.Text(rewardCard, "Title", "+500 coins!", 0, 88, 560, 56, 44, Palette.Coin, bold: true);
         UiKit.Text(rewardCard, "Note", "Thanks for watching. The coins are in your wallet.", 0, 148, 560, 36, 22, Palette.TextDim);
         UiButton ok = UiKit.Button(rewardCard, "RewardOK", "OK", 190, 206, 180, 56, Palette.Success, GameKeys.Action, 26);
         ok.OnClick.Add(admob, nameof(Admob.UserPressOK));
+        rewardShade.DefaultControl = ok;
 
         admob.rewardSearchPanel = search;
         admob.rewadPanel = reward;
@@ -70,11 +72,12 @@ public static class AdWidgets
         return b;
     }
 
-    /// <summary>A full-canvas dimmer that keeps presses off the menu, with a centred card.</summary>
-    private static SceneObject Dialog(SceneObject slot, string name, out SceneObject card)
+    /// <summary>A full-canvas dimmer that keeps presses and the keys' focus off the menu, with a centred card.</summary>
+    private static SceneObject Dialog(SceneObject slot, string name, out SceneObject card, out UiPanel shade)
     {
         SceneObject root = slot.CreateChild(name);
-        root.Add(new UiPanel { Color = Palette.Overlay, Roundness = 0 }).At(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight);
+        shade = root.Add(new UiPanel { Color = Palette.Overlay, Roundness = 0 });
+        shade.At(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight);
         UiPanel c = UiKit.CenteredPanel(root, "Card", 560, 290, Palette.PanelDark);
         c.Border = Palette.Coin.WithAlpha(170);
         c.Roundness = 0.08f;

@@ -51,7 +51,8 @@ public static class HowToPlay
     {
         float h = 170 + text.Controls.Count * 40 + 40 + 90;
         SceneObject root = parent.CreateChild("How To Play");
-        root.Add(new UiPanel { Color = Palette.Overlay }).At(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight);
+        UiPanel shade = root.Add(new UiPanel { Color = Palette.Overlay });
+        shade.At(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight);
         UiPanel box = UiKit.CenteredPanel(root, "HowToPlayBox", PanelW, h, Palette.PanelLight);
         box.Roundness = 0.08f;
         SceneObject b = box.SceneObject;
@@ -59,6 +60,8 @@ public static class HowToPlay
         UiKit.Text(b, "HowToPlayGoal", text.Goal, 40, 88, PanelW - 80, 64, 21, Palette.Text);
         Lists(b, text, 90, 170, PanelW - 180, columns: 1);
         back = UiKit.Button(b, "HowToPlayBack", "Back", (PanelW - 200) * 0.5f, h - 84, 200, 64, Palette.Success, GameKeys.Back);
+        // Its one control: Enter goes back as Escape does.
+        shade.DefaultControl = back;
         root.SetActive(false);
         return root;
     }

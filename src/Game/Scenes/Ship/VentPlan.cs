@@ -53,6 +53,8 @@ public static class VentPlan
     {
         ShipMap map = ship.Map;
         UiPanel plan = UiKit.CenteredPanel(canvas, "denah", PlanWidth, PlanHeight, Palette.PanelDark);
+        // In the vents the level's buttons around the plan are no way out: the keys keep to the vents.
+        plan.HoldsFocus = true;
         SceneObject denah = plan.SceneObject;
         UiKit.Text(denah, "Plan Title", "Vents: choose where to come out", 0, 8, PlanWidth, 36, 26, bold: true);
         float scale = MathF.Min((PlanWidth - 40f) / map.Cols, (PlanHeight - 100f) / map.Rows);
