@@ -136,13 +136,14 @@ public sealed class Canvas2D(DrawList list, FontBank fonts, TextCache texts)
         if ((width > box.Width && box.Height >= px * 2f) || multiLine)
         {
             const float spacing = 1.15f;
-            e.Fit(fonts, bold, px, box.Width, box.Height, spacing);
+            e.Fit(fonts, bold, px, box.Width, box.Height, spacing, texts.Frame);
+            e.MarkShown(texts.Frame);
             float fitted = e.FitSize;
             float lineHeight = fitted * spacing;
-            float top = box.Y + (box.Height - lineHeight * e.Lines.Length) * 0.5f;
-            for (int i = 0; i < e.Lines.Length; i++)
+            float top = box.Y + (box.Height - lineHeight * e.LineCount) * 0.5f;
+            for (int i = 0; i < e.LineCount; i++)
             {
-                PutText(e.Lines[i], e.LineWidths[i], box, top + i * lineHeight + (lineHeight - fitted) * 0.5f, fitted, e.FitFont, c, align);
+                PutText(e.LineBytes, e.LineStarts[i], e.LineWidths[i], box, top + i * lineHeight + (lineHeight - fitted) * 0.5f, fitted, e.FitFont, c, align);
             }
             return;
         }
@@ -153,10 +154,10 @@ public sealed class Canvas2D(DrawList list, FontBank fonts, TextCache texts)
             px *= shrink;
             width = box.Width;
         }
-        PutText(e.Bytes, width, box, box.Y + (box.Height - px) * 0.5f, px, font, c, align);
+        PutText(e.Bytes, 0, width, box, box.Y + (box.Height - px) * 0.5f, px, font, c, align);
     }
 
-    private void PutText(byte[] bytes, float width, Rectangle box, float top, float px, int font, Color c, Platform.Ui.TextAlign align)
+    private void PutText(byte[] bytes, int start, float width, Rectangle box, float top, float px, int font, Color c, Platform.Ui.TextAlign align)
     {
         float left = align switch
         {
@@ -166,6 +167,7 @@ public sealed class Canvas2D(DrawList list, FontBank fonts, TextCache texts)
         };
         ref UiDraw d = ref list.AddUi(UiOp.Text);
         d.Text = bytes;
+        d.TextStart = start;
         d.Font = font;
         d.B = px;
         d.P0 = new Vector2(MathF.Round(left), MathF.Round(top));

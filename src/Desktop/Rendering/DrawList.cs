@@ -55,8 +55,10 @@ public struct UiDraw
 
     public int Font;
 
-    /// <summary>Zero-terminated UTF-8 text.</summary>
+    /// <summary>UTF-8 text, from <see cref="TextStart"/> up to a zero.</summary>
     public byte[]? Text;
+
+    public int TextStart;
 
     public Vector2 P0;
     public Vector2 P1;

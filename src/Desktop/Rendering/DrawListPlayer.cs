@@ -160,7 +160,7 @@ public sealed unsafe class DrawListPlayer(LitShader shader, MeshRegistry meshes,
                 case UiOp.Text:
                     fixed (byte* p = d.Text)
                     {
-                        Raylib.DrawTextEx(fonts[d.Font], (sbyte*)p, d.P0, d.B, d.B * TextCache.Spacing, d.Color);
+                        Raylib.DrawTextEx(fonts[d.Font], (sbyte*)(p + d.TextStart), d.P0, d.B, d.B * TextCache.Spacing, d.Color);
                     }
                     break;
             }

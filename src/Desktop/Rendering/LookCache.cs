@@ -1,4 +1,6 @@
 using System.Numerics;
+using Shipmates.Platform.Core;
+using Shipmates.Platform.Rendering;
 
 namespace Shipmates.Desktop.Rendering;
 
@@ -20,6 +22,27 @@ public sealed class LookCache(MeshRegistry meshes)
             models[(model, size)] = m;
         }
         return m;
+    }
+
+    /// <summary>
+    /// Builds every look of <paramref name="scene"/> that is drawn one by one, hidden ones included, except
+    /// those <paramref name="batch"/> merged: a body, a notice's prop or an effect that a level holds hidden
+    /// until it is needed would otherwise be built, and allocate, in the frame that first shows it.
+    /// </summary>
+    public void Preload(Scene scene, StaticBatch batch)
+    {
+        IReadOnlyList<SceneObject> all = scene.AllObjects;
+        for (int i = 0; i < all.Count; i++)
+        {
+            IReadOnlyList<Component> comps = all[i].Components;
+            for (int c = 0; c < comps.Count; c++)
+            {
+                if (comps[c] is Look look && !batch.Contains(look))
+                {
+                    Get(look.Model, look.Size);
+                }
+            }
+        }
     }
 
     /// <summary>The look with its parts uploaded, ready to draw.</summary>

@@ -84,6 +84,7 @@ public sealed class SceneRenderer : IDisposable
     public void OnSceneLoaded(Scene scene)
     {
         batch.Build(scene);
+        looks.Preload(scene, batch);
         labels.Clear();
     }
 
@@ -97,6 +98,7 @@ public sealed class SceneRenderer : IDisposable
     public void Prepare(Scene scene, float width, float height)
     {
         batch.Build(scene);
+        looks.Preload(scene, batch);
         // The host sets the viewport before every frame; the first one's is this size.
         scene.Ui.Viewport = new Vector2(width, height);
         try
@@ -164,6 +166,7 @@ public sealed class SceneRenderer : IDisposable
     public void BuildView(Scene scene, float width, float height)
     {
         List.Clear();
+        texts.NewFrame();
         Rgba bg = scene.Background;
         List.Background = new Color(bg.R, bg.G, bg.B, (byte)255);
         Camera? cam = scene.MainCamera;

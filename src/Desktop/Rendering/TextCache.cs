@@ -37,6 +37,12 @@ public sealed unsafe class TextCache
         return bytes;
     }
 
+    /// <summary>The frame being built, which wrapped lines handed to it are marked with.</summary>
+    public long Frame { get; private set; }
+
+    /// <summary>Starts a new frame's list: lines shown in the last one may be wrapped anew in place.</summary>
+    public void NewFrame() => Frame++;
+
     /// <summary>Forgets every text; the next frame converts and measures afresh.</summary>
     public void Clear() => entries.Clear();
 
@@ -88,9 +94,23 @@ public sealed unsafe class TextCache
         /// <summary>The text in UTF-8, ended by a zero; the array may be longer than that.</summary>
         public byte[] Bytes { get; private set; } = new byte[Math.Max(1, room)];
 
-        public byte[][] Lines { get; private set; } = [];
+        /// <summary>The wrapped text: each line ends with a zero, and starts at its entry of <see cref="LineStarts"/>.</summary>
+        public byte[] LineBytes => lineBytes;
 
-        public float[] LineWidths { get; private set; } = [];
+        public int[] LineStarts => lineStarts;
+
+        public int LineCount { get; private set; }
+
+        public float[] LineWidths => lineWidths;
+
+        private byte[] lineBytes = new byte[Math.Max(1, room)];
+        private int[] lineStarts = new int[4];
+        private float[] lineWidths = new float[4];
+        private int length;
+        private long shownFrame = -1;
+
+        /// <summary>Notes that the lines are in the list of frame <paramref name="frame"/>, so a later wrap this frame leaves them be.</summary>
+        public void MarkShown(long frame) => shownFrame = frame;
 
         /// <summary>Makes this entry the given text's, in its own bytes when they have room.</summary>
         public void Reset(string text)
@@ -103,13 +123,13 @@ public sealed unsafe class TextCache
             }
             Encoding.UTF8.GetBytes(text, 0, text.Length, Bytes, 0);
             Bytes[n] = 0;
+            length = n;
             measuredFont = -1;
             wrapFont = -1;
             fitAsked = -1;
             FitFont = 0;
             FitSize = 0;
-            Lines = [];
-            LineWidths = [];
+            LineCount = 0;
         }
 
         /// <summary>Width at the font's own size; scale linearly for other sizes.</summary>
@@ -128,7 +148,7 @@ public sealed unsafe class TextCache
         /// Wraps the text into a box, shrinking it until its lines fit the box's height, so a long text never
         /// spills over what lies under it. The result is kept until the text, size or box changes.
         /// </summary>
-        public void Fit(FontBank fonts, bool bold, float size, float maxWidth, float maxHeight, float lineSpacing)
+        public void Fit(FontBank fonts, bool bold, float size, float maxWidth, float maxHeight, float lineSpacing, long frame)
         {
             if (fitAsked == size && fitBold == bold && fitWidth == maxWidth && fitHeight == maxHeight)
             {
@@ -142,10 +162,10 @@ public sealed unsafe class TextCache
             for (int i = 0; i < 12; i++)
             {
                 int font = fonts.Get(px, bold);
-                Wrap(fonts, font, px, maxWidth);
+                Wrap(fonts, font, px, maxWidth, frame);
                 FitFont = font;
                 FitSize = px;
-                if (Lines.Length * px * lineSpacing <= maxHeight || px <= 8f)
+                if (LineCount * px * lineSpacing <= maxHeight || px <= 8f)
                 {
                     break;
                 }
@@ -154,41 +174,43 @@ public sealed unsafe class TextCache
         }
 
         /// <summary>Breaks the text at spaces (and at line breaks) into lines no wider than <paramref name="maxWidth"/>.</summary>
-        public void Wrap(FontBank fonts, int font, float size, float maxWidth)
+        public void Wrap(FontBank fonts, int font, float size, float maxWidth, long frame)
         {
             if (wrapFont == font && wrapSize == size && wrapWidth == maxWidth)
             {
                 return;
             }
+            if (shownFrame == frame)
+            {
+                // The same text in a second box this frame: the first box's lines are already in the frame's
+                // list, so they keep their buffers and these lines get new ones.
+                lineBytes = new byte[lineBytes.Length];
+                lineStarts = new int[lineStarts.Length];
+                lineWidths = new float[lineWidths.Length];
+            }
             wrapFont = font;
             wrapSize = size;
             wrapWidth = maxWidth;
-            Font f = fonts[font];
-            var lines = new List<string>();
-            foreach (string paragraph in Text.Split('\n'))
+            var measure = new FontMeasure(fonts[font], size);
+            LineCount = LineBreaker.Break(Bytes, length, maxWidth, measure, ref lineBytes, ref lineStarts);
+            if (lineWidths.Length < LineCount)
             {
-                string line = "";
-                foreach (string word in paragraph.Split(' '))
-                {
-                    string candidate = line.Length == 0 ? word : line + " " + word;
-                    if (line.Length > 0 && Measure(f, Utf8(candidate), size) > maxWidth)
-                    {
-                        lines.Add(line);
-                        line = word;
-                    }
-                    else
-                    {
-                        line = candidate;
-                    }
-                }
-                lines.Add(line);
+                lineWidths = new float[lineStarts.Length];
             }
-            Lines = new byte[lines.Count][];
-            LineWidths = new float[lines.Count];
-            for (int i = 0; i < lines.Count; i++)
+            for (int i = 0; i < LineCount; i++)
             {
-                Lines[i] = Utf8(lines[i]);
-                LineWidths[i] = Measure(f, Lines[i], size);
+                lineWidths[i] = measure.Width(lineBytes, lineStarts[i]);
+            }
+        }
+    }
+
+    private readonly struct FontMeasure(Font font, float size) : IRunMeasure
+    {
+        public float Width(byte[] buffer, int start)
+        {
+            fixed (byte* p = buffer)
+            {
+                return Raylib.MeasureTextEx(font, (sbyte*)(p + start), size, size * Spacing).X;
             }
         }
     }

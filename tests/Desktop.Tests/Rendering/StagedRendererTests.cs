@@ -61,4 +61,52 @@ public class StagedRendererTests
         Assert.Equal(quad.VertexCount, meshes[b].VertexCount);
         Assert.Equal(-1, meshes.Add(new MeshData()));
     }
+
+    [Fact]
+    public void Looks_a_level_holds_hidden_are_built_with_the_scene_not_in_the_frame_that_shows_them()
+    {
+        var engine = new Engine(SceneCatalogue.CreateDefault(), new MemoryStore());
+        Scene scene = engine.LoadNow("Crewmate 5");
+        using SceneRenderer renderer = SceneRenderer.Staged();
+        renderer.Prepare(scene, 1280, 720);
+        int meshes = renderer.Meshes.Count;
+
+        SceneObject[] bodies = [.. scene.AllObjects.Where(o => o.Name.StartsWith("Body ", StringComparison.Ordinal) && !o.ActiveSelf)];
+        Assert.NotEmpty(bodies);
+        foreach (SceneObject body in bodies)
+        {
+            body.SetActive(true);
+        }
+        renderer.BuildView(scene, 1280, 720);
+
+        Assert.Equal(meshes, renderer.Meshes.Count);
+    }
+
+    [Fact]
+    public void A_text_wrapped_for_a_second_box_in_one_frame_leaves_the_first_boxs_lines_as_they_were()
+    {
+        using FontBank fonts = FontBank.Staged();
+        int font = fonts.Get(20, bold: false);
+        var texts = new TextCache();
+        texts.NewFrame();
+        TextCache.Entry e = texts.Get("Finish every station while the hunter prowls");
+
+        e.Wrap(fonts, font, 20, 120, texts.Frame);
+        e.MarkShown(texts.Frame);
+        byte[] first = e.LineBytes;
+        byte[] firstCopy = [.. first];
+        int firstCount = e.LineCount;
+        e.Wrap(fonts, font, 20, 400, texts.Frame);
+
+        Assert.True(firstCount > e.LineCount, "the wider box holds the text in fewer lines");
+        Assert.NotSame(first, e.LineBytes);
+        Assert.Equal(firstCopy, first);
+
+        // Next frame the lines are wrapped in place again.
+        texts.NewFrame();
+        byte[] second = e.LineBytes;
+        e.Wrap(fonts, font, 20, 120, texts.Frame);
+        Assert.Same(second, e.LineBytes);
+        Assert.Equal(firstCount, e.LineCount);
+    }
 }
