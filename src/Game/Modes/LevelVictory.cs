@@ -11,7 +11,8 @@ namespace Shipmates.Game.Modes;
 /// Sits on a mode's victory panel and starts when the panel first shows, after the victory has raised the
 /// level reached: it names the level the next-level button leads to (hiding it when there is none left),
 /// pays the victory's coins exactly once (by the collect button, or else on the way out by any leaving
-/// button; noted as owed until then, so a run ended at the panel keeps them) and keeps the replay on this
+/// button; the victory noted them as owed with the level it opened, so a run ended at the panel keeps
+/// them) and keeps the replay on this
 /// very level. It also
 /// ends the player's control: the hidden joystick still hears the keys, and nobody should stroll on behind
 /// the panel (in Crewmate mode, find a body and open a vote over it).
@@ -55,11 +56,6 @@ public sealed class LevelVictory : Behaviour
         if (player is Component { IsRemoved: false })
         {
             player.Mati();
-        }
-        if (reward != null)
-        {
-            // Owed from the moment the panel shows, so a run that ends here keeps them.
-            VictoryCoins.Owe(Scene.Store, reward.Coins);
         }
         int reached = Scene.Store.GetInt(levelReachedKey, 1);
         int here = levelRules.LevelNumber;
