@@ -46,6 +46,12 @@ public sealed class LevelVictory : Behaviour
     public UiElement[] row = [];
     public IPlayerControl? player;
 
+    /// <summary>The line that says every level of the mode is won, hidden in the panel's box until the last level is; or none.</summary>
+    public UiText? finished;
+
+    /// <summary>The mode's last level, whose victory shows <see cref="finished"/>.</summary>
+    public int lastLevel;
+
     private bool paid;
 
     /// <summary>True once this panel has paid its coins (or had none to pay).</summary>
@@ -72,6 +78,10 @@ public sealed class LevelVictory : Behaviour
         else
         {
             nextLevel.Label = reached == here + 1 ? "Next level" : "Level " + reached.ToString(CultureInfo.InvariantCulture);
+        }
+        if (finished != null && lastLevel > 0 && here >= lastLevel)
+        {
+            ShowFinished(finished);
         }
         ShowBalance();
     }
@@ -126,6 +136,28 @@ public sealed class LevelVictory : Behaviour
                 x += e.Size.X + Gap;
             }
         }
+    }
+
+    // The line opens a gap of its own height in the box: what lies below it moves down and the box grows,
+    // so the panel needs no empty room kept for it on every other level.
+    private static void ShowFinished(UiText line)
+    {
+        SceneObject? box = line.SceneObject.Parent;
+        UiElement? frame = box?.Get<UiElement>();
+        if (box == null || frame == null)
+        {
+            return;
+        }
+        var gap = new System.Numerics.Vector2(0, line.Size.Y);
+        foreach (SceneObject child in box.Children)
+        {
+            if (child != line.SceneObject && child.Get<UiElement>() is UiElement e && e.Offset.Y >= line.Offset.Y)
+            {
+                e.Offset += gap;
+            }
+        }
+        frame.Size += gap;
+        line.SceneObject.SetActive(true);
     }
 
     private void ShowBalance() =>
