@@ -88,6 +88,7 @@ public static class TaskStations
             safeClose = station.Require<SafeClose>(),
             bar = p.FindChild("Bar")?.Get<UiFillImage>(),
             foldedTitle = ObjectName(data).Replace(" ", ": ", StringComparison.Ordinal),
+            note = station.Get<IStripNote>(),
         });
         strip.OnClick.Add(fold, nameof(StationPanelFold.Forward));
         return station;
