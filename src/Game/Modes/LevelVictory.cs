@@ -11,7 +11,8 @@ namespace Shipmates.Game.Modes;
 /// Sits on a mode's victory panel and starts when the panel first shows, after the victory has raised the
 /// level reached: it names the level the next-level button leads to (hiding it when there is none left),
 /// pays the victory's coins exactly once (by the collect button, or else on the way out by any leaving
-/// button; noted as owed until then, so a run ended at the panel keeps them) and keeps the replay on this
+/// button; the victory noted them as owed with the level it opened, so a run ended at the panel keeps
+/// them) and keeps the replay on this
 /// very level. It also
 /// ends the player's control: the hidden joystick still hears the keys, and nobody should stroll on behind
 /// the panel (in Crewmate mode, find a body and open a vote over it).
@@ -45,6 +46,12 @@ public sealed class LevelVictory : Behaviour
     public UiElement[] row = [];
     public IPlayerControl? player;
 
+    /// <summary>The line that says every level of the mode is won, hidden in the panel's box until the last level is; or none.</summary>
+    public UiText? finished;
+
+    /// <summary>The mode's last level, whose victory shows <see cref="finished"/>.</summary>
+    public int lastLevel;
+
     private bool paid;
 
     /// <summary>True once this panel has paid its coins (or had none to pay).</summary>
@@ -55,11 +62,6 @@ public sealed class LevelVictory : Behaviour
         if (player is Component { IsRemoved: false })
         {
             player.Mati();
-        }
-        if (reward != null)
-        {
-            // Owed from the moment the panel shows, so a run that ends here keeps them.
-            VictoryCoins.Owe(Scene.Store, reward.Coins);
         }
         int reached = Scene.Store.GetInt(levelReachedKey, 1);
         int here = levelRules.LevelNumber;
@@ -76,6 +78,10 @@ public sealed class LevelVictory : Behaviour
         else
         {
             nextLevel.Label = reached == here + 1 ? "Next level" : "Level " + reached.ToString(CultureInfo.InvariantCulture);
+        }
+        if (finished != null && lastLevel > 0 && here >= lastLevel)
+        {
+            ShowFinished(finished);
         }
         ShowBalance();
     }
@@ -130,6 +136,28 @@ public sealed class LevelVictory : Behaviour
                 x += e.Size.X + Gap;
             }
         }
+    }
+
+    // The line opens a gap of its own height in the box: what lies below it moves down and the box grows,
+    // so the panel needs no empty room kept for it on every other level.
+    private static void ShowFinished(UiText line)
+    {
+        SceneObject? box = line.SceneObject.Parent;
+        UiElement? frame = box?.Get<UiElement>();
+        if (box == null || frame == null)
+        {
+            return;
+        }
+        var gap = new System.Numerics.Vector2(0, line.Size.Y);
+        foreach (SceneObject child in box.Children)
+        {
+            if (child != line.SceneObject && child.Get<UiElement>() is UiElement e && e.Offset.Y >= line.Offset.Y)
+            {
+                e.Offset += gap;
+            }
+        }
+        frame.Size += gap;
+        line.SceneObject.SetActive(true);
     }
 
     private void ShowBalance() =>

@@ -64,7 +64,7 @@ public static class SaveKeys
     // its tasks; 1: the impostor gave up at a vote). Beyond the nineteen too.
     public const string ImpostorGaveUp = "ImpostorGaveUp";
 
-    // Coins of victories whose panel showed but that were not yet paid (default 0); the main menu pays them.
+    // Coins of victories declared but not yet paid (default 0); the main menu pays them.
     public const string VictoryCoinsOwed = "VictoryCoinsOwed";
 
     /// <summary>The default every reader of <paramref name="key"/> passes: 1 for level keys, 0 for the rest.</summary>

@@ -3,15 +3,29 @@ using Shipmates.Platform.State;
 namespace Shipmates.Game.State;
 
 /// <summary>
-/// Coins of a victory that pays through its panel. They are noted as owed the moment the panel shows, so
-/// a run that ends there (the window closed, the process killed, a crash) has not lost them: paying takes
-/// them off the note in the same write, and the main menu pays whatever a past run left owed.
+/// Coins of a victory that pays through its panel. They are noted as owed the moment the victory is
+/// declared, in the same write as the level it opens, so a run that ends before they are collected (the
+/// window closed, the process killed, a crash) has lost neither: paying takes them off the note in the
+/// same write, and the main menu pays whatever a past run left owed.
 /// </summary>
 public static class VictoryCoins
 {
-    /// <summary>Notes <paramref name="amount"/> more coins as won and not yet paid.</summary>
-    public static void Owe(ISavedStore store, int amount) =>
-        store.SetInt(SaveKeys.VictoryCoinsOwed, Money.Add(Owed(store), amount));
+    /// <summary>
+    /// Notes <paramref name="amount"/> more coins as won and not yet paid, together with
+    /// <paramref name="alongside"/> (the level the victory opens) when given, in one write.
+    /// </summary>
+    public static void Owe(ISavedStore store, int amount, (string Key, int Value)? alongside = null)
+    {
+        int owed = Money.Add(Owed(store), amount);
+        if (alongside is { } also)
+        {
+            store.SetInts((SaveKeys.VictoryCoinsOwed, owed), also);
+        }
+        else
+        {
+            store.SetInt(SaveKeys.VictoryCoinsOwed, owed);
+        }
+    }
 
     /// <summary>Pays <paramref name="amount"/> coins and settles as much of what is owed, in one write.</summary>
     public static void Pay(ISavedStore store, int amount)

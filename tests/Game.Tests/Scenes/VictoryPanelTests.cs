@@ -135,4 +135,72 @@ public sealed class VictoryPanelTests
         Assert.Equal(SceneNames.ImpostorLoading, engine.Scene!.Name);
         Assert.Equal(plays, store.GetInt(SaveKeys.PlayImpostorLevel, 1));
     }
+
+    // Winning the last level says the mode is finished; the line opens room for itself, so nothing on the panel
+    // runs into it and the box still holds everything it shows. One level earlier there is no such line.
+    [Theory]
+    [InlineData("Crewmate", 14)]
+    [InlineData("Crewmate", 15)]
+    [InlineData("TaskMode", 14)]
+    [InlineData("TaskMode", 15)]
+    [InlineData("Impostor", 14)]
+    [InlineData("Impostor", 15)]
+    public void Winning_a_mode_s_last_level_says_every_level_is_finished(string modeName, int level)
+    {
+        GameMode mode = modeName switch
+        {
+            "Crewmate" => GameModes.Crewmate,
+            "TaskMode" => GameModes.TaskMode,
+            _ => GameModes.Impostor,
+        };
+        var store = new MemoryStore();
+        store.SetInt(mode.LevelKey, level);
+        store.SetInt(mode.PlayKey, level);
+        var engine = new Engine(SceneCatalogue.CreateDefault(), store) { Ads = new LocalAdNetwork(AdFill.None, AdUnits.Defaults) };
+        engine.LoadNow(mode.SceneOf(level)!);
+        engine.RunFrame(Frame);
+        Scene scene = engine.Scene!;
+        if (scene.FindFirst<ImpostorLevel>() != null)
+        {
+            foreach (AiCrewmate c in scene.FindAll<AiCrewmate>())
+            {
+                c.crewMateDeath();
+            }
+            engine.Step(70, Frame);
+        }
+        else
+        {
+            if (scene.FindFirst<CrewmateModeLevel>() is CrewmateModeLevel crewmate)
+            {
+                crewmate.Menang();
+            }
+            else
+            {
+                scene.FindFirst<TaskModeLevel>()!.Menang();
+            }
+            engine.RunFrame(Frame);
+        }
+        Assert.True(scene.Find("Victory")!.ActiveSelf);
+
+        SceneObject finished = scene.Find("Finished")!;
+        Assert.Equal(level == mode.LastLevel, finished.ActiveInHierarchy);
+        if (!finished.ActiveInHierarchy)
+        {
+            return;
+        }
+        Assert.Contains("finished every", finished.Require<UiText>().Text);
+        Rect line = finished.Require<UiText>().CanvasRect;
+        SceneObject box = scene.Find("VictoryBox")!;
+        Rect frame = box.Require<UiElement>().CanvasRect;
+        foreach (SceneObject child in box.Children)
+        {
+            if (child == finished || !child.ActiveInHierarchy || child.Get<UiElement>() is not UiElement e)
+            {
+                continue;
+            }
+            Rect r = e.CanvasRect;
+            Assert.True(r.Y + r.H <= line.Y || r.Y >= line.Y + line.H, child.Name + " runs into the finished line");
+            Assert.True(r.Y + r.H <= frame.Y + frame.H, child.Name + " hangs out of the panel");
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using Shipmates.Game.Modes.Crewmate;
+using Shipmates.Game.Modes.Impostor;
 using Shipmates.Game.Modes.TaskMode;
 using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
@@ -94,5 +95,66 @@ public sealed class VictoryCoinsTests
         Assert.Equal(100, VictoryCoins.PayOwed(store));
         Assert.Equal(200, store.GetInt(SaveKeys.Duit, 0));
         Assert.Equal(0, VictoryCoins.PayOwed(store));
+    }
+
+    // The run is cut off after every frame from the winning move to the panel's exit, the way a killed process
+    // would leave the save: the next level and the victory's coins (paid, or owed and paid by the menu) are
+    // there together or not at all. Impostor mode pays by itself, the others through the panel.
+    [Theory]
+    [InlineData("Crewmate 1", SaveKeys.LevelCrewmate)]
+    [InlineData("TaskMode 1", SaveKeys.LevelTaskMode)]
+    [InlineData("Impostor 1", SaveKeys.LevelImpostor)]
+    public void A_run_cut_off_at_any_frame_of_a_victory_keeps_both_the_next_level_and_its_coins_or_neither(string scene, string levelKey)
+    {
+        var store = new MemoryStore();
+        Engine engine = Start(scene, store);
+        var cuts = new List<Dictionary<string, int>>();
+        void Frames(double seconds)
+        {
+            for (double t = 0; t < seconds; t += Frame)
+            {
+                engine.RunFrame(Frame);
+                cuts.Add(new Dictionary<string, int>(store.Values));
+            }
+        }
+
+        Scene s = engine.Scene!;
+        if (s.FindFirst<ImpostorCrewmateMode>() is ImpostorCrewmateMode vote)
+        {
+            vote.VoteNow(vote.whoImpostor);
+        }
+        else if (s.FindFirst<TaskModeLevel>() is TaskModeLevel tasks)
+        {
+            tasks.taskComplate = tasks.taskTotal;
+        }
+        else
+        {
+            foreach (AiCrewmate c in s.FindAll<AiCrewmate>())
+            {
+                c.crewMateDeath();
+            }
+        }
+        Frames(3);
+        Assert.True(s.Find("Victory")!.ActiveSelf);
+        if (s.Find("Collect") is { } collect)
+        {
+            s.Ui.QueueClick(collect.Require<UiButton>());
+            Frames(0.1);
+        }
+        s.Ui.QueueClick(s.Find("MainMenu")!.Require<UiButton>());
+        Frames(0.1);
+
+        var outcomes = new HashSet<(int Level, int Coins)>();
+        foreach (Dictionary<string, int> cut in cuts.DistinctBy(c => string.Join(",", c.OrderBy(p => p.Key))))
+        {
+            var saved = new MemoryStore();
+            foreach ((string key, int value) in cut)
+            {
+                saved.SetInt(key, value);
+            }
+            Start(SceneNames.MainMenu, saved);
+            outcomes.Add((saved.GetInt(levelKey, 1), saved.GetInt(SaveKeys.Duit, 0)));
+        }
+        Assert.Equal([(1, 0), (2, 100)], outcomes.Order());
     }
 }

@@ -126,6 +126,36 @@ public sealed class StationPanelStackTests
         Assert.True(stage.Battery.SceneObject.Require<StationPanelFold>().Folded);
     }
 
+    // The strip's X would clear a keypad's entry, so the strip shows the entry: after its name, kept up to date,
+    // and gone once the panel stands in front again. A station with nothing to note keeps its bare name.
+    [Fact]
+    public void A_folded_keypad_s_strip_shows_the_digits_typed_so_far()
+    {
+        TaskStage stage = TaskStage.Of();
+        StationPanelFold code = stage.CodeStation.SceneObject.Require<StationPanelFold>();
+        StationPanelFold battery = stage.Battery.SceneObject.Require<StationPanelFold>();
+        stage.Enter(stage.CodeStation);
+        stage.Step();
+        string fullTitle = code.title.Text;
+        stage.CodeStation.AddDigit("4");
+        stage.CodeStation.AddDigit("8");
+        stage.Enter(stage.Battery);
+        stage.Step();
+        Assert.True(code.Folded);
+        Assert.Equal(code.foldedTitle + "  48", code.title.Text);
+
+        stage.CodeStation.RemoveDigit();
+        stage.Step();
+        Assert.Equal(code.foldedTitle + "  4", code.title.Text);
+
+        stage.Scene.Ui.QueueClick(code.strip!);
+        stage.Step(2);
+        Assert.False(code.Folded);
+        Assert.Equal(fullTitle, code.title.Text);
+        Assert.True(battery.Folded);
+        Assert.Equal(battery.foldedTitle, battery.title.Text);
+    }
+
     [Fact]
     public void The_action_button_offers_a_battery_s_hold_only_at_the_battery_though_its_panel_stays_open()
     {

@@ -138,10 +138,17 @@ public sealed class CrewmateModeLevel : Behaviour, ILevelRules, IVictoryReward
         {
             return;
         }
-        victoryShown = true;
-        if (levelTercapai == levelSekarang && levelTercapai <= GameModes.Crewmate.LastLevel - 1)
+        if (victoryShown)
         {
-            Scene.Store.SetInt(SaveKeys.LevelCrewmate, levelSekarang + 1);
+            // Declared once: a second call would note the coins as owed twice.
+            return;
+        }
+        victoryShown = true;
+        // The coins are owed and the next level opened in one write: a run ended before Collect keeps both.
+        bool opens = levelTercapai == levelSekarang && levelTercapai <= GameModes.Crewmate.LastLevel - 1;
+        VictoryCoins.Owe(Scene.Store, Reward, opens ? (SaveKeys.LevelCrewmate, levelSekarang + 1) : null);
+        if (opens)
+        {
             SoundCue.Play(Scene, Sounds.Unlock);
         }
         hud.SetActive(false);
@@ -159,6 +166,4 @@ public sealed class CrewmateModeLevel : Behaviour, ILevelRules, IVictoryReward
     {
         VictoryCoins.Pay(Scene.Store, Reward);
     }
-
-    public int Coins => Reward;
 }

@@ -11,7 +11,7 @@ namespace Shipmates.Game.Modes.TaskMode;
 /// character that does not make the code clears the entry with the wrong sound; the keypad's DEL (or
 /// Backspace) takes back the last digit typed.
 /// </summary>
-public sealed class CodeTask : Behaviour, IClosingLoses
+public sealed class CodeTask : Behaviour, IClosingLoses, IStripNote
 {
     public const int MaxEntry = 6;
 
@@ -34,6 +34,8 @@ public sealed class CodeTask : Behaviour, IClosingLoses
 
     /// <summary>Closing now would clear digits already typed.</summary>
     public bool ClosingLoses => codeTextValue.Length > 0;
+
+    public string StripNote => codeTextValue;
 
     public override void Start() => wrongAudio = SceneObject.Get<AudioSource>();
 

@@ -32,6 +32,9 @@ public sealed class StationPanelFold : Behaviour
     /// <summary>The strip's short name: "Battery: Cafeteria".</summary>
     public string foldedTitle = "";
 
+    /// <summary>What the strip shows after its name while folded (a keypad's digits); none for most stations.</summary>
+    public IStripNote? note;
+
     public const float TitleFont = 19, Pad = 10, CloseSize = 38, BarHeight = 6;
 
     private readonly List<SceneObject> hidden = new(16);
@@ -40,6 +43,7 @@ public sealed class StationPanelFold : Behaviour
     private string fullTitle = "";
     private float fullFont;
     private TextAlign fullAlign;
+    private string? shownNote;
 
     /// <summary>How many times the panel was called forward: the player walked into the station's volume, or clicked its strip.</summary>
     public int Summons { get; private set; }
@@ -94,7 +98,8 @@ public sealed class StationPanelFold : Behaviour
                 }
             }
             strip?.SceneObject.SetActive(true);
-            title.Text = foldedTitle;
+            shownNote = null;
+            ShowNote();
             title.FontSize = TitleFont;
             title.Align = TextAlign.Left;
         }
@@ -107,6 +112,26 @@ public sealed class StationPanelFold : Behaviour
         // Escape belongs to the panel in front; this one closes on a click of its X.
         safeClose.behind = true;
         close.Key = GameKeys.None;
+    }
+
+    public override void Update()
+    {
+        if (Folded)
+        {
+            ShowNote();
+        }
+    }
+
+    // Rebuilt only when the note changes, not every frame the strip stands.
+    private void ShowNote()
+    {
+        string now = note?.StripNote ?? "";
+        if (string.Equals(now, shownNote, StringComparison.Ordinal))
+        {
+            return;
+        }
+        shownNote = now;
+        title.Text = now.Length > 0 ? foldedTitle + "  " + now : foldedTitle;
     }
 
     /// <summary>Back to the panel as built.</summary>

@@ -57,6 +57,7 @@ public sealed class TaskModeLevel : Behaviour, ILevelRules, IVictoryReward
     // frame only: asking every frame would log "win" and pile up one more victory (and one more start of
     // its fanfare) per frame for as long as the panel stays up.
     private bool allDone;
+    private bool declared;
 
     /// <summary>True from the frame on which the last station was counted.</summary>
     public bool AllDone => allDone;
@@ -109,10 +110,18 @@ public sealed class TaskModeLevel : Behaviour, ILevelRules, IVictoryReward
 
     public void Menang()
     {
-        // Only winning the highest open level opens the next one, and nothing opens past the last level.
-        if (levelTercapai == levelSekarang && levelTercapai <= GameModes.TaskMode.LastLevel - 1)
+        if (declared)
         {
-            Scene.Store.SetInt(SaveKeys.LevelTaskMode, levelSekarang + 1);
+            // Declared once: a second call would note the coins as owed twice.
+            return;
+        }
+        declared = true;
+        // Only winning the highest open level opens the next one, and nothing opens past the last level. The
+        // coins are owed in the same write, so a run ended before Collect keeps both or neither.
+        bool opens = levelTercapai == levelSekarang && levelTercapai <= GameModes.TaskMode.LastLevel - 1;
+        VictoryCoins.Owe(Scene.Store, Reward, opens ? (SaveKeys.LevelTaskMode, levelSekarang + 1) : null);
+        if (opens)
+        {
             SoundCue.Play(Scene, Sounds.Unlock);
         }
         hud.SetActive(false);
@@ -131,8 +140,6 @@ public sealed class TaskModeLevel : Behaviour, ILevelRules, IVictoryReward
     {
         VictoryCoins.Pay(Scene.Store, Reward);
     }
-
-    public int Coins => Reward;
 
     // Written at start and on each finished station only, never per frame.
     private void WriteCounters()

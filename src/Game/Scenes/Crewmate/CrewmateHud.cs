@@ -84,6 +84,9 @@ public sealed class CrewmateHud
 
     public UiText Balance { get; private set; } = null!;
 
+    /// <summary>The victory panel's hidden word that every level of the mode is won.</summary>
+    public UiText Finished { get; private set; } = null!;
+
     public static CrewmateHud Build(Scene scene, CrewmateLevelData data, ShipMap map)
     {
         var hud = new CrewmateHud { Canvas = UiKit.Canvas(scene) };
@@ -181,6 +184,7 @@ public sealed class CrewmateHud
         SceneObject b = box.SceneObject;
         UiKit.Text(b, "VictoryTitle", "VICTORY!", 0, 28, 760, 80, 64, Palette.Accent, bold: true);
         UiKit.Text(b, "VictoryText", "You unmasked the impostor.", 0, 110, 760, 36, 26);
+        hud.Finished = VictoryExits.FinishedLine(b, "Crewmate", 148, 760);
         hud.Balance = UiKit.Text(b, "Balance", "", 0, 150, 760, 30, 22, Palette.TextDim);
         hud.Collect = UiKit.Button(b, "Collect", "Collect 100 coins", 230, 196, 300, 64, Palette.Coin, GameKeys.Action, 26);
         hud.Collect.TextColor = Palette.Night;

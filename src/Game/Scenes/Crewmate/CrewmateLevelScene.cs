@@ -208,7 +208,7 @@ public static class CrewmateLevelScene
         // The ad gates sit on the victory panel, so they start when it first shows: after the victory
         // has raised the level reached that the next-level gate plays.
         SceneObject panel = hud.Victory;
-        var victory = panel.Add(new LevelVictory { levelReachedKey = SaveKeys.LevelCrewmate, playLevelKey = SaveKeys.PlayCrewmateLevel, levelRules = rules, nextLevel = hud.NextLevel, collect = hud.Collect.SceneObject, reward = rules, balance = hud.Balance, player = player });
+        var victory = panel.Add(new LevelVictory { levelReachedKey = SaveKeys.LevelCrewmate, playLevelKey = SaveKeys.PlayCrewmateLevel, levelRules = rules, nextLevel = hud.NextLevel, collect = hud.Collect.SceneObject, reward = rules, balance = hud.Balance, player = player, finished = hud.Finished, lastLevel = GameModes.Crewmate.LastLevel });
         var next = panel.Add(new IntertisialToPlayCrewmate());
         var toMenu = panel.Add(new IntertisialAdmob());
         hud.Collect.OnClick.Add(rules, nameof(CrewmateModeLevel.tambahDuit));

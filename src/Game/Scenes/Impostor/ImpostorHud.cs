@@ -55,6 +55,9 @@ public sealed class ImpostorHud
     /// <summary>The balance line of the victory panel.</summary>
     public UiText Balance { get; private set; } = null!;
 
+    /// <summary>The victory panel's hidden word that every level of the mode is won.</summary>
+    public UiText Finished { get; private set; } = null!;
+
     /// <summary>The victory panel's replay; its level rules are set by the caller.</summary>
     public ImpostorReplay Replay { get; private set; } = null!;
 
@@ -155,6 +158,7 @@ public sealed class ImpostorHud
         UiPanel box = UiKit.CenteredPanel(panel, "VictoryBox", 720, 400, Palette.PanelLight);
         UiKit.Text(box.SceneObject, "VictoryTitle", "VICTORY!", 0, 30, 720, 80, 64, Palette.Accent, bold: true);
         UiKit.Text(box.SceneObject, "VictoryText", "The crew is no more.", 0, 112, 720, 36, 26);
+        hud.Finished = VictoryExits.FinishedLine(box.SceneObject, "Impostor", 150, 720);
         UiKit.Text(box.SceneObject, "Reward", "+100 coins", 0, 160, 720, 44, 36, Palette.Coin, bold: true);
         hud.Balance = UiKit.Text(box.SceneObject, "Balance", "", 0, 206, 720, 30, 22, Palette.TextDim);
         hud.Replay = panel.Add<ImpostorReplay>();

@@ -151,6 +151,8 @@ public static class ImpostorLevelScene
             player = player,
             replay = hud.ReplayButton,
             row = [hud.NextLevel, hud.ReplayButton, hud.MainMenu],
+            finished = hud.Finished,
+            lastLevel = GameModes.Impostor.LastLevel,
         });
         ImpostorNotice notice = hud.AddNotice(rules, level, crew, data.TaskTotal);
         for (int i = 0; i < crew.Count; i++)

@@ -1,4 +1,5 @@
 using Shipmates.Game.Modes;
+using Shipmates.Platform.Core;
 using Shipmates.Platform.Ui;
 
 namespace Shipmates.Game.Scenes.Kit;
@@ -13,6 +14,17 @@ public static class VictoryExits
     public const string LeavingPaysText = "Not collected? Leaving pays them too.";
 
     public const string CollectedText = "+100 coins";
+
+    /// <summary>
+    /// The victory panel's word that <paramref name="mode"/> is finished, as a hidden line at
+    /// <paramref name="y"/> across <paramref name="box"/>; its panel shows it when the last level is won.
+    /// </summary>
+    public static UiText FinishedLine(SceneObject box, string mode, float y, float width)
+    {
+        UiText line = UiKit.Text(box, "Finished", "You have finished every " + mode + " level!", 0, y, width, 40, 28, Palette.Success, bold: true);
+        line.SceneObject.SetActive(false);
+        return line;
+    }
 
     public static void PayOnTheWayOut(LevelVictory victory, UiButton collect, params UiButton[] leaving)
     {

@@ -69,6 +69,9 @@ public sealed class TaskModeHud
 
     public UiText Balance { get; private set; } = null!;
 
+    /// <summary>The victory panel's hidden word that every level of the mode is won.</summary>
+    public UiText Finished { get; private set; } = null!;
+
     /// <summary>The panel holding next-level and menu buttons, which the caller adds through the ad widgets.</summary>
     public SceneObject VictoryBox { get; private set; } = null!;
 
@@ -154,6 +157,7 @@ public sealed class TaskModeHud
         hud.VictoryBox = b;
         UiKit.Text(b, "VictoryTitle", "VICTORY!", 0, 28, 760, 80, 64, Palette.Accent, bold: true);
         UiKit.Text(b, "VictoryText", "Every task is done, and the hunter never caught you.", 0, 110, 760, 36, 26);
+        hud.Finished = VictoryExits.FinishedLine(b, "Task Mode", 148, 760);
         hud.Balance = UiKit.Text(b, "Balance", "", 0, 150, 760, 30, 22, Palette.TextDim);
         hud.Collect = UiKit.Button(b, "Collect", "Collect 100 coins", 230, 196, 300, 64, Palette.Coin, GameKeys.Action, 26);
         hud.Collect.TextColor = Palette.Night;

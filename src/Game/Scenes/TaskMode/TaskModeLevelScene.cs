@@ -230,7 +230,7 @@ public static class TaskModeLevelScene
         SceneObject panel = hud.Victory;
         UiButton next = AdWidgets.PlayGate<IntertisialToPlayTaskMode>(hud.VictoryBox, panel, "NextLevel", "Next level", 40, 310, 240, 70, Palette.Success, GameKeys.None);
         UiButton toMenu = AdWidgets.BackToMenu(hud.VictoryBox, panel, "MainMenu", "Main Menu", 500, 310, 220, 70, Palette.Muted);
-        var victory = panel.Add(new LevelVictory { levelReachedKey = SaveKeys.LevelTaskMode, playLevelKey = SaveKeys.PlayTaskModeLevel, levelRules = rules, nextLevel = next, collect = hud.Collect.SceneObject, reward = rules, balance = hud.Balance, player = player });
+        var victory = panel.Add(new LevelVictory { levelReachedKey = SaveKeys.LevelTaskMode, playLevelKey = SaveKeys.PlayTaskModeLevel, levelRules = rules, nextLevel = next, collect = hud.Collect.SceneObject, reward = rules, balance = hud.Balance, player = player, finished = hud.Finished, lastLevel = GameModes.TaskMode.LastLevel });
         hud.Collect.OnClick.Add(rules, nameof(TaskModeLevel.tambahDuit));
         hud.Collect.OnClick.Add(victory, nameof(LevelVictory.Collected));
         hud.Replay.OnClick.Add(victory, nameof(LevelVictory.KeepThisLevel));

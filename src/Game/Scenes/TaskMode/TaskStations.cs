@@ -36,6 +36,9 @@ public static class TaskStations
 
     private const float StripWidth = 290, StripHeight = 50, StripGap = 6;
 
+    /// <summary>The station's console, as drawn and as solid.</summary>
+    public static readonly Vector3 ConsoleSize = new(0.7f, 0.9f, 0.5f);
+
     /// <summary>What the close button does, on each kind of panel. Escape closes only a panel that loses nothing by it.</summary>
     public const string BatteryCloseNote = "Letting go or closing (X) empties the bar.";
     public const string DownloadCloseNote = "Closing (X) cancels the download; {Back} pauses.";
@@ -55,7 +58,8 @@ public static class TaskStations
         StationDescriptor kind = StationDescriptor.Of(data.Kind);
         SceneObject station = scene.CreateObject(ObjectName(data));
         station.Position = at;
-        station.Add(new Look { Model = Models.Console, Tint = kind.Tint, Size = new Vector3(0.7f, 0.9f, 0.5f), Offset = new Vector3(0, 0.45f, 0), Shadow = true });
+        station.Add(new Look { Model = Models.Console, Tint = kind.Tint, Size = ConsoleSize, Offset = new Vector3(0, ConsoleSize.Y * 0.5f, 0), Shadow = true });
+        Solid(scene, station, at);
         station.Add(new SphereCollider { IsTrigger = true, Radius = Reach, Center = new Vector3(0, 0.5f, 0) });
         station.Add(new ArrowTask());
 
@@ -88,9 +92,21 @@ public static class TaskStations
             safeClose = station.Require<SafeClose>(),
             bar = p.FindChild("Bar")?.Get<UiFillImage>(),
             foldedTitle = ObjectName(data).Replace(" ", ": ", StringComparison.Ordinal),
+            note = station.Get<IStripNote>(),
         });
         strip.OnClick.Add(fold, nameof(StationPanelFold.Forward));
         return station;
+    }
+
+    // The console is as solid as it looks, and no larger: the figure stops at it instead of walking through.
+    // Its cell leaves the walking grid, so routes and the hunter go round it rather than snag on it; a
+    // neighbouring cell is well inside the station's reach, so walking to a station still arrives.
+    private static void Solid(Scene scene, SceneObject station, Vector3 at)
+    {
+        SceneObject block = station.CreateChild("Console Block");
+        block.Add(new BoxCollider { Size = ConsoleSize, Center = new Vector3(0, ConsoleSize.Y * 0.5f, 0) });
+        var half = new Vector3(ConsoleSize.X * 0.5f, 0, ConsoleSize.Z * 0.5f);
+        scene.Navigation.Grid?.SetWalkable(at - half, at + half, false);
     }
 
     /// <summary>The panel of a station built by <see cref="Build"/> ("Panel Cafeteria"), or null.</summary>
