@@ -218,6 +218,7 @@ public sealed class SceneRenderer : IDisposable
         float f = height * 0.5f / MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
         IReadOnlyList<SceneObject> all = scene.AllObjects;
         seeThrough.Begin(cam);
+        labels.Begin();
         for (int i = 0; i < all.Count; i++)
         {
             SceneObject o = all[i];
@@ -230,7 +231,7 @@ public sealed class SceneRenderer : IDisposable
                 }
                 if (look.Label != null)
                 {
-                    labels.Add(scene.Ui, cam, o, look, width, height, f);
+                    labels.Add(o, look);
                 }
                 if (batch.Contains(look))
                 {
@@ -240,10 +241,15 @@ public sealed class SceneRenderer : IDisposable
                 if (!r.Model.LabelOnly && cull.Sees(o, look))
                 {
                     drawer.Add(o, look, r, now);
-                    seeThrough.Consider(o, look);
+                    if (WallSeeThrough.MustSee(o, look))
+                    {
+                        seeThrough.Consider(o, look);
+                        labels.ClearOf.Add(cam, o, look, width, height);
+                    }
                 }
             }
         }
+        labels.Finish(scene.Ui, cam, width, height, f);
         seeThrough.Finish(cam, batch.Tall, List, width, height, f, scene.Time.UnscaledDeltaTime);
     }
 

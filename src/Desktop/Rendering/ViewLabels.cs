@@ -10,21 +10,45 @@ namespace Shipmates.Desktop.Rendering;
 /// <summary>
 /// The labels drawn over the 3D view where their looks stand: big and flat for rooms, small above anything
 /// else. A label is left out while it would run under a HUD piece, where neither could be read; a room's
-/// name fades out while it would cross a label hung over the world or the figure under it, which matter
-/// more there.
+/// name fades out while it would cross a label hung over the world or the figure under it, or a figure or
+/// look the player must see (<see cref="KeptClear"/>), which matter more there. The frame's labels are
+/// gathered first and placed once every look of the frame is known.
 /// </summary>
 public sealed class ViewLabels(Canvas2D canvas)
 {
     private readonly LabelFades fades = new();
+    private readonly List<(SceneObject Owner, Look Look)> pending = [];
+
+    /// <summary>What the frame's room names give way to; filled while the looks are walked.</summary>
+    public KeptClear ClearOf { get; } = new();
 
     /// <summary>Forgets every label's fade; a new scene's labels start where they want to be.</summary>
     public void Clear() => fades.Clear();
 
+    /// <summary>Starts a frame: no label waits and nothing is kept clear yet.</summary>
+    public void Begin()
+    {
+        pending.Clear();
+        ClearOf.Begin();
+    }
+
+    /// <summary>Adds the label of <paramref name="look"/> on <paramref name="o"/> to the frame; placed by <see cref="Finish"/>.</summary>
+    public void Add(SceneObject o, Look look) => pending.Add((o, look));
+
     /// <summary>
-    /// Adds the label of <paramref name="look"/> on <paramref name="o"/>, seen by <paramref name="cam"/> in a
-    /// view of the given pixel size whose focal length in pixels is <paramref name="focal"/>.
+    /// Places the frame's labels, seen by <paramref name="cam"/> in a view of the given pixel size whose
+    /// focal length in pixels is <paramref name="focal"/>.
     /// </summary>
-    public void Add(UiSystem hud, Camera cam, SceneObject o, Look look, float width, float height, float focal)
+    public void Finish(UiSystem hud, Camera cam, float width, float height, float focal)
+    {
+        for (int i = 0; i < pending.Count; i++)
+        {
+            Place(hud, cam, pending[i].Owner, pending[i].Look, width, height, focal);
+        }
+        pending.Clear();
+    }
+
+    private void Place(UiSystem hud, Camera cam, SceneObject o, Look look, float width, float height, float focal)
     {
         bool room = look.Model == Models.RoomLabel;
         Vector3 at = o.Position + Vector3.Transform(look.Offset, o.Rotation) + (room ? Vector3.Zero : new Vector3(0, look.Size.Y * 0.5f + 0.35f, 0));
@@ -45,7 +69,8 @@ public sealed class ViewLabels(Canvas2D canvas)
         }
         if (room)
         {
-            bool givesWay = HudFootprint.MeetsOverWorld(hud, pixel.X - w * 0.5f, pixel.Y - px * 0.5f, w, px);
+            float left = pixel.X - w * 0.5f, top = pixel.Y - px * 0.5f;
+            bool givesWay = ClearOf.Meets(left, top, w, px) || HudFootprint.MeetsOverWorld(hud, left, top, w, px);
             a = (byte)(a * fades.Step(look, givesWay, o.Scene.Time.UnscaledDeltaTime, o.Scene.Access.ReducedMotion));
             if (a == 0)
             {

@@ -55,7 +55,7 @@ public static class TaskStations
         StationDescriptor kind = StationDescriptor.Of(data.Kind);
         SceneObject station = scene.CreateObject(ObjectName(data));
         station.Position = at;
-        station.Add(new Look { Model = Models.Console, Tint = kind.Tint, Size = new Vector3(0.7f, 0.9f, 0.5f), Offset = new Vector3(0, 0.45f, 0), Shadow = true });
+        station.Add(new Look { Model = Models.Console, Tint = kind.Tint, Size = new Vector3(0.7f, 0.9f, 0.5f), Offset = new Vector3(0, 0.45f, 0), Shadow = true, MustSee = true });
         station.Add(new SphereCollider { IsTrigger = true, Radius = Reach, Center = new Vector3(0, 0.5f, 0) });
         station.Add(new ArrowTask());
 
