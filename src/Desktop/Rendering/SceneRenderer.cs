@@ -241,9 +241,9 @@ public sealed class SceneRenderer : IDisposable
                 if (!r.Model.LabelOnly && cull.Sees(o, look))
                 {
                     drawer.Add(o, look, r, now);
+                    seeThrough.Consider(o, look);
                     if (WallSeeThrough.MustSee(o, look))
                     {
-                        seeThrough.Consider(o, look);
                         labels.ClearOf.Add(cam, o, look, width, height);
                     }
                 }

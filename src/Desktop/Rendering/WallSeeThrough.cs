@@ -49,10 +49,10 @@ public sealed class WallSeeThrough
         focus = o.Parent != null ? o.Parent.Position : o.Position + o.Forward * 10f;
     }
 
-    /// <summary>Offers a shown, unbatched look that <see cref="MustSee"/>; the nearest the followed point are kept.</summary>
+    /// <summary>Offers a shown, unbatched look; those the player <see cref="MustSee"/> are kept, nearest the followed point first.</summary>
     public void Consider(SceneObject o, Look look)
     {
-        if (!Enabled)
+        if (!Enabled || !MustSee(o, look))
         {
             return;
         }

@@ -22,7 +22,7 @@ public sealed class RoomLabelGiveWayTests
     /// </summary>
     private sealed class Room : IDisposable
     {
-        public Room(Vector3 crewAt, bool reducedMotion = false, float width = 1280f, float height = 720f)
+        public Room(Vector3 crewAt, bool reducedMotion = false, float width = 1280f, float height = 720f, Action<Scene>? more = null)
         {
             W = width;
             H = height;
@@ -35,6 +35,7 @@ public sealed class RoomLabelGiveWayTests
                 NameTags tags = NameTags.Create(s);
                 Crew = Characters.Crewmate(s, 1, crewAt, 0f).Root;
                 tags.Add(Crew, Crew, "Green", Palette.Crew[1]);
+                more?.Invoke(s);
                 s.Access.ReducedMotion = reducedMotion;
                 s.Ui.Viewport = new Vector2(W, H);
             });
@@ -123,5 +124,54 @@ public sealed class RoomLabelGiveWayTests
         still.Frames(20);
         still.Crew.Position = new Vector3(0, 0, -4.5f);
         Assert.Equal(170, still.Frame());
+    }
+
+    /// <summary>What lies on the floor at the name's middle, seen as it is built in the game.</summary>
+    public enum Lying
+    {
+        Body,
+        Console,
+        Pointer,
+        Crate,
+    }
+
+    [Theory]
+    // A body to report, a console to use and the pointer ahead of the player's feet are marked as looks the
+    // player must see; a crate is not, and the name stays over it.
+    [InlineData(Lying.Body, 0f, true)]
+    [InlineData(Lying.Console, 0f, true)]
+    [InlineData(Lying.Pointer, 0f, true)]
+    [InlineData(Lying.Crate, 0f, false)]
+    // The same body across the room leaves the name in the clear.
+    [InlineData(Lying.Body, -4.5f, false)]
+    public void A_room_s_name_fades_out_over_a_look_the_player_must_see(Lying what, float z, bool givesWay)
+    {
+        var at = new Vector3(0, 0, z);
+        using var room = new Room(new Vector3(0, 0, -40f), more: s => Place(s, what, at));
+        int settled = room.Frames((int)MathF.Ceiling(LabelFades.Seconds * 60f) + 2);
+        Assert.Equal(givesWay ? 0 : 170, settled);
+    }
+
+    private static void Place(Scene s, Lying what, Vector3 at)
+    {
+        if (what == Lying.Body)
+        {
+            Characters.DeadBody(s, "Body", 2, at, "DeathBody");
+            return;
+        }
+        SceneObject o = s.CreateObject(what.ToString());
+        o.Position = at;
+        switch (what)
+        {
+            case Lying.Console:
+                o.Add(new Look { Model = Models.Console, Size = new Vector3(0.7f, 0.9f, 0.5f), Offset = new Vector3(0, 0.45f, 0), MustSee = true });
+                break;
+            case Lying.Pointer:
+                o.Add(new Look { Model = Models.Arrow, Size = new Vector3(0.55f, 0.04f, 0.85f), MustSee = true });
+                break;
+            case Lying.Crate:
+                o.Add(new Look { Model = Models.Crate, Size = new Vector3(0.7f, 0.6f, 0.7f), Offset = new Vector3(0, 0.3f, 0) });
+                break;
+        }
     }
 }
