@@ -240,7 +240,7 @@ public sealed class SceneRenderer : IDisposable
                 RenderLook r = looks.Get(look.Model, look.Size);
                 if (!r.Model.LabelOnly && cull.Sees(o, look))
                 {
-                    drawer.Add(o, look, r, now);
+                    drawer.Add(o, look, r, now, seeThrough.DrawsOver(o, look));
                     seeThrough.Consider(o, look);
                     if (WallSeeThrough.MustSee(o, look))
                     {

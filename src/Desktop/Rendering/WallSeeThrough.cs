@@ -39,6 +39,12 @@ public sealed class WallSeeThrough
     private int count;
     private Vector3 focus;
 
+    /// <summary>
+    /// Looks lower than this stay under a wall's foot, which the lit shader never opens (its knee), so one the
+    /// player must see is drawn over the walls instead while a wall covers it.
+    /// </summary>
+    public const float Knee = 0.3f;
+
     /// <summary>Off draws every wall solid (the benchmark's comparison).</summary>
     public bool Enabled { get; set; } = true;
 
@@ -138,6 +144,26 @@ public sealed class WallSeeThrough
         {
             figures[i] = null;
         }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="look"/> is a must-see look lying under a wall's foot that a wall covered last
+    /// frame: the walls cannot open over it, so it is drawn over them.
+    /// </summary>
+    public bool DrawsOver(SceneObject o, Look look)
+    {
+        if (!Enabled || !look.MustSee || look.Size.Y * o.LocalScale.Y >= Knee)
+        {
+            return false;
+        }
+        for (int k = 0; k < held.Length; k++)
+        {
+            if (ReferenceEquals(held[k], o))
+            {
+                return heldFade[k] > 0f;
+            }
+        }
+        return false;
     }
 
     /// <summary>
