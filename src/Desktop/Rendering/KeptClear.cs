@@ -7,11 +7,13 @@ namespace Shipmates.Desktop.Rendering;
 /// <summary>
 /// Where, on the window, this frame's looks stand that a name on the floor must not cover: every figure
 /// and every look marked <see cref="Look.MustSee"/>, each taken as the window rectangle its box covers.
-/// Gathered while the frame's looks are walked, asked once the labels are placed; reused frame to frame.
+/// A marked look (a body, a console, a pointer) is one a name can step aside from; a figure comes and
+/// goes, so a name only gives way to it. Gathered while the frame's looks are walked, asked once the
+/// labels are placed; reused frame to frame.
 /// </summary>
 public sealed class KeptClear
 {
-    private readonly List<Vector4> boxes = [];
+    private readonly List<(Vector4 Box, bool Marked)> boxes = [];
 
     public int Count => boxes.Count;
 
@@ -38,17 +40,17 @@ public sealed class KeptClear
         }
         if (right > left && bottom > top)
         {
-            boxes.Add(new Vector4(left, top, right, bottom));
+            boxes.Add((new Vector4(left, top, right, bottom), look.MustSee));
         }
     }
 
-    /// <summary>Whether a window rectangle (pixels, top-left origin) meets a kept look.</summary>
-    public bool Meets(float x, float y, float w, float h)
+    /// <summary>Whether a window rectangle (pixels, top-left origin) meets a kept look; only a marked one with <paramref name="markedOnly"/>.</summary>
+    public bool Meets(float x, float y, float w, float h, bool markedOnly = false)
     {
         for (int i = 0; i < boxes.Count; i++)
         {
-            Vector4 b = boxes[i];
-            if (x < b.Z && b.X < x + w && y < b.W && b.Y < y + h)
+            (Vector4 b, bool marked) = boxes[i];
+            if ((marked || !markedOnly) && x < b.Z && b.X < x + w && y < b.W && b.Y < y + h)
             {
                 return true;
             }

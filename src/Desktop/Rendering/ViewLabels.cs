@@ -10,20 +10,26 @@ namespace Shipmates.Desktop.Rendering;
 /// <summary>
 /// The labels drawn over the 3D view where their looks stand: big and flat for rooms, small above anything
 /// else. A label is left out while it would run under a HUD piece, where neither could be read; a room's
-/// name fades out while it would cross a label hung over the world or the figure under it, or a figure or
-/// look the player must see (<see cref="KeptClear"/>), which matter more there. The frame's labels are
+/// name steps aside, up or down, from a look the player must see lying under it (a body, a console), and
+/// fades out while it would still cross one, a figure, or a label hung over the world and the figure under
+/// it (<see cref="KeptClear"/>), which matter more there. The frame's labels are
 /// gathered first and placed once every look of the frame is known.
 /// </summary>
 public sealed class ViewLabels(Canvas2D canvas)
 {
     private readonly LabelFades fades = new();
+    private readonly LabelShifts shifts = new();
     private readonly List<(SceneObject Owner, Look Look)> pending = [];
 
     /// <summary>What the frame's room names give way to; filled while the looks are walked.</summary>
     public KeptClear ClearOf { get; } = new();
 
     /// <summary>Forgets every label's fade; a new scene's labels start where they want to be.</summary>
-    public void Clear() => fades.Clear();
+    public void Clear()
+    {
+        fades.Clear();
+        shifts.Clear();
+    }
 
     /// <summary>Starts a frame: no label waits and nothing is kept clear yet.</summary>
     public void Begin()
@@ -63,6 +69,12 @@ public sealed class ViewLabels(Canvas2D canvas)
         // Room names lie over the view, so they stay see-through enough for a character to show beneath.
         byte a = room ? (byte)Math.Min((int)t.A, 170) : t.A;
         float w = canvas.TextWidthAtPixel(look.Label!, px, true);
+        float dt = o.Scene.Time.UnscaledDeltaTime;
+        bool still = o.Scene.Access.ReducedMotion;
+        if (room)
+        {
+            pixel.Y += shifts.Step(look, Aside(pixel, w, px), dt, still) * px;
+        }
         if (HudFootprint.Covers(hud, pixel.X - w * 0.5f, pixel.Y - px * 0.5f, w, px))
         {
             return;
@@ -71,7 +83,7 @@ public sealed class ViewLabels(Canvas2D canvas)
         {
             float left = pixel.X - w * 0.5f, top = pixel.Y - px * 0.5f;
             bool givesWay = ClearOf.Meets(left, top, w, px) || HudFootprint.MeetsOverWorld(hud, left, top, w, px);
-            a = (byte)(a * fades.Step(look, givesWay, o.Scene.Time.UnscaledDeltaTime, o.Scene.Access.ReducedMotion));
+            a = (byte)(a * fades.Step(look, givesWay, dt, still));
             if (a == 0)
             {
                 return;
@@ -79,5 +91,22 @@ public sealed class ViewLabels(Canvas2D canvas)
         }
         canvas.TextAtPixel(look.Label!, pixel + new Vector2(2, 3), px, new Color((byte)0, (byte)0, (byte)0, (byte)(a * 0.45f)), true);
         canvas.TextAtPixel(look.Label!, pixel, px, new Color(t.R, t.G, t.B, a), true);
+    }
+
+    /// <summary>
+    /// Where a room's name centred at <paramref name="pixel"/> would be clear of every marked look, in text
+    /// heights down the window; where it belongs when no place tried is clear (it then fades instead).
+    /// </summary>
+    private float Aside(Vector2 pixel, float w, float px)
+    {
+        float[] tries = LabelShifts.Tries;
+        for (int i = 0; i < tries.Length; i++)
+        {
+            if (!ClearOf.Meets(pixel.X - w * 0.5f, pixel.Y + (tries[i] - 0.5f) * px, w, px, markedOnly: true))
+            {
+                return tries[i];
+            }
+        }
+        return 0f;
     }
 }

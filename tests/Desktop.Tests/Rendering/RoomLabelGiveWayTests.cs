@@ -53,6 +53,11 @@ public sealed class RoomLabelGiveWayTests
 
         public SceneRenderer Renderer { get; } = SceneRenderer.Staged();
 
+        /// <summary>Where the room's name was last drawn: its top and text height, in window pixels.</summary>
+        public float NameTop { get; private set; }
+
+        public float NameHeight { get; private set; }
+
         /// <summary>Steps the game a frame and builds the view over it; the room name's alpha as drawn, 0 when left out.</summary>
         public int Frame()
         {
@@ -67,6 +72,8 @@ public sealed class RoomLabelGiveWayTests
                 if (d.Op == UiOp.Text && d.Text != null && d.Text.AsSpan().StartsWith(want) && d.Color.R > 200)
                 {
                     alpha = Math.Max(alpha, d.Color.A);
+                    NameTop = d.P0.Y;
+                    NameHeight = d.B;
                 }
             }
             return alpha;
@@ -137,19 +144,52 @@ public sealed class RoomLabelGiveWayTests
 
     [Theory]
     // A body to report, a console to use and the pointer ahead of the player's feet are marked as looks the
-    // player must see; a crate is not, and the name stays over it.
+    // player must see: the name steps aside from them, up or down, and stays whole. A crate is not marked, and
+    // the name stays over it; the same body across the room leaves the name where it belongs.
     [InlineData(Lying.Body, 0f, true)]
     [InlineData(Lying.Console, 0f, true)]
     [InlineData(Lying.Pointer, 0f, true)]
     [InlineData(Lying.Crate, 0f, false)]
-    // The same body across the room leaves the name in the clear.
     [InlineData(Lying.Body, -4.5f, false)]
-    public void A_room_s_name_fades_out_over_a_look_the_player_must_see(Lying what, float z, bool givesWay)
+    public void A_room_s_name_steps_aside_from_a_look_the_player_must_see(Lying what, float z, bool stepsAside)
     {
+        using var bare = new Room(new Vector3(0, 0, -40f));
+        bare.Frames(2);
+        float home = bare.NameTop;
+
         var at = new Vector3(0, 0, z);
         using var room = new Room(new Vector3(0, 0, -40f), more: s => Place(s, what, at));
-        int settled = room.Frames((int)MathF.Ceiling(LabelFades.Seconds * 60f) + 2);
-        Assert.Equal(givesWay ? 0 : 170, settled);
+        room.Frame();
+        float first = room.NameTop;
+        int settled = room.Frames((int)MathF.Ceiling(LabelShifts.SecondsPerHeight * LabelShifts.Tries.Max() * 60f) + 2);
+
+        Assert.Equal(170, settled);
+        Assert.True(room.NameHeight > 10f);
+        float moved = MathF.Abs(room.NameTop - home);
+        if (stepsAside)
+        {
+            Assert.True(moved >= room.NameHeight, $"the name moved {moved} px, its text is {room.NameHeight} px tall");
+        }
+        else
+        {
+            Assert.Equal(home, room.NameTop, 0.5f);
+        }
+        // A name first met beside something starts where it settles: it does not slide in from under it.
+        Assert.Equal(first, room.NameTop, 0.5f);
+    }
+
+    [Fact]
+    public void A_name_with_no_clear_place_near_it_fades_out_over_the_look_instead()
+    {
+        // Bodies lie in a column down the room's middle, over every place the name could step to.
+        using var room = new Room(new Vector3(0, 0, -40f), more: s =>
+        {
+            for (int i = -6; i <= 6; i++)
+            {
+                Characters.DeadBody(s, "Body " + i, 2, new Vector3(i * 0.5f, 0, 0), "DeathBody");
+            }
+        });
+        Assert.Equal(0, room.Frames((int)MathF.Ceiling(LabelFades.Seconds * 60f) + 2));
     }
 
     private static void Place(Scene s, Lying what, Vector3 at)
