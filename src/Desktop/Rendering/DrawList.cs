@@ -13,6 +13,9 @@ public struct MeshDraw
     /// <summary>Walls and props: seen through where a figure stands behind them.</summary>
     public bool SeeThrough;
 
+    /// <summary>Drawn over everything before it, walls included (a look the player must see, lying where no wall opens).</summary>
+    public bool Over;
+
     /// <summary>First vertex drawn, when <see cref="Count"/> is set.</summary>
     public int First;
 
@@ -104,16 +107,20 @@ public sealed class DrawList
         Has3D = false;
     }
 
-    public void AddMesh(bool transparent, int mesh, in Matrix4x4 world, Color tint, bool seeThrough = false)
+    /// <summary>
+    /// Adds a mesh; a transparent one blends over the opaque scene, and one drawn <paramref name="over"/> goes with
+    /// them, drawn over whatever stands before it.
+    /// </summary>
+    public void AddMesh(bool transparent, int mesh, in Matrix4x4 world, Color tint, bool seeThrough = false, bool over = false)
     {
         if (mesh < 0 || tint.A == 0)
         {
             return;
         }
-        if (transparent)
+        if (transparent || over)
         {
             Grow(ref Transparent, TransparentCount);
-            Transparent[TransparentCount++] = new MeshDraw { Mesh = mesh, World = world, Tint = tint };
+            Transparent[TransparentCount++] = new MeshDraw { Mesh = mesh, World = world, Tint = tint, Over = over };
         }
         else
         {

@@ -78,7 +78,16 @@ public sealed unsafe class DrawListPlayer(LitShader shader, MeshRegistry meshes,
         {
             ref MeshDraw d = ref list.Transparent[i];
             shader.SetTint(d.Tint);
-            DrawMesh(d);
+            if (d.Over)
+            {
+                Rlgl.DisableDepthTest();
+                DrawMesh(d);
+                Rlgl.EnableDepthTest();
+            }
+            else
+            {
+                DrawMesh(d);
+            }
         }
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullBack);

@@ -96,7 +96,7 @@ public static class LitShaderSource
         uniform vec4 cuts[4];
         uniform vec4 cutFade;
         out vec4 finalColor;
-        const float knee = 0.3;
+        const float knee = 0.3; // WallSeeThrough.Knee
         const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
         void main()
         {

@@ -18,7 +18,8 @@ public sealed class LookDrawer(DrawList list)
     private const string Open = "isOpen";
     private const string Buka = "Buka";
 
-    public void Add(SceneObject o, Look look, RenderLook r, double now)
+    /// <summary>Adds the look's parts; <paramref name="over"/> draws them over the walls (see <see cref="MeshDraw.Over"/>).</summary>
+    public void Add(SceneObject o, Look look, RenderLook r, double now, bool over = false)
     {
         LookModel model = r.Model;
         Matrix4x4 world = LookTransform.World(o, look);
@@ -97,7 +98,7 @@ public sealed class LookDrawer(DrawList list)
                     local = Matrix4x4.Identity;
                     break;
             }
-            list.AddMesh(seeThrough || part.Transparent, r.MeshIds[i], local * world, partTint);
+            list.AddMesh(seeThrough || part.Transparent, r.MeshIds[i], local * world, partTint, over: over);
         }
         if (look.Shadow)
         {

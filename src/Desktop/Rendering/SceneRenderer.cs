@@ -221,6 +221,7 @@ public sealed class SceneRenderer : IDisposable
         float f = height * 0.5f / MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
         IReadOnlyList<SceneObject> all = scene.AllObjects;
         seeThrough.Begin(cam);
+        labels.Begin();
         for (int i = 0; i < all.Count; i++)
         {
             SceneObject o = all[i];
@@ -233,7 +234,7 @@ public sealed class SceneRenderer : IDisposable
                 }
                 if (look.Label != null)
                 {
-                    labels.Add(scene.Ui, cam, o, look, width, height, f);
+                    labels.Add(o, look);
                 }
                 if (batch.Contains(look))
                 {
@@ -242,11 +243,16 @@ public sealed class SceneRenderer : IDisposable
                 RenderLook r = looks.Get(look.Model, look.Size);
                 if (!r.Model.LabelOnly && cull.Sees(o, look))
                 {
-                    drawer.Add(o, look, r, now);
+                    drawer.Add(o, look, r, now, seeThrough.DrawsOver(o, look));
                     seeThrough.Consider(o, look);
+                    if (WallSeeThrough.MustSee(o, look))
+                    {
+                        labels.ClearOf.Add(cam, o, look, width, height);
+                    }
                 }
             }
         }
+        labels.Finish(scene.Ui, cam, width, height, f);
         seeThrough.Finish(cam, batch.Tall, List, width, height, f, scene.Time.UnscaledDeltaTime);
     }
 

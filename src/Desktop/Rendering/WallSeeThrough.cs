@@ -1,5 +1,4 @@
 using System.Numerics;
-using Shipmates.Game.World;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Physics;
 using Shipmates.Platform.Rendering;
@@ -7,8 +6,9 @@ using Shipmates.Platform.Rendering;
 namespace Shipmates.Desktop.Rendering;
 
 /// <summary>
-/// Decides, each frame, which figures the walls are opened for: the figures nearest the point the camera
-/// follows (the player, or the body it looks at; then the hunter, a crewmate in reach, a body), each while
+/// Decides, each frame, which figures the walls are opened for: the figures and looks the player must see
+/// nearest the point the camera follows (the player, or the body it looks at; then the pointer at its feet,
+/// the hunter, a crewmate in reach, a body, a console), each while
 /// a wall or prop stands between it and the eye, faded in and out over a moment. It reads the scene and
 /// the static batch only, and fills the draw list's cuts; the lit shader does the seeing through.
 /// </summary>
@@ -26,16 +26,24 @@ public sealed class WallSeeThrough
     /// <summary>Radius of the window in world units at the figure: a figure and a step around it.</summary>
     private const float WindowRadius = 1.05f;
 
-    /// <summary>Heights on a figure checked against the walls: feet, middle, head.</summary>
+    /// <summary>Heights on a figure checked against the walls: feet, middle, head; a lower look is checked up to its top.</summary>
     private static readonly float[] Probes = [0.15f, 0.6f, 1.05f];
 
     private readonly SceneObject?[] figures = new SceneObject?[DrawList.MaxCuts];
     private readonly float[] distances = new float[DrawList.MaxCuts];
+    private readonly Vector3[] feet = new Vector3[DrawList.MaxCuts];
+    private readonly float[] tops = new float[DrawList.MaxCuts];
     private readonly SceneObject?[] held = new SceneObject?[DrawList.MaxCuts];
     private readonly float[] heldFade = new float[DrawList.MaxCuts];
     private readonly float[] fades = new float[DrawList.MaxCuts];
     private int count;
     private Vector3 focus;
+
+    /// <summary>
+    /// Looks lower than this stay under a wall's foot, which the lit shader never opens (its knee), so one the
+    /// player must see is drawn over the walls instead while a wall covers it.
+    /// </summary>
+    public const float Knee = 0.3f;
 
     /// <summary>Off draws every wall solid (the benchmark's comparison).</summary>
     public bool Enabled { get; set; } = true;
@@ -47,14 +55,14 @@ public sealed class WallSeeThrough
         focus = o.Parent != null ? o.Parent.Position : o.Position + o.Forward * 10f;
     }
 
-    /// <summary>Offers a shown, unbatched look; figures among them are kept, nearest the followed point first.</summary>
+    /// <summary>Offers a shown, unbatched look; those the player <see cref="MustSee"/> are kept, nearest the followed point first.</summary>
     public void Consider(SceneObject o, Look look)
     {
-        if (!Enabled || !IsFigure(o, look))
+        if (!Enabled || !MustSee(o, look))
         {
             return;
         }
-        Vector3 at = o.Position;
+        Vector3 at = Foot(o, look);
         float d = new Vector2(at.X - focus.X, at.Z - focus.Z).Length();
         if (d > Reach)
         {
@@ -73,10 +81,14 @@ public sealed class WallSeeThrough
         {
             figures[i] = figures[i - 1];
             distances[i] = distances[i - 1];
+            feet[i] = feet[i - 1];
+            tops[i] = tops[i - 1];
             i--;
         }
         figures[i] = o;
         distances[i] = d;
+        feet[i] = at;
+        tops[i] = MathF.Max(0.02f, o.Position.Y - at.Y + Vector3.Transform(look.Offset * o.LocalScale, o.Rotation).Y + look.Size.Y * o.LocalScale.Y * 0.5f);
     }
 
     /// <summary>Fades each kept figure's window by whether it is covered, and writes the windows to the list.</summary>
@@ -102,9 +114,11 @@ public sealed class WallSeeThrough
                     break;
                 }
             }
-            fade = Covered(eye, o.Position, tall) ? MathF.Min(1f, fade + dt / FadeIn) : MathF.Max(0f, fade - dt / FadeOut);
+            Vector3 foot = feet[i];
+            float top = tops[i];
+            fade = Covered(eye, foot, top, tall) ? MathF.Min(1f, fade + dt / FadeIn) : MathF.Max(0f, fade - dt / FadeOut);
             fades[i] = fade;
-            Vector3 middle = o.Position + new Vector3(0, Probes[1], 0);
+            Vector3 middle = foot + new Vector3(0, MathF.Min(Probes[1], top * 0.5f), 0);
             float depth = Vector3.Dot(middle - eye, forward);
             if (fade <= 0f || depth <= 0.1f || !cam.WorldToViewport(middle, width, height, out Vector2 pixel))
             {
@@ -115,8 +129,9 @@ public sealed class WallSeeThrough
                 X = pixel.X,
                 Y = height - pixel.Y,
                 Radius = WindowRadius * focal / depth,
-                // Only what stands nearer than the figure's front opens up; the wall behind it stays.
-                Depth = depth - 0.4f,
+                // Only what stands nearer than the figure's front opens up; the wall behind it stays. A look
+                // flat on the floor has hardly a front: a wall just before it opens too.
+                Depth = depth - MathF.Min(0.4f, top),
                 Fade = fade,
             };
         }
@@ -131,10 +146,33 @@ public sealed class WallSeeThrough
         }
     }
 
-    /// <summary>A character's own figure (not its hat, weapon or dust), or a body on the floor.</summary>
-    private static bool IsFigure(SceneObject o, Look look)
+    /// <summary>
+    /// Whether <paramref name="look"/> is a must-see look lying under a wall's foot that a wall covered last
+    /// frame: the walls cannot open over it, so it is drawn over them.
+    /// </summary>
+    public bool DrawsOver(SceneObject o, Look look)
     {
-        if (look.Model == Models.DeadBody)
+        if (!Enabled || !look.MustSee || look.Size.Y * o.LocalScale.Y >= Knee)
+        {
+            return false;
+        }
+        for (int k = 0; k < held.Length; k++)
+        {
+            if (ReferenceEquals(held[k], o))
+            {
+                return heldFade[k] > 0f;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// A look the player must see: a character's own figure (not its hat, weapon or dust), or a look the game
+    /// marked <see cref="Look.MustSee"/> (a body on the floor, a console, a pointer).
+    /// </summary>
+    public static bool MustSee(SceneObject o, Look look)
+    {
+        if (look.MustSee)
         {
             return true;
         }
@@ -154,11 +192,18 @@ public sealed class WallSeeThrough
         return false;
     }
 
-    private static bool Covered(Vector3 eye, Vector3 at, IReadOnlyList<Bounds> tall)
+    /// <summary>The point on the floor under the look's middle, which may stand off its object (a pointer ahead of the feet).</summary>
+    private static Vector3 Foot(SceneObject o, Look look)
+    {
+        Vector3 off = Vector3.Transform(look.Offset * o.LocalScale, o.Rotation);
+        return o.Position + new Vector3(off.X, 0, off.Z);
+    }
+
+    private static bool Covered(Vector3 eye, Vector3 at, float top, IReadOnlyList<Bounds> tall)
     {
         for (int p = 0; p < Probes.Length; p++)
         {
-            Vector3 point = at + new Vector3(0, Probes[p], 0);
+            Vector3 point = at + new Vector3(0, MathF.Min(Probes[p], top), 0);
             for (int b = 0; b < tall.Count; b++)
             {
                 if (tall[b].Crosses(eye, point))

@@ -26,6 +26,12 @@ public sealed class Look : Component
     /// <summary>Casts a soft blob shadow on the floor.</summary>
     public bool Shadow { get; set; }
 
+    /// <summary>
+    /// Something the player must see (a body to report, a console to use, a pointer): walls in front of it
+    /// open as they do for a figure, and a name written on the floor gives way where it would cross it.
+    /// </summary>
+    public bool MustSee { get; set; }
+
     /// <summary>A short text some looks draw on themselves (room labels, console screens).</summary>
     public string? Label { get; set; }
 }

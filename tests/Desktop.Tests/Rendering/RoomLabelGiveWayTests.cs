@@ -22,7 +22,7 @@ public sealed class RoomLabelGiveWayTests
     /// </summary>
     private sealed class Room : IDisposable
     {
-        public Room(Vector3 crewAt, bool reducedMotion = false, float width = 1280f, float height = 720f)
+        public Room(Vector3 crewAt, bool reducedMotion = false, float width = 1280f, float height = 720f, Action<Scene>? more = null)
         {
             W = width;
             H = height;
@@ -35,6 +35,7 @@ public sealed class RoomLabelGiveWayTests
                 NameTags tags = NameTags.Create(s);
                 Crew = Characters.Crewmate(s, 1, crewAt, 0f).Root;
                 tags.Add(Crew, Crew, "Green", Palette.Crew[1]);
+                more?.Invoke(s);
                 s.Access.ReducedMotion = reducedMotion;
                 s.Ui.Viewport = new Vector2(W, H);
             });
@@ -52,6 +53,11 @@ public sealed class RoomLabelGiveWayTests
 
         public SceneRenderer Renderer { get; } = SceneRenderer.Staged();
 
+        /// <summary>Where the room's name was last drawn: its top and text height, in window pixels.</summary>
+        public float NameTop { get; private set; }
+
+        public float NameHeight { get; private set; }
+
         /// <summary>Steps the game a frame and builds the view over it; the room name's alpha as drawn, 0 when left out.</summary>
         public int Frame()
         {
@@ -66,6 +72,8 @@ public sealed class RoomLabelGiveWayTests
                 if (d.Op == UiOp.Text && d.Text != null && d.Text.AsSpan().StartsWith(want) && d.Color.R > 200)
                 {
                     alpha = Math.Max(alpha, d.Color.A);
+                    NameTop = d.P0.Y;
+                    NameHeight = d.B;
                 }
             }
             return alpha;
@@ -123,5 +131,87 @@ public sealed class RoomLabelGiveWayTests
         still.Frames(20);
         still.Crew.Position = new Vector3(0, 0, -4.5f);
         Assert.Equal(170, still.Frame());
+    }
+
+    /// <summary>What lies on the floor at the name's middle, seen as it is built in the game.</summary>
+    public enum Lying
+    {
+        Body,
+        Console,
+        Pointer,
+        Crate,
+    }
+
+    [Theory]
+    // A body to report, a console to use and the pointer ahead of the player's feet are marked as looks the
+    // player must see: the name steps aside from them, up or down, and stays whole. A crate is not marked, and
+    // the name stays over it; the same body across the room leaves the name where it belongs.
+    [InlineData(Lying.Body, 0f, true)]
+    [InlineData(Lying.Console, 0f, true)]
+    [InlineData(Lying.Pointer, 0f, true)]
+    [InlineData(Lying.Crate, 0f, false)]
+    [InlineData(Lying.Body, -4.5f, false)]
+    public void A_room_s_name_steps_aside_from_a_look_the_player_must_see(Lying what, float z, bool stepsAside)
+    {
+        using var bare = new Room(new Vector3(0, 0, -40f));
+        bare.Frames(2);
+        float home = bare.NameTop;
+
+        var at = new Vector3(0, 0, z);
+        using var room = new Room(new Vector3(0, 0, -40f), more: s => Place(s, what, at));
+        room.Frame();
+        float first = room.NameTop;
+        int settled = room.Frames((int)MathF.Ceiling(LabelShifts.SecondsPerHeight * LabelShifts.Tries.Max() * 60f) + 2);
+
+        Assert.Equal(170, settled);
+        Assert.True(room.NameHeight > 10f);
+        float moved = MathF.Abs(room.NameTop - home);
+        if (stepsAside)
+        {
+            Assert.True(moved >= room.NameHeight, $"the name moved {moved} px, its text is {room.NameHeight} px tall");
+        }
+        else
+        {
+            Assert.Equal(home, room.NameTop, 0.5f);
+        }
+        // A name first met beside something starts where it settles: it does not slide in from under it.
+        Assert.Equal(first, room.NameTop, 0.5f);
+    }
+
+    [Fact]
+    public void A_name_with_no_clear_place_near_it_fades_out_over_the_look_instead()
+    {
+        // Bodies lie in a column down the room's middle, over every place the name could step to.
+        using var room = new Room(new Vector3(0, 0, -40f), more: s =>
+        {
+            for (int i = -6; i <= 6; i++)
+            {
+                Characters.DeadBody(s, "Body " + i, 2, new Vector3(i * 0.5f, 0, 0), "DeathBody");
+            }
+        });
+        Assert.Equal(0, room.Frames((int)MathF.Ceiling(LabelFades.Seconds * 60f) + 2));
+    }
+
+    private static void Place(Scene s, Lying what, Vector3 at)
+    {
+        if (what == Lying.Body)
+        {
+            Characters.DeadBody(s, "Body", 2, at, "DeathBody");
+            return;
+        }
+        SceneObject o = s.CreateObject(what.ToString());
+        o.Position = at;
+        switch (what)
+        {
+            case Lying.Console:
+                o.Add(new Look { Model = Models.Console, Size = new Vector3(0.7f, 0.9f, 0.5f), Offset = new Vector3(0, 0.45f, 0), MustSee = true });
+                break;
+            case Lying.Pointer:
+                o.Add(new Look { Model = Models.Arrow, Size = new Vector3(0.55f, 0.04f, 0.85f), MustSee = true });
+                break;
+            case Lying.Crate:
+                o.Add(new Look { Model = Models.Crate, Size = new Vector3(0.7f, 0.6f, 0.7f), Offset = new Vector3(0, 0.3f, 0) });
+                break;
+        }
     }
 }

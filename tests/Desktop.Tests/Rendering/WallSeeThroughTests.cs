@@ -99,6 +99,47 @@ public sealed class WallSeeThroughTests
         Assert.Equal(0, v.List.CutCount);
     }
 
+    [Theory]
+    // A flat look the player must see (the pointer ahead of its feet) lying under the wall nearer the camera.
+    [InlineData(true, 1)]
+    // The same flat look unmarked is left to the walls.
+    [InlineData(false, 0)]
+    public void A_wall_opens_over_a_flat_look_the_player_must_see_that_stands_off_its_object_and_it_is_drawn_over_the_wall(bool mustSee, int cuts)
+    {
+        var v = new View();
+        SceneObject pointer = v.Scene.CreateObject("Pointer");
+        // The pointer's object stands on the player, well clear of the wall; only its look reaches under it.
+        pointer.Position = new Vector3(0.5f, 0.04f, 0);
+        Look flat = pointer.Add(new Look { Model = "Arrow", Size = new Vector3(0.55f, 0.04f, 0.85f), Offset = new Vector3(-1.5f, 0, 0), MustSee = mustSee });
+        SceneObject console = v.Scene.CreateObject("Console");
+        console.Position = new Vector3(-1f, 0, 1.5f);
+        Look tall = console.Add(new Look { Model = "Console", Size = new Vector3(0.7f, 0.9f, 0.5f), Offset = new Vector3(0, 0.45f, 0), MustSee = mustSee });
+        // The player's own figure is kept clear of this wall, which is behind it.
+        var wall = new Bounds(new Vector3(-1.2f, 0f, -3f), new Vector3(-0.6f, 1.4f, 3f));
+        v.Player.Root.Position = new Vector3(1.5f, 0, 0);
+        v.Frames(30, wall);
+        Assert.Equal(cuts, CutsNear(v, pointer, new Vector3(-1f, 0.04f, 0)));
+        // Lying under the wall's foot, which never opens, the marked pointer is drawn over the wall; a console
+        // under the same wall stands above the foot, so the window is enough for it.
+        Assert.Equal(mustSee, v.Planner.DrawsOver(pointer, flat));
+        Assert.False(v.Planner.DrawsOver(console, tall));
+    }
+
+    private static int CutsNear(View v, SceneObject pointer, Vector3 at)
+    {
+        Assert.True(v.Cam.WorldToViewport(at, W, H, out Vector2 pixel));
+        int n = 0;
+        for (int i = 0; i < v.List.CutCount; i++)
+        {
+            SeeThroughCut c = v.List.Cuts[i];
+            if (Vector2.Distance(new Vector2(c.X, H - c.Y), pixel) < c.Radius)
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+
     [Fact]
     public void Walls_beside_or_behind_a_figure_stay_solid()
     {

@@ -46,7 +46,7 @@ public static class CrewmateCast
 
         SceneObject body = rig.Root.CreateChild("Body " + name);
         body.Tag = CrewmateColours.BodyTags[colour];
-        body.Add(new Look { Model = Models.DeadBody, Tint = Palette.Crew[colour], Size = new Vector3(1f, 0.4f, 0.7f), Offset = new Vector3(0, 0.2f, 0) });
+        body.Add(new Look { Model = Models.DeadBody, Tint = Palette.Crew[colour], Size = new Vector3(1f, 0.4f, 0.7f), Offset = new Vector3(0, 0.2f, 0), MustSee = true });
         body.Add(new BoxCollider { IsTrigger = true, Size = BodyTrigger, Center = new Vector3(0, BodyTrigger.Y * 0.5f, 0) });
         VisorSymbol.OverBody(body, CharacterSymbols.Crew[colour]);
         body.SetActive(false);

@@ -150,7 +150,7 @@ public static class Characters
         SceneObject o = scene.CreateObject(name);
         o.Tag = tag;
         o.Position = position;
-        o.Add(new Look { Model = Models.DeadBody, Tint = Palette.Crew[colour], Size = new Vector3(1f, 0.4f, 0.7f), Offset = new Vector3(0, 0.2f, 0) });
+        o.Add(new Look { Model = Models.DeadBody, Tint = Palette.Crew[colour], Size = new Vector3(1f, 0.4f, 0.7f), Offset = new Vector3(0, 0.2f, 0), MustSee = true });
         o.Add(new SphereCollider { IsTrigger = true, Radius = triggerRadius, Center = new Vector3(0, 0.3f, 0) });
         return o;
     }

@@ -131,7 +131,7 @@ public static class TaskModeLevelScene
         player.Task = stations;
         SceneObject arrow = chosen.Root.CreateChild("Arrow");
         arrow.LocalPosition = new Vector3(0, 0.04f, 0);
-        arrow.Add(new Look { Model = Models.Arrow, Tint = Palette.Accent, Size = new Vector3(0.55f, 0.04f, 0.85f), Offset = new Vector3(0, 0, 1.1f) });
+        arrow.Add(new Look { Model = Models.Arrow, Tint = Palette.Accent, Size = new Vector3(0.55f, 0.04f, 0.85f), Offset = new Vector3(0, 0, 1.1f), MustSee = true });
         player.Arrow = arrow;
         return player;
     }

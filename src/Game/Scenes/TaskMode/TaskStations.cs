@@ -58,7 +58,7 @@ public static class TaskStations
         StationDescriptor kind = StationDescriptor.Of(data.Kind);
         SceneObject station = scene.CreateObject(ObjectName(data));
         station.Position = at;
-        station.Add(new Look { Model = Models.Console, Tint = kind.Tint, Size = ConsoleSize, Offset = new Vector3(0, ConsoleSize.Y * 0.5f, 0), Shadow = true });
+        station.Add(new Look { Model = Models.Console, Tint = kind.Tint, Size = ConsoleSize, Offset = new Vector3(0, ConsoleSize.Y * 0.5f, 0), Shadow = true, MustSee = true });
         Solid(scene, station, at);
         station.Add(new SphereCollider { IsTrigger = true, Radius = Reach, Center = new Vector3(0, 0.5f, 0) });
         station.Add(new ArrowTask());

@@ -94,7 +94,7 @@ public static class ShowcaseScene
         body.SetEuler(0, 30f, 0);
         body.Add(new Look { Model = Models.Blood, Size = new Vector3(1.6f, 0.02f, 1.4f) }).Offset = new Vector3(0.2f, 0.0f, 0);
         SceneObject corpse = body.CreateChild("Body");
-        corpse.Add(new Look { Model = Models.DeadBody, Tint = Palette.Crew[1], Size = new Vector3(1f, 0.4f, 0.7f), Offset = new Vector3(0, 0.2f, 0) });
+        corpse.Add(new Look { Model = Models.DeadBody, Tint = Palette.Crew[1], Size = new Vector3(1f, 0.4f, 0.7f), Offset = new Vector3(0, 0.2f, 0), MustSee = true });
         Caption(deck, "body", new Vector3(2.3f, 0.02f, -5.4f));
 
         SceneObject vent = deck.CreateChild("Vent");
