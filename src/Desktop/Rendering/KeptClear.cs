@@ -19,6 +19,9 @@ public sealed class KeptClear
 
     public void Begin() => boxes.Clear();
 
+    /// <summary>Makes room for <paramref name="looks"/> rectangles ahead of the frames that keep them.</summary>
+    public void Reserve(int looks) => boxes.EnsureCapacity(looks);
+
     /// <summary>Keeps the window rectangle of <paramref name="look"/>'s box on <paramref name="o"/>, as far as it is in front of the eye.</summary>
     public void Add(Camera cam, SceneObject o, Look look, float width, float height)
     {

@@ -35,5 +35,10 @@ public sealed class LabelFades
         return now;
     }
 
-    public void Clear() => shown.Clear();
+    /// <summary>Forgets every fade, with room for <paramref name="labels"/> of them.</summary>
+    public void Clear(int labels)
+    {
+        shown.Clear();
+        shown.EnsureCapacity(labels);
+    }
 }

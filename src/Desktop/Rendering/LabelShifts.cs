@@ -36,5 +36,10 @@ public sealed class LabelShifts
         return now;
     }
 
-    public void Clear() => shifts.Clear();
+    /// <summary>Forgets every shift, with room for <paramref name="labels"/> of them.</summary>
+    public void Clear(int labels)
+    {
+        shifts.Clear();
+        shifts.EnsureCapacity(labels);
+    }
 }

@@ -27,22 +27,30 @@ public sealed class LookCache(MeshRegistry meshes)
     /// <summary>
     /// Builds every look of <paramref name="scene"/> that is drawn one by one, hidden ones included, except
     /// those <paramref name="batch"/> merged: a body, a notice's prop or an effect that a level holds hidden
-    /// until it is needed would otherwise be built, and allocate, in the frame that first shows it.
+    /// until it is needed would otherwise be built, and allocate, in the frame that first shows it. Returns
+    /// how many looks the scene holds, hidden and merged ones included.
     /// </summary>
-    public void Preload(Scene scene, StaticBatch batch)
+    public int Preload(Scene scene, StaticBatch batch)
     {
+        int count = 0;
         IReadOnlyList<SceneObject> all = scene.AllObjects;
         for (int i = 0; i < all.Count; i++)
         {
             IReadOnlyList<Component> comps = all[i].Components;
             for (int c = 0; c < comps.Count; c++)
             {
-                if (comps[c] is Look look && !batch.Contains(look))
+                if (comps[c] is not Look look)
+                {
+                    continue;
+                }
+                count++;
+                if (!batch.Contains(look))
                 {
                     Get(look.Model, look.Size);
                 }
             }
         }
+        return count;
     }
 
     /// <summary>The look with its parts uploaded, ready to draw.</summary>

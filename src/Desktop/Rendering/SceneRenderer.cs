@@ -84,8 +84,7 @@ public sealed class SceneRenderer : IDisposable
     public void OnSceneLoaded(Scene scene)
     {
         batch.Build(scene);
-        looks.Preload(scene, batch);
-        labels.Clear();
+        labels.Clear(looks.Preload(scene, batch));
     }
 
     /// <summary>
@@ -98,7 +97,7 @@ public sealed class SceneRenderer : IDisposable
     public void Prepare(Scene scene, float width, float height)
     {
         batch.Build(scene);
-        looks.Preload(scene, batch);
+        labels.Clear(looks.Preload(scene, batch));
         // The host sets the viewport before every frame; the first one's is this size.
         scene.Ui.Viewport = new Vector2(width, height);
         try

@@ -24,11 +24,17 @@ public sealed class ViewLabels(Canvas2D canvas)
     /// <summary>What the frame's room names give way to; filled while the looks are walked.</summary>
     public KeptClear ClearOf { get; } = new();
 
-    /// <summary>Forgets every label's fade; a new scene's labels start where they want to be.</summary>
-    public void Clear()
+    /// <summary>
+    /// Forgets every label's fade; a new scene's labels start where they want to be. Room is made for as many
+    /// labels and kept-clear looks as the scene has <paramref name="looks"/>, so a frame that first sees more
+    /// of them than any before grows nothing.
+    /// </summary>
+    public void Clear(int looks)
     {
-        fades.Clear();
-        shifts.Clear();
+        fades.Clear(looks);
+        shifts.Clear(looks);
+        pending.EnsureCapacity(looks);
+        ClearOf.Reserve(looks);
     }
 
     /// <summary>Starts a frame: no label waits and nothing is kept clear yet.</summary>
