@@ -17,8 +17,8 @@ namespace Shipmates.Desktop.Rendering;
 /// </summary>
 public sealed class ViewLabels(Canvas2D canvas)
 {
-    private readonly LabelFades fades = new();
-    private readonly LabelShifts shifts = new();
+    private readonly LabelEasing fades = new(LabelFades.Seconds);
+    private readonly LabelEasing shifts = new(LabelShifts.SecondsPerHeight);
     private readonly List<(SceneObject Owner, Look Look)> pending = [];
 
     /// <summary>What the frame's room names give way to; filled while the looks are walked.</summary>
@@ -89,7 +89,7 @@ public sealed class ViewLabels(Canvas2D canvas)
         {
             float left = pixel.X - w * 0.5f, top = pixel.Y - px * 0.5f;
             bool givesWay = ClearOf.Meets(left, top, w, px) || HudFootprint.MeetsOverWorld(hud, left, top, w, px);
-            a = (byte)(a * fades.Step(look, givesWay, dt, still));
+            a = (byte)(a * fades.Step(look, givesWay ? 0f : 1f, dt, still));
             if (a == 0)
             {
                 return;
