@@ -3,6 +3,7 @@ using Shipmates.Game.Modes.Impostor;
 using Shipmates.Game.Modes.TaskMode;
 using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
+using Shipmates.Game.Tests.Fixtures;
 using Shipmates.Platform.Ads;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Input;
@@ -13,32 +14,12 @@ namespace Shipmates.Game.Tests.Scenes;
 
 public sealed class VictoryPanelTests
 {
-    private const float Frame = 1f / 60f;
-
-    private static Engine Won(string scene, MemoryStore store)
-    {
-        var engine = new Engine(SceneCatalogue.CreateDefault(), store) { Ads = new LocalAdNetwork(AdFill.None, AdUnits.Defaults) };
-        engine.LoadNow(scene);
-        engine.RunFrame(Frame);
-        if (engine.Scene!.FindFirst<CrewmateModeLevel>() is CrewmateModeLevel crewmate)
-        {
-            crewmate.Menang();
-        }
-        else
-        {
-            engine.Scene.FindFirst<TaskModeLevel>()!.Menang();
-        }
-        engine.RunFrame(Frame);
-        Assert.True(engine.Scene.Find("Victory")!.ActiveSelf);
-        return engine;
-    }
-
     private static void Click(Engine engine, string name)
     {
         UiButton b = engine.Scene!.Find(name)!.Require<UiButton>();
         Assert.True(b.SceneObject.ActiveInHierarchy, name + " is not shown");
         engine.Scene.Ui.QueueClick(b);
-        engine.RunFrame(Frame);
+        engine.RunFrame(WonLevel.Frame);
     }
 
     public static TheoryData<string, string, bool> Leaving()
@@ -61,7 +42,7 @@ public sealed class VictoryPanelTests
     {
         var store = new MemoryStore();
         store.SetInt(SaveKeys.Duit, 40);
-        Engine engine = Won(scene, store);
+        Engine engine = WonLevel.Won(scene, store);
         SceneObject collect = engine.Scene!.Find("Collect")!;
         Assert.True(engine.Scene.Find("LeavingPays")!.ActiveInHierarchy);
         if (collectFirst)
@@ -72,7 +53,7 @@ public sealed class VictoryPanelTests
         }
 
         Click(engine, button);
-        engine.RunFrame(Frame);
+        engine.RunFrame(WonLevel.Frame);
         Assert.NotEqual(scene, engine.Scene!.Name);
         Assert.Equal(140, store.GetInt(SaveKeys.Duit, 0));
     }
@@ -83,13 +64,13 @@ public sealed class VictoryPanelTests
     public void Once_the_coins_are_collected_their_place_says_so_and_the_action_key_goes_on_to_the_next_level(string scene, string loading)
     {
         var store = new MemoryStore();
-        Engine engine = Won(scene, store);
-        engine.Run(1, Frame);
+        Engine engine = WonLevel.Won(scene, store);
+        engine.Run(1, WonLevel.Frame);
         SceneObject collected = engine.Scene!.Find("Collected")!;
         Assert.False(collected.ActiveInHierarchy);
         Rect button = engine.Scene.Find("Collect")!.Require<UiButton>().CanvasRect;
         engine.Input.Pressed = GameKeys.Action;
-        engine.RunFrame(Frame);
+        engine.RunFrame(WonLevel.Frame);
         Assert.Equal(100, store.GetInt(SaveKeys.Duit, 0));
         Assert.Equal(scene, engine.Scene!.Name);
         Assert.True(collected.ActiveInHierarchy);
@@ -97,8 +78,8 @@ public sealed class VictoryPanelTests
         Assert.Equal(button, collected.Require<UiText>().CanvasRect);
 
         engine.Input.Pressed = GameKeys.Action;
-        engine.RunFrame(Frame);
-        engine.Run(1, Frame);
+        engine.RunFrame(WonLevel.Frame);
+        engine.Run(1, WonLevel.Frame);
         Assert.Equal(loading, engine.Scene!.Name);
         Assert.Equal(100, store.GetInt(SaveKeys.Duit, 0));
     }
@@ -116,12 +97,12 @@ public sealed class VictoryPanelTests
         store.SetInt(SaveKeys.PlayImpostorLevel, won);
         var engine = new Engine(SceneCatalogue.CreateDefault(), store) { Ads = new LocalAdNetwork(AdFill.None, AdUnits.Defaults) };
         engine.LoadNow(GameModes.Impostor.SceneOf(won)!);
-        engine.RunFrame(Frame);
+        engine.RunFrame(WonLevel.Frame);
         foreach (AiCrewmate c in engine.Scene!.FindAll<AiCrewmate>())
         {
             c.crewMateDeath();
         }
-        engine.Step(70, Frame);
+        engine.Step(70, WonLevel.Frame);
         Assert.True(engine.Scene.Find("Victory")!.ActiveSelf);
         UiButton next = engine.Scene.Find("NextLevel")!.Require<UiButton>();
         if (label == null)
@@ -131,7 +112,7 @@ public sealed class VictoryPanelTests
         }
         Assert.Equal(label, next.Label);
         Click(engine, "NextLevel");
-        engine.RunFrame(Frame);
+        engine.RunFrame(WonLevel.Frame);
         Assert.Equal(SceneNames.ImpostorLoading, engine.Scene!.Name);
         Assert.Equal(plays, store.GetInt(SaveKeys.PlayImpostorLevel, 1));
     }
@@ -158,7 +139,7 @@ public sealed class VictoryPanelTests
         store.SetInt(mode.PlayKey, level);
         var engine = new Engine(SceneCatalogue.CreateDefault(), store) { Ads = new LocalAdNetwork(AdFill.None, AdUnits.Defaults) };
         engine.LoadNow(mode.SceneOf(level)!);
-        engine.RunFrame(Frame);
+        engine.RunFrame(WonLevel.Frame);
         Scene scene = engine.Scene!;
         if (scene.FindFirst<ImpostorLevel>() != null)
         {
@@ -166,7 +147,7 @@ public sealed class VictoryPanelTests
             {
                 c.crewMateDeath();
             }
-            engine.Step(70, Frame);
+            engine.Step(70, WonLevel.Frame);
         }
         else
         {
@@ -178,7 +159,7 @@ public sealed class VictoryPanelTests
             {
                 scene.FindFirst<TaskModeLevel>()!.Menang();
             }
-            engine.RunFrame(Frame);
+            engine.RunFrame(WonLevel.Frame);
         }
         Assert.True(scene.Find("Victory")!.ActiveSelf);
 

@@ -3,6 +3,7 @@ using Shipmates.Game.Modes.Impostor;
 using Shipmates.Game.Modes.TaskMode;
 using Shipmates.Game.Scenes;
 using Shipmates.Game.State;
+using Shipmates.Game.Tests.Fixtures;
 using Shipmates.Platform.Ads;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.State;
@@ -12,37 +13,11 @@ namespace Shipmates.Game.Tests.State;
 
 public sealed class VictoryCoinsTests
 {
-    private const float Frame = 1f / 60f;
-
-    private static Engine Start(string scene, MemoryStore store)
-    {
-        var engine = new Engine(SceneCatalogue.CreateDefault(), store) { Ads = new LocalAdNetwork(AdFill.None, AdUnits.Defaults) };
-        engine.LoadNow(scene);
-        engine.RunFrame(Frame);
-        return engine;
-    }
-
-    private static Engine Won(string scene, MemoryStore store)
-    {
-        Engine engine = Start(scene, store);
-        if (engine.Scene!.FindFirst<CrewmateModeLevel>() is CrewmateModeLevel crewmate)
-        {
-            crewmate.Menang();
-        }
-        else
-        {
-            engine.Scene.FindFirst<TaskModeLevel>()!.Menang();
-        }
-        engine.RunFrame(Frame);
-        Assert.True(engine.Scene.Find("Victory")!.ActiveSelf);
-        return engine;
-    }
-
     private static void Click(Engine engine, string name)
     {
         engine.Scene!.Ui.QueueClick(engine.Scene.Find(name)!.Require<UiButton>());
-        engine.RunFrame(Frame);
-        engine.RunFrame(Frame);
+        engine.RunFrame(WonLevel.Frame);
+        engine.RunFrame(WonLevel.Frame);
     }
 
     [Theory]
@@ -52,15 +27,15 @@ public sealed class VictoryCoinsTests
     {
         var store = new MemoryStore();
         store.SetInt(SaveKeys.Duit, 40);
-        Won(scene, store);
+        WonLevel.Won(scene, store);
         // The run ends here, uncollected: the window closed or the process killed.
         Assert.Equal(40, store.GetInt(SaveKeys.Duit, 0));
 
-        Engine next = Start(SceneNames.MainMenu, store);
+        Engine next = WonLevel.Start(SceneNames.MainMenu, store);
         Assert.Equal(140, store.GetInt(SaveKeys.Duit, 0));
         Assert.Contains("100 coins", next.Scene!.Find("NoticeText")!.Require<UiText>().Text);
 
-        Engine third = Start(SceneNames.MainMenu, store);
+        Engine third = WonLevel.Start(SceneNames.MainMenu, store);
         Assert.Equal(140, store.GetInt(SaveKeys.Duit, 0));
         Assert.Null(third.Scene!.Find("Notice"));
     }
@@ -73,7 +48,7 @@ public sealed class VictoryCoinsTests
     public void Coins_paid_on_the_panel_are_not_paid_again_by_the_menu(string scene, bool collectFirst)
     {
         var store = new MemoryStore();
-        Engine engine = Won(scene, store);
+        Engine engine = WonLevel.Won(scene, store);
         if (collectFirst)
         {
             Click(engine, "Collect");
@@ -107,13 +82,13 @@ public sealed class VictoryCoinsTests
     public void A_run_cut_off_at_any_frame_of_a_victory_keeps_both_the_next_level_and_its_coins_or_neither(string scene, string levelKey)
     {
         var store = new MemoryStore();
-        Engine engine = Start(scene, store);
+        Engine engine = WonLevel.Start(scene, store);
         var cuts = new List<Dictionary<string, int>>();
         void Frames(double seconds)
         {
-            for (double t = 0; t < seconds; t += Frame)
+            for (double t = 0; t < seconds; t += WonLevel.Frame)
             {
-                engine.RunFrame(Frame);
+                engine.RunFrame(WonLevel.Frame);
                 cuts.Add(new Dictionary<string, int>(store.Values));
             }
         }
@@ -152,7 +127,7 @@ public sealed class VictoryCoinsTests
             {
                 saved.SetInt(key, value);
             }
-            Start(SceneNames.MainMenu, saved);
+            WonLevel.Start(SceneNames.MainMenu, saved);
             outcomes.Add((saved.GetInt(levelKey, 1), saved.GetInt(SaveKeys.Duit, 0)));
         }
         Assert.Equal([(1, 0), (2, 100)], outcomes.Order());
