@@ -58,6 +58,7 @@ public sealed class WindowStart
             return null;
         }
         string dataDir = options.DataDir ?? throw new InvalidOperationException("the data directory is resolved before the window opens");
+        ComposeTable.LeaveOut();
         return new WindowStart(options, dataDir, display, OperatingSystem.IsLinux());
     }
 
