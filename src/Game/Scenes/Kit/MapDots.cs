@@ -16,7 +16,7 @@ public static class MapDots
 
     /// <summary>
     /// How much a crewmate's dot grows, side for side, to carry its symbol with the colour-blind aid on: the
-    /// symbol needs the room of a dot about half as wide again as a plain one to read at a glance.
+    /// symbol needs a dot some two fifths wider than a plain one to read at a glance.
     /// </summary>
     public const float CrewSymbolGrowth = 18f / 13f;
 
