@@ -1,7 +1,11 @@
 using System.Numerics;
+using Shipmates.Game.Map;
 using Shipmates.Game.Modes.Impostor;
 using Shipmates.Game.Scenes;
+using Shipmates.Game.Scenes.Kit;
 using Shipmates.Game.State;
+using Shipmates.Game.Tests.Ship;
+using Shipmates.Game.World;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Input;
 using Shipmates.Platform.State;
@@ -49,5 +53,38 @@ public sealed class ImpostorVentPlanTests
             Assert.Equal("Exit Vent " + vent, nearest.SceneObject.Name);
         }
         Assert.DoesNotContain("{", scene.Find("Plan Note")!.Require<UiText>().Text);
+    }
+
+    [Fact]
+    public void The_vents_plan_draws_each_crewmate_as_the_ship_map_does_and_the_aid_grows_their_dots_alike()
+    {
+        Stage stage = Stage.Game(SceneNames.Impostor(10), (SaveKeys.PlayImpostorLevel, 10));
+        stage.Step(2);
+        Minimap map = stage.Scene.FindFirst<Minimap>()!;
+        MinimapView plan = stage.Find("denah").Require<MinimapView>();
+        MinimapView[] views = [map.corner, map.full, plan];
+        float[][] plain = [.. views.Select(v => v.crewDots.Select(d => d.Size.X).ToArray())];
+
+        stage.Engine.Access.ColourBlindAid = true;
+        stage.Step();
+        Assert.All(views, v => Assert.Equal(5, v.crewDots.Length));
+        for (int i = 0; i < 5; i++)
+        {
+            UiPanel onMap = map.full.crewDots[i];
+            int colour = Enumerable.Range(0, Palette.Crew.Count).Single(c => Palette.Crew[c] == onMap.Color);
+            foreach (MinimapView view in views)
+            {
+                UiPanel dot = view.crewDots[i];
+                Assert.Equal(Palette.Crew[colour], dot.Color);
+                Assert.Equal(Palette.Night, dot.Border);
+                Assert.Equal(1f, dot.Roundness);
+                Assert.Equal(CharacterSymbols.Crew[colour], dot.Icon);
+                Assert.True(dot.Size.X >= MapDots.LeastSymbolSide, $"crewmate {i}'s symbol is too small to make out");
+            }
+            // The plan's dots are about as large as the full map's, and a symbol needs the same room on both.
+            float onFull = map.full.crewDots[i].Size.X / plain[1][i], onPlan = plan.crewDots[i].Size.X / plain[2][i];
+            Assert.Equal(onFull, onPlan, 0.001f);
+            Assert.True(onPlan > 1.2f, $"the aid grew the plan's dot only {onPlan} times");
+        }
     }
 }

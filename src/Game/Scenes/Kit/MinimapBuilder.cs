@@ -167,22 +167,16 @@ public static class MinimapBuilder
         var dots = new UiPanel[stations];
         for (int i = 0; i < stations; i++)
         {
-            dots[i] = Dot(f, "Station Dot " + i, dotSize, Palette.Coin, Palette.Night);
+            dots[i] = MapDots.Dot(f, "Station Dot " + i, dotSize, Palette.Coin, Palette.Night);
         }
-        UiPanel? hunterDot = hunter ? Dot(f, "Hunter Dot", dotSize * 1.4f, Palette.Danger, Palette.Text) : null;
+        UiPanel? hunterDot = hunter ? MapDots.Dot(f, "Hunter Dot", dotSize * 1.4f, Palette.Danger, Palette.Text) : null;
         if (hunterDot != null)
         {
             // With the colour-blind aid the hunter's dot carries its symbol, big enough to make out.
-            SymbolMarks.Of(f.Scene).OnDot(hunterDot, CharacterSymbols.Hunter, Math.Max(16f, dotSize * 1.8f));
+            SymbolMarks.Of(f.Scene).OnDot(hunterDot, CharacterSymbols.Hunter, Math.Max(MapDots.LeastSymbolSide, dotSize * 1.8f));
         }
-        var crewDots = new UiPanel[crew.Count];
-        for (int i = 0; i < crewDots.Length; i++)
-        {
-            // In the crewmate's own colour, with a dark rim so yellow and green read on the lighter floors.
-            crewDots[i] = Dot(f, "Crew Dot " + i, dotSize * 1.3f, Palette.Crew[crew[i]], Palette.Night);
-            SymbolMarks.Of(f.Scene).OnDot(crewDots[i], CharacterSymbols.Crew[crew[i]], Math.Max(16f, dotSize * 1.8f));
-        }
-        UiPanel playerDot = Dot(f, "Player Dot", dotSize * 1.2f, Palette.Text, Palette.Primary);
+        UiPanel[] crewDots = MapDots.Crew(f, "Crew Dot", crew, dotSize * 1.3f);
+        UiPanel playerDot = MapDots.Dot(f, "Player Dot", dotSize * 1.2f, Palette.Text, Palette.Primary);
         playerDot.SceneObject.SetActive(true);
 
         return holder.Add(new MinimapView
@@ -241,15 +235,6 @@ public static class MinimapBuilder
         alarm.Roundness = 1f;
         alarm.Border = Palette.Text;
         UiKit.Text(alarm.SceneObject, "Map Alarm Text " + place, "!", 0, 0, size, size, nameSize * 1.3f, Palette.Text, bold: true);
-    }
-
-    private static UiPanel Dot(SceneObject parent, string name, float size, Rgba colour, Rgba border)
-    {
-        UiPanel dot = UiKit.Panel(parent, name, 0, 0, size, size, colour, blocks: false);
-        dot.Roundness = 1f;
-        dot.Border = border;
-        dot.SceneObject.SetActive(false);
-        return dot;
     }
 
     private static CellRect Bounds(MapRoom room)

@@ -24,6 +24,9 @@ public static class VentPlan
     private const float PlanWidth = 760f;
     private const float PlanHeight = 550f;
 
+    // A crewmate's dot on the full ship map, scaled down with the plan, which draws the ship a fifth smaller.
+    private const float CrewDotSide = 16f;
+
     public static SceneObject Wire(ShipLayout ship, SceneObject canvas, SceneObject hud, SceneObject player, SceneObject? player2,
         IReadOnlyList<int>? crew = null)
     {
@@ -97,12 +100,7 @@ public static class VentPlan
             }
         }
         // Over the exit buttons: a crewmate by a vent is the news that vent is there for. They take no pointer.
-        var crewDots = new UiPanel[crew.Count];
-        for (int i = 0; i < crewDots.Length; i++)
-        {
-            crewDots[i] = PlanDot(denah, "Plan Crew " + i, 16, Palette.Crew[crew[i]], Palette.Night);
-            SymbolMarks.Of(canvas.Scene).OnDot(crewDots[i], CharacterSymbols.Crew[crew[i]], 18);
-        }
+        UiPanel[] crewDots = MapDots.Crew(denah, "Plan Crew", crew, CrewDotSide);
         MinimapView view = denah.Add(new MinimapView
         {
             frame = plan,
@@ -117,14 +115,5 @@ public static class VentPlan
         denah.Add(new VentPlanMarks { view = view, vents = [.. ship.Vents.Select(v => v.SceneObject.Position)] });
         denah.SetActive(false);
         return denah;
-    }
-
-    private static UiPanel PlanDot(SceneObject denah, string name, float size, Rgba colour, Rgba border)
-    {
-        UiPanel dot = UiKit.Panel(denah, name, 0, 0, size, size, colour, blocks: false);
-        dot.Roundness = 1f;
-        dot.Border = border;
-        dot.SceneObject.SetActive(false);
-        return dot;
     }
 }
