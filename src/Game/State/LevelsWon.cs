@@ -15,9 +15,11 @@ public static class LevelsWon
     /// <summary>The highest level of <paramref name="mode"/> won, 0 to its last level: levels 1 to this are won.</summary>
     public static int UpTo(ISavedStore store, GameMode mode)
     {
-        int marked = store.GetInt(mode.WonKey, 0);
-        int passed = store.GetInt(mode.LevelKey, 1) - 1;
-        return Math.Clamp(Math.Max(marked, passed), 0, mode.LastLevel);
+        int marked = Math.Clamp(store.GetInt(mode.WonKey, 0), 0, mode.LastLevel);
+        // Reaching a level proves the one before it won, and no more: the level reached stops at the last
+        // level, so however high a hand-edited save sets it, only the mark can say the last level was won.
+        int passed = Math.Clamp(store.GetInt(mode.LevelKey, 1) - 1, 0, mode.LastLevel - 1);
+        return Math.Max(marked, passed);
     }
 
     /// <summary>True once every level of <paramref name="mode"/> is won.</summary>

@@ -50,7 +50,7 @@ internal static class LevelMapPanels
         UiKit.Text(frame, "Goal", "Finish every task station while the hunter patrols the ship.", 36, 100, FrameW - 72, 40, 24, Palette.TextDim, TextAlign.Left);
         UiText opens = UiKit.Text(frame, "Opens", "Opens once you have won Impostor level 4.", 36, 140, FrameW - 72, 36, 22, MenuWidgets.TaskColour, TextAlign.Left);
         LockedLevelNote note = levels.SceneObject.Add(new LockedLevelNote { levelReachedKey = SaveKeys.LevelTaskMode, modeGate = levels });
-        levels.taskModeLevel = Grid(frame, GameModes.TaskMode, MenuWidgets.TaskColour, levels, nameof(TaskModeLevelManager.PlayTaskMode), "taskModeLevel", note, 100);
+        levels.taskModeLevel = Grid(frame, GameModes.TaskMode, MenuWidgets.TaskColour, levels, nameof(TaskModeLevelManager.PlayTaskMode), "taskModeLevel", note);
 
         // While the mode is closed, level 1 looks as locked as the rest. This lock lets presses through to
         // the level's button, which then shows the notice that says why.
@@ -76,17 +76,17 @@ internal static class LevelMapPanels
         UiKit.Text(map, "Goal", goal, 36, 172, FrameW - 72, 40, 24, Palette.TextDim, TextAlign.Left);
         // On the menu's logic, which is always shown, so its delayed hiding runs whatever tab or panel shows.
         LockedLevelNote note = levels.SceneObject.Add(new LockedLevelNote { levelReachedKey = levelReachedKey });
-        covers = Grid(map, mode, colour, levels, playMethod, coverName, note, 172);
+        covers = Grid(map, mode, colour, levels, playMethod, coverName, note);
         Notice(map, note, "locked" + name);
         return map;
     }
 
     /// <summary>
     /// The mode's level buttons with their locks and "won" marks, and the chip that says the mode is finished,
-    /// right-aligned on the goal's line (whose top is <paramref name="goalY"/>), clear of the goal's words.
+    /// just above the buttons' last column, where every list has room for it right of its goal's words.
     /// </summary>
     private static SceneObject[] Grid(SceneObject parent, GameMode mode, Rgba colour, TaskModeLevelManager levels, string playMethod, string coverName,
-        LockedLevelNote note, float goalY)
+        LockedLevelNote note)
     {
         int count = mode.LevelCount;
         var covers = new SceneObject[count];
@@ -105,7 +105,7 @@ internal static class LevelMapPanels
             UiKit.Button(covers[i], "Locked " + n, "", 0, 0, size.X, size.Y, Rgba.Clear).OnClick.Add(note, nameof(LockedLevelNote.Explain), n);
         }
         Rect last = LevelGrid.Tile(LevelGrid.Columns - 1, count);
-        SceneObject finished = WonMarks.Finished(parent, "Finished", "Every level won", last.X + last.W, goalY, 250, 40, 22);
+        SceneObject finished = WonMarks.Finished(parent, "Finished", "Every level won", last.X + last.W, LevelGrid.Top - 48, 230, 40, 22);
         // On the menu's logic, which is shown from the start, so the marks are settled before the panel first shows.
         levels.SceneObject.Add(new WonLevelMarks { mode = mode, marks = marks, finished = [finished] });
         return covers;
