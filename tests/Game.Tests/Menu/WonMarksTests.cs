@@ -9,8 +9,13 @@ public sealed class WonMarksTests
     /// <summary>Average glyph advance of the game's sans font, as a share of the font size: a fair box for a line.</summary>
     private const float Advance = 0.56f;
 
-    private static readonly (string Map, string Tab, string Card)[] Lists =
-        [("ImpostorMap", "", "ImpostorCard"), ("CrewmateMap", nameof(MapScripts.pilihcrewmate), "CrewmateCard"), ("TaskModePanel", "", "TaskModeCard")];
+    // Each mode's list, the tab that shows it, its card on the main menu and the names its marks carry.
+    private static readonly (string Map, string Tab, string Card, string Mode)[] Lists =
+    [
+        ("ImpostorMap", "", "ImpostorCard", "Impostor"),
+        ("CrewmateMap", nameof(MapScripts.pilihcrewmate), "CrewmateCard", "Crewmate"),
+        ("TaskModePanel", "", "TaskModeCard", "TaskMode"),
+    ];
 
     /// <summary>Where a line of words stands inside its box: centred (or left-aligned), as wide as its letters.</summary>
     private static Rect Ink(Rect box, string text, float size, TextAlign align = TextAlign.Center)
@@ -60,11 +65,11 @@ public sealed class WonMarksTests
             }
         }
         MenuWorld w = MenuWorld.MainMenu([.. stored]);
-        foreach ((string map, string _, string card) in Lists)
+        foreach ((string map, string _, string card, string mode) in Lists)
         {
             Assert.Equal(Enumerable.Range(1, wonUpTo), MarkedLevels(w, map));
-            Assert.Equal(finished, w.Object(map).FindChild("Finished")!.ActiveSelf);
-            Assert.Equal(finished, w.Object(card).FindChild("CardFinished")!.ActiveSelf);
+            Assert.Equal(finished, w.Object(map).FindChild(mode + "ListFinished")!.ActiveSelf);
+            Assert.Equal(finished, w.Object(card).FindChild(mode + "CardFinished")!.ActiveSelf);
         }
     }
 
@@ -78,12 +83,12 @@ public sealed class WonMarksTests
             stored.Add((mode.WonKey, mode.LastLevel));
         }
         MenuWorld w = MenuWorld.MainMenu([.. stored]);
-        foreach ((string map, string tab, string card) in Lists)
+        foreach ((string map, string tab, string card, string mode) in Lists)
         {
             // Each card's chip beside its name, inside the card.
             Rect cardRect = w.Object(card).Require<UiPanel>().CanvasRect;
             UiText name = w.Object(card).FindChild("Name")!.Require<UiText>();
-            Rect chip = w.Object(card).FindChild("CardFinished")!.Require<UiPanel>().CanvasRect;
+            Rect chip = w.Object(card).FindChild(mode + "CardFinished")!.Require<UiPanel>().CanvasRect;
             Assert.True(Inside(chip, cardRect), card + ": the chip leaves its card");
             Assert.False(Meet(chip, Ink(name.CanvasRect, name.Text, name.FontSize, name.Align)), card + ": the chip lies on the mode's name");
 
@@ -94,7 +99,7 @@ public sealed class WonMarksTests
             }
             w.Run(1);
             UiText goal = w.Object(map).FindChild("Goal")!.Require<UiText>();
-            Rect finished = w.Object(map).FindChild("Finished")!.Require<UiPanel>().CanvasRect;
+            Rect finished = w.Object(map).FindChild(mode + "ListFinished")!.Require<UiPanel>().CanvasRect;
             Assert.False(Meet(finished, Ink(goal.CanvasRect, goal.Text, goal.FontSize, goal.Align)), map + ": the finished chip lies on the goal");
             for (int n = 1; n <= 15; n++)
             {

@@ -105,7 +105,7 @@ internal static class LevelMapPanels
             UiKit.Button(covers[i], "Locked " + n, "", 0, 0, size.X, size.Y, Rgba.Clear).OnClick.Add(note, nameof(LockedLevelNote.Explain), n);
         }
         Rect last = LevelGrid.Tile(LevelGrid.Columns - 1, count);
-        SceneObject finished = WonMarks.Finished(parent, "Finished", "Every level won", last.X + last.W, LevelGrid.Top - 48, 230, 40, 22);
+        SceneObject finished = WonMarks.Finished(parent, mode.ScenePrefix.Trim() + "ListFinished", "Every level won", last.X + last.W, LevelGrid.Top - 48, 230, 40, 22);
         // On the menu's logic, which is shown from the start, so the marks are settled before the panel first shows.
         levels.SceneObject.Add(new WonLevelMarks { mode = mode, marks = marks, finished = [finished] });
         return covers;

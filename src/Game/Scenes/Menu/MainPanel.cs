@@ -71,7 +71,7 @@ internal static class MainPanel
         UiKit.Text(o, "Name", title, 24, 24, CardW - 48, 40, 34, Palette.Text, TextAlign.Left, bold: true);
         UiKit.Text(o, "Blurb", blurb, 24, 66, CardW - 48, 56, 19, Palette.TextDim, TextAlign.Left);
         // A mode with every level won says so beside its name, where a look at the menu finds it.
-        SceneObject finished = WonMarks.Finished(o, "CardFinished", "Finished", CardW - 18, 27, 128, 34, 19);
+        SceneObject finished = WonMarks.Finished(o, mode.ScenePrefix.Trim() + "CardFinished", "Finished", CardW - 18, 27, 128, 34, 19);
         logic.Add(new WonLevelMarks { mode = mode, finished = [finished] });
         return o;
     }

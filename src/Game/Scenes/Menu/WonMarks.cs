@@ -28,8 +28,8 @@ internal static class WonMarks
         float seal = MathF.Round(h * 0.32f);
         float inset = MathF.Round(h * 0.08f);
         UiKit.Panel(mark, "Seal", w - seal - inset, inset, seal, seal, Rgba.Clear, blocks: false).Icon = Seal;
-        float foot = MathF.Round(h * 0.2f);
-        UiKit.Text(mark, "WonText", "Won", 0, h - foot - inset * 0.5f, w, foot, MathF.Round(h * 0.17f), Palette.Text, TextAlign.Center, bold: true);
+        float foot = MathF.Round(h * 0.21f);
+        UiKit.Text(mark, "WonText", "Won", 0, h - foot - inset * 0.5f, w, foot, MathF.Round(h * 0.19f), Palette.Text, TextAlign.Center, bold: true);
         mark.SetActive(false);
         return mark;
     }
