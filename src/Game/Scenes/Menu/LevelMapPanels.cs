@@ -10,7 +10,8 @@ namespace Shipmates.Game.Scenes.Menu;
 /// <summary>
 /// The level maps: the Impostor and Crewmate maps behind two tabs, and the Task-mode map with the notice
 /// that says what opens it. Each level button has a lock cover lying over it (a later sibling, so the
-/// cover takes the button's clicks); the level select hides the covers of the open levels.
+/// cover takes the button's clicks) and a "won" mark of its own (a child, which takes none); the level
+/// select hides the covers of the open levels, and the marks show on the levels won.
 /// </summary>
 internal static class LevelMapPanels
 {

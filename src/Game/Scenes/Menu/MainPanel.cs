@@ -9,7 +9,8 @@ namespace Shipmates.Game.Scenes.Menu;
 
 /// <summary>
 /// The main panel over the lounge: the title, a card per mode with a quick "Play" of the level reached
-/// and a way to the level map, the wallet, and the ways to the shop and the settings.
+/// and a way to the level map (and, once every level of the mode is won, a chip that says so), the wallet,
+/// and the ways to the shop and the settings.
 /// </summary>
 internal static class MainPanel
 {
