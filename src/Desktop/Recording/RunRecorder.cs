@@ -61,9 +61,9 @@ public sealed class RunRecorder : IDisposable
         this.output.Line("# seed: " + seed.ToString(CultureInfo.InvariantCulture));
         this.output.Line("# args: --ads " + ads);
         this.output.Line("# A recorded run: replay it with --script (headless, it steps the recorded frame lengths).");
-        // The coins a past run left owed and how the last Impostor level was lost too: the menu and the
-        // defeat screen read them, and the replay must find them as the run did.
-        foreach (string key in (IEnumerable<string>)[.. SaveKeys.All, SaveKeys.VictoryCoinsOwed, SaveKeys.ImpostorGaveUp])
+        // The coins a past run left owed, how the last Impostor level was lost and the levels won too: the
+        // menu and the defeat screen read them, and the replay must find them as the run did.
+        foreach (string key in (IEnumerable<string>)[.. SaveKeys.All, SaveKeys.VictoryCoinsOwed, SaveKeys.ImpostorGaveUp, .. SaveKeys.Won])
         {
             int value = engine.Store.GetInt(key, SaveKeys.DefaultOf(key));
             if (value != SaveKeys.DefaultOf(key))

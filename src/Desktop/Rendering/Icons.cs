@@ -5,7 +5,7 @@ using Shipmates.Platform.Ui;
 
 namespace Shipmates.Desktop.Rendering;
 
-/// <summary>Small flat pictures for panels and buttons: the coin, the lock, and a sketch of each figure, hat and weapon.</summary>
+/// <summary>Small flat pictures for panels and buttons: the coin, the lock, the seal of a level won, and a sketch of each figure, hat and weapon.</summary>
 public static class Icons
 {
     private static readonly Color Gold = new(255, 210, 60, 255);
@@ -34,6 +34,13 @@ public static class Icons
                 c.Circle(mid + new Vector2(0, -s * 0.03f), s * 0.42f, Gold);
                 c.Ring(mid + new Vector2(0, -s * 0.03f), s * 0.28f, s * 0.33f, GoldDark);
                 c.Rect(mid.X - s * 0.05f, mid.Y - s * 0.2f, s * 0.1f, s * 0.34f, GoldDark, 0.5f);
+                break;
+            case "won":
+                // A seal: a gold disc with a dark rim and a bold check, that reads on any tile colour.
+                c.Circle(mid, s * 0.5f, GoldDark);
+                c.Circle(mid, s * 0.43f, Gold);
+                Stroke(c, mid + new Vector2(-s * 0.22f, s * 0.01f), mid + new Vector2(-s * 0.06f, s * 0.17f), s * 0.11f, Ink);
+                Stroke(c, mid + new Vector2(-s * 0.06f, s * 0.17f), mid + new Vector2(s * 0.23f, -s * 0.16f), s * 0.11f, Ink);
                 break;
             case "lock":
                 c.Ring(mid + new Vector2(0, -s * 0.1f), s * 0.16f, s * 0.25f, Steel);
@@ -132,6 +139,17 @@ public static class Icons
         c.Triangle(guard + side * s * width * 0.5f, guard - side * s * width * 0.5f, tip, blade);
         c.Triangle(hilt + side * s * 0.05f, hilt - side * s * 0.05f, guard, grip);
         c.Triangle(guard + side * s * 0.14f, guard - side * s * 0.14f, guard + dir * s * 0.04f, grip);
+    }
+
+    /// <summary>A straight stroke of <paramref name="width"/> from <paramref name="a"/> to <paramref name="b"/>, round at both ends.</summary>
+    private static void Stroke(Canvas2D c, Vector2 a, Vector2 b, float width, Color colour)
+    {
+        Vector2 along = b - a;
+        Vector2 side = Vector2.Normalize(new Vector2(-along.Y, along.X)) * (width * 0.5f);
+        c.Triangle(a + side, a - side, b + side, colour);
+        c.Triangle(a - side, b - side, b + side, colour);
+        c.Circle(a, width * 0.5f, colour);
+        c.Circle(b, width * 0.5f, colour);
     }
 
     private static Color Shade(Color c) => new((byte)(c.R * 0.75f), (byte)(c.G * 0.75f), (byte)(c.B * 0.75f), c.A);

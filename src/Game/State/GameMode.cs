@@ -22,6 +22,9 @@ public sealed record GameMode
     /// <summary>The level reached (default 1).</summary>
     public required string LevelKey { get; init; }
 
+    /// <summary>The highest level won (default 0); see <see cref="LevelsWon"/>.</summary>
+    public required string WonKey { get; init; }
+
     /// <summary>The play level, written just before the loading scene (default 1).</summary>
     public required string PlayKey { get; init; }
 

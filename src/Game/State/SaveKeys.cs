@@ -67,6 +67,15 @@ public static class SaveKeys
     // Coins of victories declared but not yet paid (default 0); the main menu pays them.
     public const string VictoryCoinsOwed = "VictoryCoinsOwed";
 
+    // The highest level won per mode (default 0: none known). The level reached cannot say whether the
+    // last level was won as well as reached, so the level lists keep this beside it. Beyond the nineteen.
+    public const string WonImpostor = "WonImpostor";
+    public const string WonCrewmate = "WonCrewmate";
+    public const string WonTaskMode = "WonTaskMode";
+
+    /// <summary>The keys of the highest level won, one per mode.</summary>
+    public static readonly IReadOnlyList<string> Won = [WonImpostor, WonCrewmate, WonTaskMode];
+
     /// <summary>The default every reader of <paramref name="key"/> passes: 1 for level keys, 0 for the rest.</summary>
     public static int DefaultOf(string key) => key.StartsWith("Level", StringComparison.Ordinal) || key.StartsWith("Play", StringComparison.Ordinal) ? 1 : 0;
 }

@@ -11,21 +11,11 @@ namespace Shipmates.Game.State;
 public static class VictoryCoins
 {
     /// <summary>
-    /// Notes <paramref name="amount"/> more coins as won and not yet paid, together with
-    /// <paramref name="alongside"/> (the level the victory opens) when given, in one write.
+    /// Notes <paramref name="amount"/> more coins as won and not yet paid, together with what the victory
+    /// changes in its mode's progress (<paramref name="win"/>: the level it opens, the level it marks won), in one write.
     /// </summary>
-    public static void Owe(ISavedStore store, int amount, (string Key, int Value)? alongside = null)
-    {
-        int owed = Money.Add(Owed(store), amount);
-        if (alongside is { } also)
-        {
-            store.SetInts((SaveKeys.VictoryCoinsOwed, owed), also);
-        }
-        else
-        {
-            store.SetInt(SaveKeys.VictoryCoinsOwed, owed);
-        }
-    }
+    public static void Owe(ISavedStore store, int amount, LevelWin win = default) =>
+        win.Write(store, (SaveKeys.VictoryCoinsOwed, Money.Add(Owed(store), amount)));
 
     /// <summary>Pays <paramref name="amount"/> coins and settles as much of what is owed, in one write.</summary>
     public static void Pay(ISavedStore store, int amount)

@@ -9,6 +9,7 @@ internal static class StoreRanges
     {
         SaveKeys.LevelImpostor or SaveKeys.LevelCrewmate or SaveKeys.LevelTaskMode
             or SaveKeys.PlayImpostorLevel or SaveKeys.PlayCrewmateLevel or SaveKeys.PlayTaskModeLevel => value is >= 1 and <= 15,
+        SaveKeys.WonImpostor or SaveKeys.WonCrewmate or SaveKeys.WonTaskMode => value is >= 0 and <= 15,
         SaveKeys.Duit or SaveKeys.VictoryCoinsOwed => value >= 0,
         SaveKeys.SkinUse => value is >= 0 and <= 4,
         SaveKeys.WeaponUse => value is >= 0 and <= 3,

@@ -12,7 +12,7 @@ namespace Shipmates.Desktop.Tests.Hosting;
 /// <summary>
 /// Kills the real game at random moments while it buys every item of the shop and wins Impostor level 1,
 /// round after round, and checks that each kill left a state the game passed through: every purchase and
-/// every victory all or nothing, never the coins paid and the item missing.
+/// every victory all or nothing, never the coins paid and the item missing, nor the level opened and not marked won.
 /// </summary>
 public sealed class CrashKillTests(ITestOutputHelper output)
 {
@@ -31,7 +31,7 @@ public sealed class CrashKillTests(ITestOutputHelper output)
     ];
 
     private static readonly string[] Tracked =
-        [SaveKeys.Duit, SaveKeys.LevelImpostor, .. Hats.Select(h => h.Flag), .. Weapons.Select(w => w.Flag)];
+        [SaveKeys.Duit, SaveKeys.LevelImpostor, SaveKeys.WonImpostor, .. Hats.Select(h => h.Flag), .. Weapons.Select(w => w.Flag)];
 
     [Fact]
     public void Every_kill_during_purchases_and_victories_leaves_each_change_whole()
@@ -162,6 +162,7 @@ public sealed class CrashKillTests(ITestOutputHelper output)
 
                 """);
             values[SaveKeys.LevelImpostor] = 2;
+            values[SaveKeys.WonImpostor] = 1;
             values[SaveKeys.Duit] += 100;
             Note();
             s.Append("expect store Duit ").Append(values[SaveKeys.Duit]).Append('\n');
@@ -192,6 +193,12 @@ public sealed class CrashKillTests(ITestOutputHelper output)
         {
             s.Append("set LevelImpostor 1\n");
             values[SaveKeys.LevelImpostor] = 1;
+            note();
+        }
+        if (values[SaveKeys.WonImpostor] != 0)
+        {
+            s.Append("set WonImpostor 0\n");
+            values[SaveKeys.WonImpostor] = 0;
             note();
         }
     }

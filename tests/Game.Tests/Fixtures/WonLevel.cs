@@ -13,7 +13,7 @@ public static class WonLevel
     public const float Frame = 1f / 60f;
 
     /// <summary>Loads <paramref name="scene"/> and plays its first frame.</summary>
-    public static Engine Start(string scene, MemoryStore store)
+    public static Engine Start(string scene, ISavedStore store)
     {
         var engine = new Engine(SceneCatalogue.CreateDefault(), store) { Ads = new LocalAdNetwork(AdFill.None, AdUnits.Defaults) };
         engine.LoadNow(scene);
@@ -22,9 +22,16 @@ public static class WonLevel
     }
 
     /// <summary>Starts <paramref name="scene"/>, wins it and plays the frame that shows its victory panel.</summary>
-    public static Engine Won(string scene, MemoryStore store)
+    public static Engine Won(string scene, ISavedStore store)
     {
         Engine engine = Start(scene, store);
+        Win(engine);
+        return engine;
+    }
+
+    /// <summary>Wins the Crewmate or Task level <paramref name="engine"/> plays, and plays the frame that shows its victory panel.</summary>
+    public static void Win(Engine engine)
+    {
         if (engine.Scene!.FindFirst<CrewmateModeLevel>() is CrewmateModeLevel crewmate)
         {
             crewmate.Menang();
@@ -35,6 +42,5 @@ public static class WonLevel
         }
         engine.RunFrame(Frame);
         Assert.True(engine.Scene.Find("Victory")!.ActiveSelf);
-        return engine;
     }
 }

@@ -73,15 +73,25 @@ public sealed class VictoryCoinsTests
     }
 
     // The run is cut off after every frame from the winning move to the panel's exit, the way a killed process
-    // would leave the save: the next level and the victory's coins (paid, or owed and paid by the menu) are
-    // there together or not at all. Impostor mode pays by itself, the others through the panel.
+    // would leave the save: the next level, the mark of the level won and the victory's coins (paid, or owed
+    // and paid by the menu) are there together or not at all. Impostor mode pays by itself, the others through
+    // the panel. The last level opens nothing, so there the mark alone tells the victory from the level reached.
     [Theory]
-    [InlineData("Crewmate 1", SaveKeys.LevelCrewmate)]
-    [InlineData("TaskMode 1", SaveKeys.LevelTaskMode)]
-    [InlineData("Impostor 1", SaveKeys.LevelImpostor)]
-    public void A_run_cut_off_at_any_frame_of_a_victory_keeps_both_the_next_level_and_its_coins_or_neither(string scene, string levelKey)
+    [InlineData("Crewmate 1", "Crewmate", 1)]
+    [InlineData("TaskMode 1", "TaskMode", 1)]
+    [InlineData("Impostor 1", "Impostor", 1)]
+    [InlineData("Crewmate 15", "Crewmate", 15)]
+    [InlineData("TaskMode 15", "TaskMode", 15)]
+    [InlineData("Impostor 5", "Impostor", 15)]
+    public void A_run_cut_off_at_any_frame_of_a_victory_keeps_the_next_level_the_level_won_and_its_coins_or_none(string scene, string modeName, int level)
     {
+        GameMode mode = GameModes.All.Single(m => m.ScenePrefix.Trim() == modeName);
         var store = new MemoryStore();
+        if (level > 1)
+        {
+            // A save from before the mark was kept: the level reached, and no mark of any level won.
+            store.SetInts((mode.LevelKey, level), (mode.PlayKey, level));
+        }
         Engine engine = WonLevel.Start(scene, store);
         var cuts = new List<Dictionary<string, int>>();
         void Frames(double seconds)
@@ -119,7 +129,7 @@ public sealed class VictoryCoinsTests
         s.Ui.QueueClick(s.Find("MainMenu")!.Require<UiButton>());
         Frames(0.1);
 
-        var outcomes = new HashSet<(int Level, int Coins)>();
+        var outcomes = new HashSet<(int Level, int Won, int Coins)>();
         foreach (Dictionary<string, int> cut in cuts.DistinctBy(c => string.Join(",", c.OrderBy(p => p.Key))))
         {
             var saved = new MemoryStore();
@@ -128,8 +138,8 @@ public sealed class VictoryCoinsTests
                 saved.SetInt(key, value);
             }
             WonLevel.Start(SceneNames.MainMenu, saved);
-            outcomes.Add((saved.GetInt(levelKey, 1), saved.GetInt(SaveKeys.Duit, 0)));
+            outcomes.Add((saved.GetInt(mode.LevelKey, 1), saved.GetInt(mode.WonKey, 0), saved.GetInt(SaveKeys.Duit, 0)));
         }
-        Assert.Equal([(1, 0), (2, 100)], outcomes.Order());
+        Assert.Equal([(level, 0, 0), (Math.Min(level + 1, mode.LastLevel), level, 100)], outcomes.Order());
     }
 }

@@ -144,10 +144,11 @@ public sealed class CrewmateModeLevel : Behaviour, ILevelRules, IVictoryReward
             return;
         }
         victoryShown = true;
-        // The coins are owed and the next level opened in one write: a run ended before Collect keeps both.
-        bool opens = levelTercapai == levelSekarang && levelTercapai <= GameModes.Crewmate.LastLevel - 1;
-        VictoryCoins.Owe(Scene.Store, Reward, opens ? (SaveKeys.LevelCrewmate, levelSekarang + 1) : null);
-        if (opens)
+        // The coins are owed, the next level opened and the level marked won in one write: a run ended
+        // before Collect keeps them all.
+        LevelWin win = LevelWin.Of(Scene.Store, GameModes.Crewmate, levelSekarang, levelTercapai);
+        VictoryCoins.Owe(Scene.Store, Reward, win);
+        if (win.Opens)
         {
             SoundCue.Play(Scene, Sounds.Unlock);
         }

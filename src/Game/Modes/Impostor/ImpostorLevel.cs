@@ -179,7 +179,7 @@ public sealed class ImpostorLevel : Behaviour, ILevelRules
         scane.ImposterFinnish();
     }
 
-    /// <summary>Ends the level as won: pays, opens the next level when this was the level reached, shows the panel.</summary>
+    /// <summary>Ends the level as won: pays, opens the next level (and marks this one won) when this was the level reached, shows the panel.</summary>
     public void Victory()
     {
         if (defeatRequested)
@@ -187,15 +187,12 @@ public sealed class ImpostorLevel : Behaviour, ILevelRules
             return;
         }
         int duit = Money.Add(Scene.Store.GetInt(SaveKeys.Duit, 0), Reward);
-        // The next level and the pay land in one change, so a crash keeps both or neither.
-        if (level <= GameModes.Impostor.LastLevel - 1 && level == levelSekarang)
+        // The next level, the level marked won and the pay land in one change, so a crash keeps all or none.
+        LevelWin win = LevelWin.Of(Scene.Store, GameModes.Impostor, levelSekarang, level);
+        win.Write(Scene.Store, (SaveKeys.Duit, duit));
+        if (win.Opens)
         {
-            Scene.Store.SetInts((SaveKeys.LevelImpostor, level + 1), (SaveKeys.Duit, duit));
             SoundCue.Play(Scene, Sounds.Unlock);
-        }
-        else
-        {
-            Scene.Store.SetInt(SaveKeys.Duit, duit);
         }
         hud.SetActive(false);
         joystick.SetActive(false);

@@ -116,11 +116,11 @@ public sealed class TaskModeLevel : Behaviour, ILevelRules, IVictoryReward
             return;
         }
         declared = true;
-        // Only winning the highest open level opens the next one, and nothing opens past the last level. The
-        // coins are owed in the same write, so a run ended before Collect keeps both or neither.
-        bool opens = levelTercapai == levelSekarang && levelTercapai <= GameModes.TaskMode.LastLevel - 1;
-        VictoryCoins.Owe(Scene.Store, Reward, opens ? (SaveKeys.LevelTaskMode, levelSekarang + 1) : null);
-        if (opens)
+        // Only winning the highest open level opens the next one (and marks it won), and nothing opens past
+        // the last level. The coins are owed in the same write, so a run ended before Collect keeps all or none.
+        LevelWin win = LevelWin.Of(Scene.Store, GameModes.TaskMode, levelSekarang, levelTercapai);
+        VictoryCoins.Owe(Scene.Store, Reward, win);
+        if (win.Opens)
         {
             SoundCue.Play(Scene, Sounds.Unlock);
         }

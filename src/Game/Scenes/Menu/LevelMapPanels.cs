@@ -10,7 +10,8 @@ namespace Shipmates.Game.Scenes.Menu;
 /// <summary>
 /// The level maps: the Impostor and Crewmate maps behind two tabs, and the Task-mode map with the notice
 /// that says what opens it. Each level button has a lock cover lying over it (a later sibling, so the
-/// cover takes the button's clicks); the level select hides the covers of the open levels.
+/// cover takes the button's clicks) and a "won" mark of its own (a child, which takes none); the level
+/// select hides the covers of the open levels, and the marks show on the levels won.
 /// </summary>
 internal static class LevelMapPanels
 {
@@ -50,7 +51,7 @@ internal static class LevelMapPanels
         UiKit.Text(frame, "Goal", "Finish every task station while the hunter patrols the ship.", 36, 100, FrameW - 72, 40, 24, Palette.TextDim, TextAlign.Left);
         UiText opens = UiKit.Text(frame, "Opens", "Opens once you have won Impostor level 4.", 36, 140, FrameW - 72, 36, 22, MenuWidgets.TaskColour, TextAlign.Left);
         LockedLevelNote note = levels.SceneObject.Add(new LockedLevelNote { levelReachedKey = SaveKeys.LevelTaskMode, modeGate = levels });
-        levels.taskModeLevel = Grid(frame, GameModes.TaskMode.LevelCount, MenuWidgets.TaskColour, levels, nameof(TaskModeLevelManager.PlayTaskMode), "taskModeLevel", note);
+        levels.taskModeLevel = Grid(frame, GameModes.TaskMode, MenuWidgets.TaskColour, levels, nameof(TaskModeLevelManager.PlayTaskMode), "taskModeLevel", note);
 
         // While the mode is closed, level 1 looks as locked as the rest. This lock lets presses through to
         // the level's button, which then shows the notice that says why.
@@ -76,14 +77,21 @@ internal static class LevelMapPanels
         UiKit.Text(map, "Goal", goal, 36, 172, FrameW - 72, 40, 24, Palette.TextDim, TextAlign.Left);
         // On the menu's logic, which is always shown, so its delayed hiding runs whatever tab or panel shows.
         LockedLevelNote note = levels.SceneObject.Add(new LockedLevelNote { levelReachedKey = levelReachedKey });
-        covers = Grid(map, mode.LevelCount, colour, levels, playMethod, coverName, note);
+        covers = Grid(map, mode, colour, levels, playMethod, coverName, note);
         Notice(map, note, "locked" + name);
         return map;
     }
 
-    private static SceneObject[] Grid(SceneObject parent, int count, Rgba colour, TaskModeLevelManager levels, string playMethod, string coverName, LockedLevelNote note)
+    /// <summary>
+    /// The mode's level buttons with their locks and "won" marks, and the chip that says the mode is finished,
+    /// just above the buttons' last column, where every list has room for it right of its goal's words.
+    /// </summary>
+    private static SceneObject[] Grid(SceneObject parent, GameMode mode, Rgba colour, TaskModeLevelManager levels, string playMethod, string coverName,
+        LockedLevelNote note)
     {
+        int count = mode.LevelCount;
         var covers = new SceneObject[count];
+        var marks = new SceneObject[count];
         for (int i = 0; i < count; i++)
         {
             int n = i + 1;
@@ -91,14 +99,18 @@ internal static class LevelMapPanels
             string label = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
             UiButton button = UiKit.Button(parent, "Level " + n, label, tile.X, tile.Y, tile.W, tile.H, colour, fontSize: LevelGrid.FontSize(tile.H));
             button.OnClick.Add(levels, playMethod, n);
+            marks[i] = WonMarks.OnLevel(button);
             covers[i] = Cover(parent, coverName + " " + n, i, count);
             // A press on the lock says what opens the level; the button under it never hears it.
             Vector2 size = covers[i].Require<UiPanel>().Size;
             UiKit.Button(covers[i], "Locked " + n, "", 0, 0, size.X, size.Y, Rgba.Clear).OnClick.Add(note, nameof(LockedLevelNote.Explain), n);
         }
+        Rect last = LevelGrid.Tile(LevelGrid.Columns - 1, count);
+        SceneObject finished = WonMarks.Finished(parent, mode.ScenePrefix.Trim() + "ListFinished", "Every level won", last.X + last.W, LevelGrid.Top - 48, 230, 40, 22);
+        // On the menu's logic, which is shown from the start, so the marks are settled before the panel first shows.
+        levels.SceneObject.Add(new WonLevelMarks { mode = mode, marks = marks, finished = [finished] });
         return covers;
     }
-
     /// <summary>The note of <paramref name="note"/>, filled in when a lock is pressed.</summary>
     private static void Notice(SceneObject parent, LockedLevelNote note, string name) =>
         note.notice = Notice(parent, name, "", "", out note.title, out note.requirement);

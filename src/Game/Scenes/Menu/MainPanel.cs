@@ -1,6 +1,7 @@
 using Shipmates.Game.Levels;
 using Shipmates.Game.Menu;
 using Shipmates.Game.Scenes.Kit;
+using Shipmates.Game.State;
 using Shipmates.Platform.Core;
 using Shipmates.Platform.Ui;
 
@@ -8,7 +9,8 @@ namespace Shipmates.Game.Scenes.Menu;
 
 /// <summary>
 /// The main panel over the lounge: the title, a card per mode with a quick "Play" of the level reached
-/// and a way to the level map, the wallet, and the ways to the shop and the settings.
+/// and a way to the level map (and, once every level of the mode is won, a chip that says so), the wallet,
+/// and the ways to the shop and the settings.
 /// </summary>
 internal static class MainPanel
 {
@@ -24,20 +26,20 @@ internal static class MainPanel
         UiKit.Text(main, "Title", "SHIPMATES", 48, 26, 640, 92, 80, Palette.Accent, TextAlign.Left, bold: true);
         UiKit.Text(main, "Tagline", "Crewmates, impostors and a ship full of tasks", 52, 112, 640, 36, 24, Palette.TextDim, TextAlign.Left);
 
-        SceneObject impostor = Card(main, "ImpostorCard", 50, "Impostor", "Take out the crew before they finish their tasks.", MenuWidgets.ImpostorColour);
+        SceneObject impostor = Card(main, "ImpostorCard", 50, "Impostor", "Take out the crew before they finish their tasks.", MenuWidgets.ImpostorColour, GameModes.Impostor, logic);
         UiButton playImpostor = UiKit.Button(impostor, "PlayImpostor", "Play", 24, CardH - 62, 150, 46, MenuWidgets.ImpostorColour);
         playImpostor.OnClick.Add(levels, nameof(TaskModeLevelManager.PlayImpostorHome));
         UiButton impostorLevels = MenuWidgets.MenuButton(impostor, "ImpostorLevels", "Levels", 196, CardH - 62, 150, 46, Palette.PanelLight, menu, nameof(MenuScript.MenuToMap));
         // The map is chosen before the panel opens, so the panel opens on it (and hands the keys its first level).
         impostorLevels.OnClick.AddFirst(maps, nameof(MapScripts.pilihImpostor));
 
-        SceneObject crewmate = Card(main, "CrewmateCard", 455, "Crewmate", "Find the bodies, call the vote, unmask the impostor.", MenuWidgets.CrewmateColour);
+        SceneObject crewmate = Card(main, "CrewmateCard", 455, "Crewmate", "Find the bodies, call the vote, unmask the impostor.", MenuWidgets.CrewmateColour, GameModes.Crewmate, logic);
         UiButton playCrewmate = UiKit.Button(crewmate, "PlayCrewmate", "Play", 24, CardH - 62, 150, 46, MenuWidgets.CrewmateColour);
         playCrewmate.OnClick.Add(levels, nameof(TaskModeLevelManager.PlayCrewmateHome));
         UiButton crewmateLevels = MenuWidgets.MenuButton(crewmate, "CrewmateLevels", "Levels", 196, CardH - 62, 150, 46, Palette.PanelLight, menu, nameof(MenuScript.MenuToMap));
         crewmateLevels.OnClick.AddFirst(maps, nameof(MapScripts.pilihcrewmate));
 
-        SceneObject task = Card(main, "TaskModeCard", 860, "Task Mode", "Finish every station while the hunter prowls.", MenuWidgets.TaskColour);
+        SceneObject task = Card(main, "TaskModeCard", 860, "Task Mode", "Finish every station while the hunter prowls.", MenuWidgets.TaskColour, GameModes.TaskMode, logic);
         // While the mode is closed the card says what opens it, in its blurb's place, before the player looks inside.
         UiText opens = UiKit.Text(task, "CardOpens", "Opens once you have won Impostor level 4.", 24, 66, CardW - 48, 56, 19, MenuWidgets.TaskColour, TextAlign.Left, bold: true);
         logic.Add(new TaskModeLock { opensNote = opens.SceneObject, shownWhenOpen = task.FindChild("Blurb") });
@@ -60,7 +62,7 @@ internal static class MainPanel
         return main;
     }
 
-    private static SceneObject Card(SceneObject main, string name, float x, string title, string blurb, Rgba colour)
+    private static SceneObject Card(SceneObject main, string name, float x, string title, string blurb, Rgba colour, GameMode mode, SceneObject logic)
     {
         UiPanel card = UiKit.Panel(main, name, x, CardY, CardW, CardH, Palette.PanelDark);
         card.Border = colour.WithAlpha(200);
@@ -69,6 +71,9 @@ internal static class MainPanel
         UiKit.Panel(o, "Stripe", 24, 18, 56, 8, colour, blocks: false).Roundness = 1f;
         UiKit.Text(o, "Name", title, 24, 24, CardW - 48, 40, 34, Palette.Text, TextAlign.Left, bold: true);
         UiKit.Text(o, "Blurb", blurb, 24, 66, CardW - 48, 56, 19, Palette.TextDim, TextAlign.Left);
+        // A mode with every level won says so beside its name, where a look at the menu finds it.
+        SceneObject finished = WonMarks.Finished(o, mode.ScenePrefix.Trim() + "CardFinished", "Finished", CardW - 18, 27, 128, 34, 19);
+        logic.Add(new WonLevelMarks { mode = mode, finished = [finished] });
         return o;
     }
 }
