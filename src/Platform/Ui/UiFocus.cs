@@ -6,7 +6,8 @@ namespace Shipmates.Platform.Ui;
 
 /// <summary>
 /// Which button or toggle keyboard and gamepad navigation has selected. Tab steps through the drawing
-/// order (a cover's controls standing where the control it hides does, see <see cref="UiTabOrder"/>); an arrow picks the nearest reachable widget that way, counting distance off the line twice.
+/// order, a cover's controls standing where the control it hides does (<see cref="UiTabOrder"/>); an arrow
+/// picks the nearest reachable widget that way, counting distance off the line twice.
 /// When the focused widget goes away (a dialog closed), the next key picks up at the widget that had the
 /// focus before, if it is still there, rather than at the first widget of the screen. While a panel that
 /// blocks what lies under it is shown, the focus keeps to what is drawn over it (<see cref="UiFocusScope"/>):
