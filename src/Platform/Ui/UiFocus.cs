@@ -12,7 +12,7 @@ namespace Shipmates.Platform.Ui;
 /// focus before, if it is still there, rather than at the first widget of the screen. While a panel that
 /// blocks what lies under it is shown, the focus keeps to what is drawn over it (<see cref="UiFocusScope"/>):
 /// it starts on the panel's default control, if it names one, and goes back to where it was when the panel
-/// opened once it closes.
+/// opened once it closes. Nothing in a panel on its way out takes the focus (<see cref="UiClosing"/>).
 /// </summary>
 internal sealed class UiFocus
 {
@@ -81,7 +81,7 @@ internal sealed class UiFocus
 
     /// <summary>Whether <paramref name="e"/> is a control the keys may put the focus on, wherever it lies.</summary>
     internal static bool IsFocusable(UiElement e) =>
-        e is UiButton { Interactable: true, TakesFocus: true } or UiToggle { Interactable: true };
+        e is UiButton { Interactable: true, TakesFocus: true } or UiToggle { Interactable: true } && !UiClosing.Is(e);
 
     /// <summary>Whether <paramref name="e"/> could have the focus now: shown, reachable and over any blocking panel.</summary>
     public bool CanTake([NotNullWhen(true)] UiElement? e) =>
@@ -128,9 +128,10 @@ internal sealed class UiFocus
                 open.Add((p, focused));
             }
         }
-        if (!held && focused != null && !scope.Contains(focused))
+        if (!held && focused != null && (!scope.Contains(focused) || UiClosing.Is(focused)))
         {
-            // A ring left on a button under the panel would name a control the keys no longer reach.
+            // A ring left on a button under the panel, or in one on its way out, would name a control the
+            // keys no longer reach.
             Focused = null;
         }
         if (!held && scope.Panel?.DefaultControl is UiElement d && CanTake(d))

@@ -84,6 +84,28 @@ public class ShopTests
         Assert.Equal(number, w.Store.GetInt(useKey, 0));
     }
 
+    [Theory]
+    [InlineData(nameof(MenuScript.MenuToSkin), nameof(SkinChara.BeliTopi), SaveKeys.TopiTerbeli)]
+    [InlineData(nameof(MenuScript.MenuToWeapon), nameof(ImpostorSenjata.BeliPedang), SaveKeys.PedangTerbeli)]
+    public void An_Enter_right_after_Escape_buys_nothing_in_the_closing_panel_and_the_ring_is_back_on_its_opener(string panel, string buy, string flag)
+    {
+        MenuWorld w = MenuWorld.MainMenu((SaveKeys.Duit, 5000));
+        UiElement opener = w.Bound(panel);
+        w.Scene.Ui.Focus(opener);
+        w.Key(GameKeys.Confirm);
+        w.Step(30);
+        UiElement price = w.Bound(buy);
+        w.Scene.Ui.Focus(price);
+
+        w.Key(GameKeys.Back);
+        w.Key(GameKeys.Confirm);
+        Assert.Equal(0, w.Store.GetInt(flag, 0));
+        Assert.Equal(5000, w.Store.GetInt(SaveKeys.Duit, 0));
+        w.Run(MenuScript.CloseSeconds);
+        Assert.True(w.Shown("Main"));
+        Assert.Same(opener, w.Scene.Ui.Focused);
+    }
+
     [Fact]
     public void Bought_with_the_mouse_the_focus_stays_where_it_was()
     {
