@@ -20,7 +20,7 @@ public readonly record struct PanelMotion(float Scale, float Alpha, Vector2 Abou
         for (SceneObject? o = e.SceneObject; o != null; o = o.Parent)
         {
             Animator? a = o.Get<Animator>();
-            double closedAt = a != null && a.TriggerCount("Close") > 0 ? a.ChangedAtUnscaled("Close") : double.NegativeInfinity;
+            double closedAt = a != null && a.TriggerCount(UiClosing.Trigger) > 0 ? a.ChangedAtUnscaled(UiClosing.Trigger) : double.NegativeInfinity;
             if (double.IsNegativeInfinity(closedAt) && now - o.ShownAtUnscaled >= LookPose.PopSeconds)
             {
                 continue;

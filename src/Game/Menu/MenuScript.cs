@@ -11,14 +11,15 @@ namespace Shipmates.Game.Menu;
 /// closing plays its "Close" animation and hands back to the main panel half a second later. The code
 /// keeps no record of which panel is open: each method touches only its own two panels. A panel opened
 /// from the keys takes the keyboard's focus to its first control, and gives it back to the button that
-/// opened it when the main panel returns, so the next key works on what is shown.
+/// opened it when the main panel returns, so the next key works on what is shown. While a panel fades out
+/// the keys' focus keeps out of it (<see cref="UiClosing"/>); a click still reaches its close button.
 /// </summary>
 public sealed class MenuScript : Behaviour
 {
     /// <summary>How long a sub-panel's closing animation runs before the main panel returns, in seconds.</summary>
     public const float CloseSeconds = 0.5f;
 
-    public const string CloseTrigger = "Close";
+    public const string CloseTrigger = UiClosing.Trigger;
 
 #pragma warning disable CS8618 // designer fields: the scene builder sets them before the behaviour wakes
     public SceneObject main;

@@ -6,12 +6,13 @@ namespace Shipmates.Platform.Ui;
 
 /// <summary>
 /// Which button or toggle keyboard and gamepad navigation has selected. Tab steps through the drawing
-/// order; an arrow picks the nearest reachable widget that way, counting distance off the line twice.
+/// order, a cover's controls standing where the control it hides does (<see cref="UiTabOrder"/>); an arrow
+/// picks the nearest reachable widget that way, counting distance off the line twice.
 /// When the focused widget goes away (a dialog closed), the next key picks up at the widget that had the
 /// focus before, if it is still there, rather than at the first widget of the screen. While a panel that
 /// blocks what lies under it is shown, the focus keeps to what is drawn over it (<see cref="UiFocusScope"/>):
 /// it starts on the panel's default control, if it names one, and goes back to where it was when the panel
-/// opened once it closes.
+/// opened once it closes. Nothing in a panel on its way out takes the focus (<see cref="UiClosing"/>).
 /// </summary>
 internal sealed class UiFocus
 {
@@ -24,12 +25,18 @@ internal sealed class UiFocus
 
     private readonly UiFocusScope scope = new();
 
+    private readonly UiTabOrder order;
+
     // The blocking panels shown, each with what had the focus when it opened.
     private readonly List<(UiPanel Panel, UiElement? Opener)> open = [];
 
     private UiElement? focused;
 
-    public UiFocus(UiSystem ui) => this.ui = ui;
+    public UiFocus(UiSystem ui)
+    {
+        this.ui = ui;
+        order = new UiTabOrder(ui);
+    }
 
     /// <summary>The topmost shown panel that blocks what lies under it; null when none is.</summary>
     public UiPanel? Scope => scope.Panel;
@@ -72,8 +79,9 @@ internal sealed class UiFocus
         }
     }
 
-    private static bool IsFocusable(UiElement e) =>
-        e is UiButton { Interactable: true, TakesFocus: true } or UiToggle { Interactable: true };
+    /// <summary>Whether <paramref name="e"/> is a control the keys may put the focus on, wherever it lies.</summary>
+    internal static bool IsFocusable(UiElement e) =>
+        e is UiButton { Interactable: true, TakesFocus: true } or UiToggle { Interactable: true } && !UiClosing.Is(e);
 
     /// <summary>Whether <paramref name="e"/> could have the focus now: shown, reachable and over any blocking panel.</summary>
     public bool CanTake([NotNullWhen(true)] UiElement? e) =>
@@ -120,9 +128,10 @@ internal sealed class UiFocus
                 open.Add((p, focused));
             }
         }
-        if (!held && focused != null && !scope.Contains(focused))
+        if (!held && focused != null && (!scope.Contains(focused) || UiClosing.Is(focused)))
         {
-            // A ring left on a button under the panel would name a control the keys no longer reach.
+            // A ring left on a button under the panel, or in one on its way out, would name a control the
+            // keys no longer reach.
             Focused = null;
         }
         if (!held && scope.Panel?.DefaultControl is UiElement d && CanTake(d))
@@ -167,7 +176,7 @@ internal sealed class UiFocus
         }
         if (current == null || (nav & (GameKeys.Next | GameKeys.Previous)) != 0)
         {
-            Focused = StepInOrder(drawList, current, (nav & GameKeys.Previous) != 0 ? -1 : 1);
+            Focused = order.Step(drawList, current, (nav & GameKeys.Previous) != 0 ? -1 : 1, scope);
             return;
         }
         Vector2 dir = (nav & GameKeys.Up) != 0 ? new Vector2(0, -1)
@@ -215,25 +224,5 @@ internal sealed class UiFocus
             }
         }
         return null;
-    }
-
-    private UiElement? StepInOrder(List<UiElement> drawList, UiElement? current, int step)
-    {
-        int n = drawList.Count;
-        if (n == 0)
-        {
-            return null;
-        }
-        int start = current == null ? (step > 0 ? -1 : n) : drawList.IndexOf(current);
-        for (int k = 1; k <= n; k++)
-        {
-            int i = ((start + step * k) % n + n) % n;
-            UiElement e = drawList[i];
-            if (IsFocusable(e) && ui.IsReachable(e, out _) && scope.IndexAbove(i))
-            {
-                return e;
-            }
-        }
-        return current;
     }
 }

@@ -52,9 +52,12 @@ public class ShopTests
     }
 
     [Theory]
-    [InlineData(nameof(MenuScript.MenuToSkin), nameof(SkinChara.BeliTopi), "beliTopi", SaveKeys.SkinUse, 4)]
-    [InlineData(nameof(MenuScript.MenuToWeapon), nameof(ImpostorSenjata.BeliPedang), "beliPedang", SaveKeys.WeaponUse, 1)]
-    public void Bought_with_the_keyboard_the_focus_lands_on_the_item_s_card_and_Enter_wears_it(string panel, string buy, string cover, string useKey, int number)
+    [InlineData(nameof(MenuScript.MenuToSkin), nameof(SkinChara.BeliTopi), "beliTopi", SaveKeys.SkinUse, 4, nameof(SkinChara.BeliQuuen))]
+    [InlineData(nameof(MenuScript.MenuToSkin), nameof(SkinChara.BeliQuuen), "beliQueen", SaveKeys.SkinUse, 1, nameof(SkinChara.BeliTisu))]
+    [InlineData(nameof(MenuScript.MenuToWeapon), nameof(ImpostorSenjata.BeliPedang), "beliPedang", SaveKeys.WeaponUse, 1, nameof(ImpostorSenjata.BeliKayu))]
+    [InlineData(nameof(MenuScript.MenuToWeapon), nameof(ImpostorSenjata.BeliKayu), "beliKayu", SaveKeys.WeaponUse, 2, nameof(ImpostorSenjata.BeliKapak))]
+    public void Bought_with_the_keyboard_the_focus_lands_on_the_item_s_card_Tab_goes_on_to_the_next_price_and_Enter_wears_it(
+        string panel, string buy, string cover, string useKey, int number, string nextBuy)
     {
         MenuWorld w = MenuWorld.MainMenu((SaveKeys.Duit, 5000));
         w.Press(panel);
@@ -72,8 +75,35 @@ public class ShopTests
         Assert.True(card is UiToggle && card.SceneObject.ActiveInHierarchy, $"the focus is on {card?.SceneObject.Name ?? "nothing"}");
         Assert.True(card!.CanvasRect.Contains(price.CanvasRect.Center), "the focus is not on the bought item's card");
 
+        UiElement next = w.Bound(nextBuy);
+        w.Key(GameKeys.Next);
+        Assert.Same(next, w.Scene.Ui.Focused);
+        w.Key(GameKeys.Previous);
+        Assert.Same(card, w.Scene.Ui.Focused);
         w.Key(GameKeys.Confirm);
         Assert.Equal(number, w.Store.GetInt(useKey, 0));
+    }
+
+    [Theory]
+    [InlineData(nameof(MenuScript.MenuToSkin), nameof(SkinChara.BeliTopi), SaveKeys.TopiTerbeli)]
+    [InlineData(nameof(MenuScript.MenuToWeapon), nameof(ImpostorSenjata.BeliPedang), SaveKeys.PedangTerbeli)]
+    public void An_Enter_right_after_Escape_buys_nothing_in_the_closing_panel_and_the_ring_is_back_on_its_opener(string panel, string buy, string flag)
+    {
+        MenuWorld w = MenuWorld.MainMenu((SaveKeys.Duit, 5000));
+        UiElement opener = w.Bound(panel);
+        w.Scene.Ui.Focus(opener);
+        w.Key(GameKeys.Confirm);
+        w.Step(30);
+        UiElement price = w.Bound(buy);
+        w.Scene.Ui.Focus(price);
+
+        w.Key(GameKeys.Back);
+        w.Key(GameKeys.Confirm);
+        Assert.Equal(0, w.Store.GetInt(flag, 0));
+        Assert.Equal(5000, w.Store.GetInt(SaveKeys.Duit, 0));
+        w.Run(MenuScript.CloseSeconds);
+        Assert.True(w.Shown("Main"));
+        Assert.Same(opener, w.Scene.Ui.Focused);
     }
 
     [Fact]
