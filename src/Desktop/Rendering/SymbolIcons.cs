@@ -47,7 +47,9 @@ public static class SymbolIcons
                 Polygon(c, mid + new Vector2(0, r * 0.14f), r * 0.735f, 4, MathF.PI / 2, col);
                 break;
             default:
-                c.Circle(mid, r, col);
+                // Short of the square's edge like the other shapes: a circle as wide as a round dot
+                // would hide the dot's colour under its rim.
+                c.Circle(mid, r * 0.8f, col);
                 break;
         }
     }
