@@ -13,13 +13,19 @@ internal static class ShopPurchase
     public const float NoticeSeconds = 1.0f;
 
     /// <summary>
-    /// Buys the item under <paramref name="boughtFlag"/> when the balance covers <paramref name="price"/>:
-    /// a balance equal to the price is enough and leaves 0. Returns false, writing nothing, otherwise.
+    /// Whether <paramref name="balance"/> pays <paramref name="price"/>: a balance equal to the price is
+    /// enough and leaves 0. The purchase and the prices' look both ask this, so they never disagree.
+    /// </summary>
+    public static bool CanPay(int balance, int price) => balance >= price;
+
+    /// <summary>
+    /// Buys the item under <paramref name="boughtFlag"/> when the balance pays <paramref name="price"/>
+    /// (see <see cref="CanPay"/>). Returns false, writing nothing, otherwise.
     /// </summary>
     public static bool TryBuy(ISavedStore store, int price, string boughtFlag)
     {
         int balance = store.GetInt(SaveKeys.Duit, 0);
-        if (balance < price)
+        if (!CanPay(balance, price))
         {
             return false;
         }

@@ -15,13 +15,23 @@ namespace Shipmates.Game.Scenes.Menu;
 /// The hats and weapons panels. Each item is a choice toggle showing its look; an item for sale has a
 /// buy button object lying over its toggle until it is bought, so it cannot be chosen before. An item
 /// owned reads "Owned" (its marker, shown on every item but the chosen one) and the chosen one "Worn";
-/// a purchase pops a small celebration over the item.
+/// a purchase pops a small celebration over the item. A price the coins cannot pay is dimmed, its figure
+/// in a warning colour (see <see cref="ShopPriceReach"/>).
 /// </summary>
 internal static class ShopPanels
 {
     private const string OwnedText = "Owned";
     private const string WornText = "Worn";
     private static readonly Rgba ForSale = Rgba.Hex("#0b0f1e50");
+
+    // A price the coins pay: gold, the colour of coins and of what there is to press.
+    private static readonly Rgba Payable = Palette.Accent;
+    private static readonly Rgba PayableText = Palette.Night;
+
+    // A price out of reach: a dark face, no longer the gold that says "press me", and its figure in a
+    // light warning red that still reads clearly on it (5.5:1).
+    private static readonly Rgba OutOfReach = Rgba.Hex("#2a3150");
+    private static readonly Rgba OutOfReachText = Rgba.Hex("#ff8a80");
 
     public static SceneObject BuildHats(SceneObject canvas, Camera camera, MenuScript menu, SkinChara shop, SceneObject logic)
     {
@@ -39,6 +49,7 @@ internal static class ShopPanels
         shop.beliTisu = BuyButton(frame, menu, WardrobeTable.Tisu, Cell(3, 3, w, h), shop, nameof(SkinChara.BeliTisu));
         shop.beliBaby = BuyButton(frame, menu, WardrobeTable.Baby, Cell(4, 3, w, h), shop, nameof(SkinChara.BeliBaby));
         shop.uangTidakCukup = Notice(frame, "uangTidakCukup");
+        PriceReach(logic, [shop.beliTopi, shop.beliQueen, shop.beliTisu, shop.beliBaby], [WardrobeTable.Topi, WardrobeTable.Queen, WardrobeTable.Tisu, WardrobeTable.Baby]);
         Badges(frame, logic, [shop.botak, shop.topi, shop.queen, shop.tisu, shop.baby], [shop.s4, shop.s0, shop.s1, shop.s2, shop.s3],
             [null, shop.beliTopi, shop.beliQueen, shop.beliTisu, shop.beliBaby]);
 
@@ -66,6 +77,7 @@ internal static class ShopPanels
         shop.beliKayu = BuyButton(frame, menu, WardrobeTable.Kayu, Cell(2, 2, w, h), shop, nameof(ImpostorSenjata.BeliKayu));
         shop.beliKapak = BuyButton(frame, menu, WardrobeTable.Kapak, Cell(3, 2, w, h), shop, nameof(ImpostorSenjata.BeliKapak));
         shop.uangTidakCukup = Notice(frame, "uangTidakCukupSenjata");
+        PriceReach(logic, [shop.beliPedang, shop.beliKayu, shop.beliKapak], [WardrobeTable.Pedang, WardrobeTable.Kayu, WardrobeTable.Kapak]);
         Badges(frame, logic, [shop.pisau, shop.pedang, shop.kayu, shop.kapak], [shop.w0, shop.w1, shop.w2, shop.w3],
             [null, shop.beliPedang, shop.beliKayu, shop.beliKapak]);
 
@@ -177,6 +189,30 @@ internal static class ShopPanels
         logic.Add(badges);
     }
 
+    /// <summary>
+    /// The keeper of one panel's prices, on the menu's logic so a price reads right on the panel's first
+    /// frame: gold where the coins pay it, dimmed where they do not.
+    /// </summary>
+    private static void PriceReach(SceneObject logic, SceneObject[] covers, WardrobeItem[] items)
+    {
+        var buttons = new UiButton[covers.Length];
+        var prices = new int[covers.Length];
+        for (int i = 0; i < covers.Length; i++)
+        {
+            buttons[i] = covers[i].FindChild(items[i].BuyName + " button")!.Require<UiButton>();
+            prices[i] = items[i].Price;
+        }
+        logic.Add(new ShopPriceReach
+        {
+            buttons = buttons,
+            prices = prices,
+            payable = Payable,
+            payableText = PayableText,
+            outOfReach = OutOfReach,
+            outOfReachText = OutOfReachText,
+        });
+    }
+
     private static SceneObject BuyButton(SceneObject frame, MenuScript menu, WardrobeItem forSale, Rect cell, Behaviour shop, string buyMethod)
     {
         string name = forSale.BuyName!;
@@ -188,9 +224,9 @@ internal static class ShopPanels
         cover.Border = Palette.Coin.WithAlpha(120);
         UiKit.Text(cover.SceneObject, name + " name", item, 0, 6, cell.W, 26, 20, Palette.Text, bold: true);
         UiButton buy = UiKit.Button(cover.SceneObject, name + " button", price.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            (cell.W - 170) * 0.5f, cell.H - 64, 170, 50, Palette.Accent, fontSize: 26);
+            (cell.W - 170) * 0.5f, cell.H - 64, 170, 50, Payable, fontSize: 26);
         buy.Icon = "coin";
-        buy.TextColor = Palette.Night;
+        buy.TextColor = PayableText;
         buy.OnClick.Add(shop, buyMethod);
         buy.OnClick.Add(menu, nameof(MenuScript.SoundPopUp));
         return cover.SceneObject;
