@@ -6,7 +6,7 @@ namespace Shipmates.Game.Menu;
 
 /// <summary>
 /// Says what each shop item is to the player: "Owned" on an item bought (or free) but not in use, "Worn"
-/// on the one in use, nothing while it is still for sale. The marker of each item (shown while it is not
+/// (a hat) or "Carried" (a weapon) on the one in use, nothing while it is still for sale. The marker of each item (shown while it is not
 /// the chosen one) carries the "Owned" chip, so the choosing code decides which chip shows; this only
 /// keeps chips off items still for sale. When a buy cover goes while the panel is up, the item was just
 /// bought: a burst of confetti and a "Yours!" badge pop over it for <see cref="CelebrationSeconds"/>.
@@ -24,7 +24,7 @@ public sealed class ShopBadges : Behaviour
     /// <summary>Per item: the "Owned" chip under its marker.</summary>
     public SceneObject?[] owned = [];
 
-    /// <summary>Per item: the "Worn" chip.</summary>
+    /// <summary>Per item: the chip of the item in use ("Worn" or "Carried").</summary>
     public SceneObject?[] worn = [];
 
     /// <summary>Per item: its buy cover; empty for a free item.</summary>

@@ -1,11 +1,12 @@
 using Shipmates.Game.Menu;
 using Shipmates.Game.State;
+using Shipmates.Platform.Ui;
 
 namespace Shipmates.Game.Tests.Menu;
 
 public sealed class ShopBadgesTests
 {
-    /// <summary>What each item's chip reads: "Owned", "Worn", or "" while it is for sale.</summary>
+    /// <summary>What each item's shown chip reads ("Owned", "Worn", "Carried"), or "" while it is for sale.</summary>
     private static string[] Chips(MenuWorld w, params string[] items)
     {
         var read = new string[items.Length];
@@ -14,13 +15,14 @@ public sealed class ShopBadgesTests
             bool owned = w.Shown(items[i] + " owned");
             bool worn = w.Shown(items[i] + " worn");
             Assert.False(owned && worn, items[i] + " reads both");
-            read[i] = owned ? "Owned" : worn ? "Worn" : "";
+            string? chip = owned ? items[i] + " owned text" : worn ? items[i] + " worn text" : null;
+            read[i] = chip == null ? "" : w.Object(chip).Get<UiText>()!.Text;
         }
         return read;
     }
 
     [Fact]
-    public void Owned_items_read_Owned_the_worn_one_Worn_and_items_for_sale_neither()
+    public void Owned_items_read_Owned_the_one_in_use_Worn_or_Carried_and_items_for_sale_neither()
     {
         MenuWorld w = MenuWorld.MainMenu((SaveKeys.TopiTerbeli, 1), (SaveKeys.SkinUse, 4), (SaveKeys.KayuTerbeli, 1));
         w.Press(nameof(MenuScript.MenuToSkin));
@@ -36,7 +38,8 @@ public sealed class ShopBadgesTests
         w.Run(1);
         w.Press(nameof(MenuScript.MenuToWeapon));
         w.Step();
-        Assert.Equal(["Worn", "", "Owned", ""], Chips(w, "pisau", "pedang", "kayu", "kapak"));
+        // A weapon is carried, not worn.
+        Assert.Equal(["Carried", "", "Owned", ""], Chips(w, "pisau", "pedang", "kayu", "kapak"));
     }
 
     [Fact]

@@ -14,7 +14,8 @@ namespace Shipmates.Game.Scenes.Menu;
 /// <summary>
 /// The hats and weapons panels. Each item is a choice toggle showing its look; an item for sale has a
 /// buy button object lying over its toggle until it is bought, so it cannot be chosen before. An item
-/// owned reads "Owned" (its marker, shown on every item but the chosen one) and the chosen one "Worn";
+/// owned reads "Owned" (its marker, shown on every item but the chosen one) and the chosen one "Worn" (a
+/// hat) or "Carried" (a weapon);
 /// a purchase pops a small celebration over the item. A price the coins cannot pay is dimmed, its figure
 /// in a warning colour (see <see cref="ShopPriceReach"/>).
 /// </summary>
@@ -22,6 +23,7 @@ internal static class ShopPanels
 {
     private const string OwnedText = "Owned";
     private const string WornText = "Worn";
+    private const string CarriedText = "Carried";
     private static readonly Rgba ForSale = Rgba.Hex("#0b0f1e50");
 
     // A price the coins pay: gold, the colour of coins and of what there is to press.
@@ -39,11 +41,11 @@ internal static class ShopPanels
         SceneObject frame = Frame(panel, "Hats", "Now wearing", menu, nameof(MenuScript.skinToMenu), logic);
         var group = new UiToggleGroup();
         const float w = 230, h = 208;
-        shop.botak = Item(frame, group, shop, nameof(SkinChara.SkinChange), "botak", "No hat", Models.Crewmate, Cell(0, 3, w, h), out shop.s4);
-        shop.topi = Item(frame, group, shop, nameof(SkinChara.SkinChange), WardrobeTable.Topi, Cell(1, 3, w, h), out shop.s0);
-        shop.queen = Item(frame, group, shop, nameof(SkinChara.SkinChange), WardrobeTable.Queen, Cell(2, 3, w, h), out shop.s1);
-        shop.tisu = Item(frame, group, shop, nameof(SkinChara.SkinChange), WardrobeTable.Tisu, Cell(3, 3, w, h), out shop.s2);
-        shop.baby = Item(frame, group, shop, nameof(SkinChara.SkinChange), WardrobeTable.Baby, Cell(4, 3, w, h), out shop.s3);
+        shop.botak = Item(frame, group, shop, nameof(SkinChara.SkinChange), "botak", "No hat", Models.Crewmate, Cell(0, 3, w, h), WornText, out shop.s4);
+        shop.topi = Item(frame, group, shop, nameof(SkinChara.SkinChange), WardrobeTable.Topi, Cell(1, 3, w, h), WornText, out shop.s0);
+        shop.queen = Item(frame, group, shop, nameof(SkinChara.SkinChange), WardrobeTable.Queen, Cell(2, 3, w, h), WornText, out shop.s1);
+        shop.tisu = Item(frame, group, shop, nameof(SkinChara.SkinChange), WardrobeTable.Tisu, Cell(3, 3, w, h), WornText, out shop.s2);
+        shop.baby = Item(frame, group, shop, nameof(SkinChara.SkinChange), WardrobeTable.Baby, Cell(4, 3, w, h), WornText, out shop.s3);
         shop.beliTopi = BuyButton(frame, menu, WardrobeTable.Topi, Cell(1, 3, w, h), shop, nameof(SkinChara.BeliTopi));
         shop.beliQueen = BuyButton(frame, menu, WardrobeTable.Queen, Cell(2, 3, w, h), shop, nameof(SkinChara.BeliQuuen));
         shop.beliTisu = BuyButton(frame, menu, WardrobeTable.Tisu, Cell(3, 3, w, h), shop, nameof(SkinChara.BeliTisu));
@@ -69,10 +71,10 @@ internal static class ShopPanels
         SceneObject frame = Frame(panel, "Weapons", "Now carrying", menu, nameof(MenuScript.weaponToMenu), logic);
         var group = new UiToggleGroup();
         const float w = 340, h = 208;
-        shop.pisau = Item(frame, group, shop, nameof(ImpostorSenjata.WeaponChange), WardrobeTable.Knife, Cell(0, 2, w, h), out shop.w0);
-        shop.pedang = Item(frame, group, shop, nameof(ImpostorSenjata.WeaponChange), WardrobeTable.Pedang, Cell(1, 2, w, h), out shop.w1);
-        shop.kayu = Item(frame, group, shop, nameof(ImpostorSenjata.WeaponChange), WardrobeTable.Kayu, Cell(2, 2, w, h), out shop.w2);
-        shop.kapak = Item(frame, group, shop, nameof(ImpostorSenjata.WeaponChange), WardrobeTable.Kapak, Cell(3, 2, w, h), out shop.w3);
+        shop.pisau = Item(frame, group, shop, nameof(ImpostorSenjata.WeaponChange), WardrobeTable.Knife, Cell(0, 2, w, h), CarriedText, out shop.w0);
+        shop.pedang = Item(frame, group, shop, nameof(ImpostorSenjata.WeaponChange), WardrobeTable.Pedang, Cell(1, 2, w, h), CarriedText, out shop.w1);
+        shop.kayu = Item(frame, group, shop, nameof(ImpostorSenjata.WeaponChange), WardrobeTable.Kayu, Cell(2, 2, w, h), CarriedText, out shop.w2);
+        shop.kapak = Item(frame, group, shop, nameof(ImpostorSenjata.WeaponChange), WardrobeTable.Kapak, Cell(3, 2, w, h), CarriedText, out shop.w3);
         shop.beliPedang = BuyButton(frame, menu, WardrobeTable.Pedang, Cell(1, 2, w, h), shop, nameof(ImpostorSenjata.BeliPedang));
         shop.beliKayu = BuyButton(frame, menu, WardrobeTable.Kayu, Cell(2, 2, w, h), shop, nameof(ImpostorSenjata.BeliKayu));
         shop.beliKapak = BuyButton(frame, menu, WardrobeTable.Kapak, Cell(3, 2, w, h), shop, nameof(ImpostorSenjata.BeliKapak));
@@ -120,18 +122,18 @@ internal static class ShopPanels
     }
 
     private static UiToggle Item(SceneObject frame, UiToggleGroup group, Behaviour shop, string changeMethod,
-        WardrobeItem item, Rect cell, out SceneObject marker) =>
-        Item(frame, group, shop, changeMethod, item.ToggleName, item.Label, item.Look, cell, out marker);
+        WardrobeItem item, Rect cell, string inUse, out SceneObject marker) =>
+        Item(frame, group, shop, changeMethod, item.ToggleName, item.Label, item.Look, cell, inUse, out marker);
 
     private static UiToggle Item(SceneObject frame, UiToggleGroup group, Behaviour shop, string changeMethod,
-        string name, string label, string? model, Rect cell, out SceneObject marker)
+        string name, string label, string? model, Rect cell, string inUse, out SceneObject marker)
     {
         UiToggle toggle = UiKit.Toggle(frame, name, label, cell.X, cell.Y, cell.W, cell.H, group);
         toggle.Icon = model;
         toggle.OnValueChanged.Add(shop, changeMethod);
-        // The "Worn" chip and, over it, the marker with the "Owned" chip: the marker hides on the chosen
-        // item, which so reads "Worn", and shows on every other, which reads "Owned".
-        Chip(toggle.SceneObject, name + " worn", WornText, cell.W, Palette.Success, Palette.Night).SetActive(false);
+        // The chip of the item in use ("Worn", "Carried") and, over it, the marker with the "Owned" chip:
+        // the marker hides on the chosen item, which so reads as in use, and shows on every other.
+        Chip(toggle.SceneObject, name + " worn", inUse, cell.W, Palette.Success, Palette.Night).SetActive(false);
         UiPanel mark = UiKit.Panel(toggle.SceneObject, name + " marker", 0, 0, cell.W, cell.H, Rgba.Clear, blocks: false);
         Chip(mark.SceneObject, name + " owned", OwnedText, cell.W, Palette.PanelLight, Palette.Text);
         marker = mark.SceneObject;
