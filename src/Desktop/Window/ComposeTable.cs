@@ -5,8 +5,8 @@ namespace Shipmates.Desktop.Window;
 /// <summary>
 /// The game reads keys, never typed text, yet opening a window under X makes libX11 read the locale's whole
 /// compose table for the window's input method: 5,700 lines for en_US.UTF-8, read a character at a time
-/// and more than once, about 17 ms of every start spent on dead keys and compose sequences that nothing here asks for.
-/// Pointing XCOMPOSEFILE at an empty file leaves the input method with no sequences to read. Keys, their
+/// and more than once, about 17 ms of every start spent on dead keys and compose sequences that nothing
+/// here asks for. Pointing XCOMPOSEFILE at an empty file leaves the input method with no sequences to read. Keys, their
 /// names and the gamepad are untouched: they never go through the input method's table.
 /// </summary>
 public static partial class ComposeTable

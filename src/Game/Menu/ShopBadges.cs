@@ -6,9 +6,9 @@ namespace Shipmates.Game.Menu;
 
 /// <summary>
 /// Says what each shop item is to the player: "Owned" on an item bought (or free) but not in use, "Worn"
-/// (a hat) or "Carried" (a weapon) on the one in use, nothing while it is still for sale. The marker of each item (shown while it is not
-/// the chosen one) carries the "Owned" chip, so the choosing code decides which chip shows; this only
-/// keeps chips off items still for sale. When a buy cover goes while the panel is up, the item was just
+/// (a hat) or "Carried" (a weapon) on the one in use, nothing while it is still for sale. The marker of
+/// each item (shown while it is not the chosen one) carries the "Owned" chip, so the choosing code decides
+/// which chip shows; this only keeps chips off items still for sale. When a buy cover goes while the panel is up, the item was just
 /// bought: a burst of confetti and a "Yours!" badge pop over it for <see cref="CelebrationSeconds"/>.
 /// </summary>
 public sealed class ShopBadges : Behaviour

@@ -20,17 +20,14 @@ public sealed class WonLevelMarks : Behaviour
     /// <summary>What says the whole mode is finished, shown once every level is won.</summary>
     public SceneObject[] finished = [];
 
-    /// <summary>The highest level won when the menu started.</summary>
-    public int wonUpTo;
-
     public override void Start()
     {
-        wonUpTo = LevelsWon.UpTo(Scene.Store, mode);
+        int wonUpTo = LevelsWon.UpTo(Scene.Store, mode);
         for (int i = 0; i < marks.Length; i++)
         {
             marks[i].SetActive(i < wonUpTo);
         }
-        bool done = wonUpTo >= mode.LastLevel;
+        bool done = LevelsWon.Finished(Scene.Store, mode);
         foreach (SceneObject o in finished)
         {
             o.SetActive(done);

@@ -36,16 +36,14 @@ public readonly struct LevelWin
         // Written below the last level too, where the level reached already proves it: the key then says
         // by itself how far the player has come.
         bool marks = store.GetInt(mode.WonKey, 0) < level;
-        var changes = new List<(string Key, int Value)>(2);
-        if (opens)
+        (string Key, int Value)[] changes = (opens, marks) switch
         {
-            changes.Add((mode.LevelKey, level + 1));
-        }
-        if (marks)
-        {
-            changes.Add((mode.WonKey, level));
-        }
-        return new LevelWin([.. changes], opens);
+            (true, true) => [(mode.LevelKey, level + 1), (mode.WonKey, level)],
+            (true, false) => [(mode.LevelKey, level + 1)],
+            (false, true) => [(mode.WonKey, level)],
+            _ => [],
+        };
+        return new LevelWin(changes, opens);
     }
 
     /// <summary>Writes <paramref name="coins"/> (the balance paid, or the coins owed) and the progress in one write.</summary>

@@ -111,6 +111,7 @@ internal static class LevelMapPanels
         levels.SceneObject.Add(new WonLevelMarks { mode = mode, marks = marks, finished = [finished] });
         return covers;
     }
+
     /// <summary>The note of <paramref name="note"/>, filled in when a lock is pressed.</summary>
     private static void Notice(SceneObject parent, LockedLevelNote note, string name) =>
         note.notice = Notice(parent, name, "", "", out note.title, out note.requirement);

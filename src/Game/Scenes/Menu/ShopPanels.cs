@@ -15,9 +15,8 @@ namespace Shipmates.Game.Scenes.Menu;
 /// The hats and weapons panels. Each item is a choice toggle showing its look; an item for sale has a
 /// buy button object lying over its toggle until it is bought, so it cannot be chosen before. An item
 /// owned reads "Owned" (its marker, shown on every item but the chosen one) and the chosen one "Worn" (a
-/// hat) or "Carried" (a weapon);
-/// a purchase pops a small celebration over the item. A price the coins cannot pay is dimmed, its figure
-/// in a warning colour (see <see cref="ShopPriceReach"/>).
+/// hat) or "Carried" (a weapon); a purchase pops a small celebration over the item. A price the coins
+/// cannot pay is dimmed, its figure in a warning colour (see <see cref="ShopPriceReach"/>).
 /// </summary>
 internal static class ShopPanels
 {
